@@ -1,0 +1,313 @@
+using System.Numerics;
+using Serilog;
+using Wildscope.Platform.Logging;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Scenes;
+using Wildscope.Platform.Timing;
+
+namespace Wildscope.Platform.Hosting;
+
+/// <summary>
+/// One running world. A frame goes: input, starts, physics steps (behaviours, then the world,
+/// then contact callbacks), per-frame steps, delayed calls and step sequences, late-frame
+/// steps, drawing, end-of-frame destroys, then the scene loads asked for during the frame.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic]
+    private static Engine? current;
+
+    private readonly List<IEngineModule> modules = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<(EngineObject Obj, double Due)> timedDestroys = new();
+    private readonly Dictionary<Type, object> services = new();
+
+    public Engine(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        LogCapture = new LogCapture();
+        Log = EngineLogFactory.Create(Options, LogCapture);
+        Random = new GameRandom(Options.Seed);
+        Time = new EngineTime();
+        Objects = new ObjectRegistry();
+        Lifecycle = new Lifecycle(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        Coroutines = new CoroutineScheduler(this);
+        Scenes = new SceneService(this);
+        MainThread = new MainThreadContext();
+        MakeCurrent();
+    }
+
+    /// <summary>The engine running on this thread.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine runs on this thread; create a host first.");
+
+    public static Engine? CurrentOrNull => current;
+
+    public EngineOptions Options { get; }
+    public ILogger Log { get; }
+    public LogCapture LogCapture { get; }
+    public GameRandom Random { get; }
+    public EngineTime Time { get; }
+    public ObjectRegistry Objects { get; }
+    public Lifecycle Lifecycle { get; }
+    public DelayedCallScheduler DelayedCalls { get; }
+    public CoroutineScheduler Coroutines { get; }
+    public SceneService Scenes { get; }
+
+    /// <summary>Where work finished off the main thread comes back; pumped once a frame.</summary>
+    public MainThreadContext MainThread { get; }
+
+    public bool QuitRequested { get; private set; }
+    public int ExitCode { get; private set; }
+
+    /// <summary>Makes this engine the one that static facades on this thread talk to.</summary>
+    public void MakeCurrent() => current = this;
+
+    public void AddModule(IEngineModule module) => modules.Add(module);
+
+    public T? GetModule<T>() where T : class, IEngineModule
+    {
+        foreach (var m in modules)
+        {
+            if (m is T t)
+                return t;
+        }
+        return null;
+    }
+
+    /// <summary>Registers a service the game reaches through an interface (store, ads, device...).</summary>
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T GetService<T>() where T : class =>
+        TryGetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service is registered.");
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public void Quit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void RunFrame(float realDelta)
+    {
+        MakeCurrent();
+        Time.BeginFrame(realDelta);
+        MainThread.Pump();
+        foreach (var m in modules)
+            m.BeginFrame();
+
+        Lifecycle.RunPendingStarts();
+
+        int steps = 0;
+        while (Time.TakeFixedStep(steps))
+        {
+            steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                var fixedList = Lifecycle.FixedUpdates;
+                for (int i = 0; i < fixedList.Count; i++)
+                {
+                    var b = fixedList[i];
+                    if (b is not null && b.Live)
+                        Lifecycle.Call(b, static x => x.FixedUpdate(), "FixedUpdate");
+                }
+                foreach (var m in modules)
+                    m.FixedStep(Time.fixedDeltaTime);
+                Coroutines.RunPass(WaitKind.FixedStep);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+
+        var updates = Lifecycle.Updates;
+        for (int i = 0; i < updates.Count; i++)
+        {
+            var b = updates[i];
+            if (b is not null && b.Live)
+                Lifecycle.Call(b, static x => x.Update(), "Update");
+        }
+
+        DelayedCalls.RunDue();
+        Coroutines.RunFramePass();
+
+        var late = Lifecycle.LateUpdates;
+        for (int i = 0; i < late.Count; i++)
+        {
+            var b = late[i];
+            if (b is not null && b.Live)
+                Lifecycle.Call(b, static x => x.LateUpdate(), "LateUpdate");
+        }
+
+        foreach (var m in modules)
+            m.Draw();
+
+        Coroutines.RunPass(WaitKind.EndOfFrame);
+        RunDestroys();
+        Lifecycle.CompactLists();
+        Objects.Compact();
+        foreach (var m in modules)
+            m.EndFrame();
+        Scenes.ProcessPending();
+    }
+
+    /// <summary>Calls every live behaviour's immediate-mode GUI pass; drawing modules call this.</summary>
+    public void RunGuiPass()
+    {
+        var guis = Lifecycle.Guis;
+        for (int i = 0; i < guis.Count; i++)
+        {
+            var b = guis[i];
+            if (b is not null && b.Live)
+                Lifecycle.Call(b, static x => x.OnGUI(), "OnGUI");
+        }
+    }
+
+    /// <summary>Application-quit steps, once, when the host shuts down.</summary>
+    public void RunQuitSteps()
+    {
+        MakeCurrent();
+        foreach (var b in Lifecycle.QuitListeners.ToArray())
+        {
+            if (!b.IsDestroyed)
+                Lifecycle.Call(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+        }
+    }
+
+    /// <summary>Tells behaviours the window gained or lost focus.</summary>
+    public void NotifyFocus(bool hasFocus)
+    {
+        foreach (var o in Objects.All.ToArray())
+        {
+            if (o.IsDestroyed || !o.activeInHierarchy)
+                continue;
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c is GameBehaviour b && b.Live && b.Hooks.Has(BehaviourHooks.OnApplicationFocus))
+                    Lifecycle.Call(b, x => x.OnApplicationFocus(hasFocus), "OnApplicationFocus");
+            }
+        }
+    }
+
+    internal GameObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        Lifecycle.BeginConstruction();
+        GameObject root;
+        try
+        {
+            root = template.Build();
+            if (parent is not null)
+                root.transform.SetParent(parent, false);
+            if (rotation is { } r)
+                root.transform.rotation = r;
+            if (position is { } p)
+                root.transform.position = p;
+        }
+        finally
+        {
+            Lifecycle.EndConstruction();
+        }
+        return root;
+    }
+
+    internal void QueueDestroy(EngineObject obj, float delay)
+    {
+        if (delay > 0f)
+            timedDestroys.Add((obj, Time.time + delay));
+        else if (!destroyQueue.Contains(obj))
+            destroyQueue.Add(obj);
+    }
+
+    private void RunDestroys()
+    {
+        if (timedDestroys.Count > 0)
+        {
+            double now = Time.time;
+            for (int i = timedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (timedDestroys[i].Due <= now)
+                {
+                    destroyQueue.Add(timedDestroys[i].Obj);
+                    timedDestroys.RemoveAt(i);
+                }
+            }
+        }
+        // Destroy steps may queue more; take them in the same pass.
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var o = destroyQueue[i];
+            if (!o.IsDestroyed)
+                DestroyNow(o);
+        }
+        destroyQueue.Clear();
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyObject(go);
+                break;
+            case Transform t:
+                DestroyObject(t.gameObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        if (go.IsDestroyed)
+            return;
+        // Switch the subtree off first (disable steps), then retire it (destroy steps).
+        go.SetActive(false);
+        RetireTree(go);
+        go.transform.parent?.Children.Remove(go.transform);
+        MarkDestroyed(go);
+        Objects.MarkRemoved();
+    }
+
+    private void RetireTree(GameObject go)
+    {
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c is GameBehaviour b)
+                Lifecycle.Retire(b);
+        }
+        foreach (var child in go.transform.Children.ToArray())
+            RetireTree(child.gameObject);
+    }
+
+    private static void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var c in go.Components)
+        {
+            if (!c.IsDestroyed)
+            {
+                c.IsDestroyed = true;
+                c.OnDetached();
+            }
+        }
+        foreach (var child in go.transform.Children)
+            MarkDestroyed(child.gameObject);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c is GameBehaviour b)
+            Lifecycle.Retire(b);
+        c.IsDestroyed = true;
+        c.OnDetached();
+        c.gameObject.RemoveComponent(c);
+    }
+}

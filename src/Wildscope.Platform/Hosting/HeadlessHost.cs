@@ -1,0 +1,88 @@
+using Wildscope.Platform.Scenes;
+
+namespace Wildscope.Platform.Hosting;
+
+/// <summary>
+/// Runs an engine with no window or audio, frame by frame at a fixed delta, as fast as it can.
+/// Tests, benchmarks and automation drive the whole game through it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly List<(int Frame, Action Action)> scheduled = new();
+
+    public HeadlessHost(EngineOptions? options = null, float frameDelta = 1f / 60f)
+    {
+        if (!(frameDelta > 0f))
+            throw new ArgumentOutOfRangeException(nameof(frameDelta), frameDelta, "A frame lasts more than zero seconds.");
+        FrameDelta = frameDelta;
+        Engine = new Engine(options);
+    }
+
+    public Engine Engine { get; }
+    public float FrameDelta { get; set; }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frame => Engine.Time.frameCount;
+
+    /// <summary>Loads the first scene now, as a player's start would.</summary>
+    public Scene Start(string sceneName)
+    {
+        Engine.MakeCurrent();
+        return Engine.Scenes.LoadNow(sceneName);
+    }
+
+    /// <summary>Runs an action just before the given frame number.</summary>
+    public void At(int frame, Action action) => scheduled.Add((frame, action));
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count && !Engine.QuitRequested; i++)
+            Step();
+    }
+
+    /// <summary>Runs frames until the condition holds; fails with the description after <paramref name="maxFrames"/>.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames, string? description = null)
+    {
+        Engine.MakeCurrent();
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return i;
+            if (Engine.QuitRequested)
+                break;
+            Step();
+        }
+        if (condition())
+            return maxFrames;
+        throw new TimeoutException($"Gave up after {maxFrames} frames waiting for {description ?? "the condition"} (frame {Frame}, game time {Engine.Time.time:0.###} s).");
+    }
+
+    /// <summary>Runs frames until the given game time has passed.</summary>
+    public void RunSeconds(float gameSeconds, int maxFrames = 1_000_000)
+    {
+        double until = Engine.Time.time + gameSeconds;
+        RunUntil(() => Engine.Time.time >= until - 1e-9, maxFrames, $"game time {until:0.###} s");
+    }
+
+    private void Step()
+    {
+        Engine.MakeCurrent();
+        int next = Frame + 1;
+        for (int i = 0; i < scheduled.Count; i++)
+        {
+            if (scheduled[i].Frame == next)
+            {
+                var action = scheduled[i].Action;
+                scheduled.RemoveAt(i--);
+                action();
+            }
+        }
+        Engine.RunFrame(FrameDelta);
+    }
+
+    public void Dispose()
+    {
+        Engine.RunQuitSteps();
+        (Engine.Log as IDisposable)?.Dispose();
+    }
+}

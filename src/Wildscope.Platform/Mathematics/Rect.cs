@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Wildscope.Platform.Mathematics;
+
+/// <summary>An axis-aligned rectangle; x, y is its minimum corner.</summary>
+public readonly record struct Rect(float x, float y, float width, float height)
+{
+    public float xMax => x + width;
+    public float yMax => y + height;
+    public Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
+    public bool Contains(Vector2 p) => p.X >= x && p.X < xMax && p.Y >= y && p.Y < yMax;
+}

@@ -1,0 +1,7 @@
+namespace Wildscope.Platform.Objects;
+
+public enum Space
+{
+    World,
+    Self,
+}

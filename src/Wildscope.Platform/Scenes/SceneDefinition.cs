@@ -1,0 +1,4 @@
+namespace Wildscope.Platform.Scenes;
+
+/// <summary>A registered scene: a name, a build index and the builder that makes its objects.</summary>
+public sealed record SceneDefinition(string Name, int BuildIndex, Action<Scene> Build);

@@ -1,0 +1,14 @@
+namespace Wildscope.State;
+
+/// <summary>Game-wide level state shared by the menus and the gameplay scene.</summary>
+public static partial class Global_Scripts
+{
+    /// <summary>Index of the selected level in the mode's whole list, from 0.</summary>
+    public static int CurrLevelIndex;
+
+    /// <summary>The objective panel has been dismissed and the game is not paused.</summary>
+    public static bool GameStarted;
+
+    /// <summary>The level's time is up or the level is won; the level clock stops.</summary>
+    public static bool timeOver;
+}

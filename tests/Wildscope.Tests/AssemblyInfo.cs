@@ -1,0 +1,2 @@
+// The game keeps its state in class-wide values, so tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

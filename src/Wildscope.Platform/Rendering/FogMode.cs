@@ -1,0 +1,6 @@
+namespace Wildscope.Platform.Rendering;
+
+public enum FogMode
+{
+    ExponentialSquared,
+}

@@ -1,0 +1,61 @@
+namespace Wildscope.Platform.Rendering;
+
+/// <summary>
+/// The window's size as the game sees it, and the changes it asks of the host. A host reports
+/// the real size through <see cref="ReportSize"/>; the game asks through <see cref="SetResolution"/>.
+/// </summary>
+public sealed class ScreenState
+{
+    private float scale = 1f;
+
+    public int width { get; private set; } = 1280;
+    public int height { get; private set; } = 720;
+    public bool fullScreen { get; private set; }
+
+    /// <summary>The display's own mode (the monitor on a desktop).</summary>
+    public Resolution currentResolution { get; private set; } = new(1920, 1080);
+
+    /// <summary>Share of the window's pixels the 3D cameras draw, 0.25..1; the image is stretched to the window.</summary>
+    public float renderScale
+    {
+        get => scale;
+        set => scale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : scale;
+    }
+
+    /// <summary>Bumped by each request; a host applies requests whose number it has not seen.</summary>
+    public int requestVersion { get; private set; }
+    public int requestedWidth { get; private set; } = 1280;
+    public int requestedHeight { get; private set; } = 720;
+    public bool requestedFullScreen { get; private set; }
+
+    /// <summary>Asks for a window of this size, or full screen; sizes below 1 x 1 are refused.</summary>
+    public void SetResolution(int newWidth, int newHeight, bool full)
+    {
+        if (newWidth < 1 || newHeight < 1)
+            throw new ArgumentOutOfRangeException(nameof(newWidth), $"A resolution is at least 1 x 1, not {newWidth} x {newHeight}.");
+        requestedWidth = newWidth;
+        requestedHeight = newHeight;
+        requestedFullScreen = full;
+        requestVersion++;
+        if (!HasHost)
+            ReportSize(newWidth, newHeight, full);
+    }
+
+    public void SetFullScreen(bool full) => SetResolution(requestedWidth, requestedHeight, full);
+
+    /// <summary>True once a window host reports sizes; without one requests apply at once.</summary>
+    public bool HasHost { get; private set; }
+
+    public void ReportSize(int newWidth, int newHeight, bool full)
+    {
+        width = Math.Max(1, newWidth);
+        height = Math.Max(1, newHeight);
+        fullScreen = full;
+    }
+
+    public void AttachHost(Resolution display)
+    {
+        HasHost = true;
+        currentResolution = display;
+    }
+}

@@ -1,3 +1,5 @@
+using Wildscope.Platform.Audio;
+using Wildscope.Platform.Input;
 using Wildscope.Platform.Scenes;
 
 namespace Wildscope.Platform.Hosting;
@@ -16,9 +18,15 @@ public sealed class HeadlessHost : IDisposable
             throw new ArgumentOutOfRangeException(nameof(frameDelta), frameDelta, "A frame lasts more than zero seconds.");
         FrameDelta = frameDelta;
         Engine = new Engine(options);
+        Input = new ScriptedInputSource();
+        InputSystem.Install(Engine, Input);
+        AudioMixer.Install(Engine);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Keys, buttons and pointer motion for the coming frames.</summary>
+    public ScriptedInputSource Input { get; }
     public float FrameDelta { get; set; }
 
     /// <summary>Frames run so far.</summary>

@@ -1,0 +1,6 @@
+namespace Wildscope.Platform.Input;
+
+public enum TouchPhase
+{
+    Began, Moved, Stationary, Ended, Canceled,
+}

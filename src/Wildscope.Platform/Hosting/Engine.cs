@@ -10,8 +10,8 @@ namespace Wildscope.Platform.Hosting;
 
 /// <summary>
 /// One running world. A frame goes: input, starts, physics steps (behaviours, then the world,
-/// then contact callbacks), per-frame steps, delayed calls and step sequences, late-frame
-/// steps, drawing, end-of-frame destroys, then the scene loads asked for during the frame.
+/// then contact callbacks), per-frame steps, delayed calls and step sequences, animation,
+/// late-frame steps, drawing, end-of-frame destroys, then the scene loads asked for during the frame.
 /// </summary>
 public sealed class Engine
 {
@@ -136,6 +136,8 @@ public sealed class Engine
 
         DelayedCalls.RunDue();
         Coroutines.RunFramePass();
+        for (int i = 0; i < modules.Count; i++)
+            modules[i].AfterUpdate();
 
         var late = Lifecycle.LateUpdates;
         for (int i = 0; i < late.Count; i++)

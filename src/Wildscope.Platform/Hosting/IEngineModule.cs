@@ -9,6 +9,9 @@ public interface IEngineModule
     /// <summary>Each physics step, after the behaviours' physics steps; contact callbacks go out here.</summary>
     void FixedStep(float stepSeconds) { }
 
+    /// <summary>After the per-frame steps, delayed calls and step sequences, before the late-frame steps: animation.</summary>
+    void AfterUpdate() { }
+
     /// <summary>After the late-frame steps: cameras, UI and the immediate-mode pass.</summary>
     void Draw() { }
 

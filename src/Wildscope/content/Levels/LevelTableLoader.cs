@@ -1,0 +1,131 @@
+using System.Text.Json;
+using Wildscope.Mission;
+using Wildscope.State;
+
+namespace Wildscope.Content.Levels;
+
+/// <summary>
+/// Reads and checks a mode's level file. Any fault stops the load with a message naming the file
+/// and the entry, so a broken table is found at start and never in the middle of a hunt.
+/// </summary>
+public static class LevelTableLoader
+{
+    public static LevelTable LoadFile(string path, int positionCapacity)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentLoadException($"{path}: cannot read the level table ({e.Message}).", e);
+        }
+        return Parse(text, path, positionCapacity);
+    }
+
+    /// <param name="positionCapacity">Candidate positions of the smallest environment set; no level may need more.</param>
+    public static LevelTable Parse(string json, string source, int positionCapacity)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentLoadException($"{source}: malformed level table at line {e.LineNumber + 1}: {e.Message}", e);
+        }
+        using (doc)
+            return Read(doc.RootElement, source, positionCapacity);
+    }
+
+    private static LevelTable Read(JsonElement root, string source, int capacity)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            throw Fail(source, "the top level", "must be an object with \"mode\" and \"levels\"");
+        var mode = ReadMode(root, source);
+        if (!root.TryGetProperty("levels", out var levelsEl) || levelsEl.ValueKind != JsonValueKind.Array)
+            throw Fail(source, "the top level", "needs a \"levels\" array");
+
+        var levels = new List<LevelDefinition>(levelsEl.GetArrayLength());
+        int expectedNumber = 1;
+        foreach (var levelEl in levelsEl.EnumerateArray())
+        {
+            var level = ReadLevel(levelEl, mode, expectedNumber, source, capacity);
+            levels.Add(level);
+            expectedNumber++;
+        }
+        int wanted = GameState.LevelCount(mode);
+        if (levels.Count != wanted)
+            throw Fail(source, "\"levels\"", $"holds {levels.Count} levels; the {LevelRules.ModeName(mode)} hunt has {wanted}");
+        return new LevelTable(mode, source, levels);
+    }
+
+    private static int ReadMode(JsonElement root, string source)
+    {
+        if (!root.TryGetProperty("mode", out var modeEl) || modeEl.ValueKind != JsonValueKind.String)
+            throw Fail(source, "\"mode\"", "is missing; use \"Dinosaur\" or \"Safari\"");
+        var text = modeEl.GetString();
+        if (!LevelRules.TryParseMode(text, out int mode))
+            throw Fail(source, "\"mode\"", $"\"{text}\" is no hunt; use \"Dinosaur\" or \"Safari\"");
+        return mode;
+    }
+
+    private static LevelDefinition ReadLevel(JsonElement el, int mode, int expectedNumber, string source, int capacity)
+    {
+        string where = $"level {expectedNumber}";
+        if (el.ValueKind != JsonValueKind.Object)
+            throw Fail(source, where, "must be an object");
+        if (!el.TryGetProperty("level", out var numEl) || !numEl.TryGetInt32(out int number))
+            throw Fail(source, where, "needs its \"level\" number");
+        if (number != expectedNumber)
+            throw Fail(source, where, $"is numbered {number}; levels are numbered 1, 2, 3... in order");
+
+        float time = LevelDefinition.DefaultTime;
+        if (el.TryGetProperty("time", out var timeEl))
+        {
+            if (timeEl.ValueKind != JsonValueKind.Number || !timeEl.TryGetSingle(out time) || !float.IsFinite(time) || time <= 0f)
+                throw Fail(source, where, $"\"time\" {timeEl.GetRawText()} must be a positive number of seconds");
+        }
+
+        if (!el.TryGetProperty("typeAndCount", out var entriesEl) || entriesEl.ValueKind != JsonValueKind.Array || entriesEl.GetArrayLength() == 0)
+            throw Fail(source, where, "needs a non-empty \"typeAndCount\" array");
+
+        var entries = new List<TypeAndCount>(entriesEl.GetArrayLength());
+        int k = 1;
+        foreach (var entryEl in entriesEl.EnumerateArray())
+        {
+            entries.Add(ReadEntry(entryEl, mode, source, $"{where}, entry {k}"));
+            k++;
+        }
+        var level = new LevelDefinition(mode, number, entries, time);
+        if (level.TotalTargets > capacity)
+            throw Fail(source, where, $"wants {level.TotalTargets} targets but an environment holds only {capacity} candidate positions");
+        return level;
+    }
+
+    private static TypeAndCount ReadEntry(JsonElement el, int mode, string source, string where)
+    {
+        if (el.ValueKind != JsonValueKind.Object)
+            throw Fail(source, where, "must be an object with \"animalType\" and \"count\"");
+        if (!el.TryGetProperty("animalType", out var typeEl) || typeEl.ValueKind != JsonValueKind.String)
+            throw Fail(source, where, "needs an \"animalType\" name");
+        var name = typeEl.GetString() ?? "";
+        if (!LevelRules.TryParseTarget(name, out var type))
+            throw Fail(source, where, $"unknown animal name \"{name}\"");
+        if (!LevelRules.BelongsTo(type, mode))
+            throw Fail(source, where, $"{name} does not belong to the {LevelRules.ModeName(mode)} hunt");
+        if (!el.TryGetProperty("count", out var countEl) || !countEl.TryGetInt32(out int count))
+            throw Fail(source, where, "needs a whole-number \"count\"");
+        if (count < 0)
+            throw Fail(source, where, $"negative count {count}");
+        // A zero count would still spawn one target while the kill table waits for none.
+        if (count == 0)
+            throw Fail(source, where, "count 0; leave the entry out instead");
+        return new TypeAndCount(type, count);
+    }
+
+    private static ContentLoadException Fail(string source, string where, string what) =>
+        new($"{source}: {where}: {what}.");
+}

@@ -36,6 +36,7 @@ public sealed class Engine
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneService(this);
         MainThread = new MainThreadContext();
+        MainThread.Faulted = ex => Log.Error(ex, "Work finished on the main thread failed");
         MakeCurrent();
     }
 
@@ -64,7 +65,13 @@ public sealed class Engine
     /// <summary>Makes this engine the one that static facades on this thread talk to.</summary>
     public void MakeCurrent() => current = this;
 
-    public void AddModule(IEngineModule module) => modules.Add(module);
+    public void AddModule(IEngineModule module)
+    {
+        int i = modules.Count;
+        while (i > 0 && modules[i - 1].Order > module.Order)
+            i--;
+        modules.Insert(i, module);
+    }
 
     public T? GetModule<T>() where T : class, IEngineModule
     {
@@ -95,6 +102,21 @@ public sealed class Engine
     public void RunFrame(float realDelta)
     {
         MakeCurrent();
+        // Game code that awaits during the frame resumes on the main thread, never the pool.
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            RunPhases(realDelta);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    private void RunPhases(float realDelta)
+    {
         Time.BeginFrame(realDelta);
         MainThread.Pump();
         foreach (var m in modules)
@@ -230,13 +252,12 @@ public sealed class Engine
     {
         if (timedDestroys.Count > 0)
         {
-            double now = Time.time;
-            for (int i = timedDestroys.Count - 1; i >= 0; i--)
+            for (int i = 0; i < timedDestroys.Count; i++)
             {
-                if (timedDestroys[i].Due <= now)
+                if (Time.GameTimeReached(timedDestroys[i].Due))
                 {
                     destroyQueue.Add(timedDestroys[i].Obj);
-                    timedDestroys.RemoveAt(i);
+                    timedDestroys.RemoveAt(i--);
                 }
             }
         }

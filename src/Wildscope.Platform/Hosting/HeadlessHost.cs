@@ -39,8 +39,19 @@ public sealed class HeadlessHost : IDisposable
         return Engine.Scenes.LoadNow(sceneName);
     }
 
-    /// <summary>Runs an action just before the given frame number.</summary>
-    public void At(int frame, Action action) => scheduled.Add((frame, action));
+    /// <summary>Runs an action just before the given frame number (the first frame is 1).</summary>
+    public void At(int frame, Action action)
+    {
+        if (frame <= Frame)
+            throw new ArgumentOutOfRangeException(nameof(frame), frame, $"Frame {frame} has already run (now at frame {Frame}).");
+        scheduled.Add((frame, action));
+    }
+
+    /// <summary>Called before every frame with the number of the frame about to run; automation scripts hook in here.</summary>
+    public event Action<int>? BeforeFrame;
+
+    /// <summary>Adds a frame module such as a scripted input source (<see cref="ModuleOrder.Input"/>).</summary>
+    public void AddModule(IEngineModule module) => Engine.AddModule(module);
 
     public void RunFrames(int count)
     {
@@ -85,6 +96,7 @@ public sealed class HeadlessHost : IDisposable
                 action();
             }
         }
+        BeforeFrame?.Invoke(next);
         Engine.RunFrame(FrameDelta);
     }
 

@@ -1,8 +1,11 @@
 namespace Wildscope.Platform.Hosting;
 
-/// <summary>A subsystem that takes part in the frame: physics, drawing, audio, UI.</summary>
+/// <summary>A subsystem that takes part in the frame: input, physics, drawing, audio, UI.</summary>
 public interface IEngineModule
 {
+    /// <summary>Modules run in ascending order, ties in the order they were added; see <see cref="ModuleOrder"/>.</summary>
+    int Order => ModuleOrder.Default;
+
     /// <summary>Once a frame, before the starts (input, UI pointer routing).</summary>
     void BeginFrame() { }
 

@@ -35,6 +35,7 @@ public sealed class Lifecycle
             deferred.Clear();
             foreach (var c in batch)
             {
+                c.WakePending = false;
                 if (!c.IsDestroyed)
                     c.RefreshLiveState();
             }
@@ -45,20 +46,16 @@ public sealed class Lifecycle
     {
         if (IsConstructing)
         {
+            c.WakePending = true;
             deferred.Add(c);
             return;
         }
         c.RefreshLiveState();
     }
 
-    internal void OnActiveChanged(GameObject go)
-    {
-        _ = go;
-    }
-
     internal void Refresh(GameBehaviour b)
     {
-        if (b.IsDestroyed || IsConstructing && deferred.Contains(b))
+        if (b.IsDestroyed || b.WakePending)
             return;
         var go = b.gameObject;
         if (!b.Awakened && go.activeInHierarchy)

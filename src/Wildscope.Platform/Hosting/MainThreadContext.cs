@@ -19,6 +19,9 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public int PendingCount => queue.Count;
 
+    /// <summary>Told about a posted callback that threw; the pump goes on with the rest.</summary>
+    public Action<Exception>? Faulted { get; set; }
+
     /// <summary>Runs what has been posted so far; work posted while it runs waits for the next pump.</summary>
     public void Pump()
     {
@@ -28,7 +31,16 @@ public sealed class MainThreadContext : SynchronizationContext
         {
             int count = queue.Count;
             while (count-- > 0 && queue.TryDequeue(out var item))
-                item.Callback(item.State);
+            {
+                try
+                {
+                    item.Callback(item.State);
+                }
+                catch (Exception ex) when (Faulted is not null)
+                {
+                    Faulted(ex);
+                }
+            }
         }
         finally
         {

@@ -29,6 +29,11 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject go) => owner = go;
 
+    internal bool IsAttached => owner is not null;
+
+    /// <summary>Added while a template or scene was being built; woken when the build ends.</summary>
+    internal bool WakePending;
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();

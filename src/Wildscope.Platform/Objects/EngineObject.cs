@@ -17,7 +17,7 @@ public abstract class EngineObject
     {
         if (obj is null || obj.IsDestroyed)
             return;
-        Engine.Current.QueueDestroy(obj, delay);
+        EngineOf(obj).QueueDestroy(obj, delay);
     }
 
     /// <summary>Removes the object now; for builders and tests, not for gameplay code.</summary>
@@ -25,8 +25,15 @@ public abstract class EngineObject
     {
         if (obj is null || obj.IsDestroyed)
             return;
-        Engine.Current.DestroyNow(obj);
+        EngineOf(obj).DestroyNow(obj);
     }
+
+    private static Engine EngineOf(EngineObject obj) => obj switch
+    {
+        GameObject go => go.Engine,
+        Component { IsAttached: true } c => c.gameObject.Engine,
+        _ => Engine.Current,
+    };
 
     public static GameObject Instantiate(Template template) =>
         Engine.Current.Instantiate(template, null, null, null);

@@ -93,7 +93,6 @@ public sealed class GameObject : EngineObject
         if (now == activeInHierarchyFlag)
             return;
         activeInHierarchyFlag = now;
-        Engine.Lifecycle.OnActiveChanged(this);
         foreach (var c in components)
             c.RefreshLiveState();
         var kids = transform.Children;

@@ -6,7 +6,9 @@ namespace Wildscope.Platform.Objects;
 /// <summary>Named-message dispatch; the receiving method is looked up once per type and name.</summary>
 internal static class Messaging
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Receivers = new();
+    private static readonly ConcurrentDictionary<(Type, string), Receiver?> Receivers = new();
+
+    private sealed record Receiver(MethodInfo Method, Type? Parameter);
 
     [ThreadStatic]
     private static object?[]? oneArg;
@@ -21,33 +23,35 @@ internal static class Messaging
         {
             if (components[i] is not GameBehaviour b || b.IsDestroyed)
                 continue;
-            var method = Receivers.GetOrAdd((b.GetType(), methodName), static key => FindReceiver(key.Item1, key.Item2));
-            if (method is null)
+            var receiver = Receivers.GetOrAdd((b.GetType(), methodName), static key => FindReceiver(key.Item1, key.Item2));
+            if (receiver is null)
                 continue;
             received = true;
-            Invoke(b, method, value);
+            Invoke(b, receiver, value);
         }
         return received;
     }
 
-    private static void Invoke(GameBehaviour b, MethodInfo method, object? value)
+    private static void Invoke(GameBehaviour b, Receiver receiver, object? value)
     {
-        var parameters = method.GetParameters();
         try
         {
-            if (parameters.Length == 0)
+            if (receiver.Parameter is null)
             {
-                method.Invoke(b, null);
+                receiver.Method.Invoke(b, null);
                 return;
             }
-            var args = oneArg ??= new object?[1];
-            args[0] = Coerce(value, parameters[0].ParameterType);
-            method.Invoke(b, args);
+            // A receiver may send a message itself; take a fresh argument array then.
+            var args = oneArg ?? new object?[1];
+            oneArg = null;
+            args[0] = Coerce(value, receiver.Parameter);
+            receiver.Method.Invoke(b, args);
             args[0] = null;
+            oneArg = args;
         }
         catch (TargetInvocationException ex) when (ex.InnerException is not null)
         {
-            b.Engine.Log.Error(ex.InnerException, "Message {Method} failed on {Object}", method.Name, b.name);
+            b.Engine.Log.Error(ex.InnerException, "Message {Method} failed on {Object}", receiver.Method.Name, b.name);
         }
     }
 
@@ -62,15 +66,18 @@ internal static class Messaging
         return value;
     }
 
-    private static MethodInfo? FindReceiver(Type type, string name)
+    private static Receiver? FindReceiver(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (var t = type; t is not null && t != typeof(GameBehaviour); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name == name && m.GetParameters().Length <= 1 && !m.ContainsGenericParameters)
-                    return m;
+                if (m.Name != name || m.ContainsGenericParameters)
+                    continue;
+                var parameters = m.GetParameters();
+                if (parameters.Length <= 1)
+                    return new Receiver(m, parameters.Length == 0 ? null : parameters[0].ParameterType);
             }
         }
         return null;

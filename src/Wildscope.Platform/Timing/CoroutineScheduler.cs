@@ -86,8 +86,8 @@ public sealed class CoroutineScheduler
     private bool Ready(Coroutine c, int frame) => c.Kind switch
     {
         WaitKind.NextFrame => frame >= c.ResumeFrame,
-        WaitKind.GameSeconds => engine.Time.time >= c.WaitUntilTime,
-        WaitKind.RealSeconds => engine.Time.realtimeSinceStartup >= c.WaitUntilTime - 1e-9,
+        WaitKind.GameSeconds => engine.Time.GameTimeReached(c.WaitUntilTime),
+        WaitKind.RealSeconds => engine.Time.RealTimeReached(c.WaitUntilTime),
         WaitKind.Custom => !c.Custom!.keepWaiting,
         WaitKind.Other => c.Awaited!.IsFinished,
         _ => false,

@@ -79,10 +79,10 @@ public sealed class DelayedCallScheduler
     /// </summary>
     internal void RunDue()
     {
-        double now = engine.Time.time;
+        var clock = engine.Time;
         long cutoff = sequence;
         int i = 0;
-        while (i < entries.Count && entries[i].Due <= now)
+        while (i < entries.Count && clock.GameTimeReached(entries[i].Due))
         {
             var e = entries[i];
             if (e.Sequence >= cutoff)

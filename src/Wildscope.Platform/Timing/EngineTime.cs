@@ -48,18 +48,29 @@ public sealed class EngineTime
     public bool InFixedStep { get; internal set; }
 
     private float frameDelta;
+    private float lastRealDelta;
     private double fixedDebt;
 
     internal void BeginFrame(float realDelta)
     {
         frameCount++;
         realtimeSinceStartup += realDelta;
+        lastRealDelta = realDelta;
         unscaledDeltaTime = MathF.Min(realDelta, maximumDeltaTime);
         unscaledTime += unscaledDeltaTime;
         frameDelta = unscaledDeltaTime * scale;
-        time += frameDelta;
-        fixedDebt += frameDelta;
+        double scaled = (double)unscaledDeltaTime * scale;
+        time += scaled;
+        fixedDebt += scaled;
     }
+
+    /// <summary>
+    /// True once game time has reached <paramref name="due"/>, give or take a thousandth of this
+    /// frame, so float frame lengths cannot push a wait one frame late.
+    /// </summary>
+    internal bool GameTimeReached(double due) => time >= due - (frameDelta * 1e-3 + 1e-12);
+
+    internal bool RealTimeReached(double due) => realtimeSinceStartup >= due - (lastRealDelta * 1e-3 + 1e-12);
 
     /// <summary>True while another physics step is owed this frame; consumes it.</summary>
     internal bool TakeFixedStep(int stepsTaken)

@@ -1,0 +1,30 @@
+using Wildscope.Mission;
+using Wildscope.Content.Meshes;
+using Wildscope.Platform.Mathematics;
+
+namespace Wildscope.Content.Animals;
+
+/// <summary>One animal kind: its proportions, colours, gait speeds and temperament.</summary>
+public sealed record AnimalDefinition
+{
+    public required AssetType type { get; init; }
+    /// <summary>The catalogue slot that holds this kind's template (STANDARD_WOLF, RAP, REX1...).</summary>
+    public required string slot { get; init; }
+    public required BodyPlan plan { get; init; }
+    public required Color32 coat { get; init; }
+    public required Color32 belly { get; init; }
+    public required Color32 accent { get; init; }
+    public AnimalFeatures features { get; init; }
+    public float walkSpeed { get; init; } = 1.2f;
+    public float runSpeed { get; init; } = 6f;
+    /// <summary>Predators stand their ground longer before they bolt.</summary>
+    public bool predator { get; init; }
+    /// <summary>Base frequency of the cry, hertz.</summary>
+    public float cryPitch { get; init; } = 300f;
+
+    public string Name => type.ToString();
+    public bool IsBiped => (features & AnimalFeatures.Biped) != 0;
+    public bool Has(AnimalFeatures f) => (features & f) == f;
+
+    internal static Color32 C(uint hex) => Palette.Hex(hex);
+}

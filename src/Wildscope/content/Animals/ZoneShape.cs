@@ -1,0 +1,7 @@
+namespace Wildscope.Content.Animals;
+
+public enum ZoneShape
+{
+    Box,
+    Sphere,
+}

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildscope.Platform.Mathematics;
 
 namespace Wildscope.Platform.Rendering;
@@ -16,4 +17,7 @@ public sealed class Sprite
     public Texture2D texture { get; }
     /// <summary>In texture pixels, y down from the top row.</summary>
     public Rect rect { get; }
+
+    /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
+    public Vector4 border { get; init; }
 }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Ui;
+
+namespace Wildscope.Platform.Tests.Ui;
+
+public class UiPointerTests
+{
+    [Fact]
+    public void A_click_goes_to_the_topmost_button_only()
+    {
+        using var f = new UiFixture();
+        var log = new List<string>();
+        var below = UiFactory.Button(f.Canvas, "below", "Below", new Vector2(300f, 100f), Color.white);
+        var above = UiFactory.Button(f.Canvas, "above", "Above", new Vector2(300f, 100f), Color.white);
+        above.rectTransform.anchoredPosition = new Vector2(150f, 0f);
+        below.onClick.AddListener(() => log.Add("below"));
+        above.onClick.AddListener(() => log.Add("above"));
+        f.Step();
+
+        // Overlap, then a part only the lower button covers, then empty space.
+        f.Input.Click(new Vector2(1010f, 540f)).Click(new Vector2(850f, 540f)).Click(new Vector2(100f, 100f));
+        f.Step();
+
+        Assert.Equal(new[] { "above", "below" }, log);
+    }
+
+    [Fact]
+    public void A_canvas_with_a_higher_sorting_order_and_a_plain_panel_both_block_what_is_under_them()
+    {
+        using var f = new UiFixture();
+        int clicks = 0;
+        var button = UiFactory.Button(f.Canvas, "b", null, new Vector2(200f, 200f), Color.white);
+        button.onClick.AddListener(() => clicks++);
+        var overlay = UiFactory.Canvas("overlay", sortingOrder: 5);
+        var panel = UiFactory.Image(overlay, "popup", new Vector2(100f, 100f), Color.black);
+        f.Step();
+
+        f.Input.Click(new Vector2(960f, 540f));
+        f.Step();
+        Assert.Equal(0, clicks);
+
+        panel.raycastTarget = false;
+        f.Input.Click(new Vector2(960f, 540f));
+        f.Step();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_press_released_off_the_button_or_a_button_that_is_not_interactable_does_nothing()
+    {
+        using var f = new UiFixture();
+        int top = 0, under = 0;
+        var lower = UiFactory.Button(f.Canvas, "lower", null, new Vector2(200f, 200f), Color.white);
+        lower.onClick.AddListener(() => under++);
+        var b = UiFactory.Button(f.Canvas, "locked", null, new Vector2(200f, 200f), Color.white);
+        b.onClick.AddListener(() => top++);
+        b.interactable = false;
+        f.Step();
+
+        f.Input.Click(new Vector2(960f, 540f));
+        f.Step();
+        Assert.Equal((0, 0), (top, under));
+        Assert.False(b.Press());
+        Assert.Equal(SelectionState.Disabled, b.currentSelectionState);
+
+        b.interactable = true;
+        f.Input.Down(new Vector2(960f, 540f)).Move(new Vector2(1500f, 540f)).Up(new Vector2(1500f, 540f));
+        f.Step();
+        Assert.Equal(0, top);
+
+        f.Input.Click(new Vector2(960f, 540f));
+        f.Step();
+        Assert.Equal(1, top);
+    }
+
+    [Fact]
+    public void The_pressed_look_shows_while_held_and_tints_without_changing_the_colour()
+    {
+        using var f = new UiFixture();
+        var b = UiFactory.Button(f.Canvas, "b", null, new Vector2(200f, 200f), Color.white);
+        b.colors = b.colors with { fadeDuration = 0f };
+        var img = (Image)b.targetGraphic!;
+        f.Step();
+        f.Input.Down(new Vector2(960f, 540f));
+        f.Step();
+        Assert.Equal(SelectionState.Pressed, b.currentSelectionState);
+        Assert.Equal(Color.white, img.color);
+        var drawn = f.Ui.drawList.Vertices[f.Ui.drawList.Commands[0].firstVertex].color;
+        Assert.Equal(b.colors.pressedColor.ToColor32(), drawn);
+        f.Input.Up(new Vector2(960f, 540f));
+        f.Step();
+        Assert.Equal(SelectionState.Highlighted, b.currentSelectionState);
+    }
+}

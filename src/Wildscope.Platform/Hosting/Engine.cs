@@ -28,6 +28,7 @@ public sealed class Engine
         Options = options ?? new EngineOptions();
         LogCapture = new LogCapture();
         Log = EngineLogFactory.Create(Options, LogCapture);
+        LogFilePath = EngineLogFactory.FilePath(Options);
         Random = new GameRandom(Options.Seed);
         Time = new EngineTime();
         Objects = new ObjectRegistry();
@@ -48,6 +49,9 @@ public sealed class Engine
     public EngineOptions Options { get; }
     public ILogger Log { get; }
     public LogCapture LogCapture { get; }
+
+    /// <summary>The log file, for messages that send people to it; null when the log stays in memory.</summary>
+    public string? LogFilePath { get; }
     public GameRandom Random { get; }
     public EngineTime Time { get; }
     public ObjectRegistry Objects { get; }

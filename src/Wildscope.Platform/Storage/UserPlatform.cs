@@ -1,0 +1,8 @@
+namespace Wildscope.Platform.Storage;
+
+public enum UserPlatform
+{
+    Linux,
+    Windows,
+    MacOS,
+}

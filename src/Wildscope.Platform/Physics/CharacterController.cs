@@ -1,0 +1,176 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Wildscope.Platform.Physics.Internal;
+using Wildscope.Platform.Timing;
+
+namespace Wildscope.Platform.Physics;
+
+/// <summary>
+/// An upright capsule moved by code: it slides along walls, climbs steps up to
+/// <see cref="stepOffset"/>, stands on slopes up to <see cref="slopeLimit"/> and is grounded
+/// after a move that touched ground. Rigid bodies collide with it; it is never pushed.
+/// </summary>
+public sealed class CharacterController : Collider
+{
+    private const int MaxSlides = 4;
+    private float ccRadius = 0.5f;
+    private float ccHeight = 2f;
+    private Vector3 ccCenter;
+    private float fallSpeed;
+
+    public float radius { get => ccRadius; set { ccRadius = MathF.Max(value, 1e-3f); ShapeChanged(); } }
+    public float height { get => ccHeight; set { ccHeight = MathF.Max(value, 1e-3f); ShapeChanged(); } }
+    public Vector3 center { get => ccCenter; set { ccCenter = value; ShapeChanged(); } }
+
+    /// <summary>Steepest walkable slope, in degrees.</summary>
+    public float slopeLimit { get; set; } = 45f;
+    public float stepOffset { get; set; } = 0.3f;
+
+    /// <summary>Gap kept between the capsule and what it touches.</summary>
+    public float skinWidth { get; set; } = 0.02f;
+    public float minMoveDistance { get; set; }
+
+    public bool isGrounded { get; private set; }
+    public CollisionFlags collisionFlags { get; private set; }
+
+    /// <summary>Displacement of the last move divided by that frame's time.</summary>
+    public Vector3 velocity { get; private set; }
+
+    internal override bool IsMovable => true;
+
+    /// <summary>Moves by <paramref name="motion"/> with collision; returns the sides that touched.</summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        if (!IsRegistered || World is not { } w || !float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z))
+            return CollisionFlags.None;
+        var t = transform;
+        var start = t.position;
+        var offset = ScaledCenter();
+        var pos = start + offset;
+        float dt = Time.deltaTime;
+        var flags = CollisionFlags.None;
+
+        Depenetrate(w, ref pos);
+        if (motion.LengthSquared() > minMoveDistance * minMoveDistance)
+        {
+            var horizontal = new Vector3(motion.X, 0f, motion.Z);
+            float stepUp = isGrounded && horizontal.LengthSquared() > 1e-12f && motion.Y <= 0f ? stepOffset : 0f;
+            if (stepUp > 0f)
+                pos = Slide(w, pos, new Vector3(0f, stepUp, 0f), SlidePhase.StepUp, ref flags);
+            float climbed = pos.Y - (start.Y + offset.Y);
+            pos = Slide(w, pos, horizontal, SlidePhase.Sideways, ref flags);
+            pos = Slide(w, pos, new Vector3(0f, motion.Y - climbed, 0f), SlidePhase.Vertical, ref flags);
+        }
+
+        var end = pos - offset;
+        t.position = end;
+        SyncBody(end);
+        collisionFlags = flags;
+        isGrounded = (flags & CollisionFlags.Below) != 0;
+        velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
+        return flags;
+    }
+
+    /// <summary>Moves at <paramref name="speed"/> (units per second, vertical part ignored) with gravity; returns grounded.</summary>
+    public bool SimpleMove(Vector3 speed)
+    {
+        float dt = Time.deltaTime;
+        fallSpeed = isGrounded ? 0f : fallSpeed + (World?.gravity.Y ?? -9.81f) * dt;
+        Move(new Vector3(speed.X, fallSpeed, speed.Z) * dt);
+        return isGrounded;
+    }
+
+    private enum SlidePhase
+    {
+        StepUp,
+        Sideways,
+        Vertical,
+    }
+
+    private Vector3 Slide(PhysicsWorld w, Vector3 pos, Vector3 move, SlidePhase phase, ref CollisionFlags flags)
+    {
+        float cosLimit = MathF.Cos(slopeLimit * (MathF.PI / 180f));
+        var remaining = move;
+        for (int i = 0; i < MaxSlides; i++)
+        {
+            float dist = remaining.Length();
+            if (dist < 1e-6f)
+                break;
+            var dir = remaining / dist;
+            if (!Cast(w, pos, dir, dist + skinWidth, out var hit))
+            {
+                pos += remaining;
+                break;
+            }
+            float travel = MathF.Max(0f, hit.distance - skinWidth);
+            pos += dir * travel;
+            var n = hit.normal;
+            flags |= n.Y >= cosLimit ? CollisionFlags.Below : n.Y < -0.5f ? CollisionFlags.Above : CollisionFlags.Sides;
+            if (phase == SlidePhase.StepUp)
+                break;
+            remaining = dir * (dist - travel);
+            if (phase == SlidePhase.Vertical && n.Y >= cosLimit)
+                break;
+            if (phase == SlidePhase.Sideways && n.Y < cosLimit)
+            {
+                // Too steep to walk: treat it as a wall and slide level along it.
+                n = new Vector3(n.X, 0f, n.Z);
+                float len = n.Length();
+                if (len < 1e-5f)
+                    break;
+                n /= len;
+            }
+            remaining -= n * Vector3.Dot(remaining, n);
+        }
+        return pos;
+    }
+
+    private bool Cast(PhysicsWorld w, Vector3 pos, Vector3 dir, float distance, out RaycastHit hit)
+    {
+        Capsule(out float r, out float half);
+        var capsule = SupportPrimitives.CreateCapsule(r, half);
+        w.PrepareCharacterQuery(this);
+        bool found = w.Sweep(capsule, Jitter2.LinearMath.JQuaternion.Identity, pos, dir, distance, out hit, true);
+        w.EndCharacterQuery();
+        return found;
+    }
+
+    private void Depenetrate(PhysicsWorld w, ref Vector3 pos)
+    {
+        Capsule(out float r, out float half);
+        for (int pass = 0; pass < 3; pass++)
+        {
+            if (!w.Depenetration(this, r, half, pos, out var push))
+                return;
+            pos += push;
+        }
+    }
+
+    private void Capsule(out float r, out float half)
+    {
+        var s = Vector3.Abs(transform.lossyScale);
+        r = ccRadius * MathF.Max(s.X, s.Z);
+        float h = MathF.Max(ccHeight * s.Y, 2f * r);
+        half = h * 0.5f - r;
+    }
+
+    private Vector3 ScaledCenter() => ccCenter * transform.lossyScale;
+
+    private void SyncBody(Vector3 end)
+    {
+        if (JitterBody is { } body)
+            body.Position = end.ToJ();
+        SyncVersion = transform.version;
+    }
+
+    internal override bool UsesRotation => false;
+
+    internal override RigidBodyShape? CreateInnerShape(Vector3 lossyScale, out Vector3 localCenter, out Quaternion localRotation)
+    {
+        localCenter = ccCenter * lossyScale;
+        localRotation = Quaternion.Identity;
+        Capsule(out float r, out float half);
+        return new CapsuleShape(r, 2f * half);
+    }
+}

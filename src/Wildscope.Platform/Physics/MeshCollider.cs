@@ -1,0 +1,25 @@
+using Wildscope.Platform.Rendering;
+
+namespace Wildscope.Platform.Physics;
+
+/// <summary>
+/// A static triangle mesh in the object's local space. Triangles are one-sided: rays hit their
+/// front faces. It never moves with a rigid body; it follows its own object.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private Mesh? mesh;
+
+    /// <summary>Assigning the mesh again rebuilds the collision shape from its current vertices.</summary>
+    public Mesh? sharedMesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override bool IsMovable => false;
+}

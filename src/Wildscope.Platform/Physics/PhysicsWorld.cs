@@ -1,0 +1,145 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Physics.Internal;
+
+namespace Wildscope.Platform.Physics;
+
+/// <summary>
+/// The physics of one engine, on a Jitter2 world: colliders, rigid bodies, queries and contact
+/// events. It steps in the engine's fixed-step phase, single-threaded and in a repeatable order.
+/// </summary>
+public sealed partial class PhysicsWorld : IEngineModule, IDisposable
+{
+    [ThreadStatic]
+    private static (Engine? Engine, PhysicsWorld? World) last;
+
+    private readonly Engine engine;
+    private readonly World world;
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<TerrainProxy> terrains = new();
+    private readonly Dictionary<ulong, Collider> shapeOwners = new();
+    private readonly uint[] ignoredLayers = new uint[32];
+    private int nextColliderId = 1;
+
+    private PhysicsWorld(Engine engine)
+    {
+        this.engine = engine;
+        world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = 1,
+            BroadPhaseFilter = new BroadPhase(this),
+        };
+        preRay = AcceptRayProxy;
+        postRay = AcceptRayResult;
+        preSweep = AcceptProxy;
+        postSweep = AcceptSweepResult;
+        onBeginCollide = OnBeginCollide;
+        onEndCollide = OnEndCollide;
+    }
+
+    /// <summary>The physics of an engine, made on first use.</summary>
+    public static PhysicsWorld Of(Engine engine)
+    {
+        var cached = last;
+        if (ReferenceEquals(cached.Engine, engine) && cached.World is not null)
+            return cached.World;
+        var w = engine.GetModule<PhysicsWorld>();
+        if (w is null)
+        {
+            w = new PhysicsWorld(engine);
+            engine.AddModule(w);
+        }
+        last = (engine, w);
+        return w;
+    }
+
+    /// <summary>The physics of the engine running on this thread.</summary>
+    public static PhysicsWorld Current => Of(Engine.Current);
+
+    public Vector3 gravity
+    {
+        get => world.Gravity.ToV();
+        set => world.Gravity = value.ToJ();
+    }
+
+    /// <summary>When set, every query first catches up with transforms moved since the last step.</summary>
+    public bool autoSyncTransforms { get; set; }
+
+    public bool queriesHitTriggers { get; set; } = true;
+
+    /// <summary>Steps taken so far.</summary>
+    public long stepCount { get; private set; }
+
+    internal World JitterWorld => world;
+    internal IReadOnlyList<Collider> Colliders => colliders;
+    internal IReadOnlyList<Rigidbody> Rigidbodies => bodies;
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        if (ignore)
+        {
+            ignoredLayers[layer1] |= 1u << layer2;
+            ignoredLayers[layer2] |= 1u << layer1;
+        }
+        else
+        {
+            ignoredLayers[layer1] &= ~(1u << layer2);
+            ignoredLayers[layer2] &= ~(1u << layer1);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        return (ignoredLayers[layer1] & (1u << layer2)) != 0;
+    }
+
+    internal bool LayersCollide(int a, int b) => (ignoredLayers[a] & (1u << b)) == 0;
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31)
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0 to 31.");
+    }
+
+    void IEngineModule.BeginFrame() => SyncTransforms();
+
+    void IEngineModule.FixedStep(float stepSeconds) => Simulate(stepSeconds);
+
+    /// <summary>Runs one step of the given length: transforms in, forces, the world, transforms out, events.</summary>
+    public void Simulate(float stepSeconds)
+    {
+        if (!(stepSeconds > 0f))
+            return;
+        SyncTransforms();
+        ApplyForcesAndDrag(stepSeconds);
+        world.Step(stepSeconds, false);
+        stepCount++;
+        WriteBackBodies();
+        CollectCollisions();
+        CollectTriggers();
+        DeliverEvents();
+    }
+
+    public void Dispose() => world.Dispose();
+
+    internal Collider? OwnerOf(ulong shapeId)
+    {
+        if (shapeOwners.TryGetValue(shapeId, out var c))
+            return c;
+        foreach (var t in terrains)
+        {
+            ulong count = (ulong)((t.Field.samplesX - 1) * (t.Field.samplesZ - 1) * 2);
+            if (shapeId >= t.FirstTriangleId && shapeId < t.FirstTriangleId + count)
+                return t.Owner;
+        }
+        return null;
+    }
+}

@@ -185,7 +185,7 @@ public sealed class PhysicsQueryTests
         Assert.True(s.World.Raycast(new Vector3(-49, 8, 0), Vector3.UnitX, out hit, 500f, -1, QueryTriggerInteraction.UseGlobal));
         Assert.Equal(8f, 0.1f * (hit.point.X + 50f), 2);
 
-        var mesh = new Rendering.Mesh
+        var mesh = new Wildscope.Platform.Rendering.Mesh
         {
             vertices = [new Vector3(-1, 0, -1), new Vector3(-1, 0, 1), new Vector3(1, 0, 1), new Vector3(1, 0, -1)],
             triangles = [0, 1, 2, 0, 2, 3],

@@ -208,6 +208,36 @@ public sealed class Engine
         }
     }
 
+    /// <summary>
+    /// Ends the run once: application-quit steps, then services that hold resources (pending
+    /// content loads, open files), then the log, so the last lines reach the file.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (shutDown)
+            return;
+        shutDown = true;
+        RunQuitSteps();
+        var disposed = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var service in services.Values)
+        {
+            if (service is IDisposable d && disposed.Add(service))
+            {
+                try
+                {
+                    d.Dispose();
+                }
+                catch (Exception ex)
+                {
+                    Log.Error(ex, "Shutting down {Service} failed", service.GetType().Name);
+                }
+            }
+        }
+        (Log as IDisposable)?.Dispose();
+    }
+
+    private bool shutDown;
+
     /// <summary>Tells behaviours the window gained or lost focus.</summary>
     public void NotifyFocus(bool hasFocus)
     {

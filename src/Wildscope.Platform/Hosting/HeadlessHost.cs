@@ -80,7 +80,7 @@ public sealed class HeadlessHost : IDisposable
     public void RunSeconds(float gameSeconds, int maxFrames = 1_000_000)
     {
         double until = Engine.Time.time + gameSeconds;
-        RunUntil(() => Engine.Time.time >= until - 1e-9, maxFrames, $"game time {until:0.###} s");
+        RunUntil(() => Engine.Time.GameTimeReached(until), maxFrames, $"game time {until:0.###} s");
     }
 
     private void Step()
@@ -100,9 +100,5 @@ public sealed class HeadlessHost : IDisposable
         Engine.RunFrame(FrameDelta);
     }
 
-    public void Dispose()
-    {
-        Engine.RunQuitSteps();
-        (Engine.Log as IDisposable)?.Dispose();
-    }
+    public void Dispose() => Engine.Shutdown();
 }

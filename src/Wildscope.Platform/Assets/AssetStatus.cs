@@ -1,0 +1,8 @@
+namespace Wildscope.Platform.Assets;
+
+public enum AssetStatus
+{
+    Pending,
+    Succeeded,
+    Failed,
+}

@@ -112,9 +112,9 @@ public sealed class ScrollRect : UiComponent
         var p = content!.anchoredPosition;
         var before = p;
         if (horizontal)
-            p.X += ClampAxis(c.x, c.width, v.x, v.width);
+            p.X += ClampAxis(c.x, c.width, v.x, v.width, false);
         if (vertical)
-            p.Y += ClampAxis(c.y, c.height, v.y, v.height);
+            p.Y += ClampAxis(c.y, c.height, v.y, v.height, true);
         if (p != before)
         {
             content.anchoredPosition = p;
@@ -125,11 +125,11 @@ public sealed class ScrollRect : UiComponent
     }
 
     /// <summary>How far the content must move so it covers the view, or, when smaller, starts at its top or left.</summary>
-    private static float ClampAxis(float cMin, float cSize, float vMin, float vSize)
+    private static float ClampAxis(float cMin, float cSize, float vMin, float vSize, bool alignMax)
     {
-        if (cSize <= vSize)
-            return 0f;
         float cMax = cMin + cSize, vMax = vMin + vSize;
+        if (cSize <= vSize)
+            return alignMax ? vMax - cMax : vMin - cMin;
         if (cMin > vMin)
             return vMin - cMin;
         if (cMax < vMax)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Input;
 using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Ui.Immediate;
 
 namespace Wildscope.Platform.Ui;
@@ -32,7 +34,14 @@ public sealed class UiSystem : IEngineModule
     private bool draggingSlider;
     private bool scrolling;
 
-    private UiSystem(Engine engine) => this.engine = engine;
+    private Vector2? screenOverride;
+
+    private UiSystem(Engine engine)
+    {
+        this.engine = engine;
+        if (engine.TryGetService<InputSystem>() is { } devices)
+            input = new DeviceUiInput(devices, this);
+    }
 
     /// <summary>The UI of an engine, made and added as a module the first time it is asked for.</summary>
     public static UiSystem For(Engine engine)
@@ -49,12 +58,25 @@ public sealed class UiSystem : IEngineModule
     /// <summary>The UI of the engine running on this thread.</summary>
     public static UiSystem current => For(Engine.Current);
 
-    /// <summary>Window size in pixels; the window host sets it each frame, headless runs keep 1920 x 1080 unless told.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
+    /// <summary>Window size in pixels: the screen the host reports, unless set here (tests, off-screen targets).</summary>
+    public Vector2 ScreenSize
+    {
+        get
+        {
+            if (screenOverride is { } s)
+                return s;
+            var screen = RenderWorld.Of(engine).Screen;
+            return new Vector2(screen.width, screen.height);
+        }
+        set => screenOverride = value;
+    }
+
+    /// <summary>Goes back to following the host's screen.</summary>
+    public void FollowScreen() => screenOverride = null;
 
     public ITextMeasurer TextMeasurer { get; set; } = new FixedTextMeasurer();
 
-    /// <summary>Where pointer and navigation input come from; none leaves the UI untouched by devices.</summary>
+    /// <summary>Where pointer and navigation input come from: the engine's devices unless replaced; none leaves the UI untouched.</summary>
     public IUiInput? input { get; set; }
 
     /// <summary>The control with the keyboard and gamepad focus.</summary>

@@ -19,8 +19,15 @@ public static class GUI
     [ThreadStatic]
     private static GuiTextCache? texts;
 
+    [ThreadStatic]
+    private static Color? colorValue;
+
     /// <summary>Tint of everything drawn after it is set.</summary>
-    public static Color color { get; set; } = Color.white;
+    public static Color color
+    {
+        get => colorValue ?? Color.white;
+        set => colorValue = value;
+    }
 
     public static GUISkin skin
     {

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Wildscope.Platform.Input;
+
+namespace Wildscope.Platform.Ui;
+
+/// <summary>
+/// UI input from the engine's devices: the left mouse button and wheel for the pointer; arrow
+/// keys, the d-pad and the left stick to move focus (held moves repeat); Enter, keypad Enter or
+/// the pad's south button to press; Escape or the pad's east button to go back.
+/// </summary>
+public sealed class DeviceUiInput : IUiInput
+{
+    /// <summary>Real seconds a held direction waits before it repeats, then between repeats.</summary>
+    public const float RepeatDelay = 0.4f, RepeatInterval = 0.12f;
+
+    private const float StickThreshold = 0.5f;
+
+    private readonly InputSystem devices;
+    private readonly UiSystem ui;
+    private int heldX, heldY;
+    private float heldFor;
+    private float nextRepeat;
+
+    public DeviceUiInput(InputSystem devices, UiSystem ui)
+    {
+        this.devices = devices;
+        this.ui = ui;
+    }
+
+    public UiInputState Read()
+    {
+        var now = devices.Current;
+        var mouse = now.MousePosition;
+        int x = Direction(now, KeyCode.RightArrow, KeyCode.LeftArrow, GamepadButton.DpadRight, GamepadButton.DpadLeft, now.GetPadAxis(GamepadAxis.LeftX));
+        int y = Direction(now, KeyCode.UpArrow, KeyCode.DownArrow, GamepadButton.DpadUp, GamepadButton.DpadDown, now.GetPadAxis(GamepadAxis.LeftY));
+        var (mx, my) = Repeat(x, y);
+        return new UiInputState
+        {
+            // The devices count y up from the bottom; the UI's screen runs down from the top.
+            pointerPosition = new Vector2(mouse.X, ui.ScreenSize.Y - mouse.Y),
+            pointerPresent = now.HasFocus,
+            pointerDown = devices.GetKeyDown(KeyCode.Mouse0),
+            pointerHeld = devices.GetKey(KeyCode.Mouse0),
+            pointerUp = devices.GetKeyUp(KeyCode.Mouse0),
+            scroll = now.Wheel,
+            moveX = mx,
+            moveY = my,
+            submit = devices.GetKeyDown(KeyCode.Return) || devices.GetKeyDown(KeyCode.KeypadEnter) || PadDown(GamepadButton.South),
+            cancel = devices.GetKeyDown(KeyCode.Escape) || PadDown(GamepadButton.East),
+        };
+    }
+
+    private bool PadDown(GamepadButton b) => devices.Current.IsPadDown(b) && !devices.Previous.IsPadDown(b);
+
+    private static int Direction(InputSnapshot s, KeyCode plusKey, KeyCode minusKey, GamepadButton plusPad, GamepadButton minusPad, float stick)
+    {
+        int v = 0;
+        if (s.IsKeyDown(plusKey) || s.IsPadDown(plusPad) || stick > StickThreshold)
+            v++;
+        if (s.IsKeyDown(minusKey) || s.IsPadDown(minusPad) || stick < -StickThreshold)
+            v--;
+        return v;
+    }
+
+    /// <summary>A new direction moves at once; holding it moves again after a delay, then steadily.</summary>
+    private (int, int) Repeat(int x, int y)
+    {
+        if (x == 0 && y == 0)
+        {
+            heldX = heldY = 0;
+            return (0, 0);
+        }
+        if (x != heldX || y != heldY)
+        {
+            heldX = x;
+            heldY = y;
+            heldFor = 0f;
+            nextRepeat = RepeatDelay;
+            return (x, y);
+        }
+        heldFor += ui.Engine.Time.unscaledDeltaTime;
+        if (heldFor < nextRepeat)
+            return (0, 0);
+        nextRepeat += RepeatInterval;
+        return (x, y);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Wildscope.Platform.Ui.Tweens;
+
+public enum TweenLoop
+{
+    Once,
+    Loop,
+    PingPong,
+}

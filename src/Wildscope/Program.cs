@@ -1,4 +1,4 @@
-using Wildscope.Platform.Hosting;
+using Wildscope.Cli;
 
 namespace Wildscope;
 
@@ -6,11 +6,15 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
-        using var host = new HeadlessHost();
-        host.Engine.Scenes.Registry.Register("boot", 0, static _ => { });
-        host.Start("boot");
-        host.RunFrames(60);
-        return host.Engine.ExitCode;
+        try
+        {
+            var options = GameCommandLine.Parse(args, Console.Out, Console.Error, out int exitCode);
+            return options is null ? exitCode : GameLauncher.Run(options, Console.Out, Console.Error, windowHost: null);
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"wildscope crashed before the log was open: {ex.Message}");
+            return ExitCodes.Crash;
+        }
     }
 }

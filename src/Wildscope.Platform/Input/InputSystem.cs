@@ -60,6 +60,8 @@ public sealed class InputSystem : IEngineModule
     public void AddSource(IInputSource source) => sources.Add(source);
     public void RemoveSource(IInputSource source) => sources.Remove(source);
 
+    int IEngineModule.Order => ModuleOrder.Input;
+
     void IEngineModule.BeginFrame() => Poll(engine.Time.unscaledDeltaTime);
 
     /// <summary>Reads the sources and works out this frame's buttons, axes and touches.</summary>

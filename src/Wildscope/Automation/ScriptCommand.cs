@@ -1,0 +1,16 @@
+using Wildscope.Platform.Input;
+
+namespace Wildscope.Automation;
+
+/// <summary>One parsed line of an automation script.</summary>
+public sealed record ScriptCommand(int Line, ScriptCommandKind Kind, string Text)
+{
+    public int Frames { get; init; }
+    public float Seconds { get; init; }
+    public float X { get; init; }
+    public float Y { get; init; }
+    public KeyCode Key { get; init; }
+
+    /// <summary>Object name, tag (for aim-at "tag:TAG"), or file path.</summary>
+    public string Argument { get; init; } = "";
+}

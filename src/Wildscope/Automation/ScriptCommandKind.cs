@@ -1,0 +1,15 @@
+namespace Wildscope.Automation;
+
+public enum ScriptCommandKind
+{
+    Wait,
+    WaitSeconds,
+    Click,
+    Key,
+    Hold,
+    Look,
+    AimAt,
+    Fire,
+    Screenshot,
+    Dump,
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+
+namespace Wildscope.Automation;
+
+/// <summary>
+/// Runs a parsed script between frames. Input commands last the frames they hold input for
+/// (key, fire, look and click one frame; hold its count) before the next command runs; dump,
+/// screenshot and aim-at take no frame. A command that cannot be carried out stops the run with
+/// a <see cref="ScriptException"/> naming its line.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private readonly IReadOnlyList<ScriptCommand> commands;
+    private readonly IAutomationHost host;
+    private readonly TextWriter output;
+    private readonly TextWriter notices;
+    private readonly string source;
+    private int next;
+    private int framesLeft;
+    private double? until;
+
+    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, IAutomationHost host, TextWriter output, TextWriter notices, string source = "script")
+    {
+        this.commands = commands;
+        this.host = host;
+        this.output = output;
+        this.notices = notices;
+        this.source = source;
+    }
+
+    /// <summary>Every saved key and value for dumps; null where there is no store.</summary>
+    public Func<IEnumerable<KeyValuePair<string, int>>>? Prefs { get; init; }
+
+    /// <summary>True once the last command has run and its frames have passed.</summary>
+    public bool Finished => next >= commands.Count && framesLeft == 0 && until is null;
+
+    /// <summary>The line of the command now running or waiting, for messages; 0 before the first.</summary>
+    public int CurrentLine => next > 0 && next <= commands.Count ? commands[next - 1].Line : 0;
+
+    private Engine Engine => host.Engine;
+
+    /// <summary>Call before every frame: runs the commands due now, up to the next one that lasts frames.</summary>
+    public void BeforeFrame()
+    {
+        if (framesLeft > 0)
+        {
+            framesLeft--;
+            return;
+        }
+        if (until is { } t)
+        {
+            if (Engine.Time.time < t - 1e-9)
+                return;
+            until = null;
+        }
+        while (next < commands.Count)
+        {
+            var c = commands[next++];
+            Run(c);
+            if (framesLeft > 0)
+            {
+                framesLeft--;
+                return;
+            }
+            if (until is not null)
+                return;
+        }
+    }
+
+    private void Run(ScriptCommand c)
+    {
+        var input = host.ScriptInput;
+        switch (c.Kind)
+        {
+            case ScriptCommandKind.Wait:
+                framesLeft = c.Frames;
+                break;
+            case ScriptCommandKind.WaitSeconds:
+                if (c.Seconds > 0f)
+                    until = Engine.Time.time + c.Seconds;
+                break;
+            case ScriptCommandKind.Key:
+            case ScriptCommandKind.Hold:
+                input.Hold(c.Key, c.Frames);
+                framesLeft = c.Frames;
+                break;
+            case ScriptCommandKind.Fire:
+                input.ClickMouse(0, 1);
+                framesLeft = 1;
+                break;
+            case ScriptCommandKind.Look:
+                input.MoveMouse(c.X, c.Y);
+                framesLeft = 1;
+                break;
+            case ScriptCommandKind.Click:
+                if (Engine.TryGetService<IUiAutomation>() is not { } ui)
+                    throw Fail(c, "there is no UI to click in");
+                if (!ui.TryClick(c.Argument, out string problem))
+                    throw Fail(c, problem);
+                framesLeft = 1;
+                break;
+            case ScriptCommandKind.AimAt:
+                AimAt(c);
+                break;
+            case ScriptCommandKind.Screenshot:
+                if (!host.TryScreenshot(c.Argument, out string why))
+                    notices.WriteLine($"{source}: line {c.Line}: screenshot not written: {why}");
+                break;
+            case ScriptCommandKind.Dump:
+                output.WriteLine(DumpWriter.Write(Engine, Prefs?.Invoke()));
+                output.Flush();
+                break;
+        }
+    }
+
+    private void AimAt(ScriptCommand c)
+    {
+        var aimer = FindAimer();
+        var camera = Camera.main ?? FirstCamera();
+        Vector3 from = camera?.transform.position ?? (aimer as Component)?.transform.position ?? Vector3.Zero;
+        var target = FindTarget(c.Argument, from) ?? throw Fail(c, $"no active object {(c.Argument.StartsWith("tag:", StringComparison.Ordinal) ? "with tag " + c.Argument[4..] : "named " + c.Argument)}");
+        var point = target.transform.position;
+        if (aimer is not null)
+            aimer.AimAt(point);
+        else if (camera is not null)
+            camera.transform.LookAt(point);
+        else
+            throw Fail(c, "there is no camera to turn");
+    }
+
+    private GameObject? FindTarget(string argument, Vector3 from)
+    {
+        if (!argument.StartsWith("tag:", StringComparison.Ordinal))
+            return Engine.Objects.Find(argument);
+        string tag = argument[4..];
+        GameObject? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var o in Engine.Objects.All)
+        {
+            if (o.IsDestroyed || !o.activeInHierarchy || o.tag != tag)
+                continue;
+            float d = Vector3.DistanceSquared(o.transform.position, from);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = o;
+            }
+        }
+        return best;
+    }
+
+    private IViewAimer? FindAimer()
+    {
+        if (Engine.TryGetService<IViewAimer>() is { } service)
+            return service;
+        foreach (var o in Engine.Objects.All)
+        {
+            if (o.IsDestroyed || !o.activeInHierarchy)
+                continue;
+            var found = o.GetComponent<IViewAimer>();
+            if (found is not null && (found is not Behaviour b || b.enabled))
+                return found;
+        }
+        return null;
+    }
+
+    private static Camera? FirstCamera()
+    {
+        var all = Camera.allCameras;
+        return all.Length > 0 ? all[0] : null;
+    }
+
+    private ScriptException Fail(ScriptCommand c, string problem) => ScriptException.At(source, c.Line, problem, c.Text);
+}

@@ -1,0 +1,10 @@
+namespace Wildscope.Cli;
+
+public static class ExitCodes
+{
+    public const int Done = 0;
+    public const int Crash = 1;
+
+    /// <summary>Bad command-line arguments or a bad automation script.</summary>
+    public const int BadInput = 2;
+}

@@ -1,0 +1,112 @@
+using Wildscope.Automation;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Input;
+using Wildscope.Platform.Scenes;
+using Wildscope.Platform.Storage;
+using Wildscope.Platform.Ui;
+using Wildscope.Scenes;
+
+namespace Wildscope.Cli;
+
+/// <summary>
+/// Starts the game as the command line asks: folders, saved keys, game-wide choices, the host,
+/// the first scene, then frames until the window closes, the game quits, the frame limit is
+/// reached or the script has run to its end.
+/// </summary>
+public static class GameLauncher
+{
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error, Func<EngineOptions, IGameHost>? windowHost = null)
+    {
+        var probe = new SceneRegistry();
+        GameScenes.Register(probe);
+        string start = options.StartScene ?? GameScenes.DefaultStart;
+        if (!probe.TryGet(start, out _))
+        {
+            var known = new List<string>();
+            foreach (var s in probe.All)
+                known.Add(s.Name);
+            known.Sort(StringComparer.Ordinal);
+            error.WriteLine($"wildscope: --start: no scene is named '{start}'; the scenes are {string.Join(", ", known)}");
+            return ExitCodes.BadInput;
+        }
+
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.ScriptFile is { } file)
+        {
+            try
+            {
+                script = ScriptParser.ParseFile(file);
+            }
+            catch (ScriptException ex)
+            {
+                error.WriteLine(ex.Message);
+                return ExitCodes.BadInput;
+            }
+        }
+
+        var folders = options.DataDirectory is { } dir ? UserFolders.UnderOneFolder(dir) : UserFolders.ForCurrentUser();
+        var engineOptions = new EngineOptions { Seed = options.Seed, LogDirectory = folders.StateDirectory };
+        if (!options.Headless && windowHost is null)
+        {
+            error.WriteLine("wildscope: this build has no window; run with --headless");
+            return ExitCodes.BadInput;
+        }
+        using var host = options.Headless ? new HeadlessGameHost(engineOptions) : windowHost!(engineOptions);
+        var engine = host.Engine;
+        try
+        {
+            return Play(host, options, start, script, folders, output, error);
+        }
+        catch (ScriptException ex)
+        {
+            error.WriteLine(ex.Message);
+            return ExitCodes.BadInput;
+        }
+        catch (Exception ex)
+        {
+            engine.Log.Fatal(ex, "The game stopped on an unhandled fault");
+            error.WriteLine($"wildscope crashed: {ex.Message}");
+            error.WriteLine($"The log is at {engine.LogFilePath ?? "(no log file)"}");
+            return ExitCodes.Crash;
+        }
+    }
+
+    private static int Play(IGameHost host, LaunchOptions options, string start, IReadOnlyList<ScriptCommand>? script, UserFolders folders, TextWriter output, TextWriter error)
+    {
+        var engine = host.Engine;
+        var store = new FileProgressStore(folders.DataDirectory, engine.Log);
+        engine.SetService<IProgressStore>(store);
+        foreach (var (key, value) in options.Prefs)
+            store.SetInt(key, value);
+        options.Choices.Apply();
+        GameScenes.Register(engine.Scenes.Registry);
+        UiAutomation.Install(engine);
+        if (engine.TryGetService<InputSystem>() is { } input)
+            UiInputBridge.Connect(input, UiSystem.For(engine));
+
+        var runner = script is null ? null : new ScriptRunner(script, host, output, error, options.ScriptFile!) { Prefs = store.Snapshot };
+        host.Start(start);
+        int frames = 0;
+        while (!host.ShouldStop && (options.Frames is not { } limit || frames < limit))
+        {
+            if (runner is not null)
+            {
+                runner.BeforeFrame();
+                if (runner.Finished)
+                    break;
+            }
+            host.RunFrame();
+            frames++;
+        }
+        if (runner is { Finished: false } && !host.ShouldStop)
+            error.WriteLine($"{options.ScriptFile}: the frame limit of {frames} came at line {runner.CurrentLine}, before the script's end");
+
+        if (options.ScreenshotFile is { } shot && !host.TryScreenshot(shot, out string why))
+        {
+            error.WriteLine($"wildscope: --screenshot: {why}");
+            return ExitCodes.Crash;
+        }
+        engine.Log.Information("Stopped after {Frames} frames", frames);
+        return engine.QuitRequested ? engine.ExitCode : ExitCodes.Done;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Wildscope.Cli;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    public string? StartScene { get; init; }
+    public GameChoices Choices { get; init; } = new();
+    public int Seed { get; init; } = 1;
+    public IReadOnlyList<KeyValuePair<string, int>> Prefs { get; init; } = [];
+    public string? DataDirectory { get; init; }
+    public string? ScriptFile { get; init; }
+    public string? ScreenshotFile { get; init; }
+}

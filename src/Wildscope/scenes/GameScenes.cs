@@ -1,0 +1,21 @@
+using Wildscope.Platform.Scenes;
+
+namespace Wildscope.Scenes;
+
+/// <summary>
+/// Every scene of the game, registered by name and build index. Each subsystem adds its scenes
+/// in <see cref="Register"/>; the first scene is the launch screen once it exists.
+/// </summary>
+public static class GameScenes
+{
+    /// <summary>A scene with nothing in it, for a bare start.</summary>
+    public const string Empty = "empty";
+
+    /// <summary>Where the game begins when no scene is asked for.</summary>
+    public static string DefaultStart => Empty;
+
+    public static void Register(SceneRegistry registry)
+    {
+        registry.Register(Empty, -1, static _ => { });
+    }
+}

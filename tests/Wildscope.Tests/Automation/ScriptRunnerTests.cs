@@ -1,0 +1,173 @@
+using System.Numerics;
+using System.Text.Json;
+using Wildscope.Automation;
+using Wildscope.Cli;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Input;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Storage;
+using Wildscope.Platform.Ui;
+using Wildscope.State;
+using Wildscope.Tests.Support;
+
+namespace Wildscope.Tests.Automation;
+
+public sealed class ScriptRunnerTests : IDisposable
+{
+    private readonly HeadlessGameHost host = new(new EngineOptions());
+    private readonly StringWriter output = new();
+    private readonly StringWriter notices = new();
+
+    public ScriptRunnerTests()
+    {
+        GameStatics.Reset();
+        host.Engine.Scenes.Registry.Register("pause-test", 3, BuildPauseScene);
+        UiAutomation.Install(host.Engine);
+        host.Start("pause-test");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static void BuildPauseScene(Platform.Scenes.Scene scene)
+    {
+        var canvas = UiFactory.Canvas();
+        var hud = UiFactory.Text(canvas, "KillText", "Kills 0/3", 30, new Vector2(300, 60));
+        var pausePanel = UiFactory.Panel(canvas, "pausePanel", Color.black);
+        pausePanel.gameObject.SetActive(false);
+        var pause = UiFactory.Button(canvas, "OnTapPause", "II", new Vector2(80, 80), Color.white);
+        pause.rectTransform.anchoredPosition = new Vector2(800, 450);
+        pause.onClick.AddListener(() =>
+        {
+            pausePanel.gameObject.SetActive(true);
+            hud.text = "<color=red>Paused</color>";
+            Platform.Timing.Time.timeScale = 0.001f;
+        });
+        var locked = UiFactory.Button(canvas, "LoadEnv(4)", "Rainy", new Vector2(80, 80), Color.white);
+        locked.rectTransform.anchoredPosition = new Vector2(-800, 450);
+        locked.interactable = false;
+        new GameObject("Deer") { tag = "Enemy" }.transform.position = new Vector3(0, 0, 50);
+        new GameObject("Bear") { tag = "Enemy" }.transform.position = new Vector3(10, 0, 8);
+    }
+
+    private ScriptRunner Runner(string script) =>
+        new(ScriptParser.Parse(script, "test.txt"), host, output, notices, "test.txt") { Prefs = () => PlayerPrefs.Store.Snapshot() };
+
+    private void RunToEnd(ScriptRunner runner, int maxFrames = 1000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            runner.BeforeFrame();
+            if (runner.Finished)
+                return;
+            host.RunFrame();
+        }
+        throw new TimeoutException($"the script was still at line {runner.CurrentLine}");
+    }
+
+    private List<JsonElement> Dumps() =>
+        output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+
+    [Fact]
+    public void A_script_waits_dumps_and_presses_a_button()
+    {
+        MM_Script.CheckMode = 2;
+        PlayerPrefs.SetInt("Coins", 750);
+        RunToEnd(Runner("wait 3\ndump\nclick OnTapPause\ndump\n"));
+
+        var dumps = Dumps();
+        Assert.Equal(2, dumps.Count);
+        var before = dumps[0];
+        Assert.Equal(3, before.GetProperty("frame").GetInt32());
+        Assert.Equal(0.05, before.GetProperty("time").GetDouble(), 4);
+        Assert.Equal(1f, before.GetProperty("timeScale").GetSingle());
+        Assert.Equal("pause-test", before.GetProperty("scene").GetString());
+        Assert.Equal(2, before.GetProperty("state").GetProperty("CheckMode").GetInt32());
+        Assert.Equal(JsonValueKind.Null, before.GetProperty("state").GetProperty("KilledAnimal").ValueKind);
+        Assert.Equal(750, before.GetProperty("prefs").GetProperty("Coins").GetInt32());
+        Assert.Equal("Kills 0/3", before.GetProperty("texts").GetProperty("KillText").GetString());
+        Assert.Equal(0, before.GetProperty("panels").GetArrayLength());
+        Assert.Equal(2, before.GetProperty("tags").GetProperty("Enemy").GetInt32());
+
+        var after = dumps[1];
+        Assert.Equal(4, after.GetProperty("frame").GetInt32());
+        Assert.Equal(0.001f, after.GetProperty("timeScale").GetSingle(), 5);
+        Assert.Equal(["pausePanel"], after.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));
+        Assert.Equal("Paused", after.GetProperty("texts").GetProperty("KillText").GetString());
+    }
+
+    [Theory]
+    [InlineData("click LoadEnv(4)", "button 'LoadEnv(4)' is not interactable")]
+    [InlineData("click OnObjectiveOk", "no button is named 'OnObjectiveOk'")]
+    [InlineData("aim-at Tiger", "no active object named Tiger")]
+    [InlineData("aim-at tag:Player", "no active object with tag Player")]
+    public void A_command_that_cannot_be_done_stops_the_run_naming_its_line(string line, string reason)
+    {
+        var runner = Runner("wait 1\n" + line + "\ndump\n");
+        var ex = Assert.Throws<ScriptException>(() => RunToEnd(runner));
+        Assert.Equal($"test.txt: line 2: {reason}: {line}", ex.Message);
+        Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void A_covered_button_cannot_be_clicked()
+    {
+        var blocker = UiFactory.Panel(UiFactory.Canvas("Modal", 5), "ObjectivePanel", Color.white);
+        var ex = Assert.Throws<ScriptException>(() => RunToEnd(Runner("wait 1\nclick OnTapPause\n")));
+        Assert.Contains("is covered by another element", ex.Message);
+        blocker.gameObject.SetActive(false);
+        RunToEnd(Runner("wait 1\nclick OnTapPause\n"));
+    }
+
+    [Fact]
+    public void Input_commands_reach_the_game_for_the_frames_they_last()
+    {
+        var probe = new GameObject("probe").AddComponent<InputProbe>();
+        RunToEnd(Runner("wait 1\nkey R\nhold LeftShift 3\nlook 30 -10\nfire\nwait 1\n"));
+        Assert.Equal([2], probe.RDownFrames);
+        Assert.Equal([3, 4, 5], probe.ShiftFrames);
+        Assert.Equal([(6, 3f, -1f)], probe.Looks);
+        Assert.Equal([7], probe.FireFrames);
+    }
+
+    [Fact]
+    public void Wait_seconds_counts_game_time_and_aim_at_turns_the_main_camera_to_the_nearest_tagged_object()
+    {
+        var cam = new GameObject("FPSCamera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        RunToEnd(Runner("wait-seconds 0.5\naim-at tag:Enemy\ndump\n"));
+        Assert.Equal(0.5, Dumps()[0].GetProperty("time").GetDouble(), 3);
+        var toBear = Vector3.Normalize(new Vector3(10, 0, 8) - cam.transform.position);
+        Assert.True(Vector3.Dot(cam.transform.forward, toBear) > 0.9999f);
+    }
+
+    [Fact]
+    public void Screenshots_on_the_headless_host_are_reported_and_the_script_goes_on()
+    {
+        RunToEnd(Runner("screenshot out.png\ndump\n"));
+        Assert.Contains("test.txt: line 1: screenshot not written: the headless host draws nothing", notices.ToString());
+        Assert.Single(Dumps());
+    }
+
+    private sealed class InputProbe : GameBehaviour
+    {
+        public readonly List<int> RDownFrames = new();
+        public readonly List<int> ShiftFrames = new();
+        public readonly List<int> FireFrames = new();
+        public readonly List<(int, float, float)> Looks = new();
+
+        protected override void Update()
+        {
+            int f = Platform.Timing.Time.frameCount;
+            if (Input.GetKeyDown(KeyCode.R))
+                RDownFrames.Add(f);
+            if (Input.GetKey(KeyCode.LeftShift))
+                ShiftFrames.Add(f);
+            if (Input.GetButtonDown("Fire1"))
+                FireFrames.Add(f);
+            float x = Input.GetAxis("Mouse X"), y = Input.GetAxis("Mouse Y");
+            if (x != 0f || y != 0f)
+                Looks.Add((f, x, y));
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using Wildscope.Cli;
+using Wildscope.State;
+using Wildscope.Tests.Support;
+
+namespace Wildscope.Tests.Cli;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("wildscope-cli-").FullName;
+    private readonly StringWriter output = new();
+    private readonly StringWriter error = new();
+
+    public CommandLineTests() => GameStatics.Reset();
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private int Run(params string[] args)
+    {
+        var options = GameCommandLine.Parse(args, output, error, out int code);
+        return options is null ? code : GameLauncher.Run(options, output, error, windowHost: null);
+    }
+
+    private string Script(string text)
+    {
+        string path = Path.Combine(folder, "run.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    public static TheoryData<string[], string> BadArguments => new()
+    {
+        { ["--frames", "x"], "--frames takes a whole number, not 'x'" },
+        { ["--frames", "0"], "--frames must be 1 or more" },
+        { ["--mode", "3"], "--mode must be 1 (dinosaur hunt) or 2 (safari hunt), not 3" },
+        { ["--variant", "2"], "--variant must be one of 0, 3, 4, 5, 6" },
+        { ["--env", "5"], "--env must be 1 to 4" },
+        { ["--level", "30"], "--level is a level index from 0 to 29" },
+        { ["--mode", "2", "--level", "120"], "from 0 to 119" },
+        { ["--rifle", "10"], "--rifle must be 0 to 9" },
+        { ["--pref", "Coins"], "--pref takes KEY=VALUE" },
+        { ["--pref", "Coins=lots"], "--pref takes KEY=VALUE" },
+        { ["--pref", "=5"], "--pref takes KEY=VALUE" },
+        { ["--screenshot", "out.png", "--headless"], "--screenshot needs the window" },
+        { ["--script", "no-such-script.txt"], "--script: no file 'no-such-script.txt'" },
+        { ["--bogus"], "--bogus" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadArguments))]
+    public void Bad_arguments_exit_2_with_a_clear_message(string[] args, string message)
+    {
+        Assert.Equal(ExitCodes.BadInput, Run(args));
+        Assert.Contains(message, error.ToString());
+    }
+
+    [Fact]
+    public void Help_and_version_exit_0()
+    {
+        Assert.Equal(0, Run("--help"));
+        Assert.Contains("--screenshot <FILE>", output.ToString());
+        Assert.Equal(0, Run("--version"));
+        Assert.Matches(@"\d+\.\d+\.\d+", output.ToString());
+    }
+
+    [Fact]
+    public void A_script_with_an_unknown_command_exits_2_naming_the_line_before_any_frame()
+    {
+        string script = Script("wait 5\ndump\nreload now\n");
+        Assert.Equal(ExitCodes.BadInput, Run("--headless", "--data-dir", folder, "--script", script));
+        Assert.Equal($"{script}: line 3: unknown command 'reload': reload now", error.ToString().Trim());
+        Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void A_headless_run_sets_saved_keys_and_choices_then_runs_its_frames()
+    {
+        string script = Script("wait 10\ndump\n");
+        int code = Run("--headless", "--frames", "120", "--data-dir", folder, "--pref", "Coins=900", "--pref", "Gun3=1",
+            "--mode", "2", "--variant", "4", "--env", "3", "--level", "41", "--rifle", "3", "--script", script);
+        Assert.Equal(0, code);
+        Assert.Equal("", error.ToString());
+        string dump = output.ToString();
+        Assert.Contains("\"frame\":10,", dump);
+        Assert.Contains("\"prefs\":{\"Coins\":900,\"Gun3\":1}", dump);
+        Assert.Contains("\"CheckMode\":2,\"CheckModeMini\":4,\"SelectedEnviornment\":3,\"CurrLevelIndex\":41,\"g_no\":3", dump);
+        Assert.Equal((2, 41, 3), (MM_Script.CheckMode, Global_Scripts.CurrLevelIndex, Guns_Selection.g_no));
+        Assert.Contains("900", File.ReadAllText(Path.Combine(folder, "progress.json")));
+        Assert.Contains("Stopped after 10 frames", File.ReadAllText(Path.Combine(folder, "logs", "wildscope.log")));
+    }
+
+    [Fact]
+    public void A_frame_limit_that_comes_first_ends_the_run_and_says_where_the_script_was()
+    {
+        string script = Script("wait 2\nwait 500\ndump\n");
+        Assert.Equal(0, Run("--headless", "--frames", "30", "--data-dir", folder, "--script", script));
+        Assert.Contains("the frame limit of 30 came at line 2", error.ToString());
+    }
+
+    [Fact]
+    public void An_unknown_start_scene_exits_2_listing_the_scenes()
+    {
+        Assert.Equal(ExitCodes.BadInput, Run("--headless", "--data-dir", folder, "--start", "nowhere"));
+        Assert.Contains("no scene is named 'nowhere'; the scenes are ", error.ToString());
+    }
+}

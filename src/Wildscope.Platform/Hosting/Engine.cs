@@ -19,6 +19,10 @@ public sealed class Engine
     private static Engine? current;
 
     private readonly List<IEngineModule> modules = new();
+
+    // Passes walk this copy, so a module added during a pass (physics or animation set up by a
+    // callback) joins at the next pass instead of breaking the one running.
+    private IEngineModule[] modulePasses = [];
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject Obj, double Due)> timedDestroys = new();
     private readonly Dictionary<Type, object> services = new();
@@ -75,11 +79,12 @@ public sealed class Engine
         while (i > 0 && modules[i - 1].Order > module.Order)
             i--;
         modules.Insert(i, module);
+        modulePasses = modules.ToArray();
     }
 
     public T? GetModule<T>() where T : class, IEngineModule
     {
-        foreach (var m in modules)
+        foreach (var m in modulePasses)
         {
             if (m is T t)
                 return t;
@@ -123,7 +128,7 @@ public sealed class Engine
     {
         Time.BeginFrame(realDelta);
         MainThread.Pump();
-        foreach (var m in modules)
+        foreach (var m in modulePasses)
             m.BeginFrame();
 
         Lifecycle.RunPendingStarts();
@@ -142,7 +147,7 @@ public sealed class Engine
                     if (b is not null && b.Live)
                         Lifecycle.Call(b, static x => x.FixedUpdate(), "FixedUpdate");
                 }
-                foreach (var m in modules)
+                foreach (var m in modulePasses)
                     m.FixedStep(Time.fixedDeltaTime);
                 Coroutines.RunPass(WaitKind.FixedStep);
             }
@@ -162,8 +167,8 @@ public sealed class Engine
 
         DelayedCalls.RunDue();
         Coroutines.RunFramePass();
-        for (int i = 0; i < modules.Count; i++)
-            modules[i].AfterUpdate();
+        foreach (var m in modulePasses)
+            m.AfterUpdate();
 
         var late = Lifecycle.LateUpdates;
         for (int i = 0; i < late.Count; i++)
@@ -173,14 +178,14 @@ public sealed class Engine
                 Lifecycle.Call(b, static x => x.LateUpdate(), "LateUpdate");
         }
 
-        foreach (var m in modules)
+        foreach (var m in modulePasses)
             m.Draw();
 
         Coroutines.RunPass(WaitKind.EndOfFrame);
         RunDestroys();
         Lifecycle.CompactLists();
         Objects.Compact();
-        foreach (var m in modules)
+        foreach (var m in modulePasses)
             m.EndFrame();
         Scenes.ProcessPending();
     }

@@ -5,7 +5,6 @@ using Wildscope.Platform.Ui;
 using Wildscope.State;
 using Wildscope.Tests.Support;
 using EngineTime = Wildscope.Platform.Timing.Time;
-using Timer = Wildscope.Mission.Timer;
 
 namespace Wildscope.Tests.Mission;
 

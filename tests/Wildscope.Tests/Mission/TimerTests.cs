@@ -1,5 +1,4 @@
 using Wildscope.Mission;
-using Timer = Wildscope.Mission.Timer;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Ui;

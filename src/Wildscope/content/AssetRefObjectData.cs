@@ -1,0 +1,93 @@
+using System.Collections;
+using Wildscope.Mission;
+using Wildscope.Platform.Assets;
+using Wildscope.Platform.Logging;
+using Wildscope.Platform.Objects;
+using Wildscope.State;
+
+namespace Wildscope.Content;
+
+/// <summary>
+/// The environment loader: fetches the selected environment's piece behind the loading panel
+/// and hands out the turns of the position fillers.
+/// </summary>
+public sealed class AssetRefObjectData : GameBehaviour
+{
+    /// <summary>The bar takes 0 to 1, so this shows it full while the piece loads.</summary>
+    public const float LoadingFill = 75f;
+
+    public AssetReference? forestEnviornmnet;
+    public AssetReference? snowEnviornmnet;
+    public AssetReference? desertEnviornmnet;
+    public List<AssetReference?> _referencesEnviornment = new();
+    public List<GameObject?> _completedEnviornment = new();
+    public List<LoadAssetAtPosition> loadAssetAtPositions = new();
+    public int loadAssetAtRefindex;
+    public static AssetRefObjectData? instance;
+    public bool dataSend;
+
+    private Task? walk;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => LoadAssets();
+
+    public AssetReference? ReferenceFor(int enviornment) => enviornment switch
+    {
+        GameState.Forest or GameState.Rainy => forestEnviornmnet,
+        GameState.Snow => snowEnviornmnet,
+        _ => desertEnviornmnet,
+    };
+
+    public void LoadAssets()
+    {
+        _referencesEnviornment.Add(ReferenceFor(MM_Script.SelectedEnviornment));
+        GamePlay_GUI_Handler.instance?.Loading(true, LoadingFill);
+        StartCoroutine(LoadAndWaitUntilComplete());
+    }
+
+    private IEnumerator LoadAndWaitUntilComplete()
+    {
+        walk = AssetRefLoader.CreateAssetsAddToList(_referencesEnviornment, _completedEnviornment);
+        yield return walk;
+    }
+
+    public GameObject? GetEnviornment() => _completedEnviornment.Count > 0 ? _completedEnviornment[0] : null;
+
+    protected override void Update()
+    {
+        if (dataSend)
+            return;
+        if (GetEnviornment().IsAlive())
+        {
+            Ready();
+            if (MM_Script.isPreview)
+                GamePlay_GUI_Handler.instance?.SendMessage("InokeLastCutPanel", null, SendMessageOptions.DontRequireReceiver);
+        }
+        else if (walk is { IsCompleted: true } && (walk.IsFaulted || _completedEnviornment.Count > 0))
+        {
+            // A piece that cannot load would keep the panel up for good; let the player leave instead.
+            Debug.LogError($"The environment piece of environment {MM_Script.SelectedEnviornment} did not load; the level goes on without it");
+            Ready();
+        }
+    }
+
+    private void Ready()
+    {
+        GamePlay_GUI_Handler.instance?.Loading(false, 0f);
+        dataSend = true;
+    }
+
+    /// <summary>Starts every filler whose turn has come; each call advances exactly one turn.</summary>
+    public void Next() => loadAssetAtRefindex = RunTurn(loadAssetAtPositions, loadAssetAtRefindex);
+
+    internal static int RunTurn(List<LoadAssetAtPosition> fillers, int turn)
+    {
+        for (int i = 0; i < fillers.Count; i++)
+        {
+            if (fillers[i].IndexOfExecution == turn)
+                fillers[i].Init();
+        }
+        return turn + 1;
+    }
+}

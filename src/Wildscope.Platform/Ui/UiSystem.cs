@@ -283,18 +283,6 @@ public sealed class UiSystem : IEngineModule
         return null;
     }
 
-    /// <summary>True when the element was laid out in the latest pass and is not clipped away: the player sees it.</summary>
-    public bool IsShown(UiRect r)
-    {
-        if (r.IsDestroyed || r.LastLayoutFrame != layoutPass || !r.gameObject.activeInHierarchy)
-            return false;
-        var b = r.LastRect;
-        if (!r.LastClipped)
-            return true;
-        var c = r.LastClip;
-        return b.x < c.xMax && c.x < b.xMax && b.y < c.yMax && c.y < b.yMax;
-    }
-
     /// <summary>True when a player pointing at the control's centre would reach it (nothing drawn over it takes the pointer).</summary>
     public bool IsReachable(Selectable s)
     {

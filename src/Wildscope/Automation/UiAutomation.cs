@@ -4,9 +4,9 @@ using Wildscope.Platform.Ui;
 namespace Wildscope.Automation;
 
 /// <summary>
-/// The UI toolkit as scripts see it. A panel is a shown object that carries <see cref="UiPanel"/>
-/// or whose name ends in "Panel"; a button can be clicked when it is shown, interactable and
-/// nothing drawn over its centre takes the pointer, as for a player.
+/// The UI toolkit's queries as scripts use them. A click needs a shown, interactable button of
+/// that name that a player could reach: one covered at its centre by another element is refused,
+/// so a script cannot press through a modal panel.
 /// </summary>
 public sealed class UiAutomation : IUiAutomation
 {
@@ -14,65 +14,22 @@ public sealed class UiAutomation : IUiAutomation
 
     public UiAutomation(Engine engine) => this.engine = engine;
 
-    private UiSystem Ui => UiSystem.For(engine);
-
     public bool TryClick(string objectName, out string problem)
     {
-        var ui = Ui;
-        string? seen = null;
-        foreach (var o in engine.Objects.All)
+        var ui = UiSystem.For(engine);
+        var button = UiQueries.FindButton(engine, objectName);
+        if (button is not null && ui.IsReachable(button) && button.Press())
         {
-            if (o.IsDestroyed || o.name != objectName || o.GetComponent<Button>() is not { } button)
-                continue;
-            if (!o.activeInHierarchy || !ui.IsShown(button.rectTransform))
-            {
-                seen ??= "is not shown";
-                continue;
-            }
-            if (!button.IsInteractable())
-            {
-                seen = "is not interactable";
-                continue;
-            }
-            if (!ui.IsReachable(button))
-            {
-                seen = "is covered by another element";
-                continue;
-            }
-            button.Press();
             problem = "";
             return true;
         }
-        problem = seen is null ? $"no button is named '{objectName}'" : $"button '{objectName}' {seen}";
+        problem = button is not null ? $"button '{objectName}' is covered by another element" : WhyNot(objectName, ui);
         return false;
     }
 
-    public void CollectPanels(List<string> names)
-    {
-        var ui = Ui;
-        foreach (var o in engine.Objects.All)
-        {
-            if (o.IsDestroyed || !o.activeInHierarchy || o.GetComponent<UiRect>() is not { } rect)
-                continue;
-            bool panel = o.GetComponent<UiPanel>() is { enabled: true } || o.name.EndsWith("Panel", StringComparison.OrdinalIgnoreCase);
-            if (panel && ui.IsShown(rect))
-                names.Add(o.name);
-        }
-    }
+    public void CollectPanels(List<string> names) => UiQueries.VisiblePanels(engine, names);
 
-    public void CollectTexts(List<KeyValuePair<string, string>> texts)
-    {
-        var ui = Ui;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var o in engine.Objects.All)
-        {
-            if (o.IsDestroyed || !o.activeInHierarchy || o.GetComponent<Text>() is not { } text || !text.isActiveAndEnabled)
-                continue;
-            // One entry per name: the first label in scene order, as a script would find it.
-            if (ui.IsShown(text.rectTransform) && seen.Add(o.name))
-                texts.Add(new(o.name, text.shown));
-        }
-    }
+    public void CollectTexts(List<KeyValuePair<string, string>> texts) => UiQueries.VisibleTexts(engine, texts);
 
     /// <summary>Makes the UI of this engine reachable to scripts.</summary>
     public static UiAutomation Install(Engine engine)
@@ -80,5 +37,19 @@ public sealed class UiAutomation : IUiAutomation
         var automation = new UiAutomation(engine);
         engine.SetService<IUiAutomation>(automation);
         return automation;
+    }
+
+    private string WhyNot(string objectName, UiSystem ui)
+    {
+        string? reason = null;
+        foreach (var o in engine.Objects.All)
+        {
+            if (o.IsDestroyed || o.name != objectName || o.GetComponent<Button>() is not { } b)
+                continue;
+            if (o.activeInHierarchy && UiQueries.IsShown(ui, b.rectTransform) && !b.IsInteractable())
+                return $"button '{objectName}' is not interactable";
+            reason = $"button '{objectName}' is not shown";
+        }
+        return reason ?? $"no button is named '{objectName}'";
     }
 }

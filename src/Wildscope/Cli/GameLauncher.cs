@@ -1,6 +1,5 @@
 using Wildscope.Automation;
 using Wildscope.Platform.Hosting;
-using Wildscope.Platform.Input;
 using Wildscope.Platform.Scenes;
 using Wildscope.Platform.Storage;
 using Wildscope.Platform.Ui;
@@ -81,8 +80,8 @@ public static class GameLauncher
         options.Choices.Apply();
         GameScenes.Register(engine.Scenes.Registry);
         UiAutomation.Install(engine);
-        if (engine.TryGetService<InputSystem>() is { } input)
-            UiInputBridge.Connect(input, UiSystem.For(engine));
+        // The UI takes the engine's input from the start, devices and script alike.
+        UiSystem.For(engine);
 
         var runner = script is null ? null : new ScriptRunner(script, host, output, error, options.ScriptFile!) { Prefs = store.Snapshot };
         host.Start(start);

@@ -33,10 +33,12 @@ public sealed class ScriptRunnerTests : IDisposable
     private static void BuildPauseScene(Platform.Scenes.Scene scene)
     {
         var canvas = UiFactory.Canvas();
-        var hud = UiFactory.Text(canvas, "KillText", "Kills 0/3", 30, new Vector2(300, 60));
+        var hudRoot = UiFactory.Element(canvas, "GamePlayHUD", Vector2.Zero);
+        hudRoot.Stretch();
+        var hud = UiFactory.Text(hudRoot, "KillText", "Kills 0/3", 30, new Vector2(300, 60));
         var pausePanel = UiFactory.Panel(canvas, "pausePanel", Color.black);
         pausePanel.gameObject.SetActive(false);
-        var pause = UiFactory.Button(canvas, "OnTapPause", "II", new Vector2(80, 80), Color.white);
+        var pause = UiFactory.Button(hudRoot, "OnTapPause", "II", new Vector2(80, 80), Color.white);
         pause.rectTransform.anchoredPosition = new Vector2(800, 450);
         pause.onClick.AddListener(() =>
         {
@@ -44,7 +46,7 @@ public sealed class ScriptRunnerTests : IDisposable
             hud.text = "<color=red>Paused</color>";
             Platform.Timing.Time.timeScale = 0.001f;
         });
-        var locked = UiFactory.Button(canvas, "LoadEnv(4)", "Rainy", new Vector2(80, 80), Color.white);
+        var locked = UiFactory.Button(hudRoot, "LoadEnv(4)", "Rainy", new Vector2(80, 80), Color.white);
         locked.rectTransform.anchoredPosition = new Vector2(-800, 450);
         locked.interactable = false;
         new GameObject("Deer") { tag = "Enemy" }.transform.position = new Vector3(0, 0, 50);
@@ -87,13 +89,13 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(JsonValueKind.Null, before.GetProperty("state").GetProperty("KilledAnimal").ValueKind);
         Assert.Equal(750, before.GetProperty("prefs").GetProperty("Coins").GetInt32());
         Assert.Equal("Kills 0/3", before.GetProperty("texts").GetProperty("KillText").GetString());
-        Assert.Equal(0, before.GetProperty("panels").GetArrayLength());
+        Assert.Equal(["GamePlayHUD"], before.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));
         Assert.Equal(2, before.GetProperty("tags").GetProperty("Enemy").GetInt32());
 
         var after = dumps[1];
         Assert.Equal(4, after.GetProperty("frame").GetInt32());
         Assert.Equal(0.001f, after.GetProperty("timeScale").GetSingle(), 5);
-        Assert.Equal(["pausePanel"], after.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));
+        Assert.Equal(["GamePlayHUD", "pausePanel"], after.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));
         Assert.Equal("Paused", after.GetProperty("texts").GetProperty("KillText").GetString());
     }
 

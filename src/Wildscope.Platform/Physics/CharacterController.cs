@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Wildscope.Platform.Physics.Internal;
+using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Timing;
 
 namespace Wildscope.Platform.Physics;
@@ -106,6 +107,8 @@ public sealed class CharacterController : Collider
             float travel = MathF.Max(0f, hit.distance - skinWidth);
             pos += dir * travel;
             var n = hit.normal;
+            if (phase == SlidePhase.Vertical && dir.Y < 0f && n.Y < cosLimit && n.Y > 0f && IsLedgeTop(w, pos, hit.point, cosLimit))
+                n = Vector3.UnitY;
             flags |= n.Y >= cosLimit ? CollisionFlags.Below : n.Y < -0.5f ? CollisionFlags.Above : CollisionFlags.Sides;
             if (phase == SlidePhase.StepUp)
                 break;
@@ -124,6 +127,17 @@ public sealed class CharacterController : Collider
             remaining -= n * Vector3.Dot(remaining, n);
         }
         return pos;
+    }
+
+    /// <summary>The rounded bottom resting on an edge: walkable if the ground just past the edge is.</summary>
+    private bool IsLedgeTop(PhysicsWorld w, Vector3 pos, Vector3 point, float cosLimit)
+    {
+        var inward = new Vector3(point.X - pos.X, 0f, point.Z - pos.Z).Normalized();
+        var origin = point + inward * 0.02f + new Vector3(0f, 0.1f, 0f);
+        w.PrepareCharacterQuery(this);
+        bool found = w.RayWithCurrentFilter(origin, -Vector3.UnitY, 0.2f, out var ground);
+        w.EndCharacterQuery();
+        return found && ground.normal.Y >= cosLimit;
     }
 
     private bool Cast(PhysicsWorld w, Vector3 pos, Vector3 dir, float distance, out RaycastHit hit)

@@ -21,6 +21,17 @@ public sealed partial class PhysicsWorld
 
     internal void EndCharacterQuery() => queryIgnoreRoot = null;
 
+    /// <summary>A closest-hit ray under the filters the caller set.</summary>
+    internal bool RayWithCurrentFilter(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        queryLength = maxDistance;
+        if (!world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, preRay, postRay, out var proxy, out var normal, out float lambda) || proxy is not IColliderProxy cp)
+            return false;
+        hit = new RaycastHit { point = origin + direction * lambda, normal = normal.ToV(), distance = lambda, collider = cp.Owner };
+        return true;
+    }
+
     /// <summary>How far to move a capsule out of what it overlaps; false when it is free.</summary>
     internal bool Depenetration(CharacterController cc, float radius, float halfLength, Vector3 pos, out Vector3 push)
     {

@@ -19,6 +19,8 @@ public class MeshRenderer : Component
     /// <summary>Whether any camera drew it last frame.</summary>
     public bool isVisible { get; internal set; }
 
+    internal bool visibleThisFrame;
+
     private RenderWorld World => world ??= RenderWorld.Of(Engine);
 
     internal override void OnAttached() => World.Renderers.Add(this);

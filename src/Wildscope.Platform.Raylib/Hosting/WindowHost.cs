@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Raylib.Rendering;
+using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Scenes;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Wildscope.Platform.Raylib.Hosting;
+
+/// <summary>
+/// Runs an engine in a desktop window on the real clock, with the same frame order as the headless
+/// host. Drawing is the renderer's, inside each frame; Escape never closes the window.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    /// <summary>Longest frame the engine is told about, so a stall (a dragged window, a breakpoint) is not a leap.</summary>
+    public const float MaxFrameDelta = 1f / 3f;
+
+    private readonly List<(int Frame, Action Action)> scheduled = new();
+    private readonly Stopwatch clock = new();
+    private readonly RenderWorld world;
+    private string? screenshotRequest;
+    private bool focused = true;
+    private int appliedScreenRequest;
+    private int appliedVSync = -1;
+    private int appliedFrameCap = int.MinValue;
+    private bool disposed;
+
+    public WindowHost(WindowOptions? window = null, EngineOptions? engine = null)
+    {
+        Options = window ?? new WindowOptions();
+        var flags = ConfigFlags.ResizableWindow;
+        if (Options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        if (Options.Hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        if (Options.Antialiasing)
+            flags |= ConfigFlags.Msaa4xHint;
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibApi.SetConfigFlags(flags);
+        RaylibApi.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!RaylibApi.IsWindowReady())
+            throw new InvalidOperationException("The window did not open: no display is reachable (set DISPLAY, or run under xvfb-run).");
+        // Escape pauses the game; it must never close the window.
+        RaylibApi.SetExitKey(KeyboardKey.Null);
+
+        Engine = new Engine(engine);
+        world = RenderWorld.Of(Engine);
+        var quality = world.Quality;
+        quality.vSyncCount = Options.VSync ? 1 : 0;
+        quality.targetFrameRate = Options.TargetFrameRate;
+        int monitor = RaylibApi.GetCurrentMonitor();
+        world.Screen.AttachHost(new Resolution(RaylibApi.GetMonitorWidth(monitor), RaylibApi.GetMonitorHeight(monitor), RaylibApi.GetMonitorRefreshRate(monitor)));
+        if (Options.FullScreen)
+            world.Screen.SetFullScreen(true);
+        appliedScreenRequest = Options.FullScreen ? 0 : world.Screen.requestVersion;
+        ReportSize();
+
+        Renderer = new RaylibRenderer(Engine);
+        Engine.AddModule(Renderer);
+        Engine.SetService(this);
+        clock.Start();
+    }
+
+    public WindowOptions Options { get; }
+    public Engine Engine { get; }
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frame => Engine.Time.frameCount;
+
+    /// <summary>Set when the player closed the window.</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>The last screenshot's failure, or null.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    public Scene Start(string sceneName)
+    {
+        Engine.MakeCurrent();
+        return Engine.Scenes.LoadNow(sceneName);
+    }
+
+    /// <summary>Runs an action just before the given frame number.</summary>
+    public void At(int frame, Action action) => scheduled.Add((frame, action));
+
+    /// <summary>Writes the next drawn frame as a PNG to <paramref name="path"/> (folders made as needed).</summary>
+    public void RequestScreenshot(string path) => screenshotRequest = Path.GetFullPath(path);
+
+    /// <summary>Runs until the window is closed, the game quits, or <paramref name="maxFrames"/> frames have run (less than 1: no limit).</summary>
+    public int Run(int maxFrames = -1, string? exitScreenshot = null)
+    {
+        int ran = 0;
+        while (!Engine.QuitRequested && !CloseRequested && (maxFrames < 1 || ran < maxFrames))
+        {
+            bool last = maxFrames >= 1 && ran == maxFrames - 1;
+            if (exitScreenshot is not null && last)
+                RequestScreenshot(exitScreenshot);
+            Step(exitScreenshot);
+            ran++;
+        }
+        return Engine.ExitCode;
+    }
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count && !Engine.QuitRequested && !CloseRequested; i++)
+            Step(null);
+    }
+
+    private void Step(string? exitScreenshot)
+    {
+        Engine.MakeCurrent();
+        int next = Frame + 1;
+        for (int i = 0; i < scheduled.Count; i++)
+        {
+            if (scheduled[i].Frame == next)
+            {
+                var action = scheduled[i].Action;
+                scheduled.RemoveAt(i--);
+                action();
+            }
+        }
+        ApplyPacing();
+        ApplyScreenRequests();
+        ReportSize();
+        ReportFocus();
+
+        float delta = (float)clock.Elapsed.TotalSeconds;
+        clock.Restart();
+        delta = Math.Clamp(delta, 1e-6f, MaxFrameDelta);
+
+        RaylibApi.BeginDrawing();
+        Engine.RunFrame(delta);
+        // A frame that ends the run is the one an exit screenshot shows.
+        if (exitScreenshot is not null && screenshotRequest is null && Engine.QuitRequested)
+            RequestScreenshot(exitScreenshot);
+        if (screenshotRequest is not null)
+            Capture(screenshotRequest);
+        RaylibApi.EndDrawing();
+        if (RaylibApi.WindowShouldClose())
+            CloseRequested = true;
+    }
+
+    private void Capture(string path)
+    {
+        screenshotRequest = null;
+        try
+        {
+            ScreenshotError = null;
+            Screenshot.Save(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            ScreenshotError = e.Message;
+            Engine.Log.Error("Screenshot to {Path} failed: {Message}", path, e.Message);
+        }
+    }
+
+    private void ApplyPacing()
+    {
+        var q = world.Quality;
+        int vsync = q.vSyncCount > 0 ? 1 : 0;
+        if (vsync != appliedVSync)
+        {
+            if (vsync == 1)
+                RaylibApi.SetWindowState(ConfigFlags.VSyncHint);
+            else
+                RaylibApi.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVSync = vsync;
+        }
+        int cap = vsync == 1 ? 0 : Math.Max(0, q.targetFrameRate);
+        if (cap != appliedFrameCap)
+        {
+            RaylibApi.SetTargetFPS(cap);
+            appliedFrameCap = cap;
+        }
+    }
+
+    private void ApplyScreenRequests()
+    {
+        var s = world.Screen;
+        if (s.requestVersion == appliedScreenRequest)
+            return;
+        appliedScreenRequest = s.requestVersion;
+        bool full = RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (s.requestedFullScreen != full)
+            RaylibApi.ToggleBorderlessWindowed();
+        if (!s.requestedFullScreen)
+            RaylibApi.SetWindowSize(s.requestedWidth, s.requestedHeight);
+    }
+
+    private void ReportSize() =>
+        world.Screen.ReportSize(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight(), RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode));
+
+    private void ReportFocus()
+    {
+        bool now = RaylibApi.IsWindowFocused();
+        if (now == focused)
+            return;
+        focused = now;
+        Engine.NotifyFocus(now);
+    }
+
+    /// <summary>Runs the quit steps, frees the GPU resources and closes the window.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        Engine.RunQuitSteps();
+        Renderer.Dispose();
+        RaylibApi.CloseWindow();
+        (Engine.Log as IDisposable)?.Dispose();
+    }
+}

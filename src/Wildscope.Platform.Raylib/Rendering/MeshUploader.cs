@@ -1,0 +1,218 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildscope.Platform.Mathematics;
+using EngineMesh = Wildscope.Platform.Rendering.Mesh;
+using RaylibApi = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Wildscope.Platform.Raylib.Rendering;
+
+/// <summary>Uploads engine meshes once and again after each edit; frees them with the renderer.</summary>
+internal sealed unsafe class MeshUploader : IDisposable
+{
+    private const int MaxPieceVertices = 65535;
+    private readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private int[] remap = [];
+    private int[] remapStamp = [];
+    private int stamp;
+
+    public int Count => meshes.Count;
+
+    /// <summary>The mesh on the GPU as of its current version, or null when it has no triangles.</summary>
+    public GpuMesh? Get(EngineMesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu = new GpuMesh();
+            meshes[mesh] = gpu;
+        }
+        if (gpu.Version != mesh.version)
+            Upload(mesh, gpu);
+        return gpu.Pieces.Length == 0 ? null : gpu;
+    }
+
+    private void Upload(EngineMesh mesh, GpuMesh gpu)
+    {
+        Unload(gpu);
+        gpu.Version = mesh.version;
+        var v = mesh.vertices;
+        var tris = mesh.triangles;
+        int triCount = tris.Length / 3;
+        if (v.Length == 0 || triCount == 0)
+            return;
+        mesh.RecalculateBounds();
+        gpu.Centre = (mesh.boundsMin + mesh.boundsMax) * 0.5f;
+        gpu.Radius = (mesh.boundsMax - mesh.boundsMin).Length() * 0.5f;
+
+        var pieces = new List<RlMesh>();
+        if (v.Length <= MaxPieceVertices)
+        {
+            pieces.Add(Build(mesh, 0, triCount, identity: true));
+        }
+        else
+        {
+            int start = 0;
+            while (start < triCount)
+            {
+                int end = PieceEnd(tris, start, triCount);
+                pieces.Add(Build(mesh, start, end, identity: false));
+                start = end;
+            }
+        }
+        gpu.Pieces = pieces.ToArray();
+    }
+
+    /// <summary>The first triangle after <paramref name="start"/> that would take a piece past the vertex limit.</summary>
+    private int PieceEnd(int[] tris, int start, int triCount)
+    {
+        NextStamp(tris.Length);
+        int used = 0;
+        for (int t = start; t < triCount; t++)
+        {
+            int fresh = 0;
+            for (int k = 0; k < 3; k++)
+            {
+                if (remapStamp[tris[t * 3 + k]] != stamp)
+                    fresh++;
+            }
+            if (used + fresh > MaxPieceVertices)
+                return t;
+            for (int k = 0; k < 3; k++)
+            {
+                int idx = tris[t * 3 + k];
+                if (remapStamp[idx] != stamp)
+                {
+                    remapStamp[idx] = stamp;
+                    used++;
+                }
+            }
+        }
+        return triCount;
+    }
+
+    private void NextStamp(int size)
+    {
+        if (remapStamp.Length < size)
+        {
+            remap = new int[size];
+            remapStamp = new int[size];
+        }
+        stamp++;
+    }
+
+    private RlMesh Build(EngineMesh mesh, int firstTri, int endTri, bool identity)
+    {
+        var v = mesh.vertices;
+        var n = mesh.normals;
+        var c = mesh.colors;
+        var uv = mesh.uv;
+        var tris = mesh.triangles;
+        int triCount = endTri - firstTri;
+
+        int vertexCount;
+        if (identity)
+        {
+            vertexCount = v.Length;
+        }
+        else
+        {
+            NextStamp(v.Length);
+            vertexCount = 0;
+            for (int i = firstTri * 3; i < endTri * 3; i++)
+            {
+                int idx = tris[i];
+                if (remapStamp[idx] != stamp)
+                {
+                    remapStamp[idx] = stamp;
+                    remap[idx] = vertexCount++;
+                }
+            }
+        }
+
+        var rl = new RlMesh
+        {
+            VertexCount = vertexCount,
+            TriangleCount = triCount,
+            Vertices = (float*)RaylibApi.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
+            Normals = (float*)RaylibApi.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
+            TexCoords = (float*)RaylibApi.MemAlloc((uint)(vertexCount * 2 * sizeof(float))),
+            Indices = (ushort*)RaylibApi.MemAlloc((uint)(triCount * 3 * sizeof(ushort))),
+        };
+        bool hasColors = c.Length == v.Length;
+        if (hasColors)
+            rl.Colors = (byte*)RaylibApi.MemAlloc((uint)(vertexCount * 4));
+
+        for (int src = 0; src < v.Length; src++)
+        {
+            int dst;
+            if (identity)
+                dst = src;
+            else if (remapStamp[src] == stamp)
+                dst = remap[src];
+            else
+                continue;
+            var p = v[src];
+            rl.Vertices[dst * 3] = p.X;
+            rl.Vertices[dst * 3 + 1] = p.Y;
+            rl.Vertices[dst * 3 + 2] = p.Z;
+            var nn = src < n.Length ? n[src] : Vector3.UnitY;
+            rl.Normals[dst * 3] = nn.X;
+            rl.Normals[dst * 3 + 1] = nn.Y;
+            rl.Normals[dst * 3 + 2] = nn.Z;
+            var t = src < uv.Length ? uv[src] : Vector2.Zero;
+            rl.TexCoords[dst * 2] = t.X;
+            rl.TexCoords[dst * 2 + 1] = t.Y;
+            if (hasColors)
+            {
+                Color32 col = c[src];
+                rl.Colors[dst * 4] = col.r;
+                rl.Colors[dst * 4 + 1] = col.g;
+                rl.Colors[dst * 4 + 2] = col.b;
+                rl.Colors[dst * 4 + 3] = col.a;
+            }
+        }
+
+        // Mirroring Z turns clockwise fronts counter-clockwise on screen; swap two corners to keep OpenGL's front.
+        for (int t = 0; t < triCount; t++)
+        {
+            int a = tris[(firstTri + t) * 3], b = tris[(firstTri + t) * 3 + 1], cc = tris[(firstTri + t) * 3 + 2];
+            rl.Indices[t * 3] = (ushort)(identity ? a : remap[a]);
+            rl.Indices[t * 3 + 1] = (ushort)(identity ? cc : remap[cc]);
+            rl.Indices[t * 3 + 2] = (ushort)(identity ? b : remap[b]);
+        }
+        RaylibApi.UploadMesh(ref rl, false);
+        return rl;
+    }
+
+    private static void Unload(GpuMesh gpu)
+    {
+        foreach (var p in gpu.Pieces)
+            RaylibApi.UnloadMesh(p);
+        gpu.Pieces = [];
+    }
+
+    /// <summary>Frees meshes no renderer drew since the last sweep, so dropped content does not hold GPU memory.</summary>
+    public void Sweep(HashSet<EngineMesh> used)
+    {
+        List<EngineMesh>? gone = null;
+        foreach (var kv in meshes)
+        {
+            if (!used.Contains(kv.Key))
+                (gone ??= new List<EngineMesh>()).Add(kv.Key);
+        }
+        if (gone is null)
+            return;
+        foreach (var m in gone)
+        {
+            Unload(meshes[m]);
+            meshes.Remove(m);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in meshes.Values)
+            Unload(g);
+        meshes.Clear();
+    }
+}

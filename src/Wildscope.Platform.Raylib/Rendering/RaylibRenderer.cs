@@ -1,0 +1,194 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Raylib.Text;
+using Wildscope.Platform.Rendering;
+using EngineCamera = Wildscope.Platform.Rendering.Camera;
+using EngineMesh = Wildscope.Platform.Rendering.Mesh;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Wildscope.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Draws an engine's cameras into the window (or their target textures) in depth order, then
+/// the overlays and the immediate-mode GUI pass. Needs an open window; one per engine.
+/// </summary>
+public sealed class RaylibRenderer : IEngineModule, IDisposable
+{
+    private readonly Engine engine;
+    private readonly RenderWorld world;
+    private readonly List<EngineCamera> order = new();
+    private readonly SurfaceShader surface;
+    private readonly SkyPass sky;
+    private readonly EffectsPass effects;
+    private readonly ColorFilterPass filter;
+    private readonly MeshUploader meshes = new();
+    private readonly SceneDrawer drawer;
+    private readonly HashSet<EngineMesh> usedMeshes = new(ReferenceEqualityComparer.Instance);
+    private RenderTexture2D scene;
+    private int framesSinceSweep;
+
+    public RaylibRenderer(Engine engine)
+    {
+        this.engine = engine;
+        world = RenderWorld.Of(engine);
+        surface = new SurfaceShader();
+        sky = new SkyPass();
+        effects = new EffectsPass();
+        filter = new ColorFilterPass();
+        drawer = new SceneDrawer(world, surface, sky, effects, meshes, Textures, usedMeshes);
+    }
+
+    /// <summary>Drawn over the cameras in the order added: the UI adds itself here.</summary>
+    public List<IOverlayDrawer> Overlays { get; } = new();
+
+    public GpuTextures Textures { get; } = new();
+
+    /// <summary>The UI's fonts; loaded lazily, per size.</summary>
+    public FontCache Fonts { get; } = new();
+
+    /// <summary>Mesh pieces drawn in the last frame, over all cameras.</summary>
+    public int MeshesDrawn => drawer.MeshesDrawn;
+
+    /// <summary>Cameras drawn in the last frame.</summary>
+    public int CamerasDrawn { get; private set; }
+
+    public void Draw()
+    {
+        int windowW = RaylibApi.GetRenderWidth(), windowH = RaylibApi.GetRenderHeight();
+        if (windowW <= 0 || windowH <= 0)
+            return;
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+
+        SortCameras();
+        drawer.BeginFrame();
+        float scale = world.Screen.renderScale;
+        bool offscreen = scale < 0.999f || AnyScreenFilter();
+        int sceneW = Math.Max(1, (int)(windowW * scale)), sceneH = Math.Max(1, (int)(windowH * scale));
+        if (offscreen)
+        {
+            EnsureScene(sceneW, sceneH);
+            RaylibApi.BeginTextureMode(scene);
+        }
+        RaylibApi.ClearBackground(Color.Black);
+        int fbW = offscreen ? sceneW : windowW, fbH = offscreen ? sceneH : windowH;
+
+        CamerasDrawn = 0;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var cam = order[i];
+            if (cam.targetTexture is { } rt)
+            {
+                var target = Textures.GetTarget(rt);
+                if (offscreen)
+                    RaylibApi.EndTextureMode();
+                RaylibApi.BeginTextureMode(target);
+                drawer.DrawCamera(cam, rt.width, rt.height, rt.width, rt.height);
+                if (cam.colorFilter is { isActiveAndEnabled: true } f)
+                    FilterViewport(f, cam, target, rt.width, rt.height, rt.width, rt.height);
+                RaylibApi.EndTextureMode();
+                if (offscreen)
+                    RaylibApi.BeginTextureMode(scene);
+            }
+            else
+            {
+                drawer.DrawCamera(cam, fbW, fbH, world.Screen.width, world.Screen.height);
+                if (offscreen && cam.colorFilter is { isActiveAndEnabled: true } f)
+                    FilterViewport(f, cam, scene, fbW, fbH, world.Screen.width, world.Screen.height);
+            }
+            CamerasDrawn++;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (offscreen)
+        {
+            RaylibApi.EndTextureMode();
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedModelview);
+            RaylibApi.DrawTexturePro(scene.Texture, new Rectangle(0, 0, sceneW, -sceneH),
+                new Rectangle(0, 0, RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight()), Vector2.Zero, 0f, Color.White);
+        }
+        else
+        {
+            Rlgl.Viewport(0, 0, windowW, windowH);
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedModelview);
+        }
+        drawer.EndFrame();
+
+        for (int i = 0; i < Overlays.Count; i++)
+            Overlays[i].DrawOverlay();
+        engine.RunGuiPass();
+        Rlgl.DrawRenderBatchActive();
+
+        if (++framesSinceSweep >= 600)
+        {
+            framesSinceSweep = 0;
+            meshes.Sweep(usedMeshes);
+            usedMeshes.Clear();
+        }
+    }
+
+    private void FilterViewport(ColorFilter f, EngineCamera cam, RenderTexture2D target, int fbW, int fbH, int logicalW, int logicalH)
+    {
+        var r = SceneDrawer.Viewport(cam, fbW, fbH, logicalW, logicalH);
+        if (r.W > 0 && r.H > 0)
+            filter.Apply(f, target, r.X, r.Y, r.W, r.H);
+    }
+
+    private bool AnyScreenFilter()
+    {
+        for (int i = 0; i < order.Count; i++)
+        {
+            var c = order[i];
+            if (c.targetTexture is null && c.colorFilter is { isActiveAndEnabled: true })
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Enabled cameras by depth; equal depths keep creation order.</summary>
+    private void SortCameras()
+    {
+        order.Clear();
+        var cams = world.Cameras;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            var c = cams[i];
+            if (!c.isActiveAndEnabled)
+                continue;
+            int j = order.Count;
+            order.Add(c);
+            while (j > 0 && order[j - 1].depth > c.depth)
+            {
+                order[j] = order[j - 1];
+                j--;
+            }
+            order[j] = c;
+        }
+    }
+
+    private void EnsureScene(int w, int h)
+    {
+        if (scene.Id != 0 && scene.Texture.Width == w && scene.Texture.Height == h)
+            return;
+        if (scene.Id != 0)
+            RaylibApi.UnloadRenderTexture(scene);
+        scene = RaylibApi.LoadRenderTexture(w, h);
+        RaylibApi.SetTextureFilter(scene.Texture, TextureFilter.Bilinear);
+    }
+
+    public void Dispose()
+    {
+        if (scene.Id != 0)
+            RaylibApi.UnloadRenderTexture(scene);
+        Fonts.Dispose();
+        Textures.Dispose();
+        meshes.Dispose();
+        filter.Dispose();
+        effects.Dispose();
+        sky.Dispose();
+        surface.Dispose();
+    }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Rendering;
+using EngineCamera = Wildscope.Platform.Rendering.Camera;
+using EngineMesh = Wildscope.Platform.Rendering.Mesh;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Wildscope.Platform.Raylib.Rendering;
+
+/// <summary>Draws what one camera sees: clear, sky, opaque surfaces, transparent ones back to front, then effects.</summary>
+internal sealed class SceneDrawer
+{
+    private readonly RenderWorld world;
+    private readonly SurfaceShader surface;
+    private readonly SkyPass sky;
+    private readonly EffectsPass effects;
+    private readonly MeshUploader meshes;
+    private readonly GpuTextures textures;
+    private readonly HashSet<EngineMesh> used;
+    private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
+    private readonly FarthestFirst farthestFirst = new();
+    private readonly CameraFrustum frustum = new();
+
+    public SceneDrawer(RenderWorld world, SurfaceShader surface, SkyPass sky, EffectsPass effects, MeshUploader meshes, GpuTextures textures, HashSet<EngineMesh> used)
+    {
+        this.world = world;
+        this.surface = surface;
+        this.sky = sky;
+        this.effects = effects;
+        this.meshes = meshes;
+        this.textures = textures;
+        this.used = used;
+    }
+
+    public int MeshesDrawn { get; private set; }
+
+    public void BeginFrame()
+    {
+        MeshesDrawn = 0;
+        var list = world.Renderers;
+        for (int i = 0; i < list.Count; i++)
+            list[i].visibleThisFrame = false;
+    }
+
+    public void EndFrame()
+    {
+        var list = world.Renderers;
+        for (int i = 0; i < list.Count; i++)
+            list[i].isVisible = list[i].visibleThisFrame;
+    }
+
+    /// <summary>A camera's viewport in framebuffer pixels from the bottom-left.</summary>
+    public static (int X, int Y, int W, int H) Viewport(EngineCamera cam, int fbW, int fbH, int logicalW, int logicalH)
+    {
+        var r = cam.pixelRect;
+        float sx = logicalW > 0 ? (float)fbW / logicalW : 1f;
+        float sy = logicalH > 0 ? (float)fbH / logicalH : 1f;
+        if (cam.targetTexture is not null)
+            sx = sy = 1f;
+        int x = (int)MathF.Round(r.x * sx), y = (int)MathF.Round(r.y * sy);
+        int x1 = (int)MathF.Round(r.xMax * sx), y1 = (int)MathF.Round(r.yMax * sy);
+        return (x, y, Math.Min(fbW, x1) - x, Math.Min(fbH, y1) - y);
+    }
+
+    public void DrawCamera(EngineCamera cam, int fbW, int fbH, int logicalW, int logicalH)
+    {
+        var (x, y, w, h) = Viewport(cam, fbW, fbH, logicalW, logicalH);
+        if (w <= 0 || h <= 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Clear(cam, x, y, w, h);
+
+        var env = world.Environment;
+        var pos = cam.transform.position;
+        var rot = cam.transform.rotation;
+        float aspect = (float)w / h;
+        Rlgl.SetMatrixProjection(GlSpace.Perspective(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane));
+        Rlgl.SetMatrixModelView(GlSpace.View(pos, rot));
+
+        if (cam.clearFlags == CameraClearFlags.Skybox && env.skybox is { kind: MaterialKind.Skybox } skyMaterial)
+            sky.Draw(skyMaterial, pos, cam.nearClipPlane, textures);
+
+        SetCameraUniforms(env, pos);
+        frustum.Set(cam, aspect);
+        transparent.Clear();
+        var list = world.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!Visible(cam, r, out float distance))
+                continue;
+            if (r.material!.kind == MaterialKind.Transparent)
+                transparent.Add((distance, r));
+            else
+                DrawRenderer(r);
+        }
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(farthestFirst);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparent.Count; i++)
+                DrawRenderer(transparent[i].Renderer);
+            Rlgl.EnableDepthMask();
+        }
+        DrawEffects(cam, env);
+    }
+
+    private void Clear(EngineCamera cam, int x, int y, int w, int h)
+    {
+        if (cam.clearFlags == CameraClearFlags.Nothing)
+            return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (cam.clearFlags == CameraClearFlags.Depth)
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            var c = cam.backgroundColor.ToColor32();
+            Rlgl.ClearColor(c.r, c.g, c.b, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    private void SetCameraUniforms(FogAndSky env, Vector3 eye)
+    {
+        var s = surface.Shader;
+        surface.Reset();
+        var sun = Light.FindSun(world);
+        var dir = sun is null ? -Vector3.UnitY : GlSpace.Point(sun.direction).Normalized();
+        var lightColor = sun is null ? Mathematics.Color.black : sun.color * sun.intensity;
+        Uniforms.Set(s, surface.LightDir, dir);
+        Uniforms.Set(s, surface.LightColor, lightColor);
+        Uniforms.Set(s, surface.Ambient, env.ambientLight);
+        Uniforms.Set(s, surface.ViewPos, GlSpace.Point(eye));
+        Uniforms.Set(s, surface.FogOn, env.fog ? 1 : 0);
+        Uniforms.Set(s, surface.FogDensity, env.fogDensity);
+        Uniforms.Set(s, surface.FogColor, env.fogColor);
+    }
+
+    private bool Visible(EngineCamera cam, MeshRenderer r, out float distance)
+    {
+        distance = 0f;
+        if (!r.enabled || r.mesh is null || r.material is null || r.IsDestroyed)
+            return false;
+        var go = r.gameObject;
+        if (!go.activeInHierarchy || (cam.cullingMask & (1 << go.layer)) == 0)
+            return false;
+        var gpu = meshes.Get(r.mesh);
+        used.Add(r.mesh);
+        if (gpu is null)
+            return false;
+        var m = r.transform.localToWorldMatrix;
+        var centre = Vector3.Transform(gpu.Centre, m);
+        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+        float radius = gpu.Radius * scale;
+        distance = Vector3.Distance(centre, cam.transform.position);
+        if (!cam.Draws(go.layer, Math.Max(0f, distance - radius)))
+            return false;
+        return frustum.Intersects(centre, radius);
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        var gpu = meshes.Get(r.mesh!)!;
+        surface.Apply(r.material!, textures);
+        var model = GlSpace.Model(r.transform.localToWorldMatrix);
+        var pieces = gpu.Pieces;
+        for (int p = 0; p < pieces.Length; p++)
+            RaylibApi.DrawMesh(pieces[p], surface.Material, model);
+        MeshesDrawn += pieces.Length;
+        r.visibleThisFrame = true;
+    }
+
+    private void DrawEffects(EngineCamera cam, FogAndSky env)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        effects.Begin(cam, env);
+        var systems = world.ParticleSystems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (ps.particleCount > 0 && ps.gameObject.activeInHierarchy && ps.enabled && (cam.cullingMask & (1 << ps.gameObject.layer)) != 0)
+                effects.DrawParticles(ps, textures);
+        }
+        var trails = world.Trails;
+        for (int i = 0; i < trails.Count; i++)
+        {
+            var t = trails[i];
+            if (t.positionCount > 1 && t.isActiveAndEnabled && (cam.cullingMask & (1 << t.gameObject.layer)) != 0)
+                effects.DrawTrail(t);
+        }
+        var lines = world.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            if (l.enabled && l.positionCount > 1 && l.gameObject.activeInHierarchy && (cam.cullingMask & (1 << l.gameObject.layer)) != 0)
+                effects.DrawLine(l);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private sealed class FarthestFirst : IComparer<(float Distance, MeshRenderer Renderer)>
+    {
+        public int Compare((float Distance, MeshRenderer Renderer) a, (float Distance, MeshRenderer Renderer) b) => b.Distance.CompareTo(a.Distance);
+    }
+}

@@ -1,0 +1,38 @@
+using Wildscope.Platform.Raylib.Hosting;
+using Wildscope.Scenes.SampleScenes;
+
+namespace Wildscope.RenderTests;
+
+/// <summary>The window host on the demo scene, sized small so software drawing stays quick.</summary>
+public sealed class DemoWindow : IDisposable
+{
+    public const int Width = 480;
+    public const int Height = 270;
+
+    public DemoWindow(int extraMeshes = 0)
+    {
+        Host = new WindowHost(new WindowOptions { Width = Width, Height = Height, VSync = false, TargetFrameRate = 0, Antialiasing = false, Title = "Wildscope render test" });
+        Host.Engine.Scenes.Registry.Register(RenderDemoScene.Name, -1, s => RenderDemoScene.Build(s, extraMeshes));
+        Host.Start(RenderDemoScene.Name);
+    }
+
+    public WindowHost Host { get; }
+
+    /// <summary>Runs frames and returns the last one as read back from its PNG.</summary>
+    public Screenshot Shoot(string name, int frames = 10)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        var path = Path.Combine(folder, name + ".png");
+        if (File.Exists(path))
+            File.Delete(path);
+        if (frames > 1)
+            Host.RunFrames(frames - 1);
+        Host.RequestScreenshot(path);
+        Host.RunFrames(1);
+        Assert.Null(Host.ScreenshotError);
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        return Screenshot.Load(path);
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -21,16 +21,11 @@ public sealed class DemoWindow : IDisposable
     /// <summary>Runs frames and returns the last one as read back from its PNG.</summary>
     public Screenshot Shoot(string name, int frames = 10)
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        var path = Path.Combine(folder, name + ".png");
+        var path = Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
         if (File.Exists(path))
             File.Delete(path);
-        if (frames > 1)
-            Host.RunFrames(frames - 1);
-        Host.RequestScreenshot(path);
-        Host.RunFrames(1);
-        Assert.Null(Host.ScreenshotError);
-        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        Host.RunFrames(frames);
+        Assert.True(Host.TrySaveLastFrame(path, out string problem), problem);
         return Screenshot.Load(path);
     }
 

@@ -88,28 +88,27 @@ public sealed class WindowHost : IDisposable
     /// <summary>Writes the next drawn frame as a PNG to <paramref name="path"/> (folders made as needed).</summary>
     public void RequestScreenshot(string path) => screenshotRequest = Path.GetFullPath(path);
 
+    /// <summary>The window was closed or the game asked to quit.</summary>
+    public bool ShouldStop => CloseRequested || Engine.QuitRequested;
+
     /// <summary>Runs until the window is closed, the game quits, or <paramref name="maxFrames"/> frames have run (less than 1: no limit).</summary>
-    public int Run(int maxFrames = -1, string? exitScreenshot = null)
+    public int Run(int maxFrames = -1)
     {
-        int ran = 0;
-        while (!Engine.QuitRequested && !CloseRequested && (maxFrames < 1 || ran < maxFrames))
-        {
-            bool last = maxFrames >= 1 && ran == maxFrames - 1;
-            if (exitScreenshot is not null && last)
-                RequestScreenshot(exitScreenshot);
-            Step(exitScreenshot);
-            ran++;
-        }
+        for (int ran = 0; !ShouldStop && (maxFrames < 1 || ran < maxFrames); ran++)
+            Step();
         return Engine.ExitCode;
     }
 
     public void RunFrames(int count)
     {
-        for (int i = 0; i < count && !Engine.QuitRequested && !CloseRequested; i++)
-            Step(null);
+        for (int i = 0; i < count && !ShouldStop; i++)
+            Step();
     }
 
-    private void Step(string? exitScreenshot)
+    /// <summary>Writes the last finished frame (with the UI) as a PNG; false with the reason when it cannot.</summary>
+    public bool TrySaveLastFrame(string path, out string problem) => Renderer.SaveLastFrame(Path.GetFullPath(path), out problem);
+
+    private void Step()
     {
         Engine.MakeCurrent();
         int next = Frame + 1;
@@ -133,9 +132,6 @@ public sealed class WindowHost : IDisposable
 
         RaylibApi.BeginDrawing();
         Engine.RunFrame(delta);
-        // A frame that ends the run is the one an exit screenshot shows.
-        if (exitScreenshot is not null && screenshotRequest is null && Engine.QuitRequested)
-            RequestScreenshot(exitScreenshot);
         if (screenshotRequest is not null)
             Capture(screenshotRequest);
         RaylibApi.EndDrawing();

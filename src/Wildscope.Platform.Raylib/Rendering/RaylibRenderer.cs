@@ -26,6 +26,8 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
     private readonly SceneDrawer drawer;
     private readonly HashSet<EngineMesh> usedMeshes = new(ReferenceEqualityComparer.Instance);
     private RenderTexture2D scene;
+    private RenderTexture2D frame;
+    private bool lastFrameValid;
     private int framesSinceSweep;
 
     public RaylibRenderer(Engine engine)
@@ -53,6 +55,12 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
     /// <summary>Cameras drawn in the last frame.</summary>
     public int CamerasDrawn { get; private set; }
 
+    /// <summary>
+    /// Draw each frame through an image kept after the frame ends, so <see cref="SaveLastFrame"/>
+    /// works between frames; costs one full-window copy a frame.
+    /// </summary>
+    public bool KeepLastFrame { get; set; } = true;
+
     public void Draw()
     {
         int windowW = RaylibApi.GetRenderWidth(), windowH = RaylibApi.GetRenderHeight();
@@ -64,15 +72,18 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
         SortCameras();
         drawer.BeginFrame();
         float scale = world.Screen.renderScale;
-        bool offscreen = scale < 0.999f || AnyScreenFilter();
-        int sceneW = Math.Max(1, (int)(windowW * scale)), sceneH = Math.Max(1, (int)(windowH * scale));
-        if (offscreen)
-        {
-            EnsureScene(sceneW, sceneH);
-            RaylibApi.BeginTextureMode(scene);
-        }
+        bool scaled = scale < 0.999f;
+        bool useFrame = KeepLastFrame || scaled || AnyScreenFilter();
+        int sceneW = scaled ? Math.Max(1, (int)(windowW * scale)) : windowW;
+        int sceneH = scaled ? Math.Max(1, (int)(windowH * scale)) : windowH;
+        if (useFrame)
+            Ensure(ref frame, windowW, windowH);
+        if (scaled)
+            Ensure(ref scene, sceneW, sceneH);
+        RenderTexture2D target3D = scaled ? scene : frame;
+        if (useFrame)
+            RaylibApi.BeginTextureMode(target3D);
         RaylibApi.ClearBackground(Color.Black);
-        int fbW = offscreen ? sceneW : windowW, fbH = offscreen ? sceneH : windowH;
 
         CamerasDrawn = 0;
         for (int i = 0; i < order.Count; i++)
@@ -81,33 +92,34 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
             if (cam.targetTexture is { } rt)
             {
                 var target = Textures.GetTarget(rt);
-                if (offscreen)
+                if (useFrame)
                     RaylibApi.EndTextureMode();
                 RaylibApi.BeginTextureMode(target);
                 drawer.DrawCamera(cam, rt.width, rt.height, rt.width, rt.height);
                 if (cam.colorFilter is { isActiveAndEnabled: true } f)
                     FilterViewport(f, cam, target, rt.width, rt.height, rt.width, rt.height);
                 RaylibApi.EndTextureMode();
-                if (offscreen)
-                    RaylibApi.BeginTextureMode(scene);
+                if (useFrame)
+                    RaylibApi.BeginTextureMode(target3D);
             }
             else
             {
-                drawer.DrawCamera(cam, fbW, fbH, world.Screen.width, world.Screen.height);
-                if (offscreen && cam.colorFilter is { isActiveAndEnabled: true } f)
-                    FilterViewport(f, cam, scene, fbW, fbH, world.Screen.width, world.Screen.height);
+                drawer.DrawCamera(cam, sceneW, sceneH, world.Screen.width, world.Screen.height);
+                if (useFrame && cam.colorFilter is { isActiveAndEnabled: true } f)
+                    FilterViewport(f, cam, target3D, sceneW, sceneH, world.Screen.width, world.Screen.height);
             }
             CamerasDrawn++;
         }
-
         Rlgl.DrawRenderBatchActive();
-        if (offscreen)
+        drawer.EndFrame();
+
+        if (useFrame)
         {
+            // Restarting texture mode puts back the 2D view the overlays draw in.
             RaylibApi.EndTextureMode();
-            Rlgl.SetMatrixProjection(savedProjection);
-            Rlgl.SetMatrixModelView(savedModelview);
-            RaylibApi.DrawTexturePro(scene.Texture, new Rectangle(0, 0, sceneW, -sceneH),
-                new Rectangle(0, 0, RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight()), Vector2.Zero, 0f, Color.White);
+            RaylibApi.BeginTextureMode(frame);
+            if (scaled)
+                RaylibApi.DrawTexturePro(scene.Texture, new Rectangle(0, 0, sceneW, -sceneH), new Rectangle(0, 0, windowW, windowH), Vector2.Zero, 0f, Color.White);
         }
         else
         {
@@ -115,12 +127,24 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
             Rlgl.SetMatrixProjection(savedProjection);
             Rlgl.SetMatrixModelView(savedModelview);
         }
-        drawer.EndFrame();
 
         for (int i = 0; i < Overlays.Count; i++)
             Overlays[i].DrawOverlay();
         engine.RunGuiPass();
         Rlgl.DrawRenderBatchActive();
+
+        if (useFrame)
+        {
+            RaylibApi.EndTextureMode();
+            RaylibApi.DrawTexturePro(frame.Texture, new Rectangle(0, 0, windowW, -windowH),
+                new Rectangle(0, 0, RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight()), Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            lastFrameValid = true;
+        }
+        else
+        {
+            lastFrameValid = false;
+        }
 
         if (++framesSinceSweep >= 600)
         {
@@ -128,6 +152,46 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
             meshes.Sweep(usedMeshes);
             usedMeshes.Clear();
         }
+    }
+
+    /// <summary>Writes the last finished frame, overlays included, as a PNG; false with the reason when there is none.</summary>
+    public bool SaveLastFrame(string path, out string problem)
+    {
+        if (!lastFrameValid)
+        {
+            problem = KeepLastFrame ? "no frame has been drawn yet" : "the renderer does not keep its last frame";
+            return false;
+        }
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            problem = $"screenshots are PNG files; '{path}' does not end in .png";
+            return false;
+        }
+        var image = RaylibApi.LoadImageFromTexture(frame.Texture);
+        try
+        {
+            // Render targets hold their rows bottom-up.
+            RaylibApi.ImageFlipVertical(ref image);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            if (!RaylibApi.ExportImage(image, path))
+            {
+                problem = $"could not write '{path}'";
+                return false;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+        finally
+        {
+            RaylibApi.UnloadImage(image);
+        }
+        problem = "";
+        return true;
     }
 
     private void FilterViewport(ColorFilter f, EngineCamera cam, RenderTexture2D target, int fbW, int fbH, int logicalW, int logicalH)
@@ -169,20 +233,22 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
         }
     }
 
-    private void EnsureScene(int w, int h)
+    private static void Ensure(ref RenderTexture2D target, int w, int h)
     {
-        if (scene.Id != 0 && scene.Texture.Width == w && scene.Texture.Height == h)
+        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h)
             return;
-        if (scene.Id != 0)
-            RaylibApi.UnloadRenderTexture(scene);
-        scene = RaylibApi.LoadRenderTexture(w, h);
-        RaylibApi.SetTextureFilter(scene.Texture, TextureFilter.Bilinear);
+        if (target.Id != 0)
+            RaylibApi.UnloadRenderTexture(target);
+        target = RaylibApi.LoadRenderTexture(w, h);
+        RaylibApi.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
     public void Dispose()
     {
         if (scene.Id != 0)
             RaylibApi.UnloadRenderTexture(scene);
+        if (frame.Id != 0)
+            RaylibApi.UnloadRenderTexture(frame);
         Fonts.Dispose();
         Textures.Dispose();
         meshes.Dispose();

@@ -82,6 +82,7 @@ internal sealed class SceneDrawer
         if (cam.clearFlags == CameraClearFlags.Skybox && env.skybox is { kind: MaterialKind.Skybox } skyMaterial)
             sky.Draw(skyMaterial, pos, cam.nearClipPlane, textures);
 
+        Rlgl.EnableDepthTest();
         SetCameraUniforms(env, pos);
         frustum.Set(cam, aspect);
         transparent.Clear();
@@ -106,6 +107,8 @@ internal sealed class SceneDrawer
             Rlgl.EnableDepthMask();
         }
         DrawEffects(cam, env);
+        // Raylib's 2D drawing expects no depth test; leave it as found.
+        Rlgl.DisableDepthTest();
     }
 
     private void Clear(EngineCamera cam, int x, int y, int w, int h)

@@ -54,7 +54,6 @@ internal sealed unsafe class SkyPass : IDisposable
         RaylibApi.DrawMesh(cube, material, GlSpace.Model(model));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()

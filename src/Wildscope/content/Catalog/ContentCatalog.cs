@@ -1,0 +1,128 @@
+using Wildscope.Content.Animals;
+using Wildscope.Content.Environments;
+using Wildscope.Content.Levels;
+using Wildscope.Content.Skies;
+using Wildscope.Mission;
+using Wildscope.Platform.Assets;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+
+namespace Wildscope.Content.Catalog;
+
+/// <summary>
+/// Registers every piece of generated content with an engine: animals, fillers and environment
+/// pieces behind asset references; level content, showcase models and skies in the built-in
+/// resources. One instance per engine, reached with <see cref="Of"/>.
+/// </summary>
+public sealed class ContentCatalog
+{
+    public const string DinoLevelsPath = "DinoLevels/";
+    public const string SafariLevelsPath = "SafariLevels/";
+    public const string ShowcaseFolder = "StatementAnimal/";
+
+    private ContentCatalog(LevelLibrary levels, ContentBindings bindings)
+    {
+        this.levels = levels;
+        this.bindings = bindings;
+    }
+
+    public LevelLibrary levels { get; }
+    public ContentBindings bindings { get; }
+
+    /// <summary>Reads the level tables (stopping with a clear message if one is faulty) and registers all content.</summary>
+    public static ContentCatalog Register(Engine engine, ContentBindings? bindings = null, LevelLibrary? levels = null)
+    {
+        var catalog = new ContentCatalog(levels ?? LevelLibrary.Load(EnvironmentData.CandidatePositionCount), bindings ?? new ContentBindings());
+        catalog.RegisterAssets(AssetService.Of(engine));
+        catalog.RegisterResources(engine);
+        engine.SetService(catalog);
+        return catalog;
+    }
+
+    public static ContentCatalog? Of(Engine engine) => engine.TryGetService<ContentCatalog>();
+
+    /// <summary>The asset reference of an animal or filler kind (the catalogue slot of that kind).</summary>
+    public static AssetReference Reference(AssetType type) => type switch
+    {
+        AssetType.Pipe => new("Fillers/Pipe"),
+        AssetType.Grass => new("Fillers/Grass"),
+        _ => new("Animals/" + AnimalRoster.Get(type).slot),
+    };
+
+    public static AssetReference EnvironmentReference(EnvironmentKind kind) => new("Environments/" + kind);
+
+    /// <summary>The level-content folder of a game-wide mode value.</summary>
+    public static string LevelsPath(int mode) => mode == State.GameState.DinoMode ? DinoLevelsPath : SafariLevelsPath;
+
+    public static string[] SkyBoxNames() => SkyLibrary.SkyBoxNames();
+
+    /// <summary>Fresh lens reflections in the dressing's order (0 snow, 1 forest, 2 desert, 3 rainy).</summary>
+    public static Cubemap[] BuildLensCubemaps()
+    {
+        var maps = new Cubemap[SkyLibrary.Styles.Length];
+        for (int i = 0; i < maps.Length; i++)
+            maps[i] = SkyLibrary.BuildLensCubemap(i);
+        return maps;
+    }
+
+    public static GameObject BuildSnowfall() => WeatherEffects.BuildSnowfall();
+
+    public static GameObject BuildRain() => WeatherEffects.BuildRain();
+
+    private void RegisterAssets(AssetService assets)
+    {
+        foreach (var def in AnimalRoster.All)
+        {
+            var animal = def;
+            var carcasses = AnimalModels.CarcassTemplates(animal);
+            assets.Register(Reference(animal.type).RuntimeKey, new Template(animal.slot, () =>
+            {
+                var live = AnimalModels.BuildLive(animal);
+                bindings.animal?.Invoke(live, animal, carcasses);
+                return live;
+            }));
+        }
+        assets.Register(Reference(AssetType.Pipe).RuntimeKey, new Template("Pipe", FillerModels.BuildPipe));
+        assets.Register(Reference(AssetType.Grass).RuntimeKey, new Template("Grass", FillerModels.BuildGrass));
+        foreach (var kind in Enum.GetValues<EnvironmentKind>())
+        {
+            var k = kind;
+            assets.RegisterAsync(EnvironmentReference(k).RuntimeKey, ct => EnvironmentCatalog.GetAsync(k, ct), EnvironmentBuilder.Build);
+        }
+    }
+
+    private void RegisterResources(Engine engine)
+    {
+        var resources = engine.TryGetService<ResourceCatalog>();
+        if (resources is null)
+        {
+            resources = new ResourceCatalog();
+            engine.SetService(resources);
+        }
+        foreach (var table in new[] { levels.dinosaur, levels.safari })
+        {
+            string folder = LevelsPath(table.mode);
+            foreach (var level in table.levels)
+            {
+                var l = level;
+                resources.Register(folder + l.ResourceName, new Template(l.ResourceName, () => BuildLevelContent(l)));
+            }
+        }
+        foreach (var def in AnimalRoster.All)
+            resources.Register(ShowcaseFolder + def.Name, AnimalModels.ShowcaseTemplate(def));
+        for (int i = 0; i < SkyLibrary.Styles.Length; i++)
+        {
+            int index = i;
+            resources.Register(SkyLibrary.SkyBoxPath + SkyLibrary.Styles[i].name, () => SkyLibrary.BuildSky(index));
+        }
+    }
+
+    private GameObject BuildLevelContent(LevelDefinition level)
+    {
+        var root = new GameObject(level.ResourceName);
+        root.AddComponent<LevelContent>().definition = level;
+        bindings.level?.Invoke(root, level);
+        return root;
+    }
+}

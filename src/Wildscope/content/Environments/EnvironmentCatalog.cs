@@ -1,0 +1,36 @@
+namespace Wildscope.Content.Environments;
+
+/// <summary>
+/// Each environment generated once per run from its fixed seed and shared: the piece, its target
+/// positions and its start points all come from the same data, so they always agree.
+/// </summary>
+public static class EnvironmentCatalog
+{
+    private static readonly Lazy<EnvironmentData>[] cache =
+    [
+        Make(EnvironmentKind.Forest),
+        Make(EnvironmentKind.Snow),
+        Make(EnvironmentKind.Desert),
+    ];
+
+    /// <summary>The piece of a game-wide environment value: 1 and 4 the forest, 2 the snow, anything else the desert.</summary>
+    public static EnvironmentKind KindOf(int environment) => environment switch
+    {
+        1 or 4 => EnvironmentKind.Forest,
+        2 => EnvironmentKind.Snow,
+        _ => EnvironmentKind.Desert,
+    };
+
+    /// <summary>The data, generating it on this thread if no one has yet.</summary>
+    public static EnvironmentData Get(EnvironmentKind kind) => cache[(int)kind - 1].Value;
+
+    /// <summary>The data, generated on a worker.</summary>
+    public static Task<EnvironmentData> GetAsync(EnvironmentKind kind, CancellationToken cancel = default)
+    {
+        var lazy = cache[(int)kind - 1];
+        return lazy.IsValueCreated ? Task.FromResult(lazy.Value) : Task.Run(() => lazy.Value, cancel);
+    }
+
+    private static Lazy<EnvironmentData> Make(EnvironmentKind kind) =>
+        new(() => EnvironmentGenerator.Generate(kind, EnvironmentGenerator.DefaultSeed(kind)), LazyThreadSafetyMode.ExecutionAndPublication);
+}

@@ -1,0 +1,47 @@
+namespace Wildscope.Content.Environments;
+
+/// <summary>
+/// Everything one generated environment holds, as plain data: made off the main thread, then
+/// turned into objects on it. The same kind and seed always give the same data.
+/// </summary>
+public sealed class EnvironmentData
+{
+    /// <summary>Candidate target positions per environment; more than the largest level needs.</summary>
+    public const int CandidatePositionCount = 48;
+
+    /// <summary>One start point per level index of the longest mode.</summary>
+    public const int StartPointCount = 120;
+
+    public required EnvironmentKind kind { get; init; }
+    public required int seed { get; init; }
+    public required HeightGrid ground { get; init; }
+    public required EnvironmentPalette palette { get; init; }
+    public required IReadOnlyList<WaterBody> water { get; init; }
+    public required IReadOnlyList<PropPlacement> props { get; init; }
+    public required IReadOnlyList<SpawnPoint> vantagePoints { get; init; }
+    public required IReadOnlyList<SpawnPoint> targetPositions { get; init; }
+    public required IReadOnlyList<SpawnPoint> startPoints { get; init; }
+    public required SpawnPoint showcaseStand { get; init; }
+    /// <summary>One flag per ground cell (row-major, z then x): may an animal walk there.</summary>
+    public required bool[] walkable { get; init; }
+
+    public int WalkableCells => ground.samples - 1;
+
+    public bool IsWalkable(float worldX, float worldZ)
+    {
+        int n = WalkableCells;
+        int x = (int)((worldX - ground.origin.X) / ground.cellSize), z = (int)((worldZ - ground.origin.Z) / ground.cellSize);
+        return x >= 0 && z >= 0 && x < n && z < n && walkable[z * n + x];
+    }
+
+    public bool InWater(float worldX, float worldZ, float margin = 0f)
+    {
+        foreach (var w in water)
+        {
+            float dx = worldX - w.centre.X, dz = worldZ - w.centre.Z;
+            if (dx * dx + dz * dz < (w.radius + margin) * (w.radius + margin))
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,331 @@
+using System.Numerics;
+using Wildscope.Platform.Mathematics;
+
+namespace Wildscope.Content.Environments;
+
+/// <summary>
+/// Generates an environment from its kind and a seed: ground, water, vantage points, target
+/// positions in view of them, and woods and rocks that keep those sight lines open. Pure and
+/// thread-safe, so it runs on a worker while the loading bar shows.
+/// </summary>
+public static class EnvironmentGenerator
+{
+    public const int Samples = 193;
+    public const float CellSize = 8f;
+    public const float EyeHeight = 1.7f;
+    public const float MinShot = 80f;
+    public const float MaxShot = 500f;
+    public const float MaxWalkSlope = 30f;
+    private const int VantageCount = 6;
+
+    public static int DefaultSeed(EnvironmentKind kind) => kind switch
+    {
+        EnvironmentKind.Snow => 2207,
+        EnvironmentKind.Desert => 3301,
+        _ => 1109,
+    };
+
+    public static Task<EnvironmentData> GenerateAsync(EnvironmentKind kind, int seed, CancellationToken cancel = default) =>
+        Task.Run(() => Generate(kind, seed), cancel);
+
+    public static EnvironmentData Generate(EnvironmentKind kind, int seed)
+    {
+        var noise = new GradientNoise(seed);
+        var random = new GameRandom(seed ^ 0x5EED);
+        var grid = new HeightGrid(Samples, CellSize, new Vector3(-TerrainShapes.HalfSize, 0, -TerrainShapes.HalfSize));
+        for (int z = 0; z < Samples; z++)
+        {
+            for (int x = 0; x < Samples; x++)
+            {
+                var p = grid.Point(x, z);
+                grid[x, z] = TerrainShapes.Height(kind, noise, p.X, p.Z);
+            }
+        }
+        var water = CutWater(kind, noise, grid, random);
+        var vantage = FindVantagePoints(grid, water);
+        var targets = FindTargetPositions(grid, water, vantage, random, out var sightLines);
+        AimVantagePoints(vantage, targets);
+        var props = PlaceProps(kind, noise, grid, water, vantage, targets, sightLines, random);
+        var walkable = WalkableCells(grid, water, props);
+        var starts = new SpawnPoint[EnvironmentData.StartPointCount];
+        for (int i = 0; i < starts.Length; i++)
+            starts[i] = vantage[i % vantage.Count];
+        return new EnvironmentData
+        {
+            kind = kind,
+            seed = seed,
+            ground = grid,
+            palette = EnvironmentPalette.For(kind),
+            water = water,
+            props = props,
+            vantagePoints = vantage,
+            targetPositions = targets,
+            startPoints = starts,
+            showcaseStand = Stand(grid, vantage[0]),
+            walkable = walkable,
+        };
+    }
+
+    private static List<WaterBody> CutWater(EnvironmentKind kind, GradientNoise noise, HeightGrid grid, GameRandom random)
+    {
+        var list = new List<WaterBody>();
+        if (kind == EnvironmentKind.Desert)
+        {
+            // A dry river bed meanders across; one spring-fed pool survives on it.
+            for (int z = 0; z < grid.samples; z++)
+            {
+                for (int x = 0; x < grid.samples; x++)
+                {
+                    var p = grid.Point(x, z);
+                    float d = MathF.Abs(p.Z - TerrainShapes.RiverZ(noise, p.X));
+                    if (d < 34f)
+                        grid[x, z] = MathF.Min(grid[x, z], Lerp(grid[x, z], RiverFloor(noise, p.X) - 3f, 1f - d / 34f * (d / 34f)));
+                }
+            }
+            float px = random.Range(-200f, 200f);
+            var pool = new Vector3(px, 0, TerrainShapes.RiverZ(noise, px));
+            list.Add(Carve(grid, pool, 26f, 1.5f, frozen: false));
+            return list;
+        }
+        var at = TerrainShapes.Polar(random.Range(0f, 360f), random.Range(260f, 360f));
+        list.Add(Carve(grid, new Vector3(at.X, 0, at.Y), kind == EnvironmentKind.Snow ? 120f : 95f, 5f, frozen: kind == EnvironmentKind.Snow));
+        return list;
+    }
+
+    private static float RiverFloor(GradientNoise noise, float x) => 2f + 2f * noise.Fbm(x, 40f, 400f, 2);
+
+    /// <summary>Digs a round basin whose surface sits a little below the lowest rim point.</summary>
+    private static WaterBody Carve(HeightGrid grid, Vector3 centre, float radius, float depth, bool frozen)
+    {
+        float rim = float.MaxValue;
+        for (int i = 0; i < 24; i++)
+        {
+            var e = TerrainShapes.Polar(i * 15f, radius * 1.15f);
+            rim = MathF.Min(rim, grid.HeightAt(centre.X + e.X, centre.Z + e.Y));
+        }
+        float level = rim - 0.6f;
+        float reach = radius * 1.6f;
+        for (int z = 0; z < grid.samples; z++)
+        {
+            for (int x = 0; x < grid.samples; x++)
+            {
+                var p = grid.Point(x, z);
+                float d = MathF.Sqrt((p.X - centre.X) * (p.X - centre.X) + (p.Z - centre.Z) * (p.Z - centre.Z));
+                if (d > reach)
+                    continue;
+                float bowl = level - depth * (1f - d * d / (radius * radius));
+                float t = TerrainShapes.SmoothStep(radius, reach, d);
+                float shore = MathF.Max(level + 0.4f, grid[x, z]);
+                grid[x, z] = d < radius ? MathF.Min(grid[x, z], bowl) : Lerp(MathF.Min(shore, level + 0.4f + (d - radius) * 0.1f), grid[x, z], t);
+            }
+        }
+        return new WaterBody(new Vector3(centre.X, level, centre.Z), radius, frozen);
+    }
+
+    private static List<SpawnPoint> FindVantagePoints(HeightGrid grid, List<WaterBody> water)
+    {
+        var candidates = new List<Vector3>();
+        for (int z = 2; z < grid.samples - 2; z += 2)
+        {
+            for (int x = 2; x < grid.samples - 2; x += 2)
+            {
+                var p = grid.Point(x, z);
+                float r = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
+                if (r > 330f || InWater(water, p, 20f) || grid.SlopeAt(p.X, p.Z) > 20f)
+                    continue;
+                candidates.Add(p);
+            }
+        }
+        // Highest ground first, spread apart so every start sees a different slice of the land.
+        candidates.Sort((a, b) => b.Y.CompareTo(a.Y));
+        var chosen = new List<SpawnPoint>();
+        foreach (var c in candidates)
+        {
+            bool far = true;
+            foreach (var v in chosen)
+                far &= Vector2.Distance(new(c.X, c.Z), new(v.position.X, v.position.Z)) > 170f;
+            if (far)
+                chosen.Add(new SpawnPoint(c, 0f));
+            if (chosen.Count == VantageCount)
+                break;
+        }
+        return chosen;
+    }
+
+    private static List<SpawnPoint> FindTargetPositions(HeightGrid grid, List<WaterBody> water, List<SpawnPoint> vantage, GameRandom random, out List<(Vector2 A, Vector2 B)> sightLines)
+    {
+        var found = new List<SpawnPoint>();
+        sightLines = [];
+        float spacing = 45f;
+        for (int attempt = 0; attempt < 40000 && found.Count < EnvironmentData.CandidatePositionCount; attempt++)
+        {
+            if (attempt > 0 && attempt % 10000 == 0)
+                spacing *= 0.7f;
+            float x = random.Range(-640f, 640f), z = random.Range(-640f, 640f);
+            var p = new Vector3(x, grid.HeightAt(x, z), z);
+            if (grid.SlopeAt(x, z) > 22f || InWater(water, p, 6f) || NearAny(vantage, p, MinShot))
+                continue;
+            bool crowded = false;
+            foreach (var f in found)
+                crowded |= Vector3.Distance(f.position, p) < spacing;
+            if (crowded)
+                continue;
+            // Every fourth position is taken from a different start point, so targets spread over the map.
+            int first = found.Count % vantage.Count;
+            for (int k = 0; k < vantage.Count; k++)
+            {
+                var v = vantage[(first + k) % vantage.Count].position;
+                float d = Vector3.Distance(v, p);
+                if (d < MinShot || d > MaxShot)
+                    continue;
+                if (!grid.LineOfSight(v + new Vector3(0, EyeHeight, 0), p + new Vector3(0, 0.5f, 0)))
+                    continue;
+                float yaw = random.Range(0f, 360f);
+                found.Add(new SpawnPoint(p, yaw));
+                sightLines.Add((new Vector2(v.X, v.Z), new Vector2(p.X, p.Z)));
+                break;
+            }
+        }
+        return found;
+    }
+
+    private static void AimVantagePoints(List<SpawnPoint> vantage, List<SpawnPoint> targets)
+    {
+        for (int i = 0; i < vantage.Count; i++)
+        {
+            var v = vantage[i].position;
+            var sum = Vector2.Zero;
+            foreach (var t in targets)
+            {
+                float d = Vector3.Distance(t.position, v);
+                if (d >= MinShot && d <= MaxShot)
+                    sum += Vector2.Normalize(new Vector2(t.position.X - v.X, t.position.Z - v.Z));
+            }
+            if (sum == Vector2.Zero)
+                sum = new Vector2(-v.X, -v.Z);
+            vantage[i] = vantage[i] with { yaw = MathF.Atan2(sum.X, sum.Y) * 180f / MathF.PI };
+        }
+    }
+
+    private static List<PropPlacement> PlaceProps(EnvironmentKind kind, GradientNoise noise, HeightGrid grid, List<WaterBody> water,
+        List<SpawnPoint> vantage, List<SpawnPoint> targets, List<(Vector2 A, Vector2 B)> sightLines, GameRandom random)
+    {
+        var props = new List<PropPlacement>();
+        int budget = kind switch { EnvironmentKind.Desert => 520, EnvironmentKind.Snow => 900, _ => 1100 };
+        for (int attempt = 0; attempt < 30000 && props.Count < budget; attempt++)
+        {
+            float x = random.Range(-740f, 740f), z = random.Range(-740f, 740f);
+            var p = new Vector3(x, grid.HeightAt(x, z), z);
+            float slope = grid.SlopeAt(x, z);
+            var choice = ChooseProp(kind, noise, p, slope, random);
+            if (choice is not { } prop)
+                continue;
+            if (InWater(water, p, 4f) || NearAny(vantage, p, 18f) || NearAny(targets, p, 10f) || NearSightLine(sightLines, p, prop == PropKind.Rock ? 4f : 7f))
+                continue;
+            // Sink the foot a little so no prop floats on a slope.
+            float scale = prop == PropKind.Rock ? random.Range(0.6f, 2.4f) : random.Range(0.75f, 1.35f);
+            props.Add(new PropPlacement(prop, p - new Vector3(0, 0.3f, 0), random.Range(0f, 360f), scale));
+        }
+        return props;
+    }
+
+    private static PropKind? ChooseProp(EnvironmentKind kind, GradientNoise noise, Vector3 p, float slope, GameRandom random)
+    {
+        float roll = random.value;
+        switch (kind)
+        {
+            case EnvironmentKind.Forest:
+            {
+                float woods = noise.Fbm(p.X - 500f, p.Z + 250f, 260f, 3);
+                if (slope > 32f)
+                    return roll < 0.15f ? PropKind.Rock : null;
+                if (woods < 0.02f)
+                    return roll < 0.03f ? PropKind.Rock : roll < 0.06f ? PropKind.Broadleaf : null;
+                return p.Y > 30f || woods > 0.25f ? PropKind.Pine : PropKind.Broadleaf;
+            }
+            case EnvironmentKind.Snow:
+            {
+                float woods = noise.Fbm(p.X + 300f, p.Z - 120f, 240f, 3);
+                if (slope > 30f)
+                    return roll < 0.25f ? PropKind.Rock : null;
+                if (p.Y > 110f)
+                    return null;
+                return woods > -0.05f ? PropKind.Pine : roll < 0.06f ? PropKind.Rock : null;
+            }
+            default:
+                if (slope > 30f)
+                    return roll < 0.35f ? PropKind.Rock : null;
+                if (MathF.Abs(p.Z - TerrainShapes.RiverZ(noise, p.X)) < 40f)
+                    return roll < 0.15f ? PropKind.DeadTree : roll < 0.4f ? PropKind.Rock : null;
+                return roll < 0.45f ? PropKind.Cactus : roll < 0.7f ? PropKind.Rock : null;
+        }
+    }
+
+    private static bool[] WalkableCells(HeightGrid grid, List<WaterBody> water, List<PropPlacement> props)
+    {
+        int n = grid.samples - 1;
+        var cells = new bool[n * n];
+        for (int z = 0; z < n; z++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                var c = grid.origin + new Vector3((x + 0.5f) * grid.cellSize, 0, (z + 0.5f) * grid.cellSize);
+                cells[z * n + x] = grid.SlopeAt(c.X, c.Z) <= MaxWalkSlope && !InWater(water, c, 0f);
+            }
+        }
+        foreach (var prop in props)
+        {
+            if (prop.kind is PropKind.Rock && prop.scale > 1.6f)
+            {
+                int x = (int)((prop.position.X - grid.origin.X) / grid.cellSize), z = (int)((prop.position.Z - grid.origin.Z) / grid.cellSize);
+                if (x >= 0 && z >= 0 && x < n && z < n)
+                    cells[z * n + x] = false;
+            }
+        }
+        return cells;
+    }
+
+    private static SpawnPoint Stand(HeightGrid grid, SpawnPoint first)
+    {
+        float yaw = first.yaw * MathF.PI / 180f;
+        var at = first.position + new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)) * 16f;
+        at.Y = grid.HeightAt(at.X, at.Z);
+        // The animals on the stand face the player.
+        return new SpawnPoint(at, first.yaw + 180f);
+    }
+
+    private static bool InWater(List<WaterBody> water, Vector3 p, float margin)
+    {
+        foreach (var w in water)
+        {
+            if (Vector2.Distance(new(p.X, p.Z), new(w.centre.X, w.centre.Z)) < w.radius + margin)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool NearAny(List<SpawnPoint> points, Vector3 p, float distance)
+    {
+        foreach (var s in points)
+        {
+            if (Vector2.Distance(new(p.X, p.Z), new(s.position.X, s.position.Z)) < distance)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool NearSightLine(List<(Vector2 A, Vector2 B)> lines, Vector3 p, float distance)
+    {
+        var q = new Vector2(p.X, p.Z);
+        foreach (var (a, b) in lines)
+        {
+            var ab = b - a;
+            float t = Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), 0f, 1f);
+            if (Vector2.Distance(q, a + ab * t) < distance)
+                return true;
+        }
+        return false;
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}

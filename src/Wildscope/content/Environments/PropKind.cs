@@ -1,0 +1,10 @@
+namespace Wildscope.Content.Environments;
+
+public enum PropKind
+{
+    Broadleaf,
+    Pine,
+    Rock,
+    Cactus,
+    DeadTree,
+}

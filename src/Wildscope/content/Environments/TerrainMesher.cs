@@ -1,0 +1,101 @@
+using System.Numerics;
+using Wildscope.Content.Meshes;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Rendering;
+
+namespace Wildscope.Content.Environments;
+
+/// <summary>
+/// Cuts the ground into square chunks of flat-shaded triangles, coloured by height and slope from
+/// the environment's palette. Chunks keep every mesh small for the backend and let cameras cull.
+/// </summary>
+public static class TerrainMesher
+{
+    public const int ChunkCells = 24;
+
+    public static int ChunksPerSide(HeightGrid g) => (g.samples - 1 + ChunkCells - 1) / ChunkCells;
+
+    public static Mesh BuildChunk(EnvironmentData data, GradientNoise noise, int cx, int cz)
+    {
+        var g = data.ground;
+        var b = new LowPolyMeshBuilder();
+        int x0 = cx * ChunkCells, z0 = cz * ChunkCells;
+        int x1 = Math.Min(x0 + ChunkCells, g.samples - 1), z1 = Math.Min(z0 + ChunkCells, g.samples - 1);
+        for (int z = z0; z < z1; z++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                var p00 = g.Point(x, z);
+                var p10 = g.Point(x + 1, z);
+                var p01 = g.Point(x, z + 1);
+                var p11 = g.Point(x + 1, z + 1);
+                b.TriangleFacing(p00, p10, p11, Colour(data, noise, p00, p10, p11), Vector3.UnitY);
+                b.TriangleFacing(p00, p01, p11, Colour(data, noise, p00, p01, p11), Vector3.UnitY);
+            }
+        }
+        return b.ToMesh($"{data.kind}_Ground_{cx}_{cz}");
+    }
+
+    private static Color32 Colour(EnvironmentData data, GradientNoise noise, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var pal = data.palette;
+        var centre = (a + b + c) / 3f;
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        float slope = MathF.Acos(MathF.Min(1f, MathF.Abs(n.Y))) * 180f / MathF.PI;
+        float jitter = 0.94f + 0.12f * Hash(centre.X, centre.Z);
+        Color32 col;
+        var shoreWater = NearestWater(data, centre);
+        bool shore = shoreWater is { } w && centre.Y < w.centre.Y + 1.2f && Vector2.Distance(new(centre.X, centre.Z), new(w.centre.X, w.centre.Z)) < w.radius * 1.5f;
+        switch (data.kind)
+        {
+            case EnvironmentKind.Snow:
+                col = slope > 32f ? pal.steep : slope > 22f ? Palette.Mix(pal.lowGround, pal.steep, 0.35f) : Palette.Mix(pal.lowGround, pal.highGround, TerrainShapes.SmoothStep(20f, 120f, centre.Y));
+                if (shore)
+                    col = pal.shore;
+                break;
+            case EnvironmentKind.Desert:
+                if (centre.Y > 30f && slope > 24f)
+                    col = ((int)(centre.Y / 4.5f) & 1) == 0 ? pal.steep : pal.accent;
+                else if (centre.Y > 38f)
+                    col = pal.highGround;
+                else if (MathF.Abs(centre.Z - TerrainShapes.RiverZ(noise, centre.X)) < 24f && centre.Y < 6f)
+                    col = pal.shore;
+                else
+                    col = Palette.Mix(pal.lowGround, pal.highGround, 0.5f + 0.5f * noise.Fbm(centre.X, centre.Z, 90f, 2));
+                if (shore)
+                    col = Palette.Mix(pal.shore, pal.foliage, 0.5f);
+                break;
+            default:
+                float meadow = noise.Fbm(centre.X - 500f, centre.Z + 250f, 260f, 3);
+                col = slope > 30f ? pal.steep : Palette.Mix(pal.lowGround, pal.highGround, TerrainShapes.SmoothStep(-0.1f, 0.3f, meadow));
+                if (meadow < -0.25f && slope < 20f)
+                    col = Palette.Mix(col, pal.accent, 0.35f);
+                if (shore)
+                    col = pal.shore;
+                break;
+        }
+        return Palette.Shade(col, jitter);
+    }
+
+    private static WaterBody? NearestWater(EnvironmentData data, Vector3 p)
+    {
+        WaterBody? best = null;
+        float bestD = float.MaxValue;
+        foreach (var w in data.water)
+        {
+            float d = Vector2.Distance(new(p.X, p.Z), new(w.centre.X, w.centre.Z)) - w.radius;
+            if (d < bestD)
+            {
+                bestD = d;
+                best = w;
+            }
+        }
+        return best;
+    }
+
+    private static float Hash(float x, float z)
+    {
+        float h = MathF.Sin(x * 12.9898f + z * 78.233f) * 43758.5453f;
+        return h - MathF.Floor(h);
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+
+namespace Wildscope.Content.Environments;
+
+/// <summary>Keeps a weather curtain above the camera in use, so it falls wherever the player looks.</summary>
+public sealed class WeatherFollow : GameBehaviour
+{
+    public float height = 20f;
+
+    protected override void LateUpdate()
+    {
+        var cam = Camera.main;
+        if (cam is not null)
+            transform.position = cam.transform.position + new Vector3(0, height, 0);
+    }
+}

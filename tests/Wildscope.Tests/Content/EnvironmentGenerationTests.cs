@@ -1,0 +1,103 @@
+using System.Numerics;
+using Wildscope.Content.Environments;
+using Wildscope.Content.Levels;
+
+namespace Wildscope.Tests.Content;
+
+public class EnvironmentGenerationTests
+{
+    public static TheoryData<EnvironmentKind> Kinds => new() { EnvironmentKind.Forest, EnvironmentKind.Snow, EnvironmentKind.Desert };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Same_seed_gives_the_same_land_and_another_seed_other_land(EnvironmentKind kind)
+    {
+        var a = EnvironmentGenerator.Generate(kind, 77);
+        var b = EnvironmentGenerator.Generate(kind, 77);
+        var c = EnvironmentGenerator.Generate(kind, 78);
+        Assert.Equal(a.ground.heights, b.ground.heights);
+        Assert.Equal(a.targetPositions, b.targetPositions);
+        Assert.Equal(a.props, b.props);
+        Assert.Equal(a.startPoints, b.startPoints);
+        Assert.NotEqual(a.ground.heights, c.ground.heights);
+        Assert.InRange(a.ground.size, 1400f, 1700f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_target_position_is_walkable_dry_and_in_clear_view_of_a_start_point(EnvironmentKind kind)
+    {
+        var data = EnvironmentCatalog.Get(kind);
+        foreach (var t in data.targetPositions)
+        {
+            var p = t.position;
+            Assert.True(data.IsWalkable(p.X, p.Z), $"{kind} target at {p} stands where animals cannot walk");
+            Assert.False(data.InWater(p.X, p.Z), $"{kind} target at {p} is in the water");
+            Assert.InRange(p.Y - data.ground.HeightAt(p.X, p.Z), -0.01f, 0.01f);
+            Assert.True(data.vantagePoints.Any(v => InClearView(data, v.position, p)), $"{kind} target at {p} is seen from no start point at 80 to 500 m");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Start_points_are_high_vantage_points_cycled_per_level(EnvironmentKind kind)
+    {
+        var data = EnvironmentCatalog.Get(kind);
+        Assert.Equal(EnvironmentData.StartPointCount, data.startPoints.Count);
+        Assert.True(data.vantagePoints.Count >= 3);
+        for (int i = 0; i < data.startPoints.Count; i++)
+            Assert.Equal(data.vantagePoints[i % data.vantagePoints.Count], data.startPoints[i]);
+        // High ground: each vantage point overlooks most of the targets it can shoot at.
+        foreach (var v in data.vantagePoints)
+        {
+            var seen = data.targetPositions.Where(t => InClearView(data, v.position, t.position)).ToList();
+            Assert.NotEmpty(seen);
+            Assert.True(seen.Count(t => t.position.Y < v.position.Y) >= seen.Count * 0.6f, $"{kind} vantage {v.position} looks up at its targets");
+        }
+    }
+
+    [Fact]
+    public void Every_level_fits_the_position_set_of_every_environment()
+    {
+        var library = LevelLibrary.Load(EnvironmentData.CandidatePositionCount);
+        int largest = Math.Max(library.dinosaur.LargestLevel(), library.safari.LargestLevel());
+        foreach (var kind in Enum.GetValues<EnvironmentKind>())
+        {
+            var data = EnvironmentCatalog.Get(kind);
+            Assert.Equal(EnvironmentData.CandidatePositionCount, data.targetPositions.Count);
+            Assert.True(data.targetPositions.Count > largest, $"{kind} holds {data.targetPositions.Count} positions; the largest level wants {largest}");
+        }
+    }
+
+    [Fact]
+    public void Rainy_uses_the_forest_piece_and_unknown_values_the_desert()
+    {
+        Assert.Equal(EnvironmentKind.Forest, EnvironmentCatalog.KindOf(1));
+        Assert.Equal(EnvironmentKind.Forest, EnvironmentCatalog.KindOf(4));
+        Assert.Equal(EnvironmentKind.Snow, EnvironmentCatalog.KindOf(2));
+        Assert.Equal(EnvironmentKind.Desert, EnvironmentCatalog.KindOf(3));
+        Assert.Equal(EnvironmentKind.Desert, EnvironmentCatalog.KindOf(0));
+    }
+
+    /// <summary>At shooting range, over the ground and past every tree, rock and cactus.</summary>
+    private static bool InClearView(EnvironmentData data, Vector3 vantage, Vector3 target)
+    {
+        float d = Vector3.Distance(vantage, target);
+        if (d < EnvironmentGenerator.MinShot || d > EnvironmentGenerator.MaxShot)
+            return false;
+        var eye = vantage + new Vector3(0, EnvironmentGenerator.EyeHeight, 0);
+        if (!data.ground.LineOfSight(eye, target + new Vector3(0, 0.5f, 0)))
+            return false;
+        var a = new Vector2(eye.X, eye.Z);
+        var ab = new Vector2(target.X, target.Z) - a;
+        foreach (var prop in data.props)
+        {
+            var q = new Vector2(prop.position.X, prop.position.Z);
+            float t = Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), 0f, 1f);
+            var (_, radius) = PropMeshes.Obstacle(prop);
+            if (Vector2.Distance(q, a + ab * t) < radius + 0.3f)
+                return false;
+        }
+        return true;
+    }
+}

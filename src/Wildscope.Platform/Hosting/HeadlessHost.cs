@@ -1,6 +1,7 @@
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Scenes;
+using Wildscope.Platform.Services;
 
 namespace Wildscope.Platform.Hosting;
 
@@ -18,6 +19,7 @@ public sealed class HeadlessHost : IDisposable
             throw new ArgumentOutOfRangeException(nameof(frameDelta), frameDelta, "A frame lasts more than zero seconds.");
         FrameDelta = frameDelta;
         Engine = new Engine(options);
+        PlatformServices.InstallLocal(Engine, Engine.Options.Folders, openLinks: false);
         Input = new ScriptedInputSource();
         InputSystem.Install(Engine, Input);
         AudioMixer.Install(Engine);

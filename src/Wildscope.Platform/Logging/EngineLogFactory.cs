@@ -9,7 +9,7 @@ internal static class EngineLogFactory
 
     /// <summary>The file the log writes to, or null when it stays in memory.</summary>
     public static string? FilePath(EngineOptions options) =>
-        options.LogDirectory is { } dir ? Path.Combine(Path.GetFullPath(dir), FileName) : null;
+        (options.LogDirectory ?? options.Folders?.StateDirectory) is { } dir ? Path.Combine(Path.GetFullPath(dir), FileName) : null;
 
     public static ILogger Create(EngineOptions options, LogCapture capture)
     {

@@ -1,0 +1,12 @@
+namespace Wildscope.Platform.Services;
+
+public enum AdRequestKind
+{
+    Initialize,
+    ShowBanner,
+    HideBanner,
+    LoadFullScreen,
+    ShowFullScreen,
+    CloseFullScreen,
+    OpenPage,
+}

@@ -1,0 +1,17 @@
+using Wildscope.Platform.Hosting;
+
+namespace Wildscope.Platform.Services;
+
+/// <summary>The application and device services of the engine running on this thread.</summary>
+public static class Application
+{
+    private static Engine Engine => Engine.Current;
+
+    public static RuntimePlatform platform => Engine.GetService<IApplication>().Platform;
+    public static string persistentDataPath => Engine.GetService<IDeviceInfo>().PersistentDataPath;
+    public static string streamingAssetsPath => Engine.GetService<IDeviceInfo>().StreamingAssetsPath;
+    public static NetworkReachability internetReachability => Engine.GetService<IDeviceInfo>().InternetReachability;
+
+    public static void Quit() => Engine.GetService<IApplication>().Quit();
+    public static void OpenURL(string url) => Engine.GetService<IApplication>().OpenURL(url);
+}

@@ -1,0 +1,57 @@
+using System.Text;
+using Serilog;
+using Wildscope.Platform.Hosting;
+
+namespace Wildscope.Platform.Services;
+
+/// <summary>
+/// Appends each event as one line to a local file ("analytics.log" in the state folder), with
+/// its time, frame and parameters; nothing leaves the machine.
+/// </summary>
+public sealed class LocalAnalytics : IAnalyticsService, IDisposable
+{
+    public const string FileName = "analytics.log";
+
+    private readonly Engine engine;
+    private readonly Serilog.Core.Logger? file;
+    private readonly List<AnalyticsEvent> events = new();
+
+    /// <param name="directory">Folder of the event file; null keeps the events in memory only.</param>
+    public LocalAnalytics(Engine engine, string? directory)
+    {
+        this.engine = engine;
+        if (directory is not null)
+        {
+            Directory.CreateDirectory(directory);
+            FilePath = Path.Combine(Path.GetFullPath(directory), FileName);
+            file = new LoggerConfiguration()
+                .WriteTo.File(FilePath, outputTemplate: "{Timestamp:yyyy-MM-ddTHH:mm:ss.fffzzz}\t{Message:l}{NewLine}", fileSizeLimitBytes: 16 * 1024 * 1024)
+                .CreateLogger();
+        }
+    }
+
+    public string? FilePath { get; }
+
+    /// <summary>The events of this run, oldest first.</summary>
+    public IReadOnlyList<AnalyticsEvent> Events => events;
+
+    public void LogEvent(string name, params ReadOnlySpan<(string Key, string Value)> parameters)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        var list = parameters.ToArray();
+        var e = new AnalyticsEvent(name, list, engine.Time.frameCount);
+        events.Add(e);
+        if (file is null)
+            return;
+        var line = new StringBuilder();
+        line.Append("frame=").Append(e.Frame).Append('\t').Append(Clean(name));
+        foreach (var (key, value) in list)
+            line.Append('\t').Append(Clean(key)).Append('=').Append(Clean(value));
+        file.Information("{Line:l}", line.ToString());
+    }
+
+    public void Dispose() => file?.Dispose();
+
+    // One event per line, whatever the texts hold.
+    private static string Clean(string text) => text.Replace('\t', ' ').Replace('\r', ' ').Replace('\n', ' ');
+}

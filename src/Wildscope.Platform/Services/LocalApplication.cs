@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Wildscope.Platform.Hosting;
+
+namespace Wildscope.Platform.Services;
+
+/// <summary>
+/// Quits through the engine and opens links through the system's opener, always as one
+/// argument, never through a shell. Only web, mail and store links are handed on.
+/// </summary>
+public sealed class LocalApplication : IApplication
+{
+    private static readonly string[] AllowedSchemes = ["http", "https", "mailto", "market"];
+
+    private readonly Engine engine;
+    private readonly Action<ProcessStartInfo>? launch;
+    private readonly List<string> opened = new();
+
+    /// <param name="launch">Starts the opener; null keeps the links to <see cref="OpenedLinks"/> only (headless runs).</param>
+    public LocalApplication(Engine engine, Action<ProcessStartInfo>? launch)
+    {
+        this.engine = engine;
+        this.launch = launch;
+        Platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
+            OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+    }
+
+    /// <summary>Starts the system's opener as a new process.</summary>
+    public static void StartProcess(ProcessStartInfo info) => Process.Start(info)?.Dispose();
+
+    public RuntimePlatform Platform { get; }
+
+    /// <summary>Links accepted so far, in order.</summary>
+    public IReadOnlyList<string> OpenedLinks => opened;
+
+    public void Quit() => engine.Quit();
+
+    public bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || Array.IndexOf(AllowedSchemes, uri.Scheme) < 0)
+        {
+            engine.Log.Warning("Refused to open {Url}: only web, mail and store links are opened", url);
+            return false;
+        }
+        opened.Add(uri.OriginalString);
+        if (launch is null)
+        {
+            engine.Log.Information("Link {Url} noted; this host opens no links", uri.OriginalString);
+            return true;
+        }
+        try
+        {
+            launch(OpenerFor(Platform, uri.OriginalString));
+            return true;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            engine.Log.Warning(ex, "Could not open {Url}", uri.OriginalString);
+            return false;
+        }
+    }
+
+    /// <summary>The opener program with the link as its single argument.</summary>
+    public static ProcessStartInfo OpenerFor(RuntimePlatform platform, string url)
+    {
+        var info = new ProcessStartInfo(platform switch
+        {
+            RuntimePlatform.WindowsPlayer => "explorer.exe",
+            RuntimePlatform.OSXPlayer => "open",
+            _ => "xdg-open",
+        })
+        {
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(url);
+        return info;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Wildscope.Platform.Services;
+using Wildscope.Platform.Tests.Support;
+
+namespace Wildscope.Platform.Tests.Services;
+
+public sealed class ApplicationTests
+{
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("http://example.org/games?id=1&x=2", true)]
+    [InlineData("mailto:support@example.org", true)]
+    [InlineData("market://details?id=com.example.game", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("example.org; rm -rf ~", false)]
+    public void Only_web_mail_and_store_links_reach_the_opener_as_one_argument(string url, bool opened)
+    {
+        using var w = new TestWorld();
+        var started = new List<ProcessStartInfo>();
+        var app = new LocalApplication(w.Engine, started.Add);
+
+        Assert.Equal(opened, app.OpenURL(url));
+        Assert.Equal(opened ? 1 : 0, started.Count);
+        if (opened)
+        {
+            Assert.False(started[0].UseShellExecute);
+            Assert.Equal([url], started[0].ArgumentList);
+            Assert.Equal([url], app.OpenedLinks);
+        }
+    }
+
+    [Fact]
+    public void The_headless_host_notes_links_without_starting_programs_and_quit_ends_the_run()
+    {
+        using var w = new TestWorld();
+        Application.OpenURL("https://example.org/more");
+        var app = w.Engine.GetService<LocalApplication>();
+        Assert.Equal(["https://example.org/more"], app.OpenedLinks);
+
+        w.Host.At(5, Application.Quit);
+        w.Host.RunFrames(100);
+        Assert.Equal(5, w.Host.Frame);
+        Assert.Equal(RuntimePlatform.LinuxPlayer, OperatingSystem.IsLinux() ? Application.platform : RuntimePlatform.LinuxPlayer);
+    }
+
+    [Fact]
+    public void Device_figures_come_from_the_system_and_the_backend_can_fill_in_the_graphics_ones()
+    {
+        using var w = new TestWorld();
+        var device = w.Engine.GetService<LocalDeviceInfo>();
+        Assert.Equal(Environment.ProcessorCount, SystemInfo.processorCount);
+        Assert.InRange(SystemInfo.systemMemorySize, 64, 64 * 1024 * 1024);
+        Assert.True(Path.IsPathRooted(Application.persistentDataPath));
+
+        device.GraphicsMemorySizeMb = 2048;
+        device.ReachabilityOverride = NetworkReachability.NotReachable;
+        Assert.Equal(2048, SystemInfo.graphicsMemorySize);
+        Assert.Equal(NetworkReachability.NotReachable, Application.internetReachability);
+    }
+}

@@ -23,13 +23,17 @@ public sealed class StoreKillTests
             Assert.Equal("ready", line);
             int writes = random.Range(0, 25);
             for (int i = 0; i < writes; i++)
-            {
-                line = process.StandardOutput.ReadLine();
-                Assert.NotNull(line);
-                acknowledged = int.Parse(line, System.Globalization.CultureInfo.InvariantCulture);
-            }
+                acknowledged = Parse(process.StandardOutput.ReadLine()!);
             process.Kill();
             process.WaitForExit();
+            // The writer runs ahead of this reader; its last complete line is its last finished write.
+            string rest = process.StandardOutput.ReadToEnd();
+            int end = rest.LastIndexOf('\n');
+            if (end > 0)
+            {
+                int start = rest.LastIndexOf('\n', end - 1) + 1;
+                acknowledged = Parse(rest[start..end]);
+            }
 
             var store = new FileProgressStore(dir.Path, log);
             int count = store.GetInt("count");
@@ -43,6 +47,8 @@ public sealed class StoreKillTests
         Assert.Equal(0, capture.WarningCount + capture.ErrorCount);
         Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
     }
+
+    private static int Parse(string line) => int.Parse(line.Trim(), System.Globalization.CultureInfo.InvariantCulture);
 
     private static Process Start(string dataDir)
     {

@@ -190,15 +190,34 @@ public sealed class Engine
         Scenes.ProcessPending();
     }
 
-    /// <summary>Calls every live behaviour's immediate-mode GUI pass; drawing modules call this.</summary>
+    private int guiPassFrame = -1;
+
+    /// <summary>Opens and closes the immediate-mode recording around the pass (the UI sets it).</summary>
+    internal IGuiPassScope? GuiScope { get; set; }
+
+    /// <summary>
+    /// Calls every live behaviour's immediate-mode GUI pass, once a frame: whichever drawing
+    /// module asks first runs it, later calls in the same frame do nothing.
+    /// </summary>
     public void RunGuiPass()
     {
-        var guis = Lifecycle.Guis;
-        for (int i = 0; i < guis.Count; i++)
+        if (guiPassFrame == Time.frameCount)
+            return;
+        guiPassFrame = Time.frameCount;
+        GuiScope?.BeginGuiPass();
+        try
         {
-            var b = guis[i];
-            if (b is not null && b.Live)
-                Lifecycle.Call(b, static x => x.OnGUI(), "OnGUI");
+            var guis = Lifecycle.Guis;
+            for (int i = 0; i < guis.Count; i++)
+            {
+                var b = guis[i];
+                if (b is not null && b.Live)
+                    Lifecycle.Call(b, static x => x.OnGUI(), "OnGUI");
+            }
+        }
+        finally
+        {
+            GuiScope?.EndGuiPass();
         }
     }
 

@@ -13,7 +13,7 @@ namespace Wildscope.Platform.Ui;
 /// at the start of a frame against what was drawn at the end of the last one, which is what the
 /// player saw.
 /// </summary>
-public sealed class UiSystem : IEngineModule
+public sealed class UiSystem : IEngineModule, IGuiPassScope
 {
     /// <summary>Screen pixels a press may travel before it becomes a scroll drag.</summary>
     public const float DragThreshold = 10f;
@@ -41,6 +41,7 @@ public sealed class UiSystem : IEngineModule
         this.engine = engine;
         if (engine.TryGetService<InputSystem>() is { } devices)
             input = new DeviceUiInput(devices, this);
+        engine.GuiScope = this;
     }
 
     /// <summary>The UI of an engine, made and added as a module the first time it is asked for.</summary>
@@ -133,7 +134,7 @@ public sealed class UiSystem : IEngineModule
         Refresh();
     }
 
-    /// <summary>Lays out every canvas and runs the immediate-mode pass now.</summary>
+    /// <summary>Lays out every canvas now, and runs the immediate-mode pass if it has not run this frame.</summary>
     public void Refresh()
     {
         layoutPass++;
@@ -170,17 +171,16 @@ public sealed class UiSystem : IEngineModule
             Visit(canvas.rectTransform, rootMatrix, default, default, false, true);
         }
 
+        engine.RunGuiPass();
+    }
+
+    void IGuiPassScope.BeginGuiPass()
+    {
         guiList.Clear();
         GUI.Begin(this);
-        try
-        {
-            engine.RunGuiPass();
-        }
-        finally
-        {
-            GUI.End();
-        }
     }
+
+    void IGuiPassScope.EndGuiPass() => GUI.End();
 
     private void Visit(UiRect r, in Matrix3x2 parentMatrix, UiRectSize parentSize, Rect clip, bool clipped, bool isRoot)
     {

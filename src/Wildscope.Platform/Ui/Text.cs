@@ -101,7 +101,9 @@ public sealed class Text : UiGraphic
 
     internal override void EmitShape(UiDrawList list, in UiEmitContext ctx, Vector2 screenOffset, Color32 tint, bool effect)
     {
-        Rebuild(ctx.PixelScale);
+        Rebuild(ctx.LayoutScale);
+        // Runs were laid out at the canvas scale; a tweened scale only stretches them.
+        float stretch = ctx.LayoutScale > 0f ? ctx.PixelScale / ctx.LayoutScale : 1f;
         float alpha = tint.a / 255f;
         for (int i = 0; i < runs.Count; i++)
         {
@@ -110,7 +112,7 @@ public sealed class Text : UiGraphic
             if (!effect && run.color is { } own)
                 c = own.WithAlpha(own.a * alpha).ToColor32();
             var pos = ctx.Map(run.topLeft.X, run.topLeft.Y) + screenOffset;
-            list.AddText(run.text, pos, run.size * ctx.PixelScale, c, ctx.ScreenRotation, run.bold);
+            list.AddText(run.text, pos, run.size * ctx.LayoutScale * stretch, c, ctx.ScreenRotation, run.bold);
         }
     }
 

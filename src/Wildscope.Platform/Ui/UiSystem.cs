@@ -111,6 +111,9 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
 
     internal void Unregister(Canvas c) => canvases.Remove(c);
 
+    /// <summary>After the devices are read, and drawn after the 3D cameras.</summary>
+    int IEngineModule.Order => ModuleOrder.Overlay;
+
     void IEngineModule.BeginFrame()
     {
         if (input is null)
@@ -168,7 +171,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
         {
             float k = canvas.scaleFactor;
             var rootMatrix = Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(screen.X * 0.5f, screen.Y * 0.5f) * flip;
-            Visit(canvas.rectTransform, rootMatrix, default, default, false, true);
+            Visit(canvas.rectTransform, rootMatrix, default, default, false, true, k);
         }
 
         engine.RunGuiPass();
@@ -182,7 +185,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
 
     void IGuiPassScope.EndGuiPass() => GUI.End();
 
-    private void Visit(UiRect r, in Matrix3x2 parentMatrix, UiRectSize parentSize, Rect clip, bool clipped, bool isRoot)
+    private void Visit(UiRect r, in Matrix3x2 parentMatrix, UiRectSize parentSize, Rect clip, bool clipped, bool isRoot, float canvasScale)
     {
         var go = r.gameObject;
         if (!go.activeInHierarchy)
@@ -237,7 +240,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
             drawList.Source = go;
             drawList.Clip = clip;
             drawList.Clipped = clipped;
-            g.Emit(drawList, new UiEmitContext(m, local, 1f));
+            g.Emit(drawList, new UiEmitContext(m, local, 1f, canvasScale));
             if (g.raycastTarget && Matrix3x2.Invert(m, out var inv))
                 AddHit(r, inv, local, clip, clipped);
         }
@@ -254,7 +257,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
         {
             var child = kids[i].gameObject;
             if (child.activeSelf && child.GetComponent<UiRect>() is { } cr)
-                Visit(cr, m, size, clip, clipped, false);
+                Visit(cr, m, size, clip, clipped, false, canvasScale);
         }
     }
 

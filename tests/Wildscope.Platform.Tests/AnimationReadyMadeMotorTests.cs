@@ -87,9 +87,17 @@ public sealed class AnimationReadyMadeMotorTests
         s.Host.RunFrames(10);
 
         motor.inputMoveDirection = Vector3.UnitZ;
-        s.Host.RunUntil(() => !motor.grounded, 100, "the edge");
-        float edgeHeight = motor.transform.position.Y;
-        Assert.True(edgeHeight > -0.2f, $"dropped to {edgeHeight} at the edge");
+        float last = motor.transform.position.Y;
+        s.Host.RunUntil(() =>
+        {
+            if (!motor.grounded)
+                return true;
+            last = motor.transform.position.Y;
+            return false;
+        }, 100, "the edge");
+        // The press that keeps the feet on the ground must not throw the character down the ledge.
+        float drop = last - motor.transform.position.Y;
+        Assert.True(drop < 0.1f, $"dropped {drop} m in the frame it left the edge");
 
         s.Host.RunFrames(100);
         Assert.False(motor.grounded);

@@ -16,11 +16,16 @@ public class ContentCatalogTests : GameTest
     private readonly List<(GameObject Root, LevelDefinition Level)> boundLevels = [];
     private readonly List<(AnimalDefinition Def, Template[] Carcasses)> boundAnimals = [];
 
-    private ContentCatalog Register() => ContentCatalog.Register(Engine, new ContentBindings
+    private ContentCatalog Register()
     {
-        level = (root, level) => boundLevels.Add((root, level)),
-        animal = (_, def, carcasses) => boundAnimals.Add((def, carcasses)),
-    });
+        // Built at the next frame, so the frames a load takes are the same every run.
+        AssetService.Of(Engine).Generation = AssetGeneration.NextFrame;
+        return ContentCatalog.Register(Engine, new ContentBindings
+        {
+            level = (root, level) => boundLevels.Add((root, level)),
+            animal = (_, def, carcasses) => boundAnimals.Add((def, carcasses)),
+        });
+    }
 
     [Fact]
     public void Level_content_resources_exist_for_every_level_of_each_mode_and_no_further()
@@ -67,7 +72,7 @@ public class ContentCatalogTests : GameTest
     {
         Register();
         var handle = AssetService.Of(Engine).InstantiateAsync(ContentCatalog.Reference(type));
-        Host.RunUntil(() => handle.IsDone, 600, $"{type} to load");
+        Host.RunUntil(() => handle.IsDone, 10, $"{type} to load");
         Assert.Equal(AssetStatus.Succeeded, handle.Status);
         var animal = handle.Result!;
         Assert.Equal(slot, ContentCatalog.Reference(type).RuntimeKey.Split('/')[1]);
@@ -83,17 +88,28 @@ public class ContentCatalogTests : GameTest
         Register();
         var pipe = AssetService.Of(Engine).InstantiateAsync(ContentCatalog.Reference(AssetType.Pipe));
         var grass = AssetService.Of(Engine).InstantiateAsync(ContentCatalog.Reference(AssetType.Grass));
-        Host.RunUntil(() => pipe.IsDone && grass.IsDone, 600, "fillers to load");
+        Host.RunUntil(() => pipe.IsDone && grass.IsDone, 10, "fillers to load");
         Assert.Equal(ContentTags.Scene, pipe.Result!.tag);
         Assert.False(ContentLayers.BulletHits(grass.Result!.layer));
     }
 
     [Fact]
-    public void Environment_piece_is_generated_off_the_main_thread_and_built_in_layers()
+    public async Task Environment_data_comes_from_a_worker_and_matches_a_fresh_generation()
     {
+        var data = await EnvironmentCatalog.GetAsync(EnvironmentKind.Desert);
+        var fresh = EnvironmentGenerator.Generate(EnvironmentKind.Desert, EnvironmentGenerator.DefaultSeed(EnvironmentKind.Desert));
+        Assert.Equal(fresh.ground.heights, data.ground.heights);
+        Assert.Equal(fresh.targetPositions, data.targetPositions);
+    }
+
+    [Fact]
+    public void Environment_piece_arrives_through_its_reference_built_in_layers()
+    {
+        // Generated up front, so the load does not race a worker.
+        EnvironmentCatalog.Get(EnvironmentKind.Snow);
         Register();
         var handle = AssetService.Of(Engine).InstantiateAsync(ContentCatalog.EnvironmentReference(EnvironmentKind.Snow));
-        Host.RunUntil(() => handle.IsDone, 3000, "snow environment to load");
+        Host.RunUntil(() => handle.IsDone, 10, "snow environment to load");
         Assert.Equal(AssetStatus.Succeeded, handle.Status);
         var env = handle.Result!;
         var ground = env.transform.Find(EnvironmentBuilder.GroundName)!;

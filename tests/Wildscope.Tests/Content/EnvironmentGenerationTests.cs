@@ -86,7 +86,7 @@ public class EnvironmentGenerationTests
         if (d < EnvironmentGenerator.MinShot || d > EnvironmentGenerator.MaxShot)
             return false;
         var eye = vantage + new Vector3(0, EnvironmentGenerator.EyeHeight, 0);
-        if (!data.ground.LineOfSight(eye, target + new Vector3(0, 0.5f, 0)))
+        if (!data.ground.LineOfSight(eye, target + new Vector3(0, EnvironmentGenerator.TargetAimHeight, 0)))
             return false;
         var a = new Vector2(eye.X, eye.Z);
         var ab = new Vector2(target.X, target.Z) - a;

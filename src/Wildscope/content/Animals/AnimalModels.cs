@@ -36,6 +36,7 @@ public static class AnimalModels
             var z = new GameObject(zone.ObjectName) { tag = zone.tag, layer = ContentLayers.HitZones };
             z.transform.SetParent(bones[zone.part].transform, false);
             z.transform.localPosition = zone.center;
+            HitZoneColliders.Add(z, zone);
         }
         var anim = root.AddComponent<Animation>();
         foreach (var clip in AnimalClips.Live(def, rig))

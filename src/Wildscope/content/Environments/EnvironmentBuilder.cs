@@ -25,6 +25,7 @@ public static class EnvironmentBuilder
         var ground = Child(root, GroundName, ContentLayers.Terrain);
         ground.tag = ContentTags.Scene;
         ground.transform.position = data.ground.origin;
+        SceneryColliders.AddGround(ground, data.ground);
         int chunks = TerrainMesher.ChunksPerSide(data.ground);
         for (int cz = 0; cz < chunks; cz++)
         {
@@ -45,6 +46,7 @@ public static class EnvironmentBuilder
             var o = Child(obstacles, prop.kind.ToString(), ContentLayers.Scenery);
             o.tag = ContentTags.Scene;
             o.transform.position = prop.position;
+            SceneryColliders.AddProp(o, prop);
         }
 
         var water = Child(root, WaterName, ContentLayers.Water);

@@ -16,6 +16,8 @@ public static class EnvironmentGenerator
     public const float MinShot = 80f;
     public const float MaxShot = 500f;
     public const float MaxWalkSlope = 30f;
+    /// <summary>The smallest animal's body centre: what must stay in view.</summary>
+    public const float TargetAimHeight = 0.15f;
     private const int VantageCount = 6;
 
     public static int DefaultSeed(EnvironmentKind kind) => kind switch
@@ -44,6 +46,8 @@ public static class EnvironmentGenerator
         var water = CutWater(kind, noise, grid, random);
         var vantage = FindVantagePoints(grid, water);
         var targets = FindTargetPositions(grid, water, vantage, random, out var sightLines);
+        // A lookout that overlooks none of the positions would start the player blind.
+        vantage.RemoveAll(v => !sightLines.Exists(l => l.A == new Vector2(v.position.X, v.position.Z)));
         AimVantagePoints(vantage, targets);
         var props = PlaceProps(kind, noise, grid, water, vantage, targets, sightLines, random);
         var walkable = WalkableCells(grid, water, props);
@@ -178,7 +182,7 @@ public static class EnvironmentGenerator
                 float d = Vector3.Distance(v, p);
                 if (d < MinShot || d > MaxShot)
                     continue;
-                if (!grid.LineOfSight(v + new Vector3(0, EyeHeight, 0), p + new Vector3(0, 0.5f, 0)))
+                if (!grid.LineOfSight(v + new Vector3(0, EyeHeight, 0), p + new Vector3(0, TargetAimHeight, 0)))
                     continue;
                 float yaw = random.Range(0f, 360f);
                 found.Add(new SpawnPoint(p, yaw));

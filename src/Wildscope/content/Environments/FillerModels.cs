@@ -21,6 +21,9 @@ public static class FillerModels
     {
         var go = new GameObject("Pipe") { tag = ContentTags.Scene, layer = ContentLayers.Scenery };
         EnvironmentBuilder.Draw(go, pipeMesh.Value, fillerMaterial);
+        var box = go.AddComponent<Wildscope.Platform.Physics.BoxCollider>();
+        box.center = new Vector3(0, 0.8f, 0);
+        box.size = new Vector3(PipeLength, 1.6f, 1.1f);
         return go;
     }
 

@@ -60,16 +60,16 @@ public sealed class HeightGrid
         return MathF.Atan(MathF.Sqrt(dx * dx + dz * dz)) * 180f / MathF.PI;
     }
 
-    /// <summary>True when nothing of the ground rises above the straight line between two points.</summary>
-    public bool LineOfSight(Vector3 from, Vector3 to, float step = 4f)
+    /// <summary>True when the ground stays at least <paramref name="clearance"/> below the straight line between two points.</summary>
+    public bool LineOfSight(Vector3 from, Vector3 to, float clearance = 0.3f, float step = 2f)
     {
         var d = to - from;
         float len = d.Length();
         int n = Math.Max(2, (int)(len / step));
-        for (int i = 1; i < n; i++)
+        for (int i = 1; i < n - 1; i++)
         {
             var p = from + d * (i / (float)n);
-            if (HeightAt(p.X, p.Z) > p.Y)
+            if (HeightAt(p.X, p.Z) > p.Y - clearance)
                 return false;
         }
         return true;

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Wildscope.Platform.Objects;
+
+namespace Wildscope.Weapon;
+
+/// <summary>
+/// A bullet-event preset: the bullet tells it when it is fired, what lies ahead and what it
+/// struck, and a scene's action camera turns that into camera work.
+/// </summary>
+public class AS_ActionPreset : GameBehaviour
+{
+    /// <summary>The scene's action camera, when there is one.</summary>
+    public IActionCamera? ActionCam;
+    public bulletDetector? cam;
+
+    protected override void Start() => Initialize();
+
+    public virtual void Initialize()
+    {
+        ActionCam = ActionCameraRegistry.Current;
+        cam = bulletDetector.instance;
+    }
+
+    public virtual void Shoot(GameObject bullet)
+    {
+    }
+
+    public virtual void FirstDetected(AS_Bullet bullet, AS_BulletHiter target, Vector3 point)
+    {
+        if (cam is not null && ActionCam is not null)
+        {
+            ActionCam.Detected = true;
+            ActionCam.ObjectLookAtRoot = target.RootObject;
+        }
+    }
+
+    public virtual void TargetDetected(AS_Bullet bullet, AS_BulletHiter target, Vector3 point)
+    {
+        if (cam is not null && ActionCam is not null)
+        {
+            ActionCam.Detected = true;
+            ActionCam.ObjectLookAtRoot = target.RootObject;
+        }
+    }
+
+    public virtual void TargetHited(AS_Bullet bullet, AS_BulletHiter target, Vector3 point)
+    {
+        if (cam is not null && ActionCam is not null)
+        {
+            ActionCam.HitTarget = true;
+            ActionCam.PositionHit = point;
+        }
+    }
+
+    public virtual void OnBulletDestroy()
+    {
+        if (ActionCam is not null && !ActionCam.HitTarget)
+        {
+            ActionCam.ClearTarget();
+            ActionCam.timeSetByASK = true;
+            ActionCam.timeScaleTarget = 1f;
+        }
+    }
+}

@@ -1,0 +1,326 @@
+using System.Numerics;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Physics;
+using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Logging;
+
+namespace Wildscope.Weapon;
+
+/// <summary>
+/// A bullet in flight: a physics body at muzzle velocity whose hits are found by sweeping the
+/// path flown with rays each physics step, nearest hit first.
+/// </summary>
+public sealed class AS_Bullet : GameBehaviour
+{
+    /// <summary>Every layer but 2, 4, 26, 27 and 29.</summary>
+    public const int ignoreWalkThru = -738197525;
+
+    private const int MaxHitsPerQuery = 64;
+
+    public Template? ParticleHit;
+    public bool ParticleSticky;
+    public int Damage = 10;
+    public string DamageMethodName = "ApplyDamage";
+    public string DoHitMethodName = "DoHit";
+    public float MuzzleVelocity = 790f;
+    public int LifeTime = 3;
+    public int HitForce = 3000;
+    public int HitCountMax = 10;
+    public bool DestroyWhenHit = true;
+    public float RunningRaylength = 40f;
+    public float FirstRaylength = 20f;
+    public float DetectorLength = 2000f;
+    public string[] IgnoreTag = ["Player"];
+    public string[] DestroyerTag = ["scene"];
+    public Template? lineRenderer;
+    public bool hited;
+    public bool firsthited;
+    public bool destroyed;
+    public AS_ActionPreset? actionPreset;
+    public Vector3 pointShoot;
+    public Vector3 initialPosition;
+    public Vector3 initialVelocity;
+    public Vector3 initialDirection;
+    public readonly List<Collider> hittedList = new();
+    public GameObject? FireParticlenew;
+    public GameObject? Camera2;
+    public GameObject? moveposition;
+    public float runningmMagnitude;
+    public Vector3 latestPosition;
+    public int hitcount;
+    public bool targetdetected;
+
+    private readonly RaycastHit[] hits = new RaycastHit[MaxHitsPerQuery];
+    private readonly List<casthit> candidates = new(8);
+    private Rigidbody? body;
+    private bool launched;
+
+    public Rigidbody? Body => body;
+
+    protected override void Awake()
+    {
+        body = GetComponent<Rigidbody>();
+        initialPosition = transform.position;
+        latestPosition = initialPosition;
+        pointShoot = initialPosition;
+        var actionCamera = ActionCameraRegistry.Current;
+        if (actionCamera is not null)
+        {
+            actionPreset = actionCamera.GetPresets();
+            actionPreset?.Shoot(gameObject);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (launched)
+            return;
+        launched = true;
+        initialDirection = transform.forward;
+        initialVelocity = initialDirection * MuzzleVelocity;
+        pointShoot = latestPosition = transform.position;
+        if (body is not null)
+        {
+            body.mass = 1f;
+            body.drag = 0f;
+            body.angularDrag = 0f;
+        }
+        hited = firsthited = destroyed = false;
+
+        if (!RayShoot(true))
+        {
+            if (body is not null && body.useGravity)
+                ArcLookAhead();
+            else
+                StraightLookAhead();
+        }
+        Destroy(gameObject, LifeTime);
+        if (body is not null)
+            body.velocity = initialVelocity;
+        if (initialVelocity.LengthSquared() > 0f)
+            transform.forward = initialVelocity;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (body is not null && body.velocity.LengthSquared() > 1e-8f)
+            transform.forward = body.velocity;
+        if (!destroyed)
+            RayShoot(false);
+        if (!hited)
+            RunningLookAhead();
+        latestPosition = transform.position;
+    }
+
+    protected override void Update()
+    {
+        runningmMagnitude = Vector3.Distance(transform.position, latestPosition);
+        if (runningmMagnitude <= 0f)
+            runningmMagnitude = 0.2f;
+    }
+
+    protected override void OnDestroy()
+    {
+        var gun = Gun.instance;
+        if (gun.IsAlive())
+        {
+            if (gun.followCam.IsAlive())
+                gun.followCam.transform.SetParent(null, true);
+            gun.CamReset();
+        }
+        follow.followChk = false;
+    }
+
+    /// <summary>Sweeps the segment just flown (or, at launch, the first stretch ahead); true when a hit was processed.</summary>
+    public bool RayShoot(bool first)
+    {
+        var d = FlightDirection();
+        float length = first ? FirstRaylength : runningmMagnitude;
+        if (first)
+            d = initialDirection;
+        length = MathF.Max(length, 2f);
+        var start = first ? initialPosition : transform.position - d * length;
+
+        if (lineRenderer is not null)
+            TraceRay(start, d, length);
+
+        int count = Physics.RaycastNonAlloc(start, d, hits, length, ignoreWalkThru);
+        candidates.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            var hit = hits[i];
+            var collider = hit.collider;
+            if (collider is null)
+                continue;
+            var toHit = (hit.point - initialPosition).Normalized();
+            if (Vector3.Dot(toHit, initialDirection) <= 0.5f)
+                continue;
+            if (HasTag(IgnoreTag, collider.tag) || collider.tag == gameObject.tag || hittedList.Contains(collider))
+                continue;
+            hittedList.Add(collider);
+            candidates.Add(new casthit(i, Vector3.Distance(initialPosition, hit.point), collider.name));
+            // A bullet never outlives the frame of its first accepted hit.
+            Destroy(gameObject);
+        }
+        if (candidates.Count > 1)
+            candidates.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+
+        bool processed = false;
+        for (int c = 0; c < candidates.Count && hitcount < HitCountMax; c++)
+        {
+            processed = true;
+            ProcessHit(hits[candidates[c].index], d, first);
+        }
+        if (destroyed)
+        {
+            actionPreset?.OnBulletDestroy();
+            Destroy(gameObject, 3f);
+        }
+        return processed;
+    }
+
+    private void ProcessHit(RaycastHit hit, Vector3 d, bool first)
+    {
+        if (first)
+            firsthited = true;
+        else
+            hited = true;
+        var collider = hit.collider!;
+        hit.rigidbody?.AddForce(d * HitForce);
+
+        GameObject? effect = null;
+        var part = collider.GetComponent<AS_BulletHiter>();
+        if (part is not null)
+        {
+            if (part.ParticleHit is not null)
+                effect = Instantiate(part.ParticleHit, hit.point, collider.transform.rotation);
+            if (actionPreset is not null && !firsthited)
+                actionPreset.TargetHited(this, part, hit.point);
+            transform.position = hit.point;
+            part.OnHit(hit, this);
+            collider.SendMessageUpwards(DamageMethodName, (float)Damage, SendMessageOptions.DontRequireReceiver);
+            gameObject.SendMessageUpwards(DoHitMethodName, null, SendMessageOptions.DontRequireReceiver);
+        }
+        else if (ParticleHit is not null)
+        {
+            effect = Instantiate(ParticleHit, hit.point, collider.transform.rotation);
+        }
+
+        if (effect is not null)
+        {
+            if (hit.normal.LengthSquared() > 0f)
+                effect.transform.forward = hit.normal;
+            if (ParticleSticky)
+                effect.transform.SetParent(collider.transform, true);
+            Destroy(effect, 7f);
+        }
+
+        hitcount++;
+        if (DestroyWhenHit || hitcount >= HitCountMax || HasTag(DestroyerTag, collider.tag))
+            destroyed = true;
+    }
+
+    private void StraightLookAhead()
+    {
+        int count = Physics.RaycastNonAlloc(transform.position, transform.forward, hits, DetectorLength, Physics.DefaultRaycastLayers);
+        for (int i = 0; i < count; i++)
+        {
+            var part = PartOf(hits[i]);
+            if (part is not null && actionPreset is not null && !firsthited)
+                actionPreset.FirstDetected(this, part, hits[i].point);
+        }
+    }
+
+    private void ArcLookAhead()
+    {
+        var g = body is not null && body.useGravity ? Physics.gravity : Vector3.Zero;
+        float speed = initialVelocity.Length();
+        if (speed <= 0f)
+            return;
+        float t = 1f / speed;
+        var v = initialVelocity;
+        var p = initialPosition;
+        int steps = (int)DetectorLength;
+        for (int i = 0; i < steps; i++)
+        {
+            var next = p + v * t + 0.5f * g * t * t;
+            v += g * t;
+            if (ArcSegmentReports(p, next))
+                return;
+            p = next;
+        }
+    }
+
+    private bool ArcSegmentReports(Vector3 from, Vector3 to)
+    {
+        var dir = (to - from).Normalized();
+        if (dir == Vector3.Zero)
+            return false;
+        int count = Physics.RaycastNonAlloc(from, dir, hits, 1f, Physics.DefaultRaycastLayers);
+        for (int i = 0; i < count; i++)
+        {
+            var part = hits[i].collider?.GetComponent<AS_BulletHiter>();
+            if (part is not null && actionPreset is not null && !firsthited)
+            {
+                actionPreset.FirstDetected(this, part, hits[i].point);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void RunningLookAhead()
+    {
+        int count = Physics.RaycastNonAlloc(transform.position, transform.forward, hits, RunningRaylength, Physics.DefaultRaycastLayers);
+        for (int i = 0; i < count; i++)
+        {
+            var part = PartOf(hits[i]);
+            if (part is not null && actionPreset is not null && !firsthited && !targetdetected)
+            {
+                actionPreset.TargetDetected(this, part, hits[i].point);
+                targetdetected = true;
+            }
+        }
+    }
+
+    /// <summary>The hittable part of a look-ahead hit that passes the tag tests.</summary>
+    private AS_BulletHiter? PartOf(RaycastHit hit)
+    {
+        var collider = hit.collider;
+        if (collider is null || HasTag(IgnoreTag, collider.tag) || collider.tag == gameObject.tag)
+            return null;
+        return collider.GetComponent<AS_BulletHiter>();
+    }
+
+    private Vector3 FlightDirection()
+    {
+        var v = body?.velocity ?? Vector3.Zero;
+        return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : transform.forward;
+    }
+
+    private void TraceRay(Vector3 start, Vector3 d, float length)
+    {
+        var trace = Instantiate(lineRenderer!, start, System.Numerics.Quaternion.Identity);
+        var line = trace.GetComponent<LineRenderer>();
+        if (line is not null)
+        {
+            line.positionCount = 2;
+            line.SetPosition(0, start);
+            line.SetPosition(1, start + d * length);
+        }
+        trace.name = $"laser {length} direction {d}";
+        Destroy(trace, 10f);
+        Debug.Log("Shoot with size " + length);
+    }
+
+    private static bool HasTag(string[] tags, string tag)
+    {
+        foreach (var t in tags)
+        {
+            if (t == tag)
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Wildscope.Platform.Animation;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Physics;
+using Wildscope.Platform.ReadyMade;
+using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Timing;
+
+namespace Wildscope.Weapon;
+
+/// <summary>
+/// The player's eye: smoothed look with limits, scope sway that the held breath steadies, the
+/// rifle's kick and bolt jolt, camera bob, and the camera that draws the rifle model.
+/// </summary>
+public sealed class FPSController : GameBehaviour
+{
+    public static FPSController? instance;
+
+    public FirstPersonMotor? motor;
+    public Vector2 mouseDirection;
+    public Camera? FPSCamera;
+    public GameObject? FPSmain;
+    public Camera? GunView;
+    public float sensitivityXMult = 1f;
+    public float sensitivityYMult = 1f;
+    public float sensitivityX = 15f;
+    public float sensitivityY = 15f;
+    public float minimumX = -360f;
+    public float maximumX = 360f;
+    public float minimumY = -60f;
+    public float maximumY = 60f;
+    public float delayMouse = 3f;
+    public float noiseX = 0.1f;
+    public float noiseY = 0.1f;
+    public bool Noise;
+    public float rotationX;
+    public float rotationY;
+    public float rotationXtemp;
+    public float rotationYtemp;
+    public Quaternion originalRotation = Quaternion.Identity;
+    public float noisedeltaX;
+    public float noisedeltaY;
+    public float stunY;
+    public float breathHolderValtarget = 1f;
+    public float breathHolderVal = 1f;
+    public Vector3 direction;
+    public Vector3 rotationDif;
+    public Vector3 lastRotation;
+    public Vector3 localCameraPositionTemp;
+    public Quaternion localCameraRotationTemp = Quaternion.Identity;
+    public Vector3 localCameraRotationOffset;
+
+    /// <summary>The motor's speed multiplier; eases back to 1.</summary>
+    public float boost = 1f;
+
+    private Transform Turning => (FPSmain ?? gameObject).transform;
+
+    protected override void Start()
+    {
+        instance = this;
+        FPSCamera ??= GetComponentInChildren<Camera>();
+        if (FPSCamera is not null)
+        {
+            localCameraPositionTemp = FPSCamera.transform.localPosition;
+            localCameraRotationTemp = FPSCamera.transform.localRotation;
+            lastRotation = FPSCamera.transform.eulerAngles;
+        }
+        motor ??= GetComponent<FirstPersonMotor>();
+        var body = GetComponent<Rigidbody>();
+        if (body is not null)
+            body.freezeRotation = true;
+        originalRotation = Turning.localRotation;
+    }
+
+    protected override void Update()
+    {
+        boost += (1f - boost) * Time.deltaTime;
+        if (motor is not null)
+            motor.speedMultiplier = boost;
+
+        stunY -= stunY / 20f;
+
+        if (Noise)
+        {
+            float t = Time.time;
+            int r1 = Engine.Random.Range(-10, 10);
+            int r2 = Engine.Random.Range(-10, 10);
+            noisedeltaX += Time.timeScale * (noiseX * MathF.Cos(t) * r1 / 5f - noisedeltaX) / 100f;
+            noisedeltaY += Time.timeScale * (noiseY * MathF.Sin(t) * r2 / 5f - noisedeltaY) / 100f;
+        }
+        else
+        {
+            noisedeltaX = 0f;
+            noisedeltaY = 0f;
+        }
+
+        rotationXtemp += mouseDirection.X * sensitivityX * sensitivityXMult + noisedeltaX * breathHolderVal;
+        rotationYtemp += mouseDirection.Y * sensitivityY * sensitivityYMult + noisedeltaY * breathHolderVal;
+        rotationX += (rotationXtemp - rotationX) / delayMouse * Time.timeScale;
+        rotationY += (rotationYtemp - rotationY) / delayMouse * Time.timeScale;
+
+        if (rotationX >= 360f || rotationX <= -360f)
+            rotationX = rotationXtemp = 0f;
+        rotationX = ClampAngle(rotationX, minimumX, maximumX);
+        rotationY = ClampAngle(rotationY, minimumY, maximumY);
+        rotationYtemp = ClampAngle(rotationYtemp, minimumY, maximumY);
+
+        var yaw = Rotation.AngleAxis(rotationX, Vector3.UnitY);
+        var pitch = Rotation.AngleAxis(rotationY + stunY, -Vector3.UnitX);
+        Turning.localRotation = originalRotation * yaw * pitch;
+
+        breathHolderVal += (breathHolderValtarget - breathHolderVal) / 10f;
+
+        if (FPSCamera is not null)
+        {
+            var euler = FPSCamera.transform.eulerAngles;
+            rotationDif = euler - lastRotation;
+            lastRotation = euler;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (FPSCamera is null)
+            return;
+        float step = Time.fixedDeltaTime;
+        float s = 0.5f * PlayerSpeed();
+        float f, a;
+        if (s > 3f)
+        {
+            f = 1.8f;
+            a = 2f;
+        }
+        else if (s > 1f)
+        {
+            f = 1f;
+            a = 1f;
+        }
+        else
+        {
+            f = 0f;
+            a = 1f;
+        }
+
+        localCameraRotationOffset = Vector3.Lerp(localCameraRotationOffset, Vector3.Zero, Mathf.Clamp01(3f * step));
+        float t = Time.fixedTime;
+        var cam = FPSCamera.transform;
+        var bob = localCameraPositionTemp + new Vector3(a * 0.2f * MathF.Sin(5f * f * t), a * 0.3f * MathF.Cos(10f * f * t), 0f);
+        cam.localPosition = Vector3.Lerp(cam.localPosition, bob, Mathf.Clamp01(3f * step));
+        var target = Rotation.Euler(Rotation.ToEuler(localCameraRotationTemp) + localCameraRotationOffset);
+        cam.localRotation = Quaternion.Lerp(cam.localRotation, target, Mathf.Clamp01(3f * step));
+    }
+
+    /// <summary>Speed of the player's character controller, in metres per second.</summary>
+    public float PlayerSpeed()
+    {
+        var controller = motor?.controller ?? GetComponent<CharacterController>();
+        return controller?.velocity.Length() ?? 0f;
+    }
+
+    public void HideGun(bool visible)
+    {
+        if (GunView is null)
+            return;
+        GunView.GetComponent<Animator>()?.SetBool("zoom", !visible);
+        if (visible)
+            GunView.enabled = true;
+        else if (GunView.enabled)
+            Invoke(nameof(gunViewZoom), 0.3f);
+    }
+
+    public void gunViewZoom()
+    {
+        if (GunView is not null)
+            GunView.enabled = false;
+        var gun = Gun.instance;
+        if (gun.IsAlive())
+            gun.ShowScopeOverlay(gun.Zooming);
+    }
+
+    public void Move(Vector3 directionVector)
+    {
+        direction = directionVector;
+        var move = directionVector;
+        float length = move.Length();
+        if (length > 0f)
+        {
+            float scaled = MathF.Min(1f, length);
+            move = move / length * (scaled * scaled);
+        }
+        var heading = Rotation.AngleAxis(Turning.eulerAngles.Y, Vector3.UnitY);
+        if (motor is not null)
+            motor.inputMoveDirection = Vector3.Transform(move, heading);
+    }
+
+    public void Aim(Vector2 aimDirection) => mouseDirection = aimDirection;
+
+    public void Jump(bool jump)
+    {
+        if (motor is not null)
+            motor.inputJump = jump;
+    }
+
+    public void Boost(float mult) => boost = mult;
+    public void Holdbreath(float val) => breathHolderValtarget = val;
+    public void Stun(float val) => stunY = val;
+    public void CameraForceRotation(Vector3 axis) => localCameraRotationOffset = axis;
+
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        if (angle < -360f)
+            angle += 360f;
+        if (angle > 360f)
+            angle -= 360f;
+        return Math.Clamp(angle, min, max);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Wildscope.Platform.Input;
+using Wildscope.Platform.Objects;
+
+namespace Wildscope.Weapon;
+
+/// <summary>Keyboard, mouse and gamepad to look, move and the rifle's commands, every frame.</summary>
+public sealed class FPSInputController : GameBehaviour
+{
+    public const float BoostMultiplier = 1.4f;
+
+    public FPSController? controller;
+    public GunHanddle? guns;
+
+    protected override void Start()
+    {
+        controller ??= GetComponent<FPSController>();
+        guns ??= GetComponent<GunHanddle>();
+        Wildscope.Platform.Services.Application.targetFrameRate = 1000;
+        Cursor.lockState = CursorLockMode.Locked;
+    }
+
+    protected override void Update()
+    {
+        if (controller is not null)
+        {
+            controller.mouseDirection = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));
+            controller.Move(new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")));
+            controller.Jump(Input.GetButton("Jump"));
+        }
+        if (Input.GetKey(KeyCode.LeftShift))
+        {
+            controller?.Boost(BoostMultiplier);
+            guns?.HoldBreath(0);
+        }
+        else
+        {
+            guns?.HoldBreath(1);
+        }
+        if (guns is null)
+            return;
+        if (Input.GetButton("Fire1"))
+            guns.Shoot();
+        if (Input.GetButtonDown("Fire2"))
+            guns.Zoom();
+        float wheel = Input.GetAxis("Mouse ScrollWheel");
+        if (wheel < 0f)
+            guns.ZoomAdjust(-1);
+        else if (wheel > 0f)
+            guns.ZoomAdjust(1);
+        if (Input.GetKeyDown(KeyCode.R))
+            guns.Reload();
+        if (Input.GetKeyDown(KeyCode.Q))
+            guns.SwitchGun();
+        if (Input.GetKeyDown(KeyCode.Z))
+            guns.OffsetAdjust(new Vector2(0f, -1f));
+        if (Input.GetKeyDown(KeyCode.X))
+            guns.OffsetAdjust(new Vector2(0f, 1f));
+        if (Input.GetKeyDown(KeyCode.C))
+            guns.OffsetAdjust(new Vector2(-1f, 0f));
+        if (Input.GetKeyDown(KeyCode.V))
+            guns.OffsetAdjust(new Vector2(1f, 0f));
+    }
+}

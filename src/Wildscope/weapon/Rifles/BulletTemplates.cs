@@ -1,0 +1,102 @@
+using System.Numerics;
+using Wildscope.Content.Meshes;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Physics;
+using Wildscope.Platform.Rendering;
+
+namespace Wildscope.Weapon.Rifles;
+
+/// <summary>The bullet a rifle fires and the case it ejects.</summary>
+public static class BulletTemplates
+{
+    public const string BulletTag = "Bullet";
+
+    /// <summary>A bullet with the rifle's damage and muzzle velocity; its flight starts when <see cref="AS_Bullet"/> is enabled.</summary>
+    public static Template Bullet(RifleSpec spec, Template? fleshHit, Template? groundHit) => new("Bullet " + spec.Number, () =>
+    {
+        var root = new GameObject("Bullet") { tag = BulletTag, layer = WeaponLayers.IgnoreRaycast };
+        var body = root.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.mass = 1f;
+
+        var mesh = new LowPolyMeshBuilder();
+        mesh.Segment(Matrix4x4.Identity, new Vector3(0f, 0f, -0.03f), new Vector3(0f, 0f, 0.02f), 0.0045f, 0.0045f, new Color32(196, 150, 70), 6);
+        mesh.Segment(Matrix4x4.Identity, new Vector3(0f, 0f, 0.02f), new Vector3(0f, 0f, 0.045f), 0.0045f, 0.0005f, new Color32(170, 110, 60), 6);
+        var model = new GameObject("Slug") { layer = WeaponLayers.IgnoreRaycast };
+        model.transform.SetParent(root.transform, false);
+        model.transform.localScale = new Vector3(6f);
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh.ToMesh("Bullet");
+        renderer.material = new Material("Bullet brass");
+
+        var trailObject = new GameObject("Trail") { layer = WeaponLayers.IgnoreRaycast };
+        trailObject.transform.SetParent(root.transform, false);
+        var trail = trailObject.AddComponent<TrailRenderer>();
+        trail.time = 0.25f;
+        trail.startWidth = 0.03f;
+        trail.endWidth = 0f;
+        trail.startColor = new Color(1f, 0.95f, 0.8f, 0.7f);
+        trail.endColor = new Color(1f, 1f, 1f, 0f);
+        trail.enabled = false;
+
+        var fire = new GameObject("FireParticlenew") { layer = WeaponLayers.IgnoreRaycast };
+        fire.transform.SetParent(root.transform, false);
+        var sparks = fire.AddComponent<ParticleSystem>();
+        sparks.startLifetime = 0.15f;
+        sparks.startSpeed = 3f;
+        sparks.startSize = 0.05f;
+        sparks.startColor = new Color(1f, 0.75f, 0.3f);
+        sparks.emissionRate = 120f;
+        fire.SetActive(false);
+
+        var rideCamera = new GameObject("Camera2");
+        rideCamera.transform.SetParent(root.transform, false);
+        rideCamera.transform.localPosition = new Vector3(0.12f, 0.06f, -0.45f);
+        var rideCam = rideCamera.AddComponent<Camera>();
+        rideCam.fieldOfView = 50f;
+        rideCam.nearClipPlane = 0.02f;
+        rideCam.farClipPlane = 2000f;
+        rideCam.depth = 3f;
+        rideCamera.SetActive(false);
+
+        var pose = new GameObject("moveposition");
+        pose.transform.SetParent(root.transform, false);
+        pose.transform.localPosition = new Vector3(0.1f, 0.05f, -0.35f);
+        pose.transform.localRotation = Rotation.Euler(3f, -6f, 0f);
+
+        var point2 = new GameObject("point2");
+        point2.transform.SetParent(root.transform, false);
+        point2.transform.localPosition = new Vector3(0f, 0.3f, -1.5f);
+
+        var flight = root.AddComponent<AS_Bullet>();
+        flight.Damage = spec.Damage;
+        flight.MuzzleVelocity = spec.MuzzleVelocity;
+        flight.ParticleHit = groundHit;
+        flight.FireParticlenew = fire;
+        flight.Camera2 = rideCamera;
+        flight.moveposition = pose;
+        flight.enabled = false;
+        root.AddComponent<bulletRayHit>();
+        _ = fleshHit;
+        return root;
+    });
+
+    /// <summary>A spent case: a small body that tumbles out and is cleared after a few seconds.</summary>
+    public static Template Shell(RifleSpec spec) => new("Shell " + spec.Number, () =>
+    {
+        var root = new GameObject("Shell") { layer = WeaponLayers.IgnoreRaycast };
+        var mesh = new LowPolyMeshBuilder();
+        mesh.Segment(Matrix4x4.Identity, new Vector3(0f, 0f, -0.025f), new Vector3(0f, 0f, 0.025f), 0.006f, 0.005f, new Color32(205, 160, 72), 6);
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh.ToMesh("Shell");
+        renderer.material = new Material("Shell brass");
+        var collider = root.AddComponent<CapsuleCollider>();
+        collider.radius = 0.006f;
+        collider.height = 0.05f;
+        collider.direction = 2;
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = 0.01f;
+        return root;
+    });
+}

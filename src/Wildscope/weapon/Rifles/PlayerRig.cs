@@ -1,0 +1,152 @@
+using System.Numerics;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Physics;
+using Wildscope.Platform.ReadyMade;
+using Wildscope.Platform.Rendering;
+
+namespace Wildscope.Weapon.Rifles;
+
+/// <summary>
+/// The player: a character on the ground, the eye that turns, the view camera, the camera that
+/// draws the rifle over it, the follow camera of bullet time, and the chosen rifle.
+/// </summary>
+public static class PlayerRig
+{
+    public const float EyeHeight = 1.62f;
+    public const float ViewFieldOfView = 60f;
+    public static readonly Vector3 HipPosition = new(0.16f, -0.17f, 0.34f);
+
+    /// <summary>Builds the rig with rifle <paramref name="rifleNumber"/>; call inside a scene builder.</summary>
+    public static PlayerRigParts Build(int rifleNumber, WeaponUi ui, TimeManager timeManager, RifleSounds sounds, Template? groundHit)
+    {
+        var spec = RifleCatalog.Get(rifleNumber);
+        var player = new GameObject("Player") { tag = "Player", layer = WeaponLayers.IgnoreRaycast };
+        var controller = player.AddComponent<CharacterController>();
+        controller.height = 1.8f;
+        controller.radius = 0.35f;
+        controller.center = new Vector3(0f, 0.9f, 0f);
+        var motor = player.AddComponent<FirstPersonMotor>();
+
+        var eye = Child(player, "FPSmain", new Vector3(0f, EyeHeight, 0f));
+        var viewObject = Child(eye, "FPSCamera", Vector3.Zero);
+        viewObject.tag = "MainCamera";
+        var view = viewObject.AddComponent<Camera>();
+        view.fieldOfView = ViewFieldOfView;
+        view.nearClipPlane = 0.1f;
+        view.farClipPlane = 2500f;
+        view.depth = 0f;
+        view.cullingMask = ~WeaponLayers.GunModelMask;
+        var aim = viewObject.AddComponent<camRAy>();
+        aim.simpleAim = ui.simpleAim;
+        aim.showDistance = ui.showDistance;
+        aim.BodyDetectiontext = ui.BodyDetectiontext;
+
+        var gunViewObject = Child(viewObject, "GunView", Vector3.Zero);
+        var gunView = gunViewObject.AddComponent<Camera>();
+        gunView.fieldOfView = 50f;
+        gunView.nearClipPlane = 0.01f;
+        gunView.farClipPlane = 5f;
+        gunView.depth = 1f;
+        gunView.clearFlags = CameraClearFlags.Depth;
+        gunView.cullingMask = WeaponLayers.GunModelMask;
+        var holder = Child(gunViewObject, "GunHolder", HipPosition);
+        holder.layer = WeaponLayers.GunModel;
+        var raise = gunViewObject.AddComponent<ScopeRaise>();
+        raise.holder = holder.transform;
+        raise.hip = HipPosition;
+
+        var rifle = BuildRifle(spec, holder, sounds, groundHit);
+        rifle.NormalCamera = view;
+        rifle.gunCam = gunView;
+        rifle.crossHairOwnUse = ui.crossHairOwnUse;
+        rifle.simpleAim = ui.simpleAim;
+        rifle.mainSlider = ui.mainSlider;
+        rifle.time = timeManager;
+
+        var followObject = Child(viewObject, "FollowCamera", Gun.FollowParkPosition);
+        followObject.transform.localEulerAngles = Gun.FollowParkEuler;
+        var followCam = followObject.AddComponent<Camera>();
+        followCam.fieldOfView = 55f;
+        followCam.nearClipPlane = 0.02f;
+        followCam.farClipPlane = 2500f;
+        followCam.depth = 2f;
+        followCam.enabled = false;
+        var smooth = followObject.AddComponent<SmoothFollow>();
+        smooth.enabled = false;
+        rifle.followCam = followCam;
+
+        var followStart = Child(viewObject, "FollowStart", new Vector3(0.55f, 0.12f, 0.9f));
+        followStart.transform.localRotation = Rotation.LookRotation(new Vector3(0f, 0f, 12f) - new Vector3(0.55f, 0.12f, 0.9f));
+        rifle.followInitialPosition = followStart.transform;
+
+        var showcase = RifleModel.BuildModel(spec, 0, "firstGun");
+        showcase.transform.SetParent(viewObject.transform, false);
+        showcase.transform.localPosition = HipPosition + new Vector3(0f, 0f, 0.1f);
+        showcase.SetActive(false);
+        rifle.firstGun = showcase;
+        rifle.gunHideParts = [holder];
+
+        var fps = player.AddComponent<FPSController>();
+        fps.motor = motor;
+        fps.FPSCamera = view;
+        fps.FPSmain = eye;
+        fps.GunView = gunView;
+
+        var handle = player.AddComponent<GunHanddle>();
+        handle.FPScamera = view;
+        handle.mainSlider = ui.mainSlider;
+        handle.Guns = [rifle];
+
+        player.AddComponent<FPSInputController>();
+        var touch = player.AddComponent<FPSInputControllerMobile>();
+        touch.enabled = false;
+
+        if (ui.mainSlider is not null)
+            ui.mainSlider.onValueChanged.AddListener(_ => Gun.instance?.sliderValue());
+
+        return new PlayerRigParts(player, fps, handle, rifle, view, gunView, followCam);
+    }
+
+    private static Gun BuildRifle(RifleSpec spec, GameObject holder, RifleSounds sounds, Template? groundHit)
+    {
+        var root = new GameObject("Rifle" + spec.Number) { layer = WeaponLayers.GunModel };
+        root.transform.SetParent(holder.transform, false);
+        var model = RifleModel.BuildModel(spec, WeaponLayers.GunModel);
+        model.transform.SetParent(root.transform, false);
+
+        var animation = root.AddComponent<Wildscope.Platform.Animation.Animation>();
+        foreach (var clip in RifleModel.BuildClips(spec))
+            animation.AddClip(clip);
+        animation.clip = animation.GetClip("Idle");
+        animation.playAutomatically = true;
+        root.AddComponent<Wildscope.Platform.Audio.AudioSource>();
+
+        var gun = root.AddComponent<Gun>();
+        gun.Bullets = BulletTemplates.Bullet(spec, null, groundHit);
+        gun.Shell = BulletTemplates.Shell(spec);
+        gun.ShellSpawn = model.transform.Find("ShellSpawn");
+        gun.FireRate = spec.FireRate;
+        gun.KickPower = spec.KickPower;
+        gun.ZoomFOVLists = spec.ZoomSteps;
+        gun.CooldownTime = spec.CooldownTime;
+        gun.Spread = spec.Spread;
+        gun.Clip = spec.ClipSize;
+        gun.ClipSize = spec.ClipSize;
+        gun.SoundGunFire = sounds.Fire;
+        gun.SoundBoltStart = sounds.BoltStart;
+        gun.SoundBoltEnd = sounds.BoltEnd;
+        gun.SoundReloadStart = sounds.ReloadStart;
+        gun.SoundReloadEnd = sounds.ReloadEnd;
+        gun.SoundScopeZoom = sounds.ScopeClick;
+        return gun;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name) { layer = parent.layer };
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+}

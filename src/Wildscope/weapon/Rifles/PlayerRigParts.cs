@@ -1,0 +1,7 @@
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+
+namespace Wildscope.Weapon.Rifles;
+
+/// <summary>The pieces of a built player rig that the scene and tests reach for.</summary>
+public sealed record PlayerRigParts(GameObject Player, FPSController Controller, GunHanddle Guns, Gun Rifle, Camera View, Camera GunView, Camera FollowCamera);

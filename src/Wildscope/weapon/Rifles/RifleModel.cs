@@ -1,0 +1,115 @@
+using System.Numerics;
+using Wildscope.Content.Meshes;
+using Wildscope.Platform.Animation;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+
+namespace Wildscope.Weapon.Rifles;
+
+/// <summary>
+/// Builds a rifle's low-poly model and its four clips. The clips move the "Model" child, never
+/// the rifle's own transform, which the sway owns.
+/// </summary>
+public static class RifleModel
+{
+    public const string ModelPath = "Model";
+    public const string BoltPath = "Model/Bolt";
+    public const string MagazinePath = "Model/Magazine";
+
+    /// <summary>The model alone, for shop stands and the follow camera's view of the muzzle.</summary>
+    public static GameObject BuildModel(RifleSpec spec, int layer, string name = "Model")
+    {
+        var material = new Material("Rifle " + spec.Number);
+        var model = new GameObject(name) { layer = layer };
+
+        var body = new LowPolyMeshBuilder();
+        var wood = spec.StockColor.ToColor32();
+        var metal = spec.MetalColor.ToColor32();
+        var darkMetal = Palette.Shade(metal, 0.7f);
+        var glass = new Color32(40, 70, 90);
+
+        body.Box(At(0f, -0.035f, -0.27f, -6f), new Vector3(0.055f, 0.11f, 0.34f), wood);
+        body.Box(At(0f, -0.075f, -0.4f, -6f), new Vector3(0.05f, 0.07f, 0.1f), Palette.Shade(wood, 0.85f));
+        body.Box(At(0f, 0f, 0.04f), new Vector3(0.06f, 0.07f, 0.26f), metal);
+        body.Box(At(0f, -0.03f, 0.31f), new Vector3(0.058f, 0.055f, 0.3f), wood);
+        body.Box(At(0f, -0.07f, -0.05f, 20f), new Vector3(0.035f, 0.07f, 0.03f), Palette.Shade(wood, 0.8f));
+        body.Box(At(0f, -0.06f, 0.03f), new Vector3(0.008f, 0.035f, 0.06f), darkMetal);
+        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.005f, 0.16f), new Vector3(0f, 0.005f, 0.16f + spec.BarrelLength), 0.014f, 0.011f, darkMetal, 7);
+        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.005f, 0.16f + spec.BarrelLength - 0.05f), new Vector3(0f, 0.005f, 0.16f + spec.BarrelLength + 0.01f), 0.017f, 0.017f, metal, 7);
+
+        float scopeBack = -0.08f, scopeFront = scopeBack + spec.ScopeLength;
+        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.075f, scopeBack), new Vector3(0f, 0.075f, scopeFront), 0.021f, 0.021f, darkMetal, 8);
+        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.075f, scopeFront - 0.04f), new Vector3(0f, 0.075f, scopeFront + 0.03f), 0.026f, 0.031f, darkMetal, 8);
+        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.075f, scopeBack - 0.03f), new Vector3(0f, 0.075f, scopeBack + 0.02f), 0.027f, 0.023f, darkMetal, 8);
+        body.Box(At(0f, 0.075f, scopeFront + 0.031f), new Vector3(0.05f, 0.05f, 0.002f), glass);
+        body.Box(At(0f, 0.045f, scopeBack + 0.06f), new Vector3(0.02f, 0.04f, 0.02f), metal);
+        body.Box(At(0f, 0.045f, scopeFront - 0.08f), new Vector3(0.02f, 0.04f, 0.02f), metal);
+        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.097f, scopeBack + spec.ScopeLength * 0.45f), new Vector3(0f, 0.115f, scopeBack + spec.ScopeLength * 0.45f), 0.011f, 0.011f, metal, 6);
+        AddMesh(model, body.ToMesh("Rifle body"), material);
+
+        var bolt = Part(model, "Bolt", new Vector3(0.03f, 0.02f, -0.03f), layer);
+        var boltMesh = new LowPolyMeshBuilder();
+        boltMesh.Segment(Matrix4x4.Identity, Vector3.Zero, new Vector3(0.055f, -0.012f, 0f), 0.006f, 0.006f, metal, 5);
+        boltMesh.Ellipsoid(Matrix4x4.CreateTranslation(0.06f, -0.014f, 0f), new Vector3(0.011f), darkMetal, 6, 4);
+        boltMesh.Segment(Matrix4x4.Identity, new Vector3(-0.03f, 0f, -0.02f), new Vector3(-0.03f, 0f, 0.06f), 0.012f, 0.012f, metal, 6);
+        AddMesh(bolt, boltMesh.ToMesh("Rifle bolt"), material);
+
+        var magazine = Part(model, "Magazine", new Vector3(0f, -0.055f, 0.09f), layer);
+        var magMesh = new LowPolyMeshBuilder();
+        magMesh.Box(Matrix4x4.CreateTranslation(0f, -0.02f, 0f), new Vector3(0.04f, 0.05f + spec.ClipSize * 0.002f, 0.07f), darkMetal);
+        AddMesh(magazine, magMesh.ToMesh("Rifle magazine"), material);
+
+        var shellSpawn = Part(model, "ShellSpawn", new Vector3(0.045f, 0.03f, 0.0f), layer);
+        shellSpawn.transform.localRotation = Rotation.Euler(0f, 0f, -25f);
+        Part(model, "Muzzle", new Vector3(0f, 0.005f, 0.17f + spec.BarrelLength), layer);
+        return model;
+    }
+
+    /// <summary>The rifle's four clips, sized to its bolt and reload times.</summary>
+    public static AnimationClip[] BuildClips(RifleSpec spec)
+    {
+        var idle = new AnimationClip("Idle") { wrapMode = WrapMode.Loop };
+        idle.SetPositionKeys(ModelPath, new(0f, Vector3.Zero), new(1.2f, new Vector3(0f, 0.0025f, 0f)), new(2.4f, Vector3.Zero));
+        idle.SetEulerKeys(ModelPath, new(0f, Vector3.Zero), new(2.4f, Vector3.Zero));
+        idle.SetEulerKeys(BoltPath, new(0f, Vector3.Zero), new(2.4f, Vector3.Zero));
+        idle.SetPositionKeys(BoltPath, new(0f, Vector3.Zero), new(2.4f, Vector3.Zero));
+        idle.SetPositionKeys(MagazinePath, new(0f, Vector3.Zero), new(2.4f, Vector3.Zero));
+
+        var shoot = new AnimationClip("Shoot") { wrapMode = WrapMode.ClampForever };
+        shoot.SetPositionKeys(ModelPath, new(0f, Vector3.Zero), new(0.04f, new Vector3(0f, 0.012f, -0.07f)), new(0.35f, Vector3.Zero));
+        shoot.SetEulerKeys(ModelPath, new(0f, Vector3.Zero), new(0.04f, new Vector3(-7f, 0f, 0f)), new(0.35f, Vector3.Zero));
+
+        float b = spec.BoltSeconds;
+        var boltClip = new AnimationClip("Bolt") { wrapMode = WrapMode.ClampForever };
+        boltClip.SetEulerKeys(ModelPath, new(0f, Vector3.Zero), new(0.2f * b, new Vector3(-3f, 4f, 12f)), new(0.8f * b, new Vector3(-3f, 4f, 12f)), new(b, Vector3.Zero));
+        boltClip.SetEulerKeys(BoltPath, new(0f, Vector3.Zero), new(0.15f * b, new Vector3(0f, 0f, 75f)), new(0.7f * b, new Vector3(0f, 0f, 75f)), new(0.85f * b, Vector3.Zero), new(b, Vector3.Zero));
+        boltClip.SetPositionKeys(BoltPath, new(0f, Vector3.Zero), new(0.18f * b, Vector3.Zero), new(0.42f * b, new Vector3(0f, 0f, -0.09f)), new(0.65f * b, Vector3.Zero), new(b, Vector3.Zero));
+
+        float r = spec.ReloadSeconds;
+        var reload = new AnimationClip("Reload") { wrapMode = WrapMode.ClampForever };
+        reload.SetEulerKeys(ModelPath, new(0f, Vector3.Zero), new(0.2f * r, new Vector3(12f, -10f, -28f)), new(0.8f * r, new Vector3(12f, -10f, -28f)), new(r, Vector3.Zero));
+        reload.SetPositionKeys(ModelPath, new(0f, Vector3.Zero), new(0.2f * r, new Vector3(0.02f, -0.05f, 0f)), new(0.8f * r, new Vector3(0.02f, -0.05f, 0f)), new(r, Vector3.Zero));
+        reload.SetPositionKeys(MagazinePath, new(0f, Vector3.Zero), new(0.25f * r, Vector3.Zero), new(0.4f * r, new Vector3(0f, -0.3f, 0.02f)), new(0.58f * r, new Vector3(0f, -0.3f, 0.02f)), new(0.72f * r, Vector3.Zero), new(r, Vector3.Zero));
+
+        return [idle, shoot, boltClip, reload];
+    }
+
+    private static GameObject Part(GameObject parent, string name, Vector3 localPosition, int layer)
+    {
+        var go = new GameObject(name) { layer = layer };
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+
+    private static void AddMesh(GameObject go, Mesh mesh, Material material)
+    {
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.material = material;
+    }
+
+    private static Matrix4x4 At(float x, float y, float z, float pitchDegrees = 0f) =>
+        Matrix4x4.CreateRotationX(pitchDegrees * Mathf.Deg2Rad) * Matrix4x4.CreateTranslation(x, y, z);
+}

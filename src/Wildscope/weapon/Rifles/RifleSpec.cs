@@ -1,0 +1,34 @@
+using Wildscope.Platform.Mathematics;
+
+namespace Wildscope.Weapon.Rifles;
+
+/// <summary>One rifle of the shop: how it shoots, how it looks and what it costs.</summary>
+public sealed record RifleSpec
+{
+    public required int Number { get; init; }
+    public required string Name { get; init; }
+    public required int Price { get; init; }
+    public required int ClipSize { get; init; }
+    public required int Damage { get; init; }
+    public required float MuzzleVelocity { get; init; }
+    public required float FireRate { get; init; }
+    public required float CooldownTime { get; init; }
+    public required float[] ZoomSteps { get; init; }
+    public float KickPower { get; init; } = 10f;
+    public int Spread { get; init; }
+
+    /// <summary>Seconds the bolt clip lasts; faster actions cycle sooner.</summary>
+    public float BoltSeconds { get; init; } = 0.9f;
+    public float ReloadSeconds { get; init; } = 1.8f;
+
+    public Color StockColor { get; init; } = new(0.36f, 0.22f, 0.12f);
+    public Color MetalColor { get; init; } = new(0.18f, 0.19f, 0.21f);
+    public float BarrelLength { get; init; } = 0.62f;
+    public float ScopeLength { get; init; } = 0.32f;
+
+    /// <summary>Bar fills of the shop, each 0 to 1, measured against the best rifle of the catalogue.</summary>
+    public float MagazineValue => Math.Clamp(ClipSize / (float)RifleCatalog.MaxClipSize, 0f, 1f);
+    public float AccuracyValue => Math.Clamp(1f - Spread / 4f, 0.1f, 1f) * Math.Clamp(Damage / (float)RifleCatalog.MaxDamage, 0.2f, 1f);
+    public float FireRateValue => Math.Clamp(RifleCatalog.MinCycleSeconds / (CooldownTime + BoltSeconds), 0.1f, 1f);
+    public float ZoomValue => Math.Clamp(RifleCatalog.MinZoomFov / ZoomSteps[^1], 0.1f, 1f);
+}

@@ -12,5 +12,6 @@ public static class GameStatics
         GameState.ResetToInitialValues();
         GPULevelChecker.graphicLevelGPUBased = GraphicLevelGPUBased.High;
         StatementAnimals.instance = null;
+        Wildscope.Weapon.WeaponStatics.Reset();
     }
 }

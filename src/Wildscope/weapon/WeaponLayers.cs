@@ -7,7 +7,7 @@ public static class WeaponLayers
     public const int IgnoreRaycast = 2;
 
     /// <summary>The first-person rifle model, drawn only by the gun-view camera.</summary>
-    public const int GunModel = 27;
+    public const int GunModel = 29;
 
     public const int GunModelMask = 1 << GunModel;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Platform.Animation;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
@@ -52,9 +53,8 @@ public static class PlayerRig
         gunView.cullingMask = WeaponLayers.GunModelMask;
         var holder = Child(gunViewObject, "GunHolder", HipPosition);
         holder.layer = WeaponLayers.GunModel;
-        var raise = gunViewObject.AddComponent<ScopeRaise>();
-        raise.holder = holder.transform;
-        raise.hip = HipPosition;
+        var raise = gunViewObject.AddComponent<Animator>();
+        raise.runtimeAnimatorController = ScopeRaiseAnimation.Build(HipPosition);
 
         var rifle = BuildRifle(spec, holder, sounds, groundHit);
         rifle.NormalCamera = view;
@@ -115,7 +115,7 @@ public static class PlayerRig
         var model = RifleModel.BuildModel(spec, WeaponLayers.GunModel);
         model.transform.SetParent(root.transform, false);
 
-        var animation = root.AddComponent<Wildscope.Platform.Animation.Animation>();
+        var animation = root.AddComponent<Animation>();
         foreach (var clip in RifleModel.BuildClips(spec))
             animation.AddClip(clip);
         animation.clip = animation.GetClip("Idle");

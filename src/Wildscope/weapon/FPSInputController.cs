@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
 
 namespace Wildscope.Weapon;
 
@@ -16,7 +17,8 @@ public sealed class FPSInputController : GameBehaviour
     {
         controller ??= GetComponent<FPSController>();
         guns ??= GetComponent<GunHanddle>();
-        Wildscope.Platform.Services.Application.targetFrameRate = 1000;
+        // As fast as the player's vertical-sync setting allows.
+        RenderWorld.Current.Quality.targetFrameRate = 1000;
         Cursor.lockState = CursorLockMode.Locked;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Automation;
 using Wildscope.Platform.Animation;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
@@ -13,7 +14,7 @@ namespace Wildscope.Weapon;
 /// The player's eye: smoothed look with limits, scope sway that the held breath steadies, the
 /// rifle's kick and bolt jolt, camera bob, and the camera that draws the rifle model.
 /// </summary>
-public sealed class FPSController : GameBehaviour
+public sealed class FPSController : GameBehaviour, IViewAimer
 {
     public static FPSController? instance;
 
@@ -206,6 +207,23 @@ public sealed class FPSController : GameBehaviour
     public void Holdbreath(float val) => breathHolderValtarget = val;
     public void Stun(float val) => stunY = val;
     public void CameraForceRotation(Vector3 axis) => localCameraRotationOffset = axis;
+
+    /// <summary>Turns the view onto a world point through the look angles, so smoothing does not pull it back.</summary>
+    public void AimAt(Vector3 worldPoint)
+    {
+        var eye = FPSCamera?.transform.position ?? Turning.position;
+        var parent = Turning.parent;
+        var frame = (parent?.rotation ?? Quaternion.Identity) * originalRotation;
+        var local = Vector3.Transform(worldPoint - eye, Quaternion.Inverse(frame));
+        if (local.LengthSquared() < 1e-8f)
+            return;
+        float yaw = MathF.Atan2(local.X, local.Z) * Mathf.Rad2Deg;
+        float pitch = MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * Mathf.Rad2Deg;
+        rotationX = rotationXtemp = ClampAngle(yaw, minimumX, maximumX);
+        rotationY = rotationYtemp = ClampAngle(pitch, minimumY, maximumY);
+        stunY = 0f;
+        Turning.localRotation = originalRotation * Rotation.AngleAxis(rotationX, Vector3.UnitY) * Rotation.AngleAxis(rotationY, -Vector3.UnitX);
+    }
 
     public static float ClampAngle(float angle, float min, float max)
     {

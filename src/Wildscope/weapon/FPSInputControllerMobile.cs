@@ -4,6 +4,7 @@ using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Ui;
+using Wildscope.Platform.Ui.Immediate;
 
 namespace Wildscope.Weapon;
 

@@ -102,8 +102,6 @@ public sealed partial class Gun : bulletRayHit
     {
         instance = this;
         animationComponent ??= GetComponent<Animation>();
-        if (animationComponent is not null)
-            animationComponent.cullingType = AnimationCullingType.AlwaysAnimate;
         FPSmotor = transform.root.GetComponentInChildren<FPSController>(true);
         Zooming = false;
         audiosource ??= GetComponent<AudioSource>();

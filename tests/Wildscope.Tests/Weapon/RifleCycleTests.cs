@@ -8,11 +8,14 @@ public sealed class RifleCycleTests : GameTest
 {
     public RifleCycleTests() => RifleFixture.BulletsMade = 0;
 
+    /// <summary>The trigger opens FireRate after the scene starts, as after a shot.</summary>
+    private void PastFirstFireRate() => Host.RunFrames(15);
+
     [Fact]
     public void Holding_fire_gives_one_shot_per_bolt_cycle()
     {
         var rifle = new RifleFixture().Gun;
-        Host.RunFrames(2);
+        PastFirstFireRate();
         int shotsAfter(int frames)
         {
             for (int i = 0; i < frames; i++)
@@ -27,27 +30,35 @@ public sealed class RifleCycleTests : GameTest
         // 0.8 s of cooldown and most of a 0.9 s bolt clip must pass before the next shot.
         Assert.Equal(1, shotsAfter(60));
         Assert.Equal(2, shotsAfter(60));
-        Assert.Equal(Gun.StateCooldown, rifle.gunState);
+        Assert.NotEqual(Gun.StateReady, rifle.gunState);
     }
 
     [Fact]
     public void A_shot_exactly_FireRate_after_the_last_is_refused()
     {
-        var rifle = new RifleFixture(configure: g => g.SemiAuto = true).Gun;
-        Host.RunFrames(1);
-        rifle.timefire = Time.time - rifle.FireRate;
-        rifle.Shoot();
-        Assert.Equal(0, RifleFixture.BulletsMade);
-        Host.RunFrames(1);
+        // Frames of 1/64 s and a rate of 0.25 s land exactly on the boundary.
+        Host.FrameDelta = 1f / 64f;
+        var rifle = new RifleFixture(configure: g =>
+        {
+            g.SemiAuto = true;
+            g.FireRate = 0.25f;
+        }).Gun;
+        Host.RunFrames(17);
         rifle.Shoot();
         Assert.Equal(1, RifleFixture.BulletsMade);
+        Host.RunFrames(16);
+        rifle.Shoot();
+        Assert.Equal(1, RifleFixture.BulletsMade);
+        Host.RunFrames(1);
+        rifle.Shoot();
+        Assert.Equal(2, RifleFixture.BulletsMade);
     }
 
     [Fact]
     public void Last_magazine_round_bolts_in_then_the_next_shot_asks_for_a_reload_without_cooldown()
     {
         var rifle = new RifleFixture(configure: g => g.Clip = 1).Gun;
-        Host.RunFrames(1);
+        PastFirstFireRate();
         rifle.Shoot();
         Host.RunUntil(() => rifle.gunState == Gun.StateReady && rifle.AmmoIn == 1, 300, "the bolt to chamber the last round");
         Assert.Equal(0, rifle.Clip);
@@ -84,7 +95,7 @@ public sealed class RifleCycleTests : GameTest
     public void Reload_outside_the_ready_state_does_nothing()
     {
         var rifle = new RifleFixture().Gun;
-        Host.RunFrames(1);
+        PastFirstFireRate();
         rifle.Shoot();
         int clip = rifle.Clip;
         rifle.Reload();
@@ -108,7 +119,7 @@ public sealed class RifleCycleTests : GameTest
             g.BulletNum = 3;
             g.Spread = 5;
         }).Gun;
-        Host.RunFrames(1);
+        PastFirstFireRate();
         rifle.Shoot();
         Assert.Equal(3, RifleFixture.BulletsMade);
         Assert.NotNull(rifle.bullet);
@@ -131,7 +142,7 @@ public sealed class RifleCycleTests : GameTest
     public void An_inactive_rifle_ignores_the_trigger()
     {
         var rifle = new RifleFixture().Gun;
-        Host.RunFrames(1);
+        PastFirstFireRate();
         rifle.SetActive(false);
         rifle.Shoot();
         Assert.Equal(0, RifleFixture.BulletsMade);

@@ -15,9 +15,12 @@ public sealed class TimeManagerTests : GameTest
         manager.DoSlowotion(0.5f, 2f);
         Assert.Equal(0.5f, Time.timeScale);
         Assert.Equal(0.01f, Time.fixedDeltaTime, 5);
-        Host.RunFrames(60);
+        // Back to normal over (1 - 0.5) x 2 = 1 real second, linearly.
+        Host.RunFrames(30);
         Assert.Equal(0.75f, Time.timeScale, 3);
-        Host.RunFrames(60);
+        Host.RunFrames(30);
+        Assert.Equal(1f, Time.timeScale, 4);
+        Host.RunFrames(1);
         Assert.Equal(1f, Time.timeScale);
     }
 

@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Input;
+using Wildscope.Platform.Raylib.Audio;
+using Wildscope.Platform.Raylib.Input;
 using Wildscope.Platform.Raylib.Rendering;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
@@ -25,6 +29,7 @@ public sealed class WindowHost : IDisposable
     private int appliedScreenRequest;
     private int appliedVSync = -1;
     private int appliedFrameCap = int.MinValue;
+    private readonly RaylibAudioBackend? audio;
     private bool disposed;
 
     public WindowHost(WindowOptions? window = null, EngineOptions? engine = null)
@@ -57,10 +62,47 @@ public sealed class WindowHost : IDisposable
         appliedScreenRequest = Options.FullScreen ? 0 : world.Screen.requestVersion;
         ReportSize();
 
+        Devices = new RaylibInputSource(Engine.Log);
+        Devices.ScreenshotRequested += SaveToPictures;
+        Input = new ScriptedInputSource();
+        var input = InputSystem.Install(Engine, Devices);
+        input.AddSource(Input);
+        audio = RaylibAudioBackend.TryCreate(Engine.Log);
+        AudioMixer.Install(Engine, audio);
         Renderer = new RaylibRenderer(Engine);
         Engine.AddModule(Renderer);
         Engine.SetService(this);
         clock.Start();
+    }
+
+    /// <summary>Keyboard, mouse and gamepads.</summary>
+    public RaylibInputSource Devices { get; }
+
+    /// <summary>Keys, buttons and pointer motion from automation, on top of the devices.</summary>
+    public ScriptedInputSource Input { get; }
+
+    /// <summary>Called before every frame with the number of the frame about to run; automation scripts hook in here.</summary>
+    public event Action<int>? BeforeFrame;
+
+    /// <summary>Where F12 screenshots go: the user's pictures folder, under the game's name.</summary>
+    public static string ScreenshotFolder
+    {
+        get
+        {
+            var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+            if (string.IsNullOrEmpty(pictures))
+                pictures = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
+            return Path.Combine(pictures, "Wildscope");
+        }
+    }
+
+    private void SaveToPictures()
+    {
+        var path = Path.Combine(ScreenshotFolder, $"wildscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        if (TrySaveLastFrame(path, out string problem))
+            Engine.Log.Information("Screenshot saved to {Path}", path);
+        else
+            Engine.Log.Warning("Screenshot to {Path} failed: {Problem}", path, problem);
     }
 
     public WindowOptions Options { get; }
@@ -82,8 +124,13 @@ public sealed class WindowHost : IDisposable
         return Engine.Scenes.LoadNow(sceneName);
     }
 
-    /// <summary>Runs an action just before the given frame number.</summary>
-    public void At(int frame, Action action) => scheduled.Add((frame, action));
+    /// <summary>Runs an action just before the given frame number (the first frame is 1).</summary>
+    public void At(int frame, Action action)
+    {
+        if (frame <= Frame)
+            throw new ArgumentOutOfRangeException(nameof(frame), frame, $"Frame {frame} has already run (now at frame {Frame}).");
+        scheduled.Add((frame, action));
+    }
 
     /// <summary>Writes the next drawn frame as a PNG to <paramref name="path"/> (folders made as needed).</summary>
     public void RequestScreenshot(string path) => screenshotRequest = Path.GetFullPath(path);
@@ -121,6 +168,7 @@ public sealed class WindowHost : IDisposable
                 action();
             }
         }
+        BeforeFrame?.Invoke(next);
         ApplyPacing();
         ApplyScreenRequests();
         ReportSize();
@@ -205,9 +253,10 @@ public sealed class WindowHost : IDisposable
         if (disposed)
             return;
         disposed = true;
-        Engine.RunQuitSteps();
+        // Quit steps and the services go first, while the window and its GPU context still exist.
+        Engine.Shutdown();
         Renderer.Dispose();
+        audio?.Dispose();
         RaylibApi.CloseWindow();
-        (Engine.Log as IDisposable)?.Dispose();
     }
 }

@@ -17,5 +17,6 @@ public static class GameScenes
     public static void Register(SceneRegistry registry)
     {
         registry.Register(Empty, -1, static _ => { });
+        SampleScenes.RenderDemoScene.Register(registry);
     }
 }

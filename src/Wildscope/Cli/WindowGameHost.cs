@@ -1,0 +1,25 @@
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Input;
+using Wildscope.Platform.Raylib.Hosting;
+
+namespace Wildscope.Cli;
+
+/// <summary>The desktop window under the launcher: real time, drawing, devices and sound.</summary>
+public sealed class WindowGameHost : IGameHost
+{
+    private readonly WindowHost host;
+
+    public WindowGameHost(EngineOptions options) => host = new WindowHost(new WindowOptions(), options);
+
+    public Engine Engine => host.Engine;
+    public ScriptedInputSource ScriptInput => host.Input;
+    public bool ShouldStop => host.ShouldStop;
+
+    public void Start(string sceneName) => host.Start(sceneName);
+
+    public void RunFrame() => host.RunFrames(1);
+
+    public bool TryScreenshot(string path, out string problem) => host.TrySaveLastFrame(path, out problem);
+
+    public void Dispose() => host.Dispose();
+}

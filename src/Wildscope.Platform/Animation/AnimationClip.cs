@@ -9,6 +9,7 @@ namespace Wildscope.Platform.Animation;
 public sealed class AnimationClip
 {
     private readonly List<TransformCurve> curves = new();
+    private readonly List<PropertyCurve> propertyCurves = new();
     private readonly List<AnimationEvent> eventList = new();
     private float? fixedLength;
 
@@ -30,6 +31,8 @@ public sealed class AnimationClip
             float last = 0f;
             foreach (var c in curves)
                 last = MathF.Max(last, c.duration);
+            foreach (var c in propertyCurves)
+                last = MathF.Max(last, c.duration);
             foreach (var e in eventList)
                 last = MathF.Max(last, e.time);
             return last;
@@ -48,9 +51,11 @@ public sealed class AnimationClip
     public WrapMode wrapMode { get; set; } = WrapMode.Default;
 
     /// <summary>True when the clip drives no transform and calls no method.</summary>
-    public bool empty => curves.Count == 0 && eventList.Count == 0;
+    public bool empty => curves.Count == 0 && propertyCurves.Count == 0 && eventList.Count == 0;
 
     public IReadOnlyList<TransformCurve> Curves => curves;
+
+    public IReadOnlyList<PropertyCurve> PropertyCurves => propertyCurves;
 
     /// <summary>Sorted by time.</summary>
     public IReadOnlyList<AnimationEvent> events => eventList;
@@ -105,6 +110,24 @@ public sealed class AnimationClip
     {
         ArgumentNullException.ThrowIfNull(curve);
         curves.Add(curve);
+        return this;
+    }
+
+    /// <summary>
+    /// Keys a number on the <typeparamref name="T"/> component at <paramref name="path"/>:
+    /// <c>SetCurve&lt;Image&gt;("", "color.a", (i, a) => i.color = i.color with { a = a }, i => i.color.a, keys)</c>.
+    /// The reader gives the value before animation, for blends that fade in from it.
+    /// </summary>
+    public AnimationClip SetCurve<T>(string path, string property, Action<T, float> write, Func<T, float>? read, params FloatKey[] keys) where T : class
+    {
+        propertyCurves.Add(new PropertyCurve<T>(path, property, write, read, keys));
+        return this;
+    }
+
+    public AnimationClip AddCurve(PropertyCurve curve)
+    {
+        ArgumentNullException.ThrowIfNull(curve);
+        propertyCurves.Add(curve);
         return this;
     }
 

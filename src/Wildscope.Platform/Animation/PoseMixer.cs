@@ -13,8 +13,12 @@ internal sealed class PoseMixer
     private readonly Transform root;
     private readonly Dictionary<TransformCurve, int> bindings = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, int> slotsByPath = new(StringComparer.Ordinal);
+    private readonly Dictionary<PropertyCurve, int> propertyBindings = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(string Path, string Property), int> propertySlotsByKey = new();
     private Slot[] slots = new Slot[4];
     private int slotCount;
+    private PropertySlot[] propertySlots = [];
+    private int propertySlotCount;
 
     public PoseMixer(Transform root) => this.root = root;
 
@@ -32,6 +36,15 @@ internal sealed class PoseMixer
         public float ScaleWeight;
     }
 
+    private struct PropertySlot
+    {
+        public object? Target;
+        public PropertyCurve Writer;
+        public float Rest;
+        public float Sum;
+        public float Weight;
+    }
+
     /// <summary>Forgets the bound transforms; the next frame finds them again by path.</summary>
     public void Rebind()
     {
@@ -39,6 +52,10 @@ internal sealed class PoseMixer
         slotsByPath.Clear();
         Array.Clear(slots, 0, slotCount);
         slotCount = 0;
+        propertyBindings.Clear();
+        propertySlotsByKey.Clear();
+        Array.Clear(propertySlots, 0, propertySlotCount);
+        propertySlotCount = 0;
     }
 
     public void Add(AnimationClip clip, float localTime, float weight)
@@ -76,6 +93,17 @@ internal sealed class PoseMixer
                 slot.ScaleWeight += weight;
             }
         }
+        var properties = clip.PropertyCurves;
+        for (int i = 0; i < properties.Count; i++)
+        {
+            var curve = properties[i];
+            int s = BindProperty(curve);
+            if (s < 0)
+                continue;
+            ref var slot = ref propertySlots[s];
+            slot.Sum += curve.Evaluate(localTime) * weight;
+            slot.Weight += weight;
+        }
     }
 
     /// <summary>Writes the blended poses and clears the sums for the next frame.</summary>
@@ -101,6 +129,14 @@ internal sealed class PoseMixer
             slot.Scale = Vector3.Zero;
             slot.ScaleWeight = 0f;
         }
+        for (int i = 0; i < propertySlotCount; i++)
+        {
+            ref var slot = ref propertySlots[i];
+            if (slot.Weight > 0f && slot.Target is { } target && !(target is EngineObject e && e.IsDestroyed))
+                slot.Writer.Write(target, slot.Weight >= 1f ? slot.Sum / slot.Weight : slot.Sum + slot.Rest * (1f - slot.Weight));
+            slot.Sum = 0f;
+            slot.Weight = 0f;
+        }
     }
 
     private static Vector3 Mix(Vector3 sum, float weight, Vector3 rest) =>
@@ -117,6 +153,33 @@ internal sealed class PoseMixer
             sum += rest * (1f - slot.RotationWeight);
         }
         return sum.LengthSquared() > 1e-12f ? Quaternion.Normalize(sum) : slot.RestRotation;
+    }
+
+    private int BindProperty(PropertyCurve curve)
+    {
+        if (propertyBindings.TryGetValue(curve, out int s))
+            return s;
+        var key = (curve.path, curve.property);
+        if (!propertySlotsByKey.TryGetValue(key, out s))
+        {
+            var at = curve.path.Length == 0 ? root : root.Find(curve.path);
+            var target = at is null ? null : curve.Resolve(at);
+            if (target is null)
+            {
+                s = -1;
+                root.Engine.Log.Warning("Animation of {Object} has a curve of {Property} on {Path}, which has no such component", root.name, curve.property, curve.path);
+            }
+            else
+            {
+                if (propertySlotCount == propertySlots.Length)
+                    Array.Resize(ref propertySlots, Math.Max(4, propertySlotCount * 2));
+                s = propertySlotCount++;
+                propertySlots[s] = new PropertySlot { Target = target, Writer = curve, Rest = curve.Read(target) };
+            }
+            propertySlotsByKey[key] = s;
+        }
+        propertyBindings[curve] = s;
+        return s;
     }
 
     private int Bind(TransformCurve curve)

@@ -224,6 +224,9 @@ public sealed class Engine
     /// <summary>Application-quit steps, once, when the host shuts down.</summary>
     public void RunQuitSteps()
     {
+        if (quitStepsRun)
+            return;
+        quitStepsRun = true;
         MakeCurrent();
         foreach (var b in Lifecycle.QuitListeners.ToArray())
         {
@@ -261,6 +264,7 @@ public sealed class Engine
     }
 
     private bool shutDown;
+    private bool quitStepsRun;
 
     /// <summary>Tells behaviours the window gained or lost focus.</summary>
     public void NotifyFocus(bool hasFocus)

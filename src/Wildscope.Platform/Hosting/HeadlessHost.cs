@@ -1,3 +1,4 @@
+using Wildscope.Platform.Assets;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Scenes;
@@ -20,6 +21,8 @@ public sealed class HeadlessHost : IDisposable
         FrameDelta = frameDelta;
         Engine = new Engine(options);
         PlatformServices.InstallLocal(Engine, Engine.Options.Folders, openLinks: false);
+        // Content arrives on the same frame every run, whatever the machine's speed.
+        AssetService.Of(Engine).Generation = AssetGeneration.NextFrame;
         Input = new ScriptedInputSource();
         InputSystem.Install(Engine, Input);
         AudioMixer.Install(Engine);

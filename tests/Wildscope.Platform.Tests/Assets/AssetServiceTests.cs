@@ -22,6 +22,7 @@ public sealed class AssetServiceTests
     {
         using var w = new TestWorld();
         var service = AssetService.Of(w.Engine);
+        service.Generation = AssetGeneration.Background;
         int generatedOn = -1, builtOn = -1, completedOn = -1;
         service.Register("ForestTerrain",
             _ =>
@@ -56,7 +57,7 @@ public sealed class AssetServiceTests
     {
         using var w = new TestWorld();
         var service = AssetService.Of(w.Engine);
-        service.Generation = AssetGeneration.NextFrame;
+        Assert.Equal(AssetGeneration.NextFrame, service.Generation);
         service.Register("Pipe", w.RecordedTemplate("Pipe"));
 
         var first = service.InstantiateAsync("Pipe");
@@ -69,14 +70,22 @@ public sealed class AssetServiceTests
         Assert.Equal(2, w.Log.Entries.Count(e => e == "1:Pipe.Awake"));
     }
 
-    public static TheoryData<string> Failures => new() { "unknown key", "generator throws", "build throws" };
+    public static TheoryData<string, AssetGeneration> Failures => new()
+    {
+        { "unknown key", AssetGeneration.NextFrame },
+        { "generator throws", AssetGeneration.NextFrame },
+        { "build throws", AssetGeneration.NextFrame },
+        { "generator throws", AssetGeneration.Background },
+        { "build throws", AssetGeneration.Background },
+    };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_failed_load_completes_as_failed_with_no_object(string failure)
+    public void A_failed_load_completes_as_failed_with_no_object(string failure, AssetGeneration generation)
     {
         using var w = new TestWorld();
         var service = AssetService.Of(w.Engine);
+        service.Generation = generation;
         service.Register<int>("BadGen", _ => throw new InvalidDataException("no noise"), _ => new GameObject("never"));
         service.Register("BadBuild", _ => 1, _ => throw new InvalidDataException("no mesh"));
         string key = failure switch { "unknown key" => "Nowhere", "generator throws" => "BadGen", _ => "BadBuild" };
@@ -97,7 +106,6 @@ public sealed class AssetServiceTests
     {
         using var w = new TestWorld();
         var service = AssetService.Of(w.Engine);
-        service.Generation = AssetGeneration.NextFrame;
         service.Register("Nothing", _ => 0, _ => null);
         var handle = service.InstantiateAsync("Nothing");
         w.Host.RunFrames(1);

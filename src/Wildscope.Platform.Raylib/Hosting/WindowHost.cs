@@ -8,6 +8,7 @@ using Wildscope.Platform.Raylib.Input;
 using Wildscope.Platform.Raylib.Rendering;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
+using Wildscope.Platform.Services;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Wildscope.Platform.Raylib.Hosting;
@@ -51,12 +52,16 @@ public sealed class WindowHost : IDisposable
         RaylibApi.SetExitKey(KeyboardKey.Null);
 
         Engine = new Engine(engine);
+        PlatformServices.InstallLocal(Engine, Engine.Options.Folders, openLinks: true);
         world = RenderWorld.Of(Engine);
         var quality = world.Quality;
         quality.vSyncCount = Options.VSync ? 1 : 0;
         quality.targetFrameRate = Options.TargetFrameRate;
         int monitor = RaylibApi.GetCurrentMonitor();
         world.Screen.AttachHost(new Resolution(RaylibApi.GetMonitorWidth(monitor), RaylibApi.GetMonitorHeight(monitor), RaylibApi.GetMonitorRefreshRate(monitor)));
+        var device = Engine.GetService<LocalDeviceInfo>();
+        device.ScreenWidth = RaylibApi.GetMonitorWidth(monitor);
+        device.ScreenHeight = RaylibApi.GetMonitorHeight(monitor);
         if (Options.FullScreen)
             world.Screen.SetFullScreen(true);
         appliedScreenRequest = Options.FullScreen ? 0 : world.Screen.requestVersion;

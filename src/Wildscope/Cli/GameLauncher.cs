@@ -44,7 +44,7 @@ public static class GameLauncher
         }
 
         var folders = options.DataDirectory is { } dir ? UserFolders.UnderOneFolder(dir) : UserFolders.ForCurrentUser();
-        var engineOptions = new EngineOptions { Seed = options.Seed, LogDirectory = folders.StateDirectory };
+        var engineOptions = new EngineOptions { Seed = options.Seed, Folders = folders };
         if (!options.Headless && windowHost is null)
         {
             error.WriteLine("wildscope: this build has no window; run with --headless");
@@ -73,8 +73,8 @@ public static class GameLauncher
     private static int Play(IGameHost host, LaunchOptions options, string start, IReadOnlyList<ScriptCommand>? script, UserFolders folders, TextWriter output, TextWriter error)
     {
         var engine = host.Engine;
-        var store = new FileProgressStore(folders.DataDirectory, engine.Log);
-        engine.SetService<IProgressStore>(store);
+        // The host opened the store in the data folder with the other local services.
+        var store = engine.GetService<IProgressStore>();
         foreach (var (key, value) in options.Prefs)
             store.SetInt(key, value);
         options.Choices.Apply();

@@ -1,0 +1,97 @@
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Rendering;
+
+namespace Wildscope.Content.Art;
+
+/// <summary>The rifle's UI art: the scope's reticle with its vignette, and the plain crosshair.</summary>
+public static class ScopeArt
+{
+    private static Sprite? reticle;
+    private static Sprite? crosshair;
+    private static Sprite? halo;
+
+    /// <summary>
+    /// A square lens: black outside the circle, darkening towards the rim, with a duplex
+    /// crosshair (heavy posts, fine centre) and mil dots.
+    /// </summary>
+    public static Sprite ScopeReticle => reticle ??= new Sprite(DrawReticle(1024), name: "Scope reticle");
+
+    /// <summary>White ticks around an open centre; the aim indication tints it red or black.</summary>
+    public static Sprite Crosshair => crosshair ??= new Sprite(DrawCrosshair(64, false), name: "Crosshair");
+
+    /// <summary>A soft light outline under the crosshair so a black tint still reads on dark ground.</summary>
+    public static Sprite CrosshairHalo => halo ??= new Sprite(DrawCrosshair(64, true), name: "Crosshair halo");
+
+    private static Texture2D DrawReticle(int size)
+    {
+        var tex = new Texture2D(size, size, "Scope reticle");
+        float c = (size - 1) / 2f;
+        float rim = size * 0.485f;
+        float fade = size * 0.36f;
+        float fine = size * 0.0014f + 0.6f;
+        float post = size * 0.006f;
+        float postStart = size * 0.16f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x - c, dy = y - c;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float alpha;
+                if (r >= rim)
+                    alpha = 1f;
+                else
+                {
+                    float v = Mathf.Clamp01((r - fade) / (rim - fade));
+                    alpha = v * v * 0.92f;
+                }
+                float ax = MathF.Abs(dx), ay = MathF.Abs(dy);
+                float line = 0f;
+                if (r < rim)
+                {
+                    float along = MathF.Max(ax, ay);
+                    float across = MathF.Min(ax, ay);
+                    float width = along > postStart ? post : fine;
+                    line = Mathf.Clamp01(width + 0.5f - across);
+                    float dotSpacing = size * 0.035f;
+                    if (along < postStart && along > dotSpacing * 0.5f)
+                    {
+                        float k = along / dotSpacing;
+                        float nearest = MathF.Round(k) * dotSpacing;
+                        float dd = MathF.Sqrt((along - nearest) * (along - nearest) + across * across);
+                        line = MathF.Max(line, Mathf.Clamp01(size * 0.0035f + 0.5f - dd));
+                    }
+                }
+                alpha = MathF.Max(alpha, line);
+                tex.SetPixel(x, y, new Color32(4, 6, 8, (byte)(alpha * 255f)));
+            }
+        }
+        tex.Apply();
+        return tex;
+    }
+
+    private static Texture2D DrawCrosshair(int size, bool outline)
+    {
+        var tex = new Texture2D(size, size, outline ? "Crosshair halo" : "Crosshair");
+        float c = (size - 1) / 2f;
+        float half = outline ? 2.6f : 1.2f;
+        float gap = size * 0.14f, reach = size * 0.44f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = MathF.Abs(x - c), dy = MathF.Abs(y - c);
+                float along = MathF.Max(dx, dy), across = MathF.Min(dx, dy);
+                float a = 0f;
+                if (along >= gap - (outline ? 1.5f : 0f) && along <= reach + (outline ? 1.5f : 0f))
+                    a = Mathf.Clamp01(half + 0.5f - across);
+                float dot = MathF.Sqrt(dx * dx + dy * dy);
+                a = MathF.Max(a, Mathf.Clamp01((outline ? 3.5f : 1.8f) - dot));
+                byte v = outline ? (byte)235 : (byte)255;
+                tex.SetPixel(x, y, new Color32(v, v, v, (byte)(a * (outline ? 110f : 255f))));
+            }
+        }
+        tex.Apply();
+        return tex;
+    }
+}

@@ -35,6 +35,9 @@ public partial class GamePlay_GUI_Handler : GameBehaviour
     public GameObject[] GunsBolt = [];
     public GameObject[] particels = [];
 
+    /// <summary>Kill target of each level, by level index.</summary>
+    public int[] kills = [];
+
     public const float FillPerSecond = 0.25f;
     public const string PreviewDescription = "Animals destroy your Helicopter. Now its revenge time. Kill all the animals.";
     public static readonly Vector3 PreviewMiniMapPosition = new(1179f, 200f, 0f);

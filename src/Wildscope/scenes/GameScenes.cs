@@ -18,5 +18,6 @@ public static class GameScenes
     {
         registry.Register(Empty, -1, static _ => { });
         SampleScenes.RenderDemoScene.Register(registry);
+        GameplayScene.Register(registry);
     }
 }

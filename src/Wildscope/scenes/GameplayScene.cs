@@ -1,0 +1,153 @@
+using System.Numerics;
+using Wildscope.Content;
+using Wildscope.Content.Catalog;
+using Wildscope.Content.Environments;
+using Wildscope.Content.Skies;
+using Wildscope.Mission;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Scenes;
+using Wildscope.State;
+
+namespace Wildscope.Scenes;
+
+/// <summary>
+/// The gameplay scene. Objects are made in the start-up order a level needs: the HUD (which
+/// decides the preview) with the clock, the dialogue bar and the showcase, the dressing, then the
+/// bootstrap that loads the level, and last the environment loader and its fillers.
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = "gameplay";
+
+    /// <summary>Stays off until the intro preview's scenery and timeline exist.</summary>
+    public static bool EnablePreview { get; set; }
+
+    public static void Register(SceneRegistry registry)
+    {
+        registry.Register(Name, -1, static _ => Build(Engine.Current));
+        NavigationScenes.Register(registry);
+    }
+
+    private static void Build(Engine engine)
+    {
+        var catalog = GameplayContent.Ensure(engine);
+        MissionStateProvider.Install(engine);
+        int env = MM_Script.SelectedEnviornment;
+        var data = EnvironmentCatalog.Get(EnvironmentCatalog.KindOf(env));
+
+        var hud = HudBuilder.Build(out _, out _);
+        hud.enablePreview = EnablePreview;
+        hud.kills = catalog.levels.ForMode(MM_Script.CheckMode)?.KillTable() ?? [];
+
+        BuildShowcase(data);
+        var sun = BuildSun();
+        BuildDressing(env, sun);
+        FillCatalogue(new GameObject("AssetRefPrefabs").AddComponent<AssetRefPrefabs>());
+        BuildBootstrap(data);
+
+        var loader = new GameObject("AssetRefObjectData").AddComponent<AssetRefObjectData>();
+        loader.forestEnviornmnet = ContentCatalog.EnvironmentReference(EnvironmentKind.Forest);
+        loader.snowEnviornmnet = ContentCatalog.EnvironmentReference(EnvironmentKind.Snow);
+        loader.desertEnviornmnet = ContentCatalog.EnvironmentReference(EnvironmentKind.Desert);
+        GameplayFillers.Build(data);
+    }
+
+    /// <summary>The environment group's stand with its sockets, and the camera that shows it during the briefing.</summary>
+    private static void BuildShowcase(EnvironmentData data)
+    {
+        var root = new GameObject("StatementAnimals");
+        var showcase = root.AddComponent<StatementAnimals>();
+        int group = StatementAnimals.StandIndex(MM_Script.SelectedEnviornment);
+        var stands = new Transform[3];
+        for (int i = 0; i < stands.Length; i++)
+        {
+            stands[i] = i == group
+                ? EnvironmentMarkers.BuildShowcaseStand(data, root.transform).transform
+                : new GameObject("AnimalPosition[" + i + "]").transform;
+            stands[i].SetParent(root.transform, true);
+        }
+        showcase.AnimalPosition = stands;
+
+        var eye = new GameObject("ShowcaseCamera") { tag = Camera.MainCameraTag };
+        eye.transform.SetParent(stands[group], false);
+        eye.transform.localPosition = new Vector3(0f, 5f, -22f);
+        eye.transform.localRotation = Rotation.Euler(6f, 0f, 0f);
+        var camera = eye.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.nearClipPlane = 0.3f;
+        camera.farClipPlane = 3000f;
+    }
+
+    private static GameObject BuildSun()
+    {
+        var sun = new GameObject("directionallight");
+        sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        sun.AddComponent<Light>();
+        return sun;
+    }
+
+    private static void BuildDressing(int env, GameObject sun)
+    {
+        var go = new GameObject("GameController") { tag = "GameController" };
+        var dressing = go.AddComponent<Game_Handler>();
+        var snow = ContentCatalog.BuildSnowfall();
+        snow.SetActive(false);
+        var rain = ContentCatalog.BuildRain();
+        // The rain stands ready so the dressing's switches have something to turn.
+        rain.SetActive(env is not (GameState.Snow or GameState.Rainy));
+        dressing.Snowfalling = snow;
+        dressing.Raining = rain;
+        dressing.fog = true;
+        dressing.skyBoxPath = SkyLibrary.SkyBoxPath;
+        dressing.skyBoxNames = ContentCatalog.SkyBoxNames();
+        dressing.ScopeMaterial = new Material("ScopeLens", MaterialKind.Lit) { reflectivity = 0.9f, useVertexColors = false };
+        dressing.ScopeCupemap = ContentCatalog.BuildLensCubemaps();
+        dressing.directionallight = sun;
+    }
+
+    private static void FillCatalogue(AssetRefPrefabs c)
+    {
+        c.BEAR = ContentCatalog.Reference(AssetType.BEAR);
+        c.BOAR = ContentCatalog.Reference(AssetType.BOAR);
+        c.ELEPHANT = ContentCatalog.Reference(AssetType.ELEPHANT);
+        c.FOX = ContentCatalog.Reference(AssetType.FOX);
+        c.GAZELLE = ContentCatalog.Reference(AssetType.GAZELLE);
+        c.HAYENA = ContentCatalog.Reference(AssetType.HAYENA);
+        c.PANDA = ContentCatalog.Reference(AssetType.PANDA);
+        c.RABBIT = ContentCatalog.Reference(AssetType.RABBIT);
+        c.RHINOCEROS = ContentCatalog.Reference(AssetType.RHINOCEROS);
+        c.STAG = ContentCatalog.Reference(AssetType.STAG);
+        c.STANDARD_WOLF = ContentCatalog.Reference(AssetType.WOLF);
+        c.ZEBRA = ContentCatalog.Reference(AssetType.ZEBRA);
+        c.RAP = ContentCatalog.Reference(AssetType.VELOCIRAPTOR);
+        c.REX1 = ContentCatalog.Reference(AssetType.TYRANNOSAURUS_REX);
+        c.RIGION_RED = ContentCatalog.Reference(AssetType.RIGION_RED);
+        c.Pipe = ContentCatalog.Reference(AssetType.Pipe);
+        c.Grass = ContentCatalog.Reference(AssetType.Grass);
+    }
+
+    /// <summary>The bootstrap with the candidate positions of the running environment's piece; the other sets stay empty.</summary>
+    private static void BuildBootstrap(EnvironmentData data)
+    {
+        var go = new GameObject("LevelsHandler");
+        var levels = go.AddComponent<LevelsHandler>();
+        levels.dinioLevelsPath = ContentCatalog.DinoLevelsPath;
+        levels.safariLevelsPath = ContentCatalog.SafariLevelsPath;
+        var positions = EnvironmentMarkers.BuildTargetPositions(data).transform;
+        switch (data.kind)
+        {
+            case EnvironmentKind.Forest:
+                levels.forestAnimalsPositionObject = positions;
+                break;
+            case EnvironmentKind.Snow:
+                levels.snowAnimalsPositionObject = positions;
+                break;
+            default:
+                levels.desertAnimalsPositionObject = positions;
+                break;
+        }
+    }
+}

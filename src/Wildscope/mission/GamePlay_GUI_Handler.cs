@@ -3,6 +3,7 @@ using System.Numerics;
 using Wildscope.Content;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.Services;
 using Wildscope.Platform.Storage;
 using Wildscope.Platform.Ui;
 using Wildscope.State;
@@ -60,13 +61,11 @@ public partial class GamePlay_GUI_Handler : GameBehaviour
     private void DecidePreview()
     {
         string key = PlayerPrefValues.PreviewKey(MM_Script.SelectedEnviornment);
-        MM_Script.isPreview = enablePreview && PreviewDecision.IsPreview(enablePreview, PlayerPrefs.GetInt(key, 0), SystemMemoryMb());
+        long memoryMb = Engine.TryGetService<IDeviceInfo>()?.SystemMemorySizeMb ?? 0;
+        MM_Script.isPreview = PreviewDecision.IsPreview(enablePreview, PlayerPrefs.GetInt(key, 0), memoryMb);
         if (MM_Script.isPreview)
             PlayerPrefs.SetInt(key, 1);
     }
-
-    /// <summary>The device's memory in MB; tests stand in a device of their own.</summary>
-    internal static Func<long> SystemMemoryMb = static () => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
 
     private void LayOutPreview()
     {

@@ -1,5 +1,6 @@
 using Wildscope.Mission;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.Services;
 using Wildscope.Platform.Storage;
 using Wildscope.Platform.Ui;
 using Wildscope.State;
@@ -19,11 +20,7 @@ public sealed class HudSliceTests : GameTest
         reloads = 0;
     }
 
-    public override void Dispose()
-    {
-        GamePlay_GUI_Handler.SystemMemoryMb = static () => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
-        base.Dispose();
-    }
+    private void DeviceMemory(int mb) => Engine.GetService<LocalDeviceInfo>().SystemMemorySizeMb = mb;
 
     private sealed class Hud
     {
@@ -80,7 +77,7 @@ public sealed class HudSliceTests : GameTest
     public void First_snow_visit_on_a_big_device_runs_the_preview_and_sets_its_key()
     {
         MM_Script.SelectedEnviornment = 2;
-        GamePlay_GUI_Handler.SystemMemoryMb = static () => 2048;
+        DeviceMemory(2048);
 
         var hud = Make(enablePreview: true);
 
@@ -99,7 +96,7 @@ public sealed class HudSliceTests : GameTest
     public void A_small_device_or_the_switch_off_plays_the_level_and_leaves_the_key()
     {
         MM_Script.isPreview = true;
-        GamePlay_GUI_Handler.SystemMemoryMb = static () => 1500;
+        DeviceMemory(1500);
         var hud = Make(enablePreview: true);
         Assert.False(MM_Script.isPreview);
         Assert.False(PlayerPrefs.HasKey("PreviewEnviornment1"));

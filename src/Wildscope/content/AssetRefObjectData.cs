@@ -2,6 +2,7 @@ using System.Collections;
 using Wildscope.Mission;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Logging;
+using Wildscope.Platform.Navigation;
 using Wildscope.Platform.Objects;
 using Wildscope.State;
 
@@ -76,6 +77,10 @@ public sealed class AssetRefObjectData : GameBehaviour
     {
         GamePlay_GUI_Handler.instance?.Loading(false, 0f);
         dataSend = true;
+        // The grid came up before the piece; sampling again lets the piece's trees and rocks block cells.
+        var grid = GameObject.FindObjectOfType<NavigationGrid>();
+        if (grid is not null && grid.isBuilt)
+            grid.Build();
     }
 
     /// <summary>Starts every filler whose turn has come; each call advances exactly one turn.</summary>

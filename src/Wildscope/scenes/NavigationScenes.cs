@@ -1,4 +1,6 @@
 using Wildscope.Content.Environments;
+using Wildscope.Content.World;
+using Wildscope.Platform.Navigation;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Scenes;
 
@@ -18,13 +20,18 @@ public static class NavigationScenes
         registry.Register(Desert, -1, static _ => Build(Desert, EnvironmentKind.Desert));
     }
 
+    /// <summary>A grid over the piece's ground; its own copy of the ground sits on the layer that shots and views pass through.</summary>
     private static void Build(string name, EnvironmentKind kind)
     {
         var data = EnvironmentCatalog.Get(kind);
-        var area = new GameObject(name).AddComponent<NavigationArea>();
-        area.origin = data.ground.origin;
-        area.cellSize = data.ground.cellSize;
-        area.cells = data.WalkableCells;
-        area.walkable = data.walkable;
+        var root = new GameObject(name);
+        var ground = new GameObject("NavGround") { layer = ContentLayers.IgnoreRaycast };
+        ground.transform.SetParent(root.transform, false);
+        ground.transform.position = data.ground.origin;
+        var terrain = SceneryColliders.AddGround(ground, data.ground);
+        var grid = root.AddComponent<NavigationGrid>();
+        grid.terrain = terrain;
+        grid.cellSize = data.ground.cellSize;
+        grid.maxSlope = EnvironmentGenerator.MaxWalkSlope;
     }
 }

@@ -1,0 +1,77 @@
+using Wildscope.Animals;
+using Wildscope.Automation;
+using Wildscope.Content;
+using Wildscope.Content.Catalog;
+using Wildscope.Mission;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Navigation;
+using Wildscope.Scenes;
+using Wildscope.State;
+using Wildscope.Tests.Support;
+
+namespace Wildscope.Tests.Scenes;
+
+public sealed class GameplaySceneTests : IDisposable
+{
+    private readonly HeadlessHost host;
+
+    public GameplaySceneTests()
+    {
+        GameStatics.Reset();
+        host = new HeadlessHost();
+        GameScenes.Register(host.Engine.Scenes.Registry);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        GameStatics.Reset();
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1, 0, "ForestNav")]
+    [InlineData(1, 3, 2, 12, "SnowNav")]
+    [InlineData(2, 4, 3, 85, "DesertNav")]
+    [InlineData(2, 0, 4, 81, "ForestNav")]
+    public void A_level_comes_up_briefed_with_its_targets_on_their_positions(int mode, int variant, int env, int level, string nav)
+    {
+        MM_Script.CheckMode = mode;
+        MM_Script.CheckModeMini = variant;
+        MM_Script.SelectedEnviornment = env;
+        Global_Scripts.CurrLevelIndex = level;
+
+        host.Start(GameplayScene.Name);
+        Assert.Equal(1f, Platform.Timing.Time.timeScale);
+        var levels = LevelsHandler.instance!;
+        var mission = levels.missionHandler!;
+        var hud = GamePlay_GUI_Handler.instance!;
+        var definition = ContentCatalog.Of(host.Engine)!.levels.ForMode(mode)![level];
+        host.RunUntil(() => !mission.enabled, 3000, "every target to be placed");
+        host.RunUntil(() => AssetRefObjectData.instance!.dataSend, 3000, "the environment piece");
+        host.RunFrames(60);
+
+        Assert.Equal(hud.kills[level], levels.Total_TargetCount);
+        Assert.Equal(definition.TotalTargets, mission._completed.Count);
+        var names = new string[definition.typeAndCount.Count];
+        for (int i = 0; i < names.Length; i++)
+            names[i] = definition.typeAndCount[i].animalType.ToString();
+        Assert.Equal(Briefing.Sentence(definition.TotalTargets, names, variant, definition.time), TypingText.instance!.DlgBar_Text!.text);
+        Assert.NotNull(host.Engine.Scenes.GetSceneByName(nav));
+        Assert.False(hud.loadingPanel!.activeSelf);
+        Assert.True(GameObjectFinder.NavigationGridBuilt(host.Engine));
+
+        var spots = new HashSet<System.Numerics.Vector3>();
+        foreach (var target in mission._completed)
+        {
+            Assert.True(target!.activeInHierarchy);
+            Assert.True(spots.Add(target.transform.position));
+        }
+
+        var state = new Dictionary<string, object?>();
+        host.Engine.GetService<IGameStateProvider>().Collect(state);
+        Assert.Equal(definition.TotalTargets, state["Total_TargetCount"]);
+        Assert.Equal(state["Total_TargetCount"], state["LevelKillTarget"]);
+        Assert.Equal(TypingText.instance.DlgBar_Text.text, state["DialogueBar"]);
+        Assert.Equal(0, host.Engine.LogCapture.ErrorCount);
+    }
+}

@@ -215,4 +215,17 @@ public sealed class AnimationPlaybackTests
         Assert.Throws<KeyNotFoundException>(() => rig.Anim["Nope"]);
         Assert.True(rig.Host.Engine.LogCapture.Contains("Nope"));
     }
+
+    [Fact]
+    public void Held_pose_stops_touching_the_transform()
+    {
+        using var rig = new AnimationRig();
+        rig.Anim.AddClip(AnimationRig.Slide("Fall", WrapMode.ClampForever));
+        rig.Anim.Play("Fall");
+        rig.Host.RunFrames(10);
+        int version = rig.Root.transform.version;
+        rig.Host.RunFrames(5);
+        Assert.Equal(version, rig.Root.transform.version);
+        Assert.Equal(10f, rig.X);
+    }
 }

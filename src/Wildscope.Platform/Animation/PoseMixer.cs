@@ -113,14 +113,15 @@ internal sealed class PoseMixer
         {
             ref var slot = ref slots[i];
             var t = slot.Target;
+            // A pose held still (a carcass, a clamped clip) leaves the transform and the colliders under it untouched.
             if (t is not null && !t.IsDestroyed)
             {
-                if (slot.PositionWeight > 0f)
-                    t.localPosition = Mix(slot.Position, slot.PositionWeight, slot.RestPosition);
-                if (slot.RotationWeight > 0f)
-                    t.localRotation = MixRotation(ref slot);
-                if (slot.ScaleWeight > 0f)
-                    t.localScale = Mix(slot.Scale, slot.ScaleWeight, slot.RestScale);
+                if (slot.PositionWeight > 0f && Mix(slot.Position, slot.PositionWeight, slot.RestPosition) is var p && p != t.localPosition)
+                    t.localPosition = p;
+                if (slot.RotationWeight > 0f && MixRotation(ref slot) is var q && q != t.localRotation)
+                    t.localRotation = q;
+                if (slot.ScaleWeight > 0f && Mix(slot.Scale, slot.ScaleWeight, slot.RestScale) is var k && k != t.localScale)
+                    t.localScale = k;
             }
             slot.Position = Vector3.Zero;
             slot.PositionWeight = 0f;

@@ -9,7 +9,7 @@ public static class Program
         try
         {
             var options = GameCommandLine.Parse(args, Console.Out, Console.Error, out int exitCode);
-            return options is null ? exitCode : GameLauncher.Run(options, Console.Out, Console.Error, windowHost: static o => new WindowGameHost(o));
+            return options is null ? exitCode : GameLauncher.Run(options, Console.Out, Console.Error, static (engine, config) => new WindowGameHost(engine, config));
         }
         catch (Exception ex)
         {

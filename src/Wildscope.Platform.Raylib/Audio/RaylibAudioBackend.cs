@@ -18,6 +18,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> ended = new();
     private readonly float[] chunk = new float[StreamFrames * 2];
+    private bool disposed;
 
     private RaylibAudioBackend()
     {
@@ -28,7 +29,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         try
         {
+            AlsaQuiet.Apply();
+            // A missing device is said once, in our log; the backend's own warning would repeat it.
+            Rl.SetTraceLogLevel(TraceLogLevel.Error);
             Rl.InitAudioDevice();
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Rl.IsAudioDeviceReady())
             {
                 Rl.SetAudioStreamBufferSizeDefault(StreamFrames);
@@ -193,6 +198,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Dispose()
     {
+        if (disposed)
+            return;
+        disposed = true;
         foreach (var v in voices.Values)
             Release(v);
         voices.Clear();

@@ -10,11 +10,15 @@ namespace Wildscope.Platform.Raylib.Input;
 /// </summary>
 internal static class GamepadMappings
 {
-    public static void Apply(ILogger log, string? file)
+    public static void FromEnvironment(ILogger log)
     {
         var env = Environment.GetEnvironmentVariable("SDL_GAMECONTROLLERCONFIG");
         if (!string.IsNullOrWhiteSpace(env))
             Load(log, env, "SDL_GAMECONTROLLERCONFIG");
+    }
+
+    public static void FromFile(ILogger log, string? file)
+    {
         if (file is null || !File.Exists(file))
             return;
         try

@@ -27,9 +27,15 @@ public sealed class RaylibInputSource : IInputSource
     {
         this.log = log;
         Rl.SetExitKey(RlKey.Null);
-        GamepadMappings.Apply(log, mappingsFile);
+        GamepadMappings.FromEnvironment(log);
+        GamepadMappings.FromFile(log, mappingsFile);
         F12Guard.Arm();
+        // Before the first frame the mark's own press is still queued; it is not the player's.
+        ReadPressedQueue();
     }
+
+    /// <summary>Adds the mapping lines of an SDL gamecontrollerdb.txt, when the file exists.</summary>
+    public void LoadGamepadMappings(string file) => GamepadMappings.FromFile(log, file);
 
     /// <summary>The player pressed F12; the host writes a screenshot to the pictures folder.</summary>
     public event Action? ScreenshotRequested;

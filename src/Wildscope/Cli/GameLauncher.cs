@@ -14,7 +14,8 @@ namespace Wildscope.Cli;
 /// </summary>
 public static class GameLauncher
 {
-    public static int Run(LaunchOptions options, TextWriter output, TextWriter error, Func<EngineOptions, IGameHost>? windowHost = null)
+    /// <param name="windowHost">Makes the window host from the engine options and the config folder; null where there is none.</param>
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error, Func<EngineOptions, string, IGameHost>? windowHost = null)
     {
         var probe = new SceneRegistry();
         GameScenes.Register(probe);
@@ -50,7 +51,17 @@ public static class GameLauncher
             error.WriteLine("wildscope: this build has no window; run with --headless");
             return ExitCodes.BadInput;
         }
-        using var host = options.Headless ? new HeadlessGameHost(engineOptions) : windowHost!(engineOptions);
+        IGameHost opened;
+        try
+        {
+            opened = options.Headless ? new HeadlessGameHost(engineOptions) : windowHost!(engineOptions, folders.ConfigDirectory);
+        }
+        catch (InvalidOperationException ex)
+        {
+            error.WriteLine($"wildscope: cannot open the window: {ex.Message}");
+            return ExitCodes.Crash;
+        }
+        using var host = opened;
         var engine = host.Engine;
         try
         {

@@ -9,7 +9,15 @@ public sealed class WindowGameHost : IGameHost
 {
     private readonly WindowHost host;
 
-    public WindowGameHost(EngineOptions options) => host = new WindowHost(new WindowOptions(), options);
+    /// <param name="configDirectory">Where the player's own gamepad mappings (gamecontrollerdb.txt) may be.</param>
+    public WindowGameHost(EngineOptions options, string? configDirectory = null)
+    {
+        if (DisplayProbe.Problem() is { } problem)
+            throw new InvalidOperationException($"{problem}; run on a desktop or under xvfb-run, or use --headless");
+        host = new WindowHost(new WindowOptions(), options);
+        if (configDirectory is not null)
+            host.Devices.LoadGamepadMappings(Path.Combine(configDirectory, "gamecontrollerdb.txt"));
+    }
 
     public Engine Engine => host.Engine;
     public ScriptedInputSource ScriptInput => host.Input;

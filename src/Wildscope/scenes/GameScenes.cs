@@ -1,4 +1,5 @@
 using Wildscope.Platform.Scenes;
+using Wildscope.Scenes.SampleScenes;
 
 namespace Wildscope.Scenes;
 
@@ -11,13 +12,13 @@ public static class GameScenes
     /// <summary>A scene with nothing in it, for a bare start.</summary>
     public const string Empty = "empty";
 
-    /// <summary>Where the game begins when no scene is asked for.</summary>
-    public static string DefaultStart => Empty;
+    /// <summary>Where the game begins when no scene is asked for: the drawing demo until the launch screen exists.</summary>
+    public static string DefaultStart => RenderDemoScene.Name;
 
     public static void Register(SceneRegistry registry)
     {
         registry.Register(Empty, -1, static _ => { });
-        SampleScenes.RenderDemoScene.Register(registry);
+        RenderDemoScene.Register(registry);
         GameplayScene.Register(registry);
     }
 }

@@ -228,4 +228,22 @@ public sealed class AnimationPlaybackTests
         Assert.Equal(version, rig.Root.transform.version);
         Assert.Equal(10f, rig.X);
     }
+
+    [Fact]
+    public void Culled_animation_keeps_time_but_poses_only_while_seen()
+    {
+        using var rig = new AnimationRig();
+        var renderer = rig.Leg.AddComponent<Wildscope.Platform.Rendering.MeshRenderer>();
+        rig.Anim.cullingType = AnimationCullingType.BasedOnRenderers;
+        rig.Anim.AddClip(AnimationRig.Slide("Walk", WrapMode.Loop).AddEvent(0.25f, "OnMid"));
+        rig.Anim.Play("Walk");
+        rig.Host.RunFrames(2);
+        Assert.Equal(0f, rig.X);
+        Assert.Equal(0.25f, rig.Anim["Walk"].time);
+        Assert.Equal(1, rig.Events.Count("OnMid"));
+
+        renderer.isVisible = true;
+        rig.Host.RunFrames(1);
+        Assert.Equal(3.75f, rig.X, Tolerance);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
 
 namespace Wildscope.Platform.Animation;
 
@@ -17,11 +18,14 @@ public sealed class Animation : GameBehaviour, IAnimated, IEnumerable<AnimationS
     private readonly List<(AnimationState State, float Fade)> queue = new();
     private PoseMixer? mixer;
     private bool autoPlayPending;
+    private MeshRenderer[]? renderers;
 
     /// <summary>The default clip: what <see cref="Play()"/> plays and what plays when the component is switched on.</summary>
     public AnimationClip? clip { get; set; }
 
     public bool playAutomatically { get; set; } = true;
+
+    public AnimationCullingType cullingType { get; set; } = AnimationCullingType.AlwaysAnimate;
 
     /// <summary>Wrap mode for clips and states that leave theirs at Default; Once when this is Default too.</summary>
     public WrapMode wrapMode { get; set; } = WrapMode.Default;
@@ -194,6 +198,7 @@ public sealed class Animation : GameBehaviour, IAnimated, IEnumerable<AnimationS
 
     protected internal override void OnEnable()
     {
+        renderers = null;
         AnimationSystem.For(Engine).Add(this);
         if (playAutomatically && !Play())
             autoPlayPending = true;
@@ -234,7 +239,8 @@ public sealed class Animation : GameBehaviour, IAnimated, IEnumerable<AnimationS
                     s.StopAndRewind();
             }
         }
-        Sample();
+        if (cullingType == AnimationCullingType.AlwaysAnimate || Seen())
+            Sample();
         for (int i = 0; i < states.Count; i++)
         {
             if (states[i].EndsThisFrame)
@@ -382,6 +388,19 @@ public sealed class Animation : GameBehaviour, IAnimated, IEnumerable<AnimationS
         if (s is null)
             Engine.Log.Warning("{Operation}: the animation of {Object} has no clip named {Clip}", operation, NameOrType(), animation);
         return s;
+    }
+
+    private bool Seen()
+    {
+        var list = renderers ??= GetComponentsInChildren<MeshRenderer>(true);
+        if (list.Length == 0)
+            return true;
+        for (int i = 0; i < list.Length; i++)
+        {
+            if (!list[i].IsDestroyed && list[i].isVisible)
+                return true;
+        }
+        return false;
     }
 
     private string NameOrType() => IsDestroyed ? nameof(Animation) : gameObject.name;

@@ -117,4 +117,23 @@ public sealed class AnimationReadyMadeMotorTests
         Assert.True(motor.grounded);
         Assert.Equal(0f, motor.transform.position.Z, 1e-3f);
     }
+
+    [Fact]
+    public void Heading_of_a_turning_head_decides_which_limit_applies()
+    {
+        using var s = new PhysicsScene();
+        Ground(s);
+        var motor = Player(s, new Vector3(0, 0.05f, 0));
+        var head = s.Object("Head", new Vector3(0, 1.6f, 0));
+        head.transform.SetParent(motor.transform, true);
+        head.transform.localRotation = Rotation.Euler(-20, 90, 0);
+        motor.heading = head.transform;
+        s.Host.RunFrames(10);
+
+        motor.inputMoveDirection = Vector3.UnitX;
+        s.Host.RunFrames(100);
+
+        Assert.Equal(10f, motor.velocity.Length(), 0.05f);
+        Assert.Equal(0f, motor.velocity.Y);
+    }
 }

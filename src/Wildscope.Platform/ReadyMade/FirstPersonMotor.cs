@@ -46,6 +46,9 @@ public sealed class FirstPersonMotor : GameBehaviour
 
     public CharacterController? controller;
 
+    /// <summary>Whose heading decides what is forward, sideways and backward; the motor's own object when empty (a turning head, for one).</summary>
+    public Transform? heading;
+
     public bool grounded { get; private set; }
     public bool isJumping => jumping;
 
@@ -138,13 +141,12 @@ public sealed class FirstPersonMotor : GameBehaviour
         float amount = MathF.Min(input.Length(), 1f);
         if (amount < 1e-6f)
             return Vector3.Zero;
-        var local = transform.InverseTransformDirection(input);
-        local.Y = 0f;
-        if (local.LengthSquared() < 1e-12f)
-            return Vector3.Zero;
+        var h = heading is { IsDestroyed: false } ? heading : transform;
+        var forward = h.forward;
+        float yaw = MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
+        var turn = Rotation.Euler(0f, yaw, 0f);
+        var local = Vector3.Transform(input, Quaternion.Inverse(turn));
         local = Vector3.Normalize(local);
-        var world = transform.TransformDirection(local * (MaxSpeedInDirection(local) * amount * speedMultiplier));
-        world.Y = 0f;
-        return world;
+        return Vector3.Transform(local * (MaxSpeedInDirection(local) * amount * speedMultiplier), turn);
     }
 }

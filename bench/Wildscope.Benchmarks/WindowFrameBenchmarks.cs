@@ -1,0 +1,110 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Raylib_cs;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Raylib.Hosting;
+using Wildscope.Platform.Raylib.Rendering;
+using Wildscope.Platform.Rendering;
+using Wildscope.Scenes.SampleScenes;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Wildscope.Benchmarks;
+
+/// <summary>
+/// One window frame of the demo scene with 2,000 extra crates, through the whole engine and window
+/// host, against a bare loop that draws the same uploaded meshes with the same shader and no engine.
+/// Needs a display: run under xvfb-run. Frame rate is 1 / Mean; Allocated is per frame (target: zero).
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 15)]
+public class WindowFrameBenchmarks
+{
+    private const int Width = 960;
+    private const int Height = 540;
+    private const int Crates = 2000;
+
+    private WindowHost? host;
+    private SurfaceShader? shader;
+    private MeshUploader? uploader;
+    private readonly List<(GpuMesh Mesh, Matrix4x4 Model)> bare = new();
+    private HeadlessHost? source;
+    private Camera3D view;
+
+    [Params(true, false)]
+    public bool KeepLastFrame { get; set; }
+
+    [GlobalSetup(Target = nameof(EngineFrame))]
+    public void SetUpEngine()
+    {
+        host = new WindowHost(new WindowOptions { Width = Width, Height = Height, VSync = false, TargetFrameRate = 0, Antialiasing = false, Title = "Wildscope bench" });
+        host.Renderer.KeepLastFrame = KeepLastFrame;
+        host.Engine.Scenes.Registry.Register("bench", -1, static s => RenderDemoScene.Build(s, Crates));
+        host.Start("bench");
+        host.RunFrames(30);
+    }
+
+    [Benchmark]
+    public void EngineFrame() => host!.RunFrames(1);
+
+    [GlobalSetup(Target = nameof(BareFrame))]
+    public void SetUpBare()
+    {
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibApi.InitWindow(Width, Height, "Wildscope bench (bare)");
+        RaylibApi.SetTargetFPS(0);
+        // The scene is built by the engine only to take its meshes and poses; the loop never runs it.
+        source = new HeadlessHost();
+        source.Engine.Scenes.Registry.Register("bench", -1, static s => RenderDemoScene.Build(s, Crates));
+        source.Start("bench");
+        shader = new SurfaceShader();
+        uploader = new MeshUploader();
+        foreach (var r in RenderWorld.Of(source.Engine).AllRenderers)
+        {
+            if (r.mesh is not null && r.gameObject.activeInHierarchy && uploader.Get(r.mesh) is { } gpu)
+                bare.Add((gpu, GlSpace.Model(r.transform.localToWorldMatrix)));
+        }
+        var cam = Camera.main!;
+        var eye = GlSpace.Point(cam.transform.position);
+        view = new Camera3D(eye, eye + GlSpace.Point(cam.transform.forward), Vector3.UnitY, cam.fieldOfView, CameraProjection.Perspective);
+        var s = shader.Shader;
+        Uniforms.Set(s, shader.LightDir, Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f)));
+        Uniforms.Set(s, shader.LightColor, Vector3.One);
+        Uniforms.Set(s, shader.Ambient, new Vector3(0.35f));
+        Uniforms.Set(s, shader.ViewPos, eye);
+        Uniforms.Set(s, shader.FogOn, 1);
+        Uniforms.Set(s, shader.FogDensity, 0.012f);
+        Uniforms.Set(s, shader.FogColor, new Vector3(0.78f));
+        var material = new Wildscope.Platform.Rendering.Material("Bare");
+        shader.Apply(material, new GpuTextures());
+        for (int i = 0; i < 30; i++)
+            BareFrame();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BareFrame()
+    {
+        RaylibApi.BeginDrawing();
+        RaylibApi.ClearBackground(Color.SkyBlue);
+        RaylibApi.BeginMode3D(view);
+        for (int i = 0; i < bare.Count; i++)
+        {
+            var (gpu, model) = bare[i];
+            foreach (var piece in gpu.Pieces)
+                RaylibApi.DrawMesh(piece, shader!.Material, model);
+        }
+        RaylibApi.EndMode3D();
+        RaylibApi.EndDrawing();
+    }
+
+    [GlobalCleanup(Target = nameof(EngineFrame))]
+    public void CleanUpEngine() => host?.Dispose();
+
+    [GlobalCleanup(Target = nameof(BareFrame))]
+    public void CleanUpBare()
+    {
+        uploader?.Dispose();
+        shader?.Dispose();
+        source?.Dispose();
+        RaylibApi.CloseWindow();
+    }
+}

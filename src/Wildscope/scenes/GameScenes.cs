@@ -20,5 +20,6 @@ public static class GameScenes
         registry.Register(Empty, -1, static _ => { });
         RenderDemoScene.Register(registry);
         GameplayScene.Register(registry);
+        ShootingRangeScene.Register(registry);
     }
 }

@@ -16,7 +16,7 @@ public static class PlayerRig
 {
     public const float EyeHeight = 1.62f;
     public const float ViewFieldOfView = 60f;
-    public static readonly Vector3 HipPosition = new(0.16f, -0.17f, 0.34f);
+    public static readonly Vector3 HipPosition = new(0.2f, -0.21f, 0.47f);
 
     /// <summary>Builds the rig with rifle <paramref name="rifleNumber"/>; call inside a scene builder.</summary>
     public static PlayerRigParts Build(int rifleNumber, WeaponUi ui, TimeManager timeManager, RifleSounds sounds, Template? groundHit)
@@ -45,7 +45,7 @@ public static class PlayerRig
 
         var gunViewObject = Child(viewObject, "GunView", Vector3.Zero);
         var gunView = gunViewObject.AddComponent<Camera>();
-        gunView.fieldOfView = 50f;
+        gunView.fieldOfView = 55f;
         gunView.nearClipPlane = 0.01f;
         gunView.farClipPlane = 5f;
         gunView.depth = 1f;

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Wildscope.Content.Art;
+using Wildscope.Platform.Animation;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Ui;
+
+namespace Wildscope.Weapon.Rifles;
+
+/// <summary>
+/// The rifle's screen: the scope overlay (a square lens with black masks to either side), the
+/// plain crosshair, the zoom slider and read-out, and the aim's part and distance labels.
+/// </summary>
+public static class WeaponHud
+{
+    /// <summary>Canvas height in reference units; the weapon canvas matches the window's height, so the lens is always a full-height square.</summary>
+    public const float Height = 1080f;
+
+    public static WeaponUi Build(int sortingOrder = 5)
+    {
+        var canvas = UiFactory.Canvas("WeaponCanvas", sortingOrder);
+        canvas.matchWidthOrHeight = 1f;
+
+        var lens = UiFactory.Image(canvas, "crossHairOwnUse", new Vector2(Height, Height), Color.white);
+        lens.sprite = ScopeArt.ScopeReticle;
+        lens.raycastTarget = false;
+        Mask(lens, "LeftMask", -4f, 0f);
+        Mask(lens, "RightMask", 1f, 5f);
+        lens.gameObject.SetActive(false);
+
+        var halo = UiFactory.Image(canvas, "CrosshairHalo", new Vector2(64f, 64f), Color.white);
+        halo.sprite = ScopeArt.CrosshairHalo;
+        halo.raycastTarget = false;
+        var aim = UiFactory.Image(canvas, "simpleAim", new Vector2(64f, 64f), Color.black);
+        aim.sprite = ScopeArt.Crosshair;
+        aim.raycastTarget = false;
+        var pulse = aim.gameObject.AddComponent<Animator>();
+        pulse.runtimeAnimatorController = PulseController();
+        pulse.enabled = false;
+
+        var part = UiFactory.Text(canvas, "BodyDetectiontext", "", 30f, new Vector2(300f, 44f));
+        part.rectTransform.anchoredPosition = new Vector2(0f, 70f);
+        part.color = new Color(1f, 0.25f, 0.2f);
+        part.fontBold = true;
+        part.enabled = false;
+        var distance = UiFactory.Text(canvas, "showDistance", "", 28f, new Vector2(300f, 40f));
+        distance.rectTransform.anchoredPosition = new Vector2(0f, -68f);
+        distance.color = Color.white;
+        distance.enabled = false;
+
+        var slider = UiFactory.Slider(canvas, "mainSlider", new Vector2(440f, 44f), new Color(0f, 0f, 0f, 0.45f), new Color(0.95f, 0.75f, 0.3f, 0.9f), Color.white);
+        slider.direction = SliderDirection.BottomToTop;
+        slider.rectTransform.sizeDelta = new Vector2(44f, 440f);
+        slider.rectTransform.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
+        slider.rectTransform.anchoredPosition = new Vector2(-70f, -20f);
+        slider.minValue = 0f;
+        slider.maxValue = 2f;
+        slider.wholeNumbers = true;
+        var zoomText = UiFactory.Text(slider.rectTransform, "ZoomText", "0X", 30f, new Vector2(120f, 40f));
+        zoomText.rectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f));
+        zoomText.rectTransform.anchoredPosition = new Vector2(0f, 12f);
+        zoomText.color = Color.white;
+        slider.gameObject.SetActive(false);
+
+        return new WeaponUi(lens, aim, slider, distance, part) { ZoomText = zoomText, Canvas = canvas };
+    }
+
+    /// <summary>A black panel beside the lens, spanning lens widths <paramref name="from"/> to <paramref name="to"/>: enough for a 32:9 window.</summary>
+    private static void Mask(Image lens, string name, float from, float to)
+    {
+        var mask = UiFactory.Image(lens.rectTransform, name, Vector2.Zero, new Color(0.016f, 0.024f, 0.03f));
+        mask.rectTransform.SetAnchors(new Vector2(from, 0f), new Vector2(to, 1f), new Vector2(0.5f, 0.5f));
+        mask.rectTransform.offsetMin = Vector2.Zero;
+        mask.rectTransform.offsetMax = Vector2.Zero;
+        mask.raycastTarget = false;
+    }
+
+    private static AnimatorController PulseController()
+    {
+        var clip = new AnimationClip("Pulse") { wrapMode = WrapMode.Loop };
+        clip.SetScaleKeys("", new(0f, Vector3.One), new(0.25f, new Vector3(1.18f)), new(0.5f, Vector3.One));
+        var controller = new AnimatorController("Crosshair");
+        controller.AddState("Pulse", clip);
+        return controller;
+    }
+}

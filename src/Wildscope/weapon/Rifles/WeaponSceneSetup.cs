@@ -1,0 +1,32 @@
+using Wildscope.Content.Sounds;
+using Wildscope.Mission;
+using Wildscope.Platform.Objects;
+
+namespace Wildscope.Weapon.Rifles;
+
+/// <summary>Everything the gameplay scene needs for shooting: the slow-motion controller, the bullet detector, the rifle's screen and the player with rifle <c>g_no</c>.</summary>
+public static class WeaponSceneSetup
+{
+    /// <summary>Call inside a scene builder, after the HUD exists so it can be handed the rifle.</summary>
+    public static PlayerRigParts Build(int rifleNumber, GamePlay_GUI_Handler? hud = null)
+    {
+        var detectorObject = new GameObject("bulletDetector");
+        var time = detectorObject.AddComponent<TimeManager>();
+        var preset = detectorObject.AddComponent<follow>();
+        var detector = detectorObject.AddComponent<bulletDetector>();
+        detector.ActionPresets = preset;
+        detector.time = time;
+
+        var ui = WeaponHud.Build();
+        var sounds = new RifleSounds(
+            GameSounds.RifleShot(rifleNumber), GameSounds.BoltStart, GameSounds.BoltEnd,
+            GameSounds.ReloadStart, GameSounds.ReloadEnd, GameSounds.ScopeClick);
+        var rig = PlayerRig.Build(rifleNumber, ui, time, sounds, ImpactEffects.Dust());
+        if (hud is not null)
+        {
+            hud.gunScript = rig.Rifle;
+            hud.ZoomText = ui.ZoomText;
+        }
+        return rig;
+    }
+}

@@ -10,6 +10,7 @@ using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
 using Wildscope.State;
+using Wildscope.Weapon.Rifles;
 
 namespace Wildscope.Scenes;
 
@@ -41,6 +42,7 @@ public static class GameplayScene
         var hud = HudBuilder.Build(out _, out _);
         hud.enablePreview = EnablePreview;
         hud.kills = catalog.levels.ForMode(MM_Script.CheckMode)?.KillTable() ?? [];
+        BuildPlayer(data, hud);
 
         BuildShowcase(data);
         var sun = BuildSun();
@@ -53,6 +55,20 @@ public static class GameplayScene
         loader.snowEnviornmnet = ContentCatalog.EnvironmentReference(EnvironmentKind.Snow);
         loader.desertEnviornmnet = ContentCatalog.EnvironmentReference(EnvironmentKind.Desert);
         GameplayFillers.Build(data);
+    }
+
+    /// <summary>The player with the chosen rifle at the level's start point, waiting for the objective to be confirmed.</summary>
+    private static void BuildPlayer(EnvironmentData data, GamePlay_GUI_Handler hud)
+    {
+        var rig = WeaponSceneSetup.Build(Guns_Selection.g_no, hud);
+        var starts = data.startPoints;
+        if (starts.Count > 0)
+        {
+            var start = starts[Math.Clamp(Global_Scripts.CurrLevelIndex, 0, starts.Count - 1)];
+            rig.Player.transform.position = start.position;
+            rig.Player.transform.eulerAngles = new Vector3(0f, start.yaw, 0f);
+        }
+        rig.Player.SetActive(false);
     }
 
     /// <summary>The environment group's stand with its sockets, and the camera that shows it during the briefing.</summary>

@@ -22,6 +22,7 @@ public static class WeaponSceneSetup
             GameSounds.RifleShot(rifleNumber), GameSounds.BoltStart, GameSounds.BoltEnd,
             GameSounds.ReloadStart, GameSounds.ReloadEnd, GameSounds.ScopeClick);
         var rig = PlayerRig.Build(rifleNumber, ui, time, sounds, ImpactEffects.Dust());
+        rig.Player.AddComponent<WeaponScreenLink>().screen = ui.Canvas?.gameObject;
         if (hud is not null)
         {
             hud.gunScript = rig.Rifle;

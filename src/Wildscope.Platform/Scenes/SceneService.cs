@@ -174,8 +174,15 @@ public sealed class SceneService
         if (!loaded.Remove(scene))
             return;
         scene.isLoaded = false;
-        foreach (var root in scene.GetRootGameObjects())
-            engine.DestroyNow(root);
+        // Destroy steps may make objects, which join this scene; take them too.
+        for (int pass = 0; pass < 8; pass++)
+        {
+            var roots = scene.GetRootGameObjects();
+            if (roots.Length == 0)
+                break;
+            foreach (var root in roots)
+                engine.DestroyNow(root);
+        }
         if (Active == scene)
             Active = loaded.Count > 0 ? loaded[^1] : new Scene(engine, "(empty)", -1);
         SceneUnloaded?.Invoke(scene);

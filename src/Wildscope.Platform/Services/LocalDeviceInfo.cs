@@ -85,6 +85,8 @@ public sealed class LocalDeviceInfo : IDeviceInfo
 
     private static int ReadProcessorMhz()
     {
+        if (OperatingSystem.IsWindows())
+            return ReadWindowsProcessorMhz();
         if (!OperatingSystem.IsLinux())
             return 0;
         try
@@ -102,5 +104,19 @@ public sealed class LocalDeviceInfo : IDeviceInfo
         {
         }
         return 0;
+    }
+
+    [System.Runtime.Versioning.SupportedOSPlatform("windows")]
+    private static int ReadWindowsProcessorMhz()
+    {
+        try
+        {
+            using var key = Microsoft.Win32.Registry.LocalMachine.OpenSubKey(@"HARDWARE\DESCRIPTION\System\CentralProcessor\0");
+            return key?.GetValue("~MHz") is int mhz ? mhz : 0;
+        }
+        catch (Exception ex) when (ex is System.Security.SecurityException or UnauthorizedAccessException or IOException)
+        {
+            return 0;
+        }
     }
 }

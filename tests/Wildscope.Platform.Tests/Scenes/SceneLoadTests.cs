@@ -113,4 +113,19 @@ public sealed class SceneLoadTests
         var ex = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("nowhere"));
         Assert.Contains("gameplay", ex.Message);
     }
+
+    private sealed class Litterbug : GameBehaviour
+    {
+        protected internal override void OnDestroy() => new GameObject("Litter");
+    }
+
+    [Fact]
+    public void Objects_made_by_destroy_steps_during_an_unload_go_with_their_scene()
+    {
+        using var w = Make();
+        new GameObject(w.Engine, "Dropper").AddComponent<Litterbug>();
+        SceneManager.LoadScene("gameplay");
+        w.Host.RunFrames(1);
+        Assert.DoesNotContain(w.Engine.Objects.All, o => !o.IsDestroyed && o.name == "Litter");
+    }
 }

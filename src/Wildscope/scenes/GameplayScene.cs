@@ -45,7 +45,8 @@ public static class GameplayScene
         BuildPlayer(data, hud);
 
         BuildShowcase(data);
-        var sun = BuildSun();
+        RenderSettings.ambientLight = AmbientFor(env);
+        var sun = BuildSun(data);
         BuildDressing(env, sun);
         FillCatalogue(new GameObject("AssetRefPrefabs").AddComponent<AssetRefPrefabs>());
         BuildBootstrap(data);
@@ -89,21 +90,31 @@ public static class GameplayScene
 
         var eye = new GameObject("ShowcaseCamera") { tag = Camera.MainCameraTag };
         eye.transform.SetParent(stands[group], false);
-        eye.transform.localPosition = new Vector3(0f, 5f, -22f);
-        eye.transform.localRotation = Rotation.Euler(6f, 0f, 0f);
+        eye.transform.localPosition = new Vector3(0f, 4f, -16f);
+        eye.transform.localRotation = Rotation.Euler(7f, 0f, 0f);
         var camera = eye.AddComponent<Camera>();
         camera.fieldOfView = 60f;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 3000f;
     }
 
-    private static GameObject BuildSun()
+    /// <summary>Shines over the briefing camera's shoulder, so the showcase is seen in the light.</summary>
+    private static GameObject BuildSun(EnvironmentData data)
     {
         var sun = new GameObject("directionallight");
-        sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        sun.transform.rotation = Rotation.Euler(48f, data.showcaseStand.yaw + 35f, 0f);
         sun.AddComponent<Light>();
         return sun;
     }
+
+    /// <summary>The snow has no sun, so its sky light carries the scene.</summary>
+    public static Color AmbientFor(int env) => env switch
+    {
+        GameState.Snow => new Color(0.8f, 0.82f, 0.88f),
+        GameState.Desert => new Color(0.5f, 0.46f, 0.42f),
+        GameState.Rainy => new Color(0.36f, 0.37f, 0.4f),
+        _ => new Color(0.45f, 0.47f, 0.5f),
+    };
 
     private static void BuildDressing(int env, GameObject sun)
     {

@@ -11,8 +11,7 @@ public sealed class Animator : GameBehaviour, IAnimated
     // A motion-less state still takes time, so exit times on it mean something.
     private const float EmptyStateLength = 1f;
 
-    private readonly Dictionary<string, AnimatorParameterValue> values = new(StringComparer.Ordinal);
-    private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
+    private readonly AnimatorParameters parameters;
     private AnimatorController? controllerAsset;
     private PoseMixer? mixer;
     private float[] blendWeights = new float[4];
@@ -26,14 +25,15 @@ public sealed class Animator : GameBehaviour, IAnimated
     private float transitionDuration;
     private bool resetOnEnable;
 
+    public Animator() => parameters = new AnimatorParameters(this);
+
     public AnimatorController? runtimeAnimatorController
     {
         get => controllerAsset;
         set
         {
             controllerAsset = value;
-            values.Clear();
-            reportedUnknown.Clear();
+            parameters.Clear();
             mixer?.Rebind();
             next = null;
             Enter(value?.defaultState, 0f);
@@ -58,53 +58,53 @@ public sealed class Animator : GameBehaviour, IAnimated
 
     public void SetFloat(string name, float value)
     {
-        if (TryGet(name, AnimatorControllerParameterType.Float, out var v))
+        if (parameters.TryGet(name, AnimatorControllerParameterType.Float, out var v))
         {
             v.Float = value;
-            values[name] = v;
+            parameters.Set(name, v);
         }
     }
 
-    public float GetFloat(string name) => TryGet(name, AnimatorControllerParameterType.Float, out var v) ? v.Float : 0f;
+    public float GetFloat(string name) => parameters.TryGet(name, AnimatorControllerParameterType.Float, out var v) ? v.Float : 0f;
 
     public void SetBool(string name, bool value)
     {
-        if (TryGet(name, AnimatorControllerParameterType.Bool, out var v))
+        if (parameters.TryGet(name, AnimatorControllerParameterType.Bool, out var v))
         {
             v.Bool = value;
-            values[name] = v;
+            parameters.Set(name, v);
         }
     }
 
-    public bool GetBool(string name) => TryGet(name, AnimatorControllerParameterType.Bool, out var v) && v.Bool;
+    public bool GetBool(string name) => parameters.TryGet(name, AnimatorControllerParameterType.Bool, out var v) && v.Bool;
 
     public void SetInteger(string name, int value)
     {
-        if (TryGet(name, AnimatorControllerParameterType.Int, out var v))
+        if (parameters.TryGet(name, AnimatorControllerParameterType.Int, out var v))
         {
             v.Int = value;
-            values[name] = v;
+            parameters.Set(name, v);
         }
     }
 
-    public int GetInteger(string name) => TryGet(name, AnimatorControllerParameterType.Int, out var v) ? v.Int : 0;
+    public int GetInteger(string name) => parameters.TryGet(name, AnimatorControllerParameterType.Int, out var v) ? v.Int : 0;
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name)
     {
-        if (TryGet(name, AnimatorControllerParameterType.Trigger, out var v))
+        if (parameters.TryGet(name, AnimatorControllerParameterType.Trigger, out var v))
         {
             v.Bool = true;
-            values[name] = v;
+            parameters.Set(name, v);
         }
     }
 
     public void ResetTrigger(string name)
     {
-        if (TryGet(name, AnimatorControllerParameterType.Trigger, out var v))
+        if (parameters.TryGet(name, AnimatorControllerParameterType.Trigger, out var v))
         {
             v.Bool = false;
-            values[name] = v;
+            parameters.Set(name, v);
         }
     }
 
@@ -163,7 +163,7 @@ public sealed class Animator : GameBehaviour, IAnimated
         if (resetOnEnable)
         {
             resetOnEnable = false;
-            ResetTriggers();
+            parameters.ResetTriggers();
             next = null;
             Enter(controllerAsset?.defaultState, 0f);
         }
@@ -254,10 +254,7 @@ public sealed class Animator : GameBehaviour, IAnimated
         var conditions = t.conditions;
         for (int i = 0; i < conditions.Count; i++)
         {
-            var cond = conditions[i];
-            if (!values.TryGetValue(cond.parameter, out var v) && !TryGet(cond.parameter, null, out v))
-                return false;
-            if (!v.Meets(cond))
+            if (!parameters.Meets(conditions[i]))
                 return false;
         }
         return true;
@@ -275,16 +272,7 @@ public sealed class Animator : GameBehaviour, IAnimated
 
     private void Take(AnimatorStateTransition t)
     {
-        var conditions = t.conditions;
-        for (int i = 0; i < conditions.Count; i++)
-        {
-            var name = conditions[i].parameter;
-            if (values.TryGetValue(name, out var v) && v.Type == AnimatorControllerParameterType.Trigger)
-            {
-                v.Bool = false;
-                values[name] = v;
-            }
-        }
+        parameters.UseTriggers(t);
         Begin(t.destinationState, t.duration, t.offset);
     }
 
@@ -370,7 +358,7 @@ public sealed class Animator : GameBehaviour, IAnimated
         if (blendWeights.Length < tree.childCount)
             blendWeights = new float[tree.childCount];
         var w = blendWeights.AsSpan(0, tree.childCount);
-        tree.Weights(GetFloatQuiet(tree.blendParameter), w);
+        tree.Weights(parameters.Float(tree.blendParameter), w);
         return w;
     }
 
@@ -396,7 +384,7 @@ public sealed class Animator : GameBehaviour, IAnimated
     }
 
     private float StateSpeed(AnimatorState state) =>
-        state.speedParameter is { } p ? state.speed * GetFloatQuiet(p) : state.speed;
+        state.speedParameter is { } p ? state.speed * parameters.Float(p) : state.speed;
 
     private static float LocalTime(AnimationClip clip, float normalized)
     {
@@ -411,61 +399,6 @@ public sealed class Animator : GameBehaviour, IAnimated
 
     private AnimatorStateInfo Info(AnimatorState? state, float normalized) =>
         state is null ? default : new AnimatorStateInfo(state.name, normalized, Length(state), state.speed * speed, Loops(state));
-
-    private float GetFloatQuiet(string name) =>
-        values.TryGetValue(name, out var v) || TryGet(name, null, out v) ? v.Float : 0f;
-
-    private void ResetTriggers()
-    {
-        foreach (var p in controllerAsset?.parameters ?? [])
-        {
-            if (p.type == AnimatorControllerParameterType.Trigger && values.TryGetValue(p.name, out var v))
-            {
-                v.Bool = false;
-                values[p.name] = v;
-            }
-        }
-    }
-
-    private bool TryGet(string name, AnimatorControllerParameterType? type, out AnimatorParameterValue value)
-    {
-        if (!values.TryGetValue(name, out value))
-        {
-            var p = Find(name);
-            if (p is null)
-            {
-                Report(name, "does not exist");
-                return false;
-            }
-            value = AnimatorParameterValue.From(p);
-            values[name] = value;
-        }
-        if (type is { } t && value.Type != t)
-        {
-            Report(name, $"is a {value.Type}, not a {t}");
-            return false;
-        }
-        return true;
-    }
-
-    private AnimatorControllerParameter? Find(string name)
-    {
-        var ps = controllerAsset?.parameters;
-        if (ps is null)
-            return null;
-        for (int i = 0; i < ps.Count; i++)
-        {
-            if (ps[i].name == name)
-                return ps[i];
-        }
-        return null;
-    }
-
-    private void Report(string name, string problem)
-    {
-        if (reportedUnknown.Add(name))
-            Engine.Log.Warning("Animator of {Object}: parameter {Parameter} {Problem}", gameObject.name, name, problem);
-    }
 
     private AnimatorState? FindForCall(string stateName, int layer, string operation)
     {

@@ -11,6 +11,21 @@ public static class ShotKinds
 
     public static readonly ShotKind[] InOrder = [Head, Brain, Heart, Lungs, Body];
 
+    /// <summary>
+    /// The shot kind of the last hit, in query order, that carries a shot-kind tag. Scenery
+    /// further along the ray (the ground behind an animal) does not hide the part in front of it.
+    /// </summary>
+    public static ShotKind? LastKindIn(ReadOnlySpan<Wildscope.Platform.Physics.RaycastHit> hits)
+    {
+        for (int i = hits.Length - 1; i >= 0; i--)
+        {
+            var collider = hits[i].collider;
+            if (collider is not null && ForTag(collider.gameObject.tag) is { } kind)
+                return kind;
+        }
+        return null;
+    }
+
     /// <summary>The first kind, in table order, whose tag this is; null for any other tag.</summary>
     public static ShotKind? ForTag(string tag)
     {

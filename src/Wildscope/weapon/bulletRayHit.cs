@@ -53,15 +53,11 @@ public class bulletRayHit : GameBehaviour
         if (Physics.Raycast(origin, forward, out _, 1f))
         {
             int count = Physics.RaycastNonAlloc(origin, forward, allHits, 2000f, Physics.DefaultRaycastLayers);
-            if (count > 0 && !Bullet_hitted)
+            var kind = Bullet_hitted ? null : ShotKinds.LastKindIn(allHits.AsSpan(0, count));
+            if (kind is not null)
             {
-                var last = allHits[count - 1];
-                var kind = last.collider is null ? null : ShotKinds.ForTag(last.collider.gameObject.tag);
-                if (kind is not null)
-                {
-                    HitBanner.Show(kind);
-                    Bullet_hitted = true;
-                }
+                HitBanner.Show(kind);
+                Bullet_hitted = true;
             }
         }
 

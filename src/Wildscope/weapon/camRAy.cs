@@ -30,14 +30,11 @@ public sealed class camRAy : AS_ActionPreset
         if (hit.collider?.GetComponent<AS_BulletHiter>() is not null)
         {
             int count = Physics.RaycastNonAlloc(myRay.origin, myRay.direction, allHits, 2000f, Physics.DefaultRaycastLayers);
-            if (count > 0 && allHits[count - 1].collider is { } last)
+            var kind = ShotKinds.LastKindIn(allHits.AsSpan(0, count));
+            if (kind is not null && BodyDetectiontext is not null)
             {
-                var kind = ShotKinds.ForTag(last.gameObject.tag);
-                if (kind is not null && BodyDetectiontext is not null)
-                {
-                    BodyDetectiontext.enabled = true;
-                    BodyDetectiontext.text = kind.AimLabel;
-                }
+                BodyDetectiontext.enabled = true;
+                BodyDetectiontext.text = kind.AimLabel;
             }
             SetAimAnimator(true);
             if (simpleAim is not null)

@@ -85,7 +85,7 @@ public static class PlayerRig
         showcase.transform.localPosition = HipPosition + new Vector3(0f, 0f, 0.1f);
         showcase.SetActive(false);
         rifle.firstGun = showcase;
-        rifle.gunHideParts = [holder];
+        rifle.gunHideParts = [rifle.transform.Find("Model")!.gameObject];
 
         var fps = player.AddComponent<FPSController>();
         fps.motor = motor;

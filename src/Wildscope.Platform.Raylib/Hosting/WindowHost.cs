@@ -6,6 +6,7 @@ using Wildscope.Platform.Input;
 using Wildscope.Platform.Raylib.Audio;
 using Wildscope.Platform.Raylib.Input;
 using Wildscope.Platform.Raylib.Rendering;
+using Wildscope.Platform.Raylib.Ui;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
 using Wildscope.Platform.Services;
@@ -76,6 +77,7 @@ public sealed class WindowHost : IDisposable
         AudioMixer.Install(Engine, audio);
         Renderer = new RaylibRenderer(Engine);
         Engine.AddModule(Renderer);
+        UiOverlay.Install(Engine, Renderer);
         Engine.SetService(this);
         clock.Start();
     }

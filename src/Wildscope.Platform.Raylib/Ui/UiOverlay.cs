@@ -1,0 +1,154 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Raylib.Rendering;
+using Wildscope.Platform.Ui;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Wildscope.Platform.Raylib.Ui;
+
+/// <summary>
+/// Draws the engine's UI over the 3D frame: the canvases' draw list, then the immediate-mode
+/// list, in window pixels. Text goes through the renderer's fonts at its real pixel size.
+/// </summary>
+public sealed unsafe class UiOverlay : IOverlayDrawer
+{
+    private readonly UiSystem ui;
+    private readonly RaylibRenderer renderer;
+    private readonly FontTextMeasurer measurer;
+    private readonly Dictionary<string, (byte[] Bytes, int Used)> utf8 = new(ReferenceEqualityComparer.Instance);
+    private readonly List<string> stale = new();
+    private int frame;
+
+    private UiOverlay(Engine engine, RaylibRenderer renderer)
+    {
+        ui = UiSystem.For(engine);
+        this.renderer = renderer;
+        measurer = new FontTextMeasurer(renderer.Fonts);
+        ui.TextMeasurer = measurer;
+    }
+
+    /// <summary>Hooks the UI into a renderer's overlays, once.</summary>
+    public static UiOverlay Install(Engine engine, RaylibRenderer renderer)
+    {
+        foreach (var o in renderer.Overlays)
+        {
+            if (o is UiOverlay existing)
+                return existing;
+        }
+        var overlay = new UiOverlay(engine, renderer);
+        renderer.Overlays.Add(overlay);
+        return overlay;
+    }
+
+    public void DrawOverlay()
+    {
+        ui.PrepareFrame();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Draw(ui.drawList);
+        Draw(ui.guiList);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        SweepText();
+    }
+
+    private void Draw(UiDrawList list)
+    {
+        bool scissor = false;
+        Mathematics.Rect clip = default;
+        var vertices = list.Vertices;
+        foreach (ref readonly var c in list.Commands)
+        {
+            if (c.clipped != scissor || (c.clipped && c.clip != clip))
+            {
+                if (scissor)
+                    RaylibApi.EndScissorMode();
+                scissor = c.clipped;
+                clip = c.clip;
+                if (scissor)
+                {
+                    int x = (int)MathF.Floor(clip.x), y = (int)MathF.Floor(clip.y);
+                    RaylibApi.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(clip.xMax) - x), Math.Max(0, (int)MathF.Ceiling(clip.yMax) - y));
+                }
+            }
+            if (c.kind == UiDrawKind.Triangles)
+                DrawTriangles(c, vertices);
+            else
+                DrawText(c);
+        }
+        if (scissor)
+            RaylibApi.EndScissorMode();
+    }
+
+    private void DrawTriangles(in UiDrawCommand c, ReadOnlySpan<UiVertex> vertices)
+    {
+        uint texture = c.texture is { } t ? renderer.Textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Triangles);
+        int end = c.firstVertex + c.vertexCount;
+        for (int i = c.firstVertex; i < end; i += 3)
+        {
+            // Keep each triangle whole inside one batch.
+            Rlgl.CheckRenderBatchLimit(3);
+            for (int k = 0; k < 3; k++)
+            {
+                ref readonly var v = ref vertices[i + k];
+                Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+                Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+                Rlgl.Vertex2f(v.position.X, v.position.Y);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawText(in UiDrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.text) || c.color.a == 0)
+            return;
+        int size = FontTextMeasurer.PixelSize(c.fontSize);
+        var font = renderer.Fonts.Get(size);
+        // The line box is 1.2 em tall; half the extra goes above the glyphs. Whole pixels keep them sharp.
+        var pos = new Vector2(MathF.Round(c.position.X), MathF.Round(c.position.Y + size * 0.1f));
+        var color = new Color(c.color.r, c.color.g, c.color.b, c.color.a);
+        float spacing = measurer.Spacing(size);
+        fixed (byte* p = Utf8(c.text))
+        {
+            RaylibApi.DrawTextPro(font, (sbyte*)p, pos, Vector2.Zero, c.rotation, size, spacing, color);
+            if (c.bold)
+                RaylibApi.DrawTextPro(font, (sbyte*)p, pos + new Vector2(1f, 0f), Vector2.Zero, c.rotation, size, spacing, color);
+        }
+    }
+
+    /// <summary>Null-terminated UTF-8 of a run's text; runs keep their strings, so this is made once per text.</summary>
+    private byte[] Utf8(string text)
+    {
+        if (utf8.TryGetValue(text, out var entry))
+        {
+            if (entry.Used != frame)
+                utf8[text] = (entry.Bytes, frame);
+            return entry.Bytes;
+        }
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        utf8[text] = (bytes, frame);
+        return bytes;
+    }
+
+    private void SweepText()
+    {
+        if (++frame % 600 != 0)
+            return;
+        foreach (var (key, value) in utf8)
+        {
+            if (frame - value.Used > 600)
+                stale.Add(key);
+        }
+        foreach (var key in stale)
+            utf8.Remove(key);
+        stale.Clear();
+    }
+}

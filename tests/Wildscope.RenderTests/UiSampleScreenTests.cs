@@ -16,7 +16,7 @@ public sealed class UiSampleScreenTests
     private static readonly Color Even = new(0.9f, 0.3f, 0.2f);
     private static readonly Color Odd = new(0.2f, 0.5f, 0.9f);
 
-    private sealed record Sample(UiSystem Ui, ScriptedUiInput Input, Text[] Texts, Button[] Buttons, Slider Slider, Image Bar, ScrollRect List, Image[] Items, UiRect Corner);
+    private sealed record Sample(UiSystem Ui, ScriptedUiInput Input, Text[] Texts, Button[] Buttons, Slider Slider, Image Bar, ScrollRect List, Image[] Items, UiRect Corner, Image Badge);
 
     private static Sample Build(WindowHost host)
     {
@@ -73,7 +73,10 @@ public sealed class UiSampleScreenTests
         var corner = UiFactory.Button(panel, "OnTapPause", "II", new Vector2(120f, 120f), new Color(0.9f, 0.9f, 0.9f)).rectTransform;
         corner.SetAnchors(Vector2.One, Vector2.One, Vector2.One);
         corner.anchoredPosition = new Vector2(-20f, -20f);
-        return new Sample(ui, input, texts, buttons, slider, bar, list, items, corner);
+        var badge = UiFactory.Image(panel, "lockImage", new Vector2(120f, 120f), new Color(1f, 0.8f, 0.1f));
+        badge.sprite = UiSprites.Circle(64);
+        badge.rectTransform.anchoredPosition = new Vector2(-800f, -180f);
+        return new Sample(ui, input, texts, buttons, slider, bar, list, items, corner, badge);
     }
 
     [WindowFact]
@@ -123,6 +126,11 @@ public sealed class UiSampleScreenTests
         Assert.Equal(120f * k, corner.width, 1f);
 
         AssertColour(shot, Background, new Vector2(5f, h - 5f), "panel");
+
+        // A procedural sprite: tinted inside its circle, see-through in its square's corners.
+        var badge = s.Badge.rectTransform.screenRect;
+        AssertColour(shot, new Color(1f, 0.8f, 0.1f), badge.center, "circle sprite");
+        AssertColour(shot, Background, new Vector2(badge.x + 3f, badge.y + 3f), "circle sprite corner");
 
         // Buttons: sample inside each, away from its label.
         var cb = ColorBlock.defaultColorBlock;

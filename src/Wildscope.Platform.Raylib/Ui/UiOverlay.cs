@@ -86,18 +86,20 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
     private void DrawTriangles(in UiDrawCommand c, ReadOnlySpan<UiVertex> vertices)
     {
         uint texture = c.texture is { } t ? renderer.Textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+        // Render targets hold their rows bottom up.
+        bool flipV = c.texture is Platform.Rendering.RenderTexture;
+        // Quads, as the backend's own sprites and text use: a change of mode would drop the texture.
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         int end = c.firstVertex + c.vertexCount;
         for (int i = c.firstVertex; i < end; i += 3)
         {
-            // Keep each triangle whole inside one batch.
-            Rlgl.CheckRenderBatchLimit(3);
-            for (int k = 0; k < 3; k++)
+            Rlgl.CheckRenderBatchLimit(4);
+            for (int k = 0; k < 4; k++)
             {
-                ref readonly var v = ref vertices[i + k];
+                ref readonly var v = ref vertices[i + Math.Min(k, 2)];
                 Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-                Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+                Rlgl.TexCoord2f(v.uv.X, flipV ? 1f - v.uv.Y : v.uv.Y);
                 Rlgl.Vertex2f(v.position.X, v.position.Y);
             }
         }

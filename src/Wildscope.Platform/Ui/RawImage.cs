@@ -4,10 +4,10 @@ using Wildscope.Platform.Rendering;
 
 namespace Wildscope.Platform.Ui;
 
-/// <summary>A whole texture (or a part given by <see cref="uvRect"/>) over the element's rectangle.</summary>
+/// <summary>A whole texture (or a part given by <see cref="uvRect"/>) over the element's rectangle: pixels or a camera's render target.</summary>
 public sealed class RawImage : UiGraphic
 {
-    public Texture2D? texture { get; set; }
+    public Texture? texture { get; set; }
 
     /// <summary>Normalised part of the texture shown, v down from the top row.</summary>
     public Rect uvRect { get; set; } = new(0f, 0f, 1f, 1f);

@@ -16,7 +16,7 @@ public readonly record struct UiDrawCommand
     /// <summary>The object that asked for it; lets tests and queries find what is shown.</summary>
     public GameObject? source { get; init; }
 
-    public Texture2D? texture { get; init; }
+    public Texture? texture { get; init; }
     public int firstVertex { get; init; }
     public int vertexCount { get; init; }
 

@@ -34,7 +34,7 @@ public sealed class UiDrawList
     }
 
     /// <summary>Adds a triangle, joining the previous run when texture and clip match.</summary>
-    public void AddTriangle(Texture2D? texture, in UiVertex a, in UiVertex b, in UiVertex c)
+    public void AddTriangle(Texture? texture, in UiVertex a, in UiVertex b, in UiVertex c)
     {
         EnsureVertices(3);
         vertices[vertexCount] = a;
@@ -64,7 +64,7 @@ public sealed class UiDrawList
     }
 
     /// <summary>Adds a quad given by its four screen corners in order around it.</summary>
-    public void AddQuad(Texture2D? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color32 color)
+    public void AddQuad(Texture? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color32 color)
     {
         var a = new UiVertex(p0, uv0, color);
         var c = new UiVertex(p2, uv2, color);

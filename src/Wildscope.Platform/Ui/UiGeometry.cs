@@ -8,7 +8,7 @@ namespace Wildscope.Platform.Ui;
 internal static class UiGeometry
 {
     /// <summary>A local rectangle with its texture rectangle (v down: the top edge has the smaller v).</summary>
-    public static void Quad(UiDrawList list, in UiEmitContext ctx, Texture2D? tex, Rect r, Rect uv, Vector2 offset, Color32 color)
+    public static void Quad(UiDrawList list, in UiEmitContext ctx, Texture? tex, Rect r, Rect uv, Vector2 offset, Color32 color)
     {
         var tl = ctx.Map(r.x, r.yMax) + offset;
         var tr = ctx.Map(r.xMax, r.yMax) + offset;
@@ -52,7 +52,7 @@ internal static class UiGeometry
     /// A sweep from the centre over <paramref name="amount"/> of a full turn, starting at the
     /// origin side; the swept part of the rectangle is cut exactly along its edges.
     /// </summary>
-    public static void Radial(UiDrawList list, in UiEmitContext ctx, Texture2D? tex, Rect r, Rect uv, float amount, int origin, bool clockwise, Vector2 offset, Color32 color)
+    public static void Radial(UiDrawList list, in UiEmitContext ctx, Texture? tex, Rect r, Rect uv, float amount, int origin, bool clockwise, Vector2 offset, Color32 color)
     {
         float start = (origin & 3) switch
         {

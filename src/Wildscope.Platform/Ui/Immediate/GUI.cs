@@ -69,7 +69,7 @@ public static class GUI
         DrawText(ui, position, text, style, style.normal.textColor);
     }
 
-    public static void DrawTexture(Rect position, Texture2D? image, ScaleMode scaleMode = ScaleMode.StretchToFill)
+    public static void DrawTexture(Rect position, Texture? image, ScaleMode scaleMode = ScaleMode.StretchToFill)
     {
         var ui = Pass;
         if (image is null || position.width <= 0f || position.height <= 0f)
@@ -132,7 +132,7 @@ public static class GUI
         }
     }
 
-    private static void Quad(UiSystem ui, Rect r, Texture2D? tex, Rect uv, Color c)
+    private static void Quad(UiSystem ui, Rect r, Texture? tex, Rect uv, Color c)
     {
         ui.guiList.AddQuad(tex,
             new Vector2(r.x, r.y), new Vector2(r.xMax, r.y), new Vector2(r.xMax, r.yMax), new Vector2(r.x, r.yMax),

@@ -39,12 +39,12 @@ public static class GameplayScene
         int env = MM_Script.SelectedEnviornment;
         var data = EnvironmentCatalog.Get(EnvironmentCatalog.KindOf(env));
 
-        var hud = HudBuilder.Build(out _, out _);
+        var hud = HudBuilder.Build(out _, out _, out var objectiveOk);
         hud.enablePreview = EnablePreview;
         hud.kills = catalog.levels.ForMode(MM_Script.CheckMode)?.KillTable() ?? [];
-        BuildPlayer(data, hud);
+        var player = BuildPlayer(data, hud);
 
-        BuildShowcase(data);
+        objectiveOk.onClick.AddListener(BuildShowcase(data, player).MissionStart);
         RenderSettings.ambientLight = AmbientFor(env);
         var sun = BuildSun(data);
         BuildDressing(env, sun);
@@ -59,7 +59,7 @@ public static class GameplayScene
     }
 
     /// <summary>The player with the chosen rifle at the level's start point, waiting for the objective to be confirmed.</summary>
-    private static void BuildPlayer(EnvironmentData data, GamePlay_GUI_Handler hud)
+    private static GameObject BuildPlayer(EnvironmentData data, GamePlay_GUI_Handler hud)
     {
         var rig = WeaponSceneSetup.Build(Guns_Selection.g_no, hud);
         var starts = data.startPoints;
@@ -70,13 +70,15 @@ public static class GameplayScene
             rig.Player.transform.eulerAngles = new Vector3(0f, start.yaw, 0f);
         }
         rig.Player.SetActive(false);
+        return rig.Player;
     }
 
     /// <summary>The environment group's stand with its sockets, and the camera that shows it during the briefing.</summary>
-    private static void BuildShowcase(EnvironmentData data)
+    private static StatementAnimals BuildShowcase(EnvironmentData data, GameObject player)
     {
         var root = new GameObject("StatementAnimals");
         var showcase = root.AddComponent<StatementAnimals>();
+        showcase.player = player;
         int group = StatementAnimals.StandIndex(MM_Script.SelectedEnviornment);
         var stands = new Transform[3];
         for (int i = 0; i < stands.Length; i++)
@@ -96,6 +98,7 @@ public static class GameplayScene
         camera.fieldOfView = 60f;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 3000f;
+        return showcase;
     }
 
     /// <summary>Shines over the briefing camera's shoulder, so the showcase is seen in the light.</summary>

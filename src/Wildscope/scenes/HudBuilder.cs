@@ -17,7 +17,7 @@ internal static class HudBuilder
     private static readonly Color Accent = new(0.95f, 0.72f, 0.25f, 1f);
 
     /// <summary>Makes the HUD object with the HUD first and the clock beside it, as the scene's start-up order needs.</summary>
-    public static GamePlay_GUI_Handler Build(out Timer clock, out TypingText dialogue)
+    public static GamePlay_GUI_Handler Build(out Timer clock, out TypingText dialogue, out Button objectiveOk)
     {
         var root = new GameObject("HUD");
         root.AddComponent<Canvas>();
@@ -46,6 +46,10 @@ internal static class HudBuilder
         var line = Label("DlgBar_Text", bar.transform, "", 52f, TextAnchor.MiddleLeft, Ink);
         line.enabled = false;
         dialogue.DlgBar_Text = line;
+        var ok = Panel("OnObjectiveOk", objective.transform, new Vector2(1f, 0f), new Vector2(-130f, 50f), new Vector2(200f, 72f), Accent);
+        Label("OkLabel", ok.transform, "OK", 40f, TextAnchor.MiddleCenter, new Color(0.08f, 0.08f, 0.06f, 1f));
+        objectiveOk = ok.gameObject.AddComponent<Button>();
+        objectiveOk.targetGraphic = ok;
 
         var loading = FullScreen("loadingPanel", t, new Color(0.04f, 0.05f, 0.04f, 1f));
         loading.gameObject.SetActive(false);

@@ -306,7 +306,7 @@ public sealed partial class Gun : bulletRayHit
             case StateBolt:
             {
                 anim.Play();
-                float t = anim[BoltPose]?.normalizedTime ?? 1f;
+                float t = anim.GetState(BoltPose)?.normalizedTime ?? 1f;
                 if (t > BoltTime && Shell is not null && ShellSpawn is not null && !boltout)
                 {
                     EjectShell();
@@ -349,7 +349,7 @@ public sealed partial class Gun : bulletRayHit
                 }
                 if (anim.clip?.name != reloadClip.name)
                     StartClip(ReloadPose);
-                if ((anim[ReloadPose]?.normalizedTime ?? 1f) > 0.8f)
+                if ((anim.GetState(ReloadPose)?.normalizedTime ?? 1f) > 0.8f)
                 {
                     gunState = StateReady;
                     if (InfinityAmmo)

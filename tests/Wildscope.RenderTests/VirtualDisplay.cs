@@ -10,26 +10,31 @@ namespace Wildscope.RenderTests;
 public sealed partial class VirtualDisplay : IDisposable
 {
     private Process? xvfb;
+    private IntPtr connection;
 
     public VirtualDisplay()
     {
         if (SkipReason is not null || HasDisplay)
             return;
-        for (int n = 90; n < 140; n++)
+        var lastError = "";
+        for (int n = 90; n < 400; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
                 continue;
             var start = new ProcessStartInfo(FindXvfb()!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "2560x1440x24", "-nolisten", "tcp" })
+            foreach (var a in new[] { $":{n}", "-screen", "0", "2560x1440x24", "-nolisten", "tcp", "-terminate" })
                 start.ArgumentList.Add(a);
             var p = Process.Start(start)!;
-            p.ErrorDataReceived += (_, _) => { };
+            var errors = new System.Text.StringBuilder();
+            p.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
             // The server is ready once its socket exists; give up after ten seconds.
             for (int i = 0; i < 200 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); i++)
                 Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            // With -terminate the server ends when its last client leaves; this connection is held
+            // until the tests end, so windows can come and go, and a killed test run takes the server with it.
+            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}") && (connection = OpenDisplay($":{n}")) != IntPtr.Zero)
             {
                 xvfb = p;
                 // The window library reads the C environment, which .NET's own setter does not touch.
@@ -41,10 +46,19 @@ public sealed partial class VirtualDisplay : IDisposable
             }
             if (!p.HasExited)
                 p.Kill();
+            p.WaitForExit(1000);
+            lock (errors)
+                lastError = errors.ToString().Trim();
             p.Dispose();
         }
-        throw new InvalidOperationException("Xvfb is installed but no virtual display could be started on :90 to :139.");
+        throw new InvalidOperationException("Xvfb is installed but no virtual display could be started on :90 to :399: " + lastError);
     }
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr OpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
+    private static partial int CloseDisplay(IntPtr display);
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
@@ -83,6 +97,11 @@ public sealed partial class VirtualDisplay : IDisposable
     {
         if (xvfb is null)
             return;
+        if (connection != IntPtr.Zero)
+        {
+            CloseDisplay(connection);
+            connection = IntPtr.Zero;
+        }
         if (!xvfb.HasExited)
         {
             xvfb.Kill();

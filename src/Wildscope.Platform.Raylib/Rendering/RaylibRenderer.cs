@@ -56,8 +56,8 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
     public int CamerasDrawn { get; private set; }
 
     /// <summary>
-    /// Draw each frame through an image kept after the frame ends, so <see cref="SaveLastFrame"/>
-    /// works between frames; costs one full-window copy a frame.
+    /// Copy each finished frame into an image kept after the frame ends, so <see cref="SaveLastFrame"/>
+    /// works between frames; costs one full-window copy on the GPU a frame.
     /// </summary>
     public bool KeepLastFrame { get; set; } = true;
 
@@ -73,16 +73,14 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
         drawer.BeginFrame();
         float scale = world.Screen.renderScale;
         bool scaled = scale < 0.999f;
-        bool useFrame = KeepLastFrame || scaled || AnyScreenFilter();
+        bool offscreen = scaled || AnyScreenFilter();
         int sceneW = scaled ? Math.Max(1, (int)(windowW * scale)) : windowW;
         int sceneH = scaled ? Math.Max(1, (int)(windowH * scale)) : windowH;
-        if (useFrame)
-            Ensure(ref frame, windowW, windowH);
-        if (scaled)
+        if (offscreen)
+        {
             Ensure(ref scene, sceneW, sceneH);
-        RenderTexture2D target3D = scaled ? scene : frame;
-        if (useFrame)
-            RaylibApi.BeginTextureMode(target3D);
+            RaylibApi.BeginTextureMode(scene);
+        }
         RaylibApi.ClearBackground(Color.Black);
 
         CamerasDrawn = 0;
@@ -92,34 +90,33 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
             if (cam.targetTexture is { } rt)
             {
                 var target = Textures.GetTarget(rt);
-                if (useFrame)
+                if (offscreen)
                     RaylibApi.EndTextureMode();
                 RaylibApi.BeginTextureMode(target);
                 drawer.DrawCamera(cam, rt.width, rt.height, rt.width, rt.height);
                 if (cam.colorFilter is { isActiveAndEnabled: true } f)
                     FilterViewport(f, cam, target, rt.width, rt.height, rt.width, rt.height);
                 RaylibApi.EndTextureMode();
-                if (useFrame)
-                    RaylibApi.BeginTextureMode(target3D);
+                if (offscreen)
+                    RaylibApi.BeginTextureMode(scene);
             }
             else
             {
                 drawer.DrawCamera(cam, sceneW, sceneH, world.Screen.width, world.Screen.height);
-                if (useFrame && cam.colorFilter is { isActiveAndEnabled: true } f)
-                    FilterViewport(f, cam, target3D, sceneW, sceneH, world.Screen.width, world.Screen.height);
+                if (offscreen && cam.colorFilter is { isActiveAndEnabled: true } f)
+                    FilterViewport(f, cam, scene, sceneW, sceneH, world.Screen.width, world.Screen.height);
             }
             CamerasDrawn++;
         }
         Rlgl.DrawRenderBatchActive();
         drawer.EndFrame();
 
-        if (useFrame)
+        if (offscreen)
         {
-            // Restarting texture mode puts back the 2D view the overlays draw in.
+            // Ending texture mode also puts back the window's 2D view for the overlays.
             RaylibApi.EndTextureMode();
-            RaylibApi.BeginTextureMode(frame);
-            if (scaled)
-                RaylibApi.DrawTexturePro(scene.Texture, new Rectangle(0, 0, sceneW, -sceneH), new Rectangle(0, 0, windowW, windowH), Vector2.Zero, 0f, Color.White);
+            RaylibApi.DrawTexturePro(scene.Texture, new Rectangle(0, 0, sceneW, -sceneH),
+                new Rectangle(0, 0, RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight()), Vector2.Zero, 0f, Color.White);
         }
         else
         {
@@ -133,17 +130,11 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
         engine.RunGuiPass();
         Rlgl.DrawRenderBatchActive();
 
-        if (useFrame)
+        lastFrameValid = KeepLastFrame;
+        if (KeepLastFrame)
         {
-            RaylibApi.EndTextureMode();
-            RaylibApi.DrawTexturePro(frame.Texture, new Rectangle(0, 0, windowW, -windowH),
-                new Rectangle(0, 0, RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight()), Vector2.Zero, 0f, Color.White);
-            Rlgl.DrawRenderBatchActive();
-            lastFrameValid = true;
-        }
-        else
-        {
-            lastFrameValid = false;
+            Ensure(ref frame, windowW, windowH);
+            FramebufferCopy.FromWindow(frame.Id, windowW, windowH);
         }
 
         if (++framesSinceSweep >= 600)

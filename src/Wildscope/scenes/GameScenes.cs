@@ -1,3 +1,4 @@
+using Wildscope.Content.Viewer;
 using Wildscope.Platform.Scenes;
 using Wildscope.Scenes.SampleScenes;
 
@@ -21,5 +22,7 @@ public static class GameScenes
         RenderDemoScene.Register(registry);
         GameplayScene.Register(registry);
         ShootingRangeScene.Register(registry);
+        ContentViewerScene.Register(registry);
+        AnimalLineupScene.Register(registry);
     }
 }

@@ -90,7 +90,7 @@ public class EnvironmentGenerationTests
             return false;
         var a = new Vector2(eye.X, eye.Z);
         var ab = new Vector2(target.X, target.Z) - a;
-        foreach (var prop in data.props)
+        foreach (var prop in data.props.Where(PropMeshes.Blocks))
         {
             var q = new Vector2(prop.position.X, prop.position.Z);
             float t = Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), 0f, 1f);

@@ -43,6 +43,8 @@ public static class EnvironmentBuilder
         var obstacles = Child(props, ObstaclesName, ContentLayers.Scenery);
         foreach (var prop in data.props)
         {
+            if (!PropMeshes.Blocks(prop))
+                continue;
             var o = Child(obstacles, prop.kind.ToString(), ContentLayers.Scenery);
             o.tag = ContentTags.Scene;
             o.transform.position = prop.position;
@@ -72,11 +74,26 @@ public static class EnvironmentBuilder
             if (buckets[i] is not { } list)
                 continue;
             b.Clear();
+            int part = 0;
             foreach (var prop in list)
+            {
                 PropMeshes.Append(b, prop, data.palette, data.kind);
-            var chunk = Child(parent, $"Props_{i % chunks}_{i / chunks}", ContentLayers.Scenery);
-            Draw(chunk, b.ToMesh(chunk.name), material);
+                if (b.TriangleCount * 3 > MaxVerticesPerMesh)
+                    Flush(b, parent, material, $"Props_{i % chunks}_{i / chunks}_{part++}");
+            }
+            if (b.TriangleCount > 0)
+                Flush(b, parent, material, $"Props_{i % chunks}_{i / chunks}_{part}");
         }
+    }
+
+    /// <summary>Backends index meshes with 16 bits; a dense wood is split before it reaches that.</summary>
+    public const int MaxVerticesPerMesh = 60000;
+
+    private static void Flush(LowPolyMeshBuilder b, GameObject parent, Material material, string name)
+    {
+        var chunk = Child(parent, name, ContentLayers.Scenery);
+        Draw(chunk, b.ToMesh(name), material);
+        b.Clear();
     }
 
     private static void BuildWater(GameObject parent, WaterBody body, Color32 colour, int index)

@@ -215,8 +215,8 @@ public static class EnvironmentGenerator
         List<SpawnPoint> vantage, List<SpawnPoint> targets, List<(Vector2 A, Vector2 B)> sightLines, GameRandom random)
     {
         var props = new List<PropPlacement>();
-        int budget = kind switch { EnvironmentKind.Desert => 520, EnvironmentKind.Snow => 900, _ => 1100 };
-        for (int attempt = 0; attempt < 30000 && props.Count < budget; attempt++)
+        int budget = kind switch { EnvironmentKind.Desert => 700, EnvironmentKind.Snow => 1500, _ => 2600 };
+        for (int attempt = 0; attempt < 60000 && props.Count < budget; attempt++)
         {
             float x = random.Range(-740f, 740f), z = random.Range(-740f, 740f);
             var p = new Vector3(x, grid.HeightAt(x, z), z);
@@ -229,6 +229,18 @@ public static class EnvironmentGenerator
             // Sink the foot a little so no prop floats on a slope.
             float scale = prop == PropKind.Rock ? random.Range(0.6f, 2.4f) : random.Range(0.75f, 1.35f);
             props.Add(new PropPlacement(prop, p - new Vector3(0, 0.3f, 0), random.Range(0f, 360f), scale));
+        }
+        // Ground detail near the lookouts: the near field is what the eye rests on between shots.
+        foreach (var v in vantage)
+        {
+            for (int i = 0; i < 400; i++)
+            {
+                var at = TerrainShapes.Polar(random.Range(0f, 360f), random.Range(4f, 60f));
+                float x = v.position.X + at.X, z = v.position.Z + at.Y;
+                var p = new Vector3(x, grid.HeightAt(x, z), z);
+                if (!InWater(water, p, 2f) && grid.SlopeAt(x, z) < 35f)
+                    props.Add(new PropPlacement(PropKind.Tuft, p - new Vector3(0, 0.05f, 0), random.Range(0f, 360f), random.Range(0.6f, 1.2f)));
+            }
         }
         return props;
     }
@@ -244,8 +256,11 @@ public static class EnvironmentGenerator
                 if (slope > 32f)
                     return roll < 0.15f ? PropKind.Rock : null;
                 if (woods < 0.02f)
-                    return roll < 0.03f ? PropKind.Rock : roll < 0.06f ? PropKind.Broadleaf : null;
-                return p.Y > 30f || woods > 0.25f ? PropKind.Pine : PropKind.Broadleaf;
+                    return roll < 0.015f ? PropKind.Rock : roll < 0.03f ? PropKind.Broadleaf : null;
+                // Woods thicken toward their hearts, so they read as woods and not as scattered trees.
+                if (roll > 0.25f + woods * 3f)
+                    return null;
+                return p.Y > 30f || woods > 0.22f ? PropKind.Pine : PropKind.Broadleaf;
             }
             case EnvironmentKind.Snow:
             {
@@ -254,7 +269,9 @@ public static class EnvironmentGenerator
                     return roll < 0.25f ? PropKind.Rock : null;
                 if (p.Y > 110f)
                     return null;
-                return woods > -0.05f ? PropKind.Pine : roll < 0.06f ? PropKind.Rock : null;
+                if (woods > -0.05f)
+                    return roll < 0.35f + woods * 3f ? PropKind.Pine : null;
+                return roll < 0.04f ? PropKind.Rock : null;
             }
             default:
                 if (slope > 30f)

@@ -7,4 +7,6 @@ public enum PropKind
     Rock,
     Cactus,
     DeadTree,
+    /// <summary>Ground detail around the lookouts: grass, shrubs, pebbles. Stops nothing.</summary>
+    Tuft,
 }

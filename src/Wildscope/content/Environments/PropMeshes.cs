@@ -45,6 +45,9 @@ public static class PropMeshes
                     b.Segment(m, new Vector3(side * 1.0f, h - 0.2f, 0), new Vector3(side * 1.0f, h + 1.5f, 0), 0.22f, 0.2f, Palette.Shade(green2, 0.92f), 5);
                 }
                 break;
+            case PropKind.Tuft:
+                Tuft(b, m, prop, pal, kind, tint);
+                break;
             case PropKind.DeadTree:
                 b.Frustum(m, 0.3f, 0.12f, 5f, Palette.Shade(pal.bark, 1.1f), 5);
                 b.Segment(m, new Vector3(0, 2.5f, 0), new Vector3(1.6f, 4.2f, 0.3f), 0.14f, 0.04f, pal.bark, 4);
@@ -52,6 +55,30 @@ public static class PropMeshes
                 break;
         }
     }
+
+    private static void Tuft(LowPolyMeshBuilder b, Matrix4x4 m, PropPlacement prop, EnvironmentPalette pal, EnvironmentKind kind, float tint)
+    {
+        int variant = (int)(tint * 100f) % 3;
+        if (variant == 0 || kind == EnvironmentKind.Snow)
+        {
+            var stone = kind == EnvironmentKind.Snow && variant != 0 ? Palette.Shade(pal.foliageDark, tint) : Palette.Shade(pal.rock, tint);
+            b.Ellipsoid(Matrix4x4.CreateScale(1f, 0.6f, 0.8f) * Matrix4x4.CreateTranslation(0, 0.1f, 0) * m, new Vector3(0.35f, 0.35f, 0.35f), stone, 5, 3);
+            return;
+        }
+        var blade = kind == EnvironmentKind.Desert ? Palette.Mix(pal.shore, pal.foliage, 0.35f) : Palette.Shade(Palette.Mix(pal.lowGround, pal.foliage, 0.5f), tint);
+        for (int i = 0; i < 9; i++)
+        {
+            float a = i * 0.7f;
+            var root = new Vector3(MathF.Cos(a) * 0.1f, 0, MathF.Sin(a) * 0.1f);
+            var tip = root * 2.2f + new Vector3(0, 0.22f + (i % 3) * 0.07f, 0);
+            b.Segment(m, root, tip, 0.025f, 0f, i % 2 == 0 ? blade : Palette.Shade(blade, 0.85f), 3);
+        }
+        if (kind == EnvironmentKind.Forest && variant == 1)
+            b.Ellipsoid(Matrix4x4.CreateTranslation(0, 0.3f, 0) * m, new Vector3(0.05f, 0.035f, 0.05f), pal.accent, 4, 2);
+    }
+
+    /// <summary>Whether the prop has a body that stops bullets and blocks the view.</summary>
+    public static bool Blocks(PropPlacement prop) => prop.kind != PropKind.Tuft;
 
     /// <summary>Height and radius of the trunk or body a bullet stops on.</summary>
     public static (float Height, float Radius) Obstacle(PropPlacement prop) => prop.kind switch

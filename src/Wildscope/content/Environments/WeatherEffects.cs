@@ -12,8 +12,8 @@ public static class WeatherEffects
     public static GameObject BuildSnowfall() => Build("Snowfalling", speed: 1.6f, lifetime: 14f, size: 0.09f, rate: 900f,
         new Color(1f, 1f, 1f, 0.95f), spread: 18f, height: 18f);
 
-    public static GameObject BuildRain() => Build("Raining", speed: 16f, lifetime: 1.6f, size: 0.05f, rate: 2200f,
-        new Color(0.72f, 0.78f, 0.86f, 0.6f), spread: 4f, height: 22f);
+    public static GameObject BuildRain() => Build("Raining", speed: 16f, lifetime: 1.6f, size: 0.07f, rate: 3000f,
+        new Color(0.75f, 0.8f, 0.88f, 0.75f), spread: 4f, height: 22f);
 
     private static GameObject Build(string name, float speed, float lifetime, float size, float rate, Color colour, float spread, float height)
     {

@@ -6,7 +6,8 @@ namespace Wildscope.Platform.Ui;
 /// <summary>
 /// UI input from the engine's devices: the left mouse button and wheel for the pointer; arrow
 /// keys, the d-pad and the left stick to move focus (held moves repeat); Enter, keypad Enter or
-/// the pad's south button to press; Escape or the pad's east button to go back.
+/// the pad's south button to press; Escape or the pad's east button to go back. While the
+/// cursor is locked the mouse does not reach the UI.
 /// </summary>
 public sealed class DeviceUiInput : IUiInput
 {
@@ -38,7 +39,8 @@ public sealed class DeviceUiInput : IUiInput
         {
             // The devices count y up from the bottom; the UI's screen runs down from the top.
             pointerPosition = new Vector2(mouse.X, ui.ScreenSize.Y - mouse.Y),
-            pointerPresent = now.HasFocus,
+            // A locked cursor aims the rifle; it is no pointer for the UI.
+            pointerPresent = now.HasFocus && devices.CursorLockState != CursorLockMode.Locked,
             pointerDown = devices.GetKeyDown(KeyCode.Mouse0),
             pointerHeld = devices.GetKey(KeyCode.Mouse0),
             pointerUp = devices.GetKeyUp(KeyCode.Mouse0),

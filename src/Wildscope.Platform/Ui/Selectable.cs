@@ -24,13 +24,16 @@ public abstract class Selectable : UiComponent
     internal bool hovered;
     internal bool pressed;
 
-    public bool IsInteractable() => interactable && isActiveAndEnabled;
+    /// <summary>Cleared by a non-interactable <see cref="CanvasGroup"/> above, as of the last layout pass.</summary>
+    internal bool groupAllows = true;
+
+    public bool IsInteractable() => interactable && groupAllows && isActiveAndEnabled;
 
     public SelectionState currentSelectionState
     {
         get
         {
-            if (!interactable)
+            if (!interactable || !groupAllows)
                 return SelectionState.Disabled;
             if (pressed)
                 return SelectionState.Pressed;

@@ -24,6 +24,7 @@ public sealed class UiRect : Component
     internal ScrollRect? Scroll;
     internal RectMask? Mask;
     internal UiLayoutGroup? LayoutGroup;
+    internal CanvasGroup? Group;
 
     /// <summary>Local to screen pixels (y down) as of the last layout pass.</summary>
     internal Matrix3x2 ScreenMatrix = Matrix3x2.Identity;
@@ -167,6 +168,7 @@ public sealed class UiRect : Component
             case ScrollRect sr: Scroll ??= sr; break;
             case RectMask m: Mask ??= m; break;
             case UiLayoutGroup lg: LayoutGroup ??= lg; break;
+            case CanvasGroup cg: Group ??= cg; break;
         }
     }
 
@@ -178,6 +180,7 @@ public sealed class UiRect : Component
         if (Scroll == c) Scroll = null;
         if (Mask == c) Mask = null;
         if (LayoutGroup == c) LayoutGroup = null;
+        if (Group == c) Group = null;
     }
 
     internal static UiRect Ensure(GameObject go) => go.GetComponent<UiRect>() ?? go.AddComponent<UiRect>();

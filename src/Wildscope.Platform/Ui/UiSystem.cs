@@ -95,6 +95,12 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
     /// <summary>Input as read at the start of this frame.</summary>
     public UiInputState lastInput { get; private set; }
 
+    /// <summary>
+    /// True while the pointer is over a UI element that takes it (as of this frame's input), so
+    /// game code can leave a click on a HUD button alone.
+    /// </summary>
+    public bool pointerOverUi { get; private set; }
+
     /// <summary>Counts layout passes; an element laid out in the latest one is on screen.</summary>
     public int layoutPass { get; private set; }
 
@@ -171,7 +177,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
         {
             float k = canvas.scaleFactor;
             var rootMatrix = Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(screen.X * 0.5f, screen.Y * 0.5f) * flip;
-            Visit(canvas.rectTransform, rootMatrix, default, default, false, true, k);
+            Visit(canvas.rectTransform, rootMatrix, default, default, false, true, k, new GroupState(1f, true, true));
         }
 
         engine.RunGuiPass();
@@ -185,7 +191,9 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
 
     void IGuiPassScope.EndGuiPass() => GUI.End();
 
-    private void Visit(UiRect r, in Matrix3x2 parentMatrix, UiRectSize parentSize, Rect clip, bool clipped, bool isRoot, float canvasScale)
+    private readonly record struct GroupState(float Alpha, bool Interactable, bool Blocks);
+
+    private void Visit(UiRect r, in Matrix3x2 parentMatrix, UiRectSize parentSize, Rect clip, bool clipped, bool isRoot, float canvasScale, GroupState group)
     {
         var go = r.gameObject;
         if (!go.activeInHierarchy)
@@ -216,16 +224,19 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
         r.LastClipped = clipped;
         r.LastLayoutFrame = layoutPass;
 
-        if (r.LayoutGroup is { } group && group.isActiveAndEnabled)
-            group.Arrange(r);
+        if (r.Group is { } cg && cg.isActiveAndEnabled)
+            group = new GroupState(group.Alpha * cg.alpha, group.Interactable && cg.interactable, group.Blocks && cg.blocksRaycasts);
+        if (r.LayoutGroup is { } layout && layout.isActiveAndEnabled)
+            layout.Arrange(r);
         if (r.Scroll is { } scroll && scroll.isActiveAndEnabled)
         {
-            if (scroll.content is { LayoutGroup: { } cg } && cg.isActiveAndEnabled)
-                cg.Arrange(scroll.content);
+            if (scroll.content is { LayoutGroup: { } contentLayout } && contentLayout.isActiveAndEnabled)
+                contentLayout.Arrange(scroll.content);
             scroll.Clamp();
         }
         if (r.Selectable is { } sel && sel.isActiveAndEnabled)
         {
+            sel.groupAllows = group.Interactable;
             if (sel is Toggle toggle)
                 toggle.UpdateVisuals();
             sel.UpdateTint();
@@ -240,8 +251,9 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
             drawList.Source = go;
             drawList.Clip = clip;
             drawList.Clipped = clipped;
-            g.Emit(drawList, new UiEmitContext(m, local, 1f, canvasScale));
-            if (g.raycastTarget && Matrix3x2.Invert(m, out var inv))
+            if (group.Alpha > 0f)
+                g.Emit(drawList, new UiEmitContext(m, local, group.Alpha, canvasScale));
+            if (g.raycastTarget && group.Blocks && Matrix3x2.Invert(m, out var inv))
                 AddHit(r, inv, local, clip, clipped);
         }
 
@@ -257,7 +269,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
         {
             var child = kids[i].gameObject;
             if (child.activeSelf && child.GetComponent<UiRect>() is { } cr)
-                Visit(cr, m, size, clip, clipped, false, canvasScale);
+                Visit(cr, m, size, clip, clipped, false, canvasScale, group);
         }
     }
 
@@ -302,6 +314,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
     {
         var pos = s.pointerPosition;
         var top = s.pointerPresent ? Raycast(pos) : null;
+        pointerOverUi = top is not null;
         var over = FindSelectable(top);
         if (over != hoverTarget)
         {

@@ -120,5 +120,13 @@ public class UiNavigationTests
         f.Host.Input.ClickMouse(0);
         f.Host.RunFrames(3);
         Assert.Equal(1, clicks);
+
+        // Aiming with a locked cursor never presses what happens to be under it.
+        f.Host.Engine.GetService<InputSystem>().CursorLockState = CursorLockMode.Locked;
+        f.Host.Input.SetMousePosition(new Vector2(960f, 1030f));
+        f.Host.Input.ClickMouse(0);
+        f.Host.RunFrames(3);
+        Assert.Equal(1, clicks);
+        Assert.False(f.Ui.pointerOverUi);
     }
 }

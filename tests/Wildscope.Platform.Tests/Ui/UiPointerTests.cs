@@ -23,6 +23,10 @@ public class UiPointerTests
         f.Step();
 
         Assert.Equal(new[] { "above", "below" }, log);
+        Assert.False(f.Ui.pointerOverUi);
+        f.Input.Move(new Vector2(850f, 540f));
+        f.Step();
+        Assert.True(f.Ui.pointerOverUi);
     }
 
     [Fact]
@@ -91,5 +95,43 @@ public class UiPointerTests
         f.Input.Up(new Vector2(960f, 540f));
         f.Step();
         Assert.Equal(SelectionState.Highlighted, b.currentSelectionState);
+    }
+
+    [Fact]
+    public void A_canvas_group_fades_locks_or_lets_the_pointer_through_its_subtree()
+    {
+        using var f = new UiFixture();
+        var log = new List<string>();
+        var behind = UiFactory.Button(f.Canvas, "behind", null, new Vector2(400f, 400f), Color.white);
+        behind.onClick.AddListener(() => log.Add("behind"));
+        var panel = UiFactory.Image(f.Canvas, "pausedPanel", new Vector2(300f, 300f), Color.white);
+        var group = panel.gameObject.AddComponent<CanvasGroup>();
+        var resume = UiFactory.Button(panel, "OnTapResume", null, new Vector2(100f, 100f), Color.white);
+        resume.onClick.AddListener(() => log.Add("resume"));
+        var centre = new Vector2(960f, 540f);
+
+        group.alpha = 0.5f;
+        group.interactable = false;
+        f.Step();
+        f.Input.Click(centre);
+        f.Step();
+        Assert.Empty(log);
+        Assert.Equal(SelectionState.Disabled, resume.currentSelectionState);
+        // The panel at half alpha; the locked button inside also halves its disabled look's alpha.
+        var alphas = new List<int>();
+        foreach (var c in f.Ui.drawList.Commands)
+            alphas.Add(f.Ui.drawList.Vertices[c.firstVertex].color.a);
+        Assert.Equal(new[] { 255, 128, 64 }, alphas);
+
+        // Group changes count from the next drawn frame, like everything the pointer sees.
+        group.interactable = true;
+        f.Step();
+        f.Input.Click(centre);
+        f.Step();
+        group.blocksRaycasts = false;
+        f.Step();
+        f.Input.Click(centre);
+        f.Step();
+        Assert.Equal(new[] { "resume", "behind" }, log);
     }
 }

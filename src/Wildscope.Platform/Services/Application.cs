@@ -1,4 +1,5 @@
 using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Rendering;
 
 namespace Wildscope.Platform.Services;
 
@@ -11,6 +12,13 @@ public static class Application
     public static string persistentDataPath => Engine.GetService<IDeviceInfo>().PersistentDataPath;
     public static string streamingAssetsPath => Engine.GetService<IDeviceInfo>().StreamingAssetsPath;
     public static NetworkReachability internetReachability => Engine.GetService<IDeviceInfo>().InternetReachability;
+
+    /// <summary>Frames per second the window host aims for while vertical sync is off; -1 runs as fast as it can.</summary>
+    public static int targetFrameRate
+    {
+        get => RenderWorld.Of(Engine).Quality.targetFrameRate;
+        set => RenderWorld.Of(Engine).Quality.targetFrameRate = value;
+    }
 
     public static void Quit() => Engine.GetService<IApplication>().Quit();
     public static void OpenURL(string url) => Engine.GetService<IApplication>().OpenURL(url);

@@ -3,6 +3,7 @@ using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Services;
 
 namespace Wildscope.Platform.Tests.Rendering;
 
@@ -124,5 +125,22 @@ public sealed class RenderDataTests : IDisposable
         screen.SetResolution(640, 480, false);
         Assert.Equal(972, screen.width);
         Assert.Equal((640, 480), (screen.requestedWidth, screen.requestedHeight));
+    }
+
+    [Fact]
+    public void Quality_levels_clamp_and_frame_pacing_keeps_its_meaning()
+    {
+        host.Engine.MakeCurrent();
+        Assert.Equal(["Low", "Medium", "High"], QualitySettings.names);
+        QualitySettings.SetQualityLevel(7);
+        Assert.Equal(2, QualitySettings.GetQualityLevel());
+        QualitySettings.SetQualityLevel(-1);
+        Assert.Equal(0.7f, RenderWorld.Current.Quality.current.drawDistanceScale);
+        QualitySettings.vSyncCount = -3;
+        Assert.Equal(0, QualitySettings.vSyncCount);
+        Application.targetFrameRate = 60;
+        Assert.Equal(60, RenderWorld.Current.Quality.targetFrameRate);
+        Application.targetFrameRate = 0;
+        Assert.Equal(-1, Application.targetFrameRate);
     }
 }

@@ -97,6 +97,38 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_crash_exits_1_with_the_message_and_the_log_files_path()
+    {
+        var options = GameCommandLine.Parse(["--frames", "10", "--data-dir", folder], output, error, out _)!;
+        int code = GameLauncher.Run(options, output, error, static (engine, _) => new FailingHost(engine, failAtFrame: 3));
+        Assert.Equal(ExitCodes.Crash, code);
+        string log = Path.Combine(folder, "logs", "wildscope.log");
+        Assert.Equal($"wildscope crashed: the GPU went away{Environment.NewLine}The log is at {log}{Environment.NewLine}", error.ToString());
+        Assert.Contains("the GPU went away", File.ReadAllText(log));
+    }
+
+    /// <summary>A host whose frame fails, as a lost device would.</summary>
+    private sealed class FailingHost(Platform.Hosting.EngineOptions options, int failAtFrame) : IGameHost
+    {
+        private readonly HeadlessGameHost inner = new(options);
+
+        public Platform.Hosting.Engine Engine => inner.Engine;
+        public Platform.Input.ScriptedInputSource ScriptInput => inner.ScriptInput;
+        public bool ShouldStop => inner.ShouldStop;
+        public void Start(string sceneName) => inner.Start(sceneName);
+
+        public void RunFrame()
+        {
+            if (Engine.Time.frameCount + 1 == failAtFrame)
+                throw new InvalidOperationException("the GPU went away");
+            inner.RunFrame();
+        }
+
+        public bool TryScreenshot(string path, out string problem) => inner.TryScreenshot(path, out problem);
+        public void Dispose() => inner.Dispose();
+    }
+
+    [Fact]
     public void An_unknown_start_scene_exits_2_listing_the_scenes()
     {
         Assert.Equal(ExitCodes.BadInput, Run("--headless", "--data-dir", folder, "--start", "nowhere"));

@@ -92,8 +92,8 @@ public static class GameplayScene
 
         var eye = new GameObject("ShowcaseCamera") { tag = Camera.MainCameraTag };
         eye.transform.SetParent(stands[group], false);
-        eye.transform.localPosition = new Vector3(0f, 4f, -16f);
-        eye.transform.localRotation = Rotation.Euler(7f, 0f, 0f);
+        eye.transform.localPosition = new Vector3(0f, 5.5f, -17f);
+        eye.transform.localRotation = Rotation.Euler(13f, 0f, 0f);
         var camera = eye.AddComponent<Camera>();
         camera.fieldOfView = 60f;
         camera.nearClipPlane = 0.3f;

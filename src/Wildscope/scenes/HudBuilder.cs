@@ -26,7 +26,7 @@ internal static class HudBuilder
         var t = root.transform;
 
         var timerFrame = Panel("TimerFrame", t, Top, new Vector2(0f, -60f), new Vector2(240f, 80f), Frame);
-        clock.timerText = Label("timerText", timerFrame.transform, "", 48f, TextAnchor.MiddleCenter, Ink);
+        clock.timerText = Label("timerText", timerFrame.transform, "TIME", 48f, TextAnchor.MiddleCenter, Ink);
         var timeup = Label("Timeup", t, "TIME UP", 120f, TextAnchor.MiddleCenter, new Color(0.9f, 0.15f, 0.1f, 1f));
         timeup.gameObject.SetActive(false);
         clock.Timeup = timeup.gameObject;
@@ -41,9 +41,9 @@ internal static class HudBuilder
         var title = Label("ObjectiveTitle", objective.transform, "OBJECTIVE", 34f, TextAnchor.UpperLeft, Accent);
         title.rectTransform.offsetMin = new Vector2(40f, 0f);
         title.rectTransform.offsetMax = new Vector2(-40f, -24f);
-        var bar = Node("DialogueBar", objective.transform, Centre, new Vector2(0f, -20f), new Vector2(1420f, 150f));
+        var bar = Node("DialogueBar", objective.transform, Centre, new Vector2(-130f, -20f), new Vector2(1180f, 150f));
         dialogue = bar.AddComponent<TypingText>();
-        var line = Label("DlgBar_Text", bar.transform, "", 52f, TextAnchor.MiddleLeft, Ink);
+        var line = Label("DlgBar_Text", bar.transform, "", 46f, TextAnchor.MiddleLeft, Ink);
         line.enabled = false;
         dialogue.DlgBar_Text = line;
         var ok = Panel("OnObjectiveOk", objective.transform, new Vector2(1f, 0f), new Vector2(-130f, 50f), new Vector2(200f, 72f), Accent);

@@ -77,6 +77,7 @@ public sealed partial class PhysicsWorld : IEngineModule, IDisposable
     internal World JitterWorld => world;
     internal IReadOnlyList<Collider> Colliders => colliders;
     internal IReadOnlyList<Rigidbody> Rigidbodies => bodies;
+    internal IReadOnlyList<TerrainProxy> Terrains => terrains;
 
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {

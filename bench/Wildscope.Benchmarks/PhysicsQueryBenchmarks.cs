@@ -97,10 +97,8 @@ public class PhysicsQueryBenchmarks
     public int ClosestJitterTree()
     {
         int found = 0;
-        foreach (var t in physics.Terrains)
-            t.MaxLambda = 600f;
         for (int i = 0; i < Rays; i++)
-            found += tree.RayCast(origins[i].ToJ(), directions[i].ToJ(), lengths[i], null, null, out _, out _, out _) ? 1 : 0;
+            found += TerrainLength(lengths[i]) && tree.RayCast(origins[i].ToJ(), directions[i].ToJ(), lengths[i], null, null, out _, out _, out _) ? 1 : 0;
         return found;
     }
 
@@ -138,10 +136,9 @@ public class PhysicsQueryBenchmarks
     public int AllHitsJitterTree()
     {
         int total = 0;
-        foreach (var t in physics.Terrains)
-            t.MaxLambda = 600f;
         for (int i = 0; i < Rays; i++)
         {
+            TerrainLength(lengths[i]);
             candidates.Clear();
             var sink = new ProxySink(candidates);
             var o = origins[i].ToJ();
@@ -168,6 +165,15 @@ public class PhysicsQueryBenchmarks
         return total;
     }
 
+    /// <summary>The terrain proxy walks only as far as the ray reaches, as our queries tell it.</summary>
+    private bool TerrainLength(float length)
+    {
+        var list = physics.Terrains;
+        for (int k = 0; k < list.Count; k++)
+            list[k].MaxLambda = length;
+        return true;
+    }
+
     /// <summary>Tests the ray against every collider's shapes and the terrain; returns the nearest distance and counts the hits.</summary>
     private float BruteForce(int i, out int count)
     {
@@ -192,8 +198,10 @@ public class PhysicsQueryBenchmarks
                 }
             }
         }
-        foreach (var t in physics.Terrains)
+        var terrains = physics.Terrains;
+        for (int k = 0; k < terrains.Count; k++)
         {
+            var t = terrains[k];
             t.MaxLambda = max;
             if (t.RayCast(o, d, out _, out float l))
             {

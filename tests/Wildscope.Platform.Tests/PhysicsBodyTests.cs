@@ -149,6 +149,22 @@ public sealed class PhysicsBodyTests
         Assert.True(c.impulse.Y > 0f);
     }
 
+    [Fact]
+    public void A_ball_rolling_over_many_terrain_triangles_enters_the_terrain_once()
+    {
+        using var s = new PhysicsScene();
+        var terrain = s.Terrain(new Vector3(-20, 0, -20), 41, 1f, (x, z) => -0.02f * x);
+        var ball = s.Sphere("Ball", new Vector3(-10, 1, 0), 0.3f);
+        var rb = ball.gameObject.AddComponent<Rigidbody>();
+        var probe = ball.gameObject.AddComponent<CollisionProbe>();
+        s.Host.RunUntil(() => probe.Hits.Count > 0, 100, "the ball to land");
+        rb.velocity = new Vector3(4f, 0, 0);
+        s.Host.RunFrames(150);
+        Assert.True(ball.transform.position.X > -5f, $"the ball only rolled to {ball.transform.position.X}");
+        Assert.Single(probe.Hits);
+        Assert.Same(terrain, probe.Hits[0].collider);
+    }
+
     private sealed class SegmentSweeper : GameBehaviour
     {
         private readonly RaycastHit[] hits = new RaycastHit[8];

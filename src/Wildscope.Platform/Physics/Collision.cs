@@ -26,6 +26,7 @@ public sealed partial class Collision
     /// <summary>Total impulse applied to resolve the collision, in newton seconds.</summary>
     public Vector3 impulse { get; }
     public Vector3 relativeVelocity { get; }
+    public Rigidbody? rigidbody => collider.attachedRigidbody;
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
 }

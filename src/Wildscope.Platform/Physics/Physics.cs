@@ -101,6 +101,11 @@ public static class Physics
         return buffer.AsSpan(0, n).ToArray();
     }
 
+    /// <summary>Colliders touching the box (centre, half extents, rotation) into <paramref name="results"/>.</summary>
+    public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        World.OverlapBoxNonAlloc(center, halfExtents, orientation, results, layerMask, queryTriggerInteraction);
+
     public static bool CheckSphere(Vector3 position, float radius, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.OverlapSphereNonAlloc(position, radius, World.OneCollider, layerMask, queryTriggerInteraction) > 0;

@@ -13,6 +13,8 @@ public sealed partial class PhysicsWorld
     private readonly Action<Arbiter> onBeginCollide;
     private readonly Action<Arbiter> onEndCollide;
     private readonly List<PendingContact> pendingContacts = new();
+    private readonly Dictionary<long, int> touchingPairs = new();
+    private readonly List<long> untouched = new();
     private readonly List<ContactEvent> events = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<ContactPoint> pointScratch = new(4);
@@ -41,8 +43,34 @@ public sealed partial class PhysicsWorld
         for (int i = pendingContacts.Count - 1; i >= 0; i--)
         {
             if (ReferenceEquals(pendingContacts[i].Arbiter, arbiter))
-                pendingContacts.RemoveAt(i);
+                DropContact(i);
         }
+    }
+
+    private bool HasContact(long pair)
+    {
+        for (int i = 0; i < pendingContacts.Count; i++)
+        {
+            if (PairKey(pendingContacts[i].First, pendingContacts[i].Second) == pair)
+                return true;
+        }
+        return false;
+    }
+
+    private static long PairKey(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    /// <summary>Removes a contact; the collider pair stops touching when its last reported contact goes.</summary>
+    private void DropContact(int index)
+    {
+        var pc = pendingContacts[index];
+        pendingContacts.RemoveAt(index);
+        if (!pc.Reported)
+            return;
+        long key = PairKey(pc.First, pc.Second);
+        // Kept at zero until the end of the step, so a contact handed from one triangle to the next is one touch.
+        if (touchingPairs.TryGetValue(key, out int n))
+            touchingPairs[key] = Math.Max(0, n - 1);
     }
 
     private void CollectCollisions()
@@ -55,7 +83,7 @@ public sealed partial class PhysicsWorld
             ref var data = ref pc.Arbiter.Handle.Data;
             if (!data.Key.Equals(pc.Key))
             {
-                pendingContacts.RemoveAt(i--);
+                DropContact(i--);
                 continue;
             }
             pointScratch.Clear();
@@ -76,6 +104,12 @@ public sealed partial class PhysicsWorld
                 continue;
             pc.Reported = true;
             pendingContacts[i] = pc;
+            // One enter per collider pair: a ball rolling over terrain triangles stays one touch.
+            long pair = PairKey(pc.First, pc.Second);
+            bool already = touchingPairs.TryGetValue(pair, out int touching);
+            touchingPairs[pair] = touching + 1;
+            if (already)
+                continue;
             int n = pointScratch.Count;
             var forSecond = new ContactPoint[n];
             var forFirst = new ContactPoint[n];
@@ -89,6 +123,14 @@ public sealed partial class PhysicsWorld
             events.Add(new ContactEvent(ContactEventKind.CollisionEnter, pc.Second, pc.First, new Collision(pc.First, forSecond, impulse, pc.RelativeVelocity)));
             events.Add(new ContactEvent(ContactEventKind.CollisionEnter, pc.First, pc.Second, new Collision(pc.Second, forFirst, -impulse, -pc.RelativeVelocity)));
         }
+        untouched.Clear();
+        foreach (var (key, count) in touchingPairs)
+        {
+            if (count == 0 && !HasContact(key))
+                untouched.Add(key);
+        }
+        for (int i = 0; i < untouched.Count; i++)
+            touchingPairs.Remove(untouched[i]);
     }
 
     private static ref ContactData.Contact ContactAt(ref ContactData data, int index)
@@ -229,7 +271,7 @@ public sealed partial class PhysicsWorld
         for (int i = pendingContacts.Count - 1; i >= 0; i--)
         {
             if (pendingContacts[i].First == c || pendingContacts[i].Second == c)
-                pendingContacts.RemoveAt(i);
+                DropContact(i);
         }
         RemovePairs(activePairs, c);
     }
@@ -240,7 +282,7 @@ public sealed partial class PhysicsWorld
         {
             var a = pendingContacts[i].Arbiter;
             if (a.Body1 == rb.Body || a.Body2 == rb.Body)
-                pendingContacts.RemoveAt(i);
+                DropContact(i);
         }
     }
 

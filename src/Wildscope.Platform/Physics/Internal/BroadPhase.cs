@@ -11,7 +11,7 @@ namespace Wildscope.Platform.Physics.Internal;
 /// </summary>
 internal sealed class BroadPhase : IBroadPhaseFilter
 {
-    private const float EpaThreshold = 0.1f;
+    private const float SpeculativeMargin = 0.05f;
     private readonly PhysicsWorld physics;
 
     public BroadPhase(PhysicsWorld physics) => this.physics = physics;
@@ -30,6 +30,30 @@ internal sealed class BroadPhase : IBroadPhaseFilter
             return false;
         return physics.LayersCollide(a.Layer, b.Layer);
     }
+
+    /// <summary>
+    /// The shape's deepest point against the triangle's face, when it lies over the triangle and
+    /// near or below its plane. Face normals only: a body rolling across shared edges of the
+    /// heightfield never meets an edge that would kick it up.
+    /// </summary>
+    private static bool FaceContact(in TriangleSupport tri, RigidBodyShape shape, in JQuaternion orientation, in JVector position,
+        out JVector onTriangle, out JVector onShape, out JVector normal)
+    {
+        normal = tri.Normal;
+        var localDir = JVector.ConjugatedTransform(-normal, orientation);
+        shape.SupportMap(localDir, out var local);
+        onShape = JVector.Transform(local, orientation) + position;
+        float distance = JVector.Dot(onShape - tri.A, normal);
+        onTriangle = onShape - normal * distance;
+        if (distance > SpeculativeMargin)
+            return false;
+        return InsideTriangle(onTriangle, tri, normal);
+    }
+
+    private static bool InsideTriangle(in JVector p, in TriangleSupport t, in JVector n) =>
+        JVector.Dot(JVector.Cross(t.B - t.A, p - t.A), n) >= -1e-6f
+        && JVector.Dot(JVector.Cross(t.C - t.B, p - t.B), n) >= -1e-6f
+        && JVector.Dot(JVector.Cross(t.A - t.C, p - t.C), n) >= -1e-6f;
 
     private bool TerrainPair(TerrainProxy terrain, IDynamicTreeProxy other)
     {
@@ -56,10 +80,14 @@ internal sealed class BroadPhase : IBroadPhaseFilter
                 for (int which = 0; which < 2; which++)
                 {
                     var tri = terrain.Triangle(x, z, which);
-                    if (!NarrowPhase.MprEpa(tri, shape, orientation, position, out var pointA, out var pointB, out _, out _, EpaThreshold))
+                    if (!FaceContact(tri, shape, orientation, position, out var pointA, out var pointB, out var normal))
                         continue;
-                    var normal = tri.Normal;
-                    world.RegisterContact(shape.ShapeId, terrain.TriangleId(x, z, which), world.NullBody, body, pointA, pointB, normal, ContactData.SolveMode.None);
+                    var down = -normal;
+                    var identity = JQuaternion.Identity;
+                    var zero = JVector.Zero;
+                    var manifold = default(CollisionManifold);
+                    manifold.BuildManifold(tri, shape, identity, orientation, zero, position, pointA, pointB, down);
+                    world.RegisterContact(shape.ShapeId, terrain.TriangleId(x, z, which), world.NullBody, body, normal, ref manifold, ContactData.SolveMode.None);
                 }
             }
         }

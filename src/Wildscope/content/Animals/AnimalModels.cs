@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Content.World;
 using Wildscope.Platform.Animation;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.ReadyMade;
 using Wildscope.Platform.Rendering;
 
 namespace Wildscope.Content.Animals;
@@ -42,6 +43,12 @@ public static class AnimalModels
         foreach (var clip in AnimalClips.Live(def, rig))
             anim.AddClip(clip);
         anim.clip = anim.GetClip(AnimalClips.Idle);
+        var ai = root.AddComponent<AnimalAI>();
+        ai.walkSpeed = def.walkSpeed;
+        ai.runSpeed = def.runSpeed;
+        // Predators let the hunter come closer before they give up their ground.
+        ai.fleeDistance = def.predator ? 45f : 80f;
+        ai.wanderRadius = Math.Clamp(def.plan.bodyLength * 12f, 10f, 45f);
         return root;
     }
 

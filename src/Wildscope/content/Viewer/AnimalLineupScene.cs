@@ -59,6 +59,8 @@ public static class AnimalLineupScene
                 var a = AnimalModels.BuildLive(sorted[i]);
                 a.transform.SetPositionAndRotation(new Vector3(x + span * 0.5f, 0, rowZ[row]), Rotation.Euler(0, -90f, 0));
                 a.GetComponent<Animation>()!.Play(AnimalClips.Idle);
+                // The line-up is a portrait: nobody wanders off.
+                a.GetComponent<Wildscope.Platform.ReadyMade.AnimalAI>()!.enabled = false;
                 x += span;
             }
         }

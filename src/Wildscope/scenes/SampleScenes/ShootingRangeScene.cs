@@ -63,6 +63,8 @@ public static class ShootingRangeScene
             animal.transform.position = position;
             animal.transform.eulerAngles = new Vector3(0f, 90f, 0f);
             animal.tag = "Enemy";
+            // Range targets stand still; live animals otherwise wander and bolt from the shooter.
+            animal.GetComponent<Wildscope.Platform.ReadyMade.AnimalAI>()!.enabled = false;
             foreach (var zone in animal.GetComponentsInChildren<Collider>(true))
                 zone.gameObject.AddComponent<AS_BulletHiter>();
         }

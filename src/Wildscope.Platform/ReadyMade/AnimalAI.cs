@@ -1,0 +1,170 @@
+using System.Numerics;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Navigation;
+using Wildscope.Platform.Objects;
+
+namespace Wildscope.Platform.ReadyMade;
+
+/// <summary>
+/// A ready-made animal: it idles, grazes and wanders about its home on walkable ground, and
+/// bolts away from the player when the player comes near or when it is startled (a hit, or a
+/// shot close by). It plays its own clips and needs nothing from game code.
+/// </summary>
+public sealed class AnimalAI : GameBehaviour
+{
+    public enum State
+    {
+        Idle,
+        Graze,
+        Wander,
+        Flee,
+    }
+
+    public float walkSpeed = 1.2f;
+    public float runSpeed = 6f;
+    /// <summary>How far from its home it strolls, metres.</summary>
+    public float wanderRadius = 35f;
+    /// <summary>The player nearer than this makes it bolt.</summary>
+    public float fleeDistance = 60f;
+    /// <summary>Game seconds it keeps running once startled.</summary>
+    public float fleeTime = 7f;
+    public float turnSpeed = 180f;
+    public string idleClip = "Idle";
+    public string walkClip = "Walk";
+    public string runClip = "Run";
+    public string grazeClip = "Graze";
+    public string threatTag = "Player";
+
+    private Vector3 home;
+    private Vector3 goal;
+    private float stateUntil;
+    private float nextThreatCheck;
+    private Animation.Animation? anim;
+
+    public State state { get; private set; } = State.Idle;
+
+    /// <summary>Where it is heading now.</summary>
+    public Vector3 destination => goal;
+
+    /// <summary>Run away from a point (a shot, an impact, the hunter).</summary>
+    public void Startle(Vector3 from)
+    {
+        var away = transform.position - from;
+        away.Y = 0f;
+        if (away.LengthSquared() < 1e-4f)
+            away = transform.forward;
+        goal = transform.position + Vector3.Normalize(away) * MathF.Max(fleeDistance, 20f) * 1.5f;
+        Enter(State.Flee, fleeTime);
+    }
+
+    /// <summary>A hit reaches it as the damage message; it bolts from where it stands.</summary>
+    public void ApplyDamage(object? _) => Startle(transform.position - transform.forward);
+
+    protected internal override void Start()
+    {
+        home = transform.position;
+        goal = home;
+        anim = GetComponent<Animation.Animation>();
+        Enter(State.Idle, 1f + Engine.Random.value * 3f);
+    }
+
+    protected internal override void Update()
+    {
+        float now = (float)Engine.Time.time;
+        if (now >= nextThreatCheck)
+        {
+            nextThreatCheck = now + 0.25f;
+            if (state != State.Flee && GameObject.FindWithTag(threatTag) is { activeInHierarchy: true } threat
+                && Vector3.DistanceSquared(threat.transform.position, transform.position) < fleeDistance * fleeDistance)
+                Startle(threat.transform.position);
+        }
+        if (now >= stateUntil || (state == State.Wander && Reached()))
+            Decide();
+        if (state is State.Wander or State.Flee)
+            Move(state == State.Flee ? runSpeed : walkSpeed);
+    }
+
+    private void Decide()
+    {
+        float roll = Engine.Random.value;
+        if (roll < 0.35f)
+        {
+            Enter(State.Graze, 4f + Engine.Random.value * 6f);
+        }
+        else if (roll < 0.55f)
+        {
+            Enter(State.Idle, 2f + Engine.Random.value * 3f);
+        }
+        else
+        {
+            goal = PickWanderPoint();
+            Enter(State.Wander, 30f);
+        }
+    }
+
+    private Vector3 PickWanderPoint()
+    {
+        var grid = Grid(home);
+        for (int i = 0; i < 8; i++)
+        {
+            var c = Engine.Random.insideUnitCircle * wanderRadius;
+            var p = home + new Vector3(c.X, 0, c.Y);
+            if (grid is null || !grid.isBuilt || grid.IsWalkable(p))
+                return p;
+        }
+        return home;
+    }
+
+    private void Enter(State next, float seconds)
+    {
+        state = next;
+        stateUntil = (float)Engine.Time.time + seconds;
+        if (anim is null)
+            return;
+        string clip = next switch
+        {
+            State.Graze => grazeClip,
+            State.Wander => walkClip,
+            State.Flee => runClip,
+            _ => idleClip,
+        };
+        if (anim.GetClip(clip) is not null)
+            anim.CrossFade(clip, 0.3f);
+    }
+
+    private bool Reached()
+    {
+        var d = goal - transform.position;
+        return d.X * d.X + d.Z * d.Z < 1f;
+    }
+
+    private void Move(float speed)
+    {
+        var pos = transform.position;
+        var to = goal - pos;
+        to.Y = 0f;
+        float dist = to.Length();
+        if (dist < 0.05f)
+            return;
+        var dir = to / dist;
+        var want = Rotation.LookRotation(dir);
+        transform.rotation = Rotation.RotateTowards(transform.rotation, want, turnSpeed * Engine.Time.deltaTime);
+        var step = Vectors.Normalized(Vector3.Transform(Vector3.UnitZ, transform.rotation) with { Y = 0f }) * MathF.Min(speed * Engine.Time.deltaTime, dist);
+        var next = pos + step;
+        var grid = Grid(next);
+        if (grid is not null && grid.isBuilt)
+        {
+            // Stop at the edge of walkable ground instead of stepping into water or off a cliff.
+            if (!grid.IsWalkable(next))
+            {
+                if (state == State.Wander)
+                    goal = pos;
+                return;
+            }
+            next.Y = grid.GroundHeight(next);
+        }
+        transform.position = next;
+    }
+
+    private NavigationGrid? Grid(Vector3 at) => NavigationRegistry.Of(Engine).Find(at);
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Wildscope.Platform.Navigation;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.ReadyMade;
+
+namespace Wildscope.Platform.Tests;
+
+public sealed class ReadyMadeAnimalTests
+{
+    [Fact]
+    public void Left_alone_it_grazes_idles_and_wanders_near_home_on_walkable_ground_only()
+    {
+        using var s = new PhysicsScene();
+        // Walkable meadow for world x < 10 (heights take positions from the corner), a wall of rock beyond.
+        var terrain = s.Terrain(new Vector3(-50, 0, -50), 51, 2f, (x, z) => x > 60f ? (x - 60f) * 3f : 0.05f * z);
+        var grid = s.Object("Nav", Vector3.Zero).AddComponent<NavigationGrid>();
+        grid.terrain = terrain;
+        grid.cellSize = 1f;
+        var deer = s.Object("Deer", new Vector3(5, 0, 0));
+        var ai = deer.AddComponent<AnimalAI>();
+        ai.wanderRadius = 20f;
+        var seen = new HashSet<AnimalAI.State>();
+        float farthest = 0f;
+        for (int frame = 0; frame < 60 * 120; frame++)
+        {
+            s.Host.RunFrames(1);
+            var p = deer.transform.position;
+            seen.Add(ai.state);
+            farthest = MathF.Max(farthest, Vector3.Distance(new Vector3(p.X, 0, p.Z), new Vector3(5, 0, 0)));
+            Assert.True(p.X < 10.5f, $"walked onto the rock at {p}");
+            if (grid.isBuilt && seen.Contains(AnimalAI.State.Wander))
+                Assert.Equal(grid.GroundHeight(p), p.Y, 2);
+        }
+        Assert.Contains(AnimalAI.State.Graze, seen);
+        Assert.Contains(AnimalAI.State.Wander, seen);
+        Assert.DoesNotContain(AnimalAI.State.Flee, seen);
+        Assert.InRange(farthest, 2f, 21f);
+    }
+
+    [Fact]
+    public void It_bolts_away_from_the_player_and_from_a_hit_and_settles_later()
+    {
+        using var s = new PhysicsScene();
+        var deer = s.Object("Deer", Vector3.Zero);
+        var ai = deer.AddComponent<AnimalAI>();
+        ai.runSpeed = 10f;
+        ai.fleeTime = 3f;
+        s.Host.RunFrames(2);
+        var hunter = s.Object("Hunter", new Vector3(0, 0, -30), tag: "Player");
+        s.Host.RunUntil(() => ai.state == AnimalAI.State.Flee, 30, "the deer to notice the hunter");
+        s.Host.RunFrames(120);
+        Assert.True(deer.transform.position.Z > 12f, $"ran only to {deer.transform.position}");
+
+        hunter.SetActive(false);
+        s.Host.RunUntil(() => ai.state != AnimalAI.State.Flee, 600, "the deer to calm down");
+        deer.SendMessageUpwards("ApplyDamage", 30, SendMessageOptions.DontRequireReceiver);
+        Assert.Equal(AnimalAI.State.Flee, ai.state);
+    }
+}

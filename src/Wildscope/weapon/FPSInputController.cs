@@ -46,9 +46,10 @@ public sealed class FPSInputController : GameBehaviour
         if (Input.GetButtonDown("Fire2"))
             guns.Zoom();
         float wheel = Input.GetAxis("Mouse ScrollWheel");
-        if (wheel < 0f)
+        // The number-row minus and equals step the scope too, for players without a wheel.
+        if (wheel < 0f || Input.GetKeyDown(KeyCode.Minus))
             guns.ZoomAdjust(-1);
-        else if (wheel > 0f)
+        else if (wheel > 0f || Input.GetKeyDown(KeyCode.Equals))
             guns.ZoomAdjust(1);
         if (Input.GetKeyDown(KeyCode.R))
             guns.Reload();

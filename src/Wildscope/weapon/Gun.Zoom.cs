@@ -46,6 +46,9 @@ public sealed partial class Gun
         {
             IndexZoom -= 1;
         }
+        // On the desktop the wheel is the zoom control, so the slider and its read-out follow it.
+        if (Zooming && mainSlider is not null)
+            mainSlider.value = IndexZoom;
     }
 
     public void OffsetAdjust(System.Numerics.Vector2 adj) => Offset += adj;

@@ -88,7 +88,10 @@ public static class BulletTemplates
         var root = new GameObject("Shell") { layer = WeaponLayers.IgnoreRaycast };
         var mesh = new LowPolyMeshBuilder();
         mesh.Segment(Matrix4x4.Identity, new Vector3(0f, 0f, -0.025f), new Vector3(0f, 0f, 0.025f), 0.006f, 0.005f, new Color32(205, 160, 72), 6);
-        var renderer = root.AddComponent<MeshRenderer>();
+        // Drawn with the rifle by the gun-view camera: a case flies out far inside the view camera's near plane.
+        var look = new GameObject("Case") { layer = WeaponLayers.GunModel };
+        look.transform.SetParent(root.transform, false);
+        var renderer = look.AddComponent<MeshRenderer>();
         renderer.mesh = mesh.ToMesh("Shell");
         renderer.material = new Material("Shell brass");
         var collider = root.AddComponent<CapsuleCollider>();
@@ -96,7 +99,8 @@ public static class BulletTemplates
         collider.height = 0.05f;
         collider.direction = 2;
         var body = root.AddComponent<Rigidbody>();
-        body.mass = 0.01f;
+        body.mass = 0.05f;
+        root.AddComponent<ShellSpin>();
         return root;
     });
 }

@@ -34,6 +34,7 @@ public static class WeaponHud
         var aim = UiFactory.Image(canvas, "simpleAim", new Vector2(64f, 64f), Color.black);
         aim.sprite = ScopeArt.Crosshair;
         aim.raycastTarget = false;
+        halo.gameObject.AddComponent<FollowVisibility>().target = aim.gameObject;
         var pulse = aim.gameObject.AddComponent<Animator>();
         pulse.runtimeAnimatorController = PulseController();
         pulse.enabled = false;
@@ -48,14 +49,7 @@ public static class WeaponHud
         distance.color = Color.white;
         distance.enabled = false;
 
-        var slider = UiFactory.Slider(canvas, "mainSlider", new Vector2(440f, 44f), new Color(0f, 0f, 0f, 0.45f), new Color(0.95f, 0.75f, 0.3f, 0.9f), Color.white);
-        slider.direction = SliderDirection.BottomToTop;
-        slider.rectTransform.sizeDelta = new Vector2(44f, 440f);
-        slider.rectTransform.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
-        slider.rectTransform.anchoredPosition = new Vector2(-70f, -20f);
-        slider.minValue = 0f;
-        slider.maxValue = 2f;
-        slider.wholeNumbers = true;
+        var slider = ZoomSlider(canvas);
         var zoomText = UiFactory.Text(slider.rectTransform, "ZoomText", "0X", 30f, new Vector2(120f, 40f));
         zoomText.rectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f));
         zoomText.rectTransform.anchoredPosition = new Vector2(0f, 12f);
@@ -73,6 +67,42 @@ public static class WeaponHud
         mask.rectTransform.offsetMin = Vector2.Zero;
         mask.rectTransform.offsetMax = Vector2.Zero;
         mask.raycastTarget = false;
+    }
+
+    /// <summary>A vertical slider from zoom step 0 at the bottom to the last step at the top, with a thin track.</summary>
+    private static Slider ZoomSlider(Canvas canvas)
+    {
+        var root = UiFactory.Element(canvas, "mainSlider", new Vector2(44f, 440f));
+        root.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
+        root.anchoredPosition = new Vector2(-70f, -20f);
+        var track = UiFactory.Panel(root, "Background", new Color(0f, 0f, 0f, 0.45f));
+        track.rectTransform.offsetMin = new Vector2(16f, 0f);
+        track.rectTransform.offsetMax = new Vector2(-16f, 0f);
+        var fillArea = UiFactory.Element(root, "Fill Area", Vector2.Zero);
+        fillArea.Stretch();
+        fillArea.offsetMin = new Vector2(16f, 0f);
+        fillArea.offsetMax = new Vector2(-16f, 0f);
+        var fill = UiFactory.Panel(fillArea, "Fill", new Color(0.95f, 0.75f, 0.3f, 0.9f));
+        fill.rectTransform.SetAnchors(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
+        fill.rectTransform.offsetMin = Vector2.Zero;
+        fill.rectTransform.offsetMax = Vector2.Zero;
+        var handleArea = UiFactory.Element(root, "Handle Slide Area", Vector2.Zero);
+        handleArea.Stretch();
+        handleArea.offsetMin = new Vector2(0f, 14f);
+        handleArea.offsetMax = new Vector2(0f, -14f);
+        var handle = UiFactory.Image(handleArea, "Handle", Vector2.Zero, Color.white);
+        handle.rectTransform.SetAnchors(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0.5f));
+        handle.rectTransform.sizeDelta = new Vector2(0f, 28f);
+        handle.sprite = UiSprites.RoundedRect(44, 28, 8f);
+        var slider = root.gameObject.AddComponent<Slider>();
+        slider.direction = SliderDirection.BottomToTop;
+        slider.fillRect = fill.rectTransform;
+        slider.handleRect = handle.rectTransform;
+        slider.targetGraphic = handle;
+        slider.minValue = 0f;
+        slider.maxValue = 2f;
+        slider.wholeNumbers = true;
+        return slider;
     }
 
     private static AnimatorController PulseController()

@@ -61,6 +61,9 @@ public class ContentCatalogTests : GameTest
             Assert.NotNull(sky.skyCubemap);
         }
         Assert.Equal(4, ContentCatalog.BuildLensCubemaps().Length);
+        Assert.Same(Wildscope.Content.Sounds.SoundLibrary.RifleShot(7), Resources.Load<Wildscope.Platform.Audio.AudioClip>("Sounds/Shot_7"));
+        Assert.NotNull(Resources.Load<Wildscope.Platform.Audio.AudioClip>("Sounds/Cry_TYRANNOSAURUS_REX"));
+        Assert.NotNull(Resources.Load<Wildscope.Platform.Audio.AudioClip>("Sounds/Ambient_Rainy"));
     }
 
     [Theory]

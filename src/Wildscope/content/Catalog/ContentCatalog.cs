@@ -2,6 +2,7 @@ using Wildscope.Content.Animals;
 using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
 using Wildscope.Content.Skies;
+using Wildscope.Content.Sounds;
 using Wildscope.Mission;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Hosting;
@@ -20,6 +21,7 @@ public sealed class ContentCatalog
     public const string DinoLevelsPath = "DinoLevels/";
     public const string SafariLevelsPath = "SafariLevels/";
     public const string ShowcaseFolder = "StatementAnimal/";
+    public const string SoundsFolder = "Sounds/";
 
     private ContentCatalog(LevelLibrary levels, ContentBindings bindings)
     {
@@ -115,6 +117,38 @@ public sealed class ContentCatalog
         {
             int index = i;
             resources.Register(SkyLibrary.SkyBoxPath + SkyLibrary.Styles[i].name, () => SkyLibrary.BuildSky(index));
+        }
+        RegisterSounds(resources);
+    }
+
+    /// <summary>Sounds by name under "Sounds/": Shot_0 to Shot_9, BoltStart, Cry_BEAR, Ambient_Forest and the rest.</summary>
+    private static void RegisterSounds(ResourceCatalog resources)
+    {
+        for (int r = 0; r < SoundLibrary.Rifles; r++)
+        {
+            int rifle = r;
+            resources.Register(SoundsFolder + "Shot_" + r, () => SoundLibrary.RifleShot(rifle));
+        }
+        resources.Register(SoundsFolder + "BoltStart", () => SoundLibrary.BoltStart);
+        resources.Register(SoundsFolder + "BoltEnd", () => SoundLibrary.BoltEnd);
+        resources.Register(SoundsFolder + "ReloadStart", () => SoundLibrary.ReloadStart);
+        resources.Register(SoundsFolder + "ReloadEnd", () => SoundLibrary.ReloadEnd);
+        resources.Register(SoundsFolder + "ScopeClick", () => SoundLibrary.ScopeClick);
+        resources.Register(SoundsFolder + "MenuClick", () => SoundLibrary.MenuClick);
+        resources.Register(SoundsFolder + "MenuConfirm", () => SoundLibrary.MenuConfirm);
+        resources.Register(SoundsFolder + "Impact_Flesh", () => SoundLibrary.ImpactFlesh);
+        resources.Register(SoundsFolder + "Impact_Ground", () => SoundLibrary.ImpactGround);
+        resources.Register(SoundsFolder + "Impact_Rock", () => SoundLibrary.ImpactRock);
+        foreach (var def in AnimalRoster.All)
+        {
+            var type = def.type;
+            resources.Register(SoundsFolder + "Cry_" + def.Name, () => SoundLibrary.Cry(type));
+        }
+        string[] ambient = ["Ambient_Forest", "Ambient_Snow", "Ambient_Desert", "Ambient_Rainy"];
+        for (int env = 1; env <= 4; env++)
+        {
+            int e = env;
+            resources.Register(SoundsFolder + ambient[env - 1], () => SoundLibrary.Ambient(e));
         }
     }
 

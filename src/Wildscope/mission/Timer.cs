@@ -45,9 +45,7 @@ public sealed class Timer : GameBehaviour
     {
         if (!Global_Scripts.GameStarted || Global_Scripts.timeOver)
             return;
-        (minutes, seconds) = Label(time);
-        if (timerText is not null)
-            timerText.text = minutes + ":" + seconds;
+        ShowLabel();
         time -= EngineTime.deltaTime;
         if (time < RedBelow && timerText is not null)
             timerText.color = Color.red;
@@ -59,12 +57,33 @@ public sealed class Timer : GameBehaviour
         }
     }
 
+    private int shownMinutes = -1;
+    private int shownSeconds = -1;
+
+    /// <summary>The texts change about once a second, so they are only rebuilt then.</summary>
+    private void ShowLabel()
+    {
+        var (m, sec) = Parts(time);
+        if (m == shownMinutes && sec == shownSeconds)
+            return;
+        shownMinutes = m;
+        shownSeconds = sec;
+        minutes = m.ToString(CultureInfo.InvariantCulture);
+        seconds = sec.ToString(CultureInfo.InvariantCulture);
+        if (timerText is not null)
+            timerText.text = minutes + ":" + seconds;
+    }
+
+    private static (int Minutes, int Seconds) Parts(float timeLeft)
+    {
+        float t = MathF.Max(0f, timeLeft);
+        return ((int)(t / 60f), (int)Math.Round(t % 60f, MidpointRounding.AwayFromZero));
+    }
+
     /// <summary>Whole minutes, truncated, and the rest in seconds rounded half away from zero: 125.2 gives 2 and 5, 119.6 gives 1 and 60.</summary>
     public static (string Minutes, string Seconds) Label(float timeLeft)
     {
-        float t = MathF.Max(0f, timeLeft);
-        int m = (int)(t / 60f);
-        double s = Math.Round(t % 60f, MidpointRounding.AwayFromZero);
-        return (m.ToString(CultureInfo.InvariantCulture), s.ToString("0", CultureInfo.InvariantCulture));
+        var (m, s) = Parts(timeLeft);
+        return (m.ToString(CultureInfo.InvariantCulture), s.ToString(CultureInfo.InvariantCulture));
     }
 }

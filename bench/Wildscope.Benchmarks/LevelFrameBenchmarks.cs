@@ -1,0 +1,43 @@
+using BenchmarkDotNet.Attributes;
+using Wildscope.Mission;
+using Wildscope.Platform.Hosting;
+using Wildscope.Scenes;
+using Wildscope.State;
+using Timer = Wildscope.Mission.Timer;
+
+namespace Wildscope.Benchmarks;
+
+/// <summary>
+/// One headless frame of a running level once it has come up: the clock counting (a timed
+/// variant), the targets placed, the environment piece and fillers in. The allocation column is
+/// the steady-state cost per frame of the level's own components (target: zero).
+/// </summary>
+[MemoryDiagnoser]
+public class LevelFrameBenchmarks
+{
+    private HeadlessHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameState.ResetToInitialValues();
+        MM_Script.CheckMode = GameState.SafariMode;
+        MM_Script.CheckModeMini = 3;
+        MM_Script.SelectedEnviornment = GameState.Forest;
+        Global_Scripts.CurrLevelIndex = 20;
+        host = new HeadlessHost();
+        GameScenes.Register(host.Engine.Scenes.Registry);
+        host.Start(GameplayScene.Name);
+        host.RunUntil(() => LevelsHandler.instance?.missionHandler is { enabled: false }, 5000, "the targets to be placed");
+        host.RunFrames(600);
+        Global_Scripts.GameStarted = true;
+        Timer.timemanager!.time = 1e6f;
+        host.RunFrames(120);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark]
+    public void Frame() => host.RunFrames(1);
+}

@@ -60,10 +60,39 @@ public sealed class BackendKeyTests
         Assert.Equal(probe.EscapeDowns[0], probe.RHeld[0]);
     }
 
+    [WindowFact]
+    public void Locking_the_cursor_is_no_look_motion_and_real_motion_keeps_the_classic_scale()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var window = new DemoWindow();
+        var host = window.Host;
+        var probe = new GameObject("probe").AddComponent<KeyProbe>();
+        using var pointer = new FakeKeyboard();
+        var at = RaylibApi.GetWindowPosition();
+        pointer.PointAt((int)at.X + 5, (int)at.Y + 5);
+        host.RunFrames(3);
+        probe.Looks.Clear();
+        Cursor.lockState = CursorLockMode.Locked;
+        host.RunFrames(4);
+        Assert.Empty(probe.Looks);
+
+        pointer.MovePointerBy(40, 0);
+        host.RunFrames(2);
+        Assert.Equal(4f, probe.Looks.Sum(l => l.X), 1);
+        probe.Looks.Clear();
+        // Up the screen is up the axis.
+        pointer.MovePointerBy(0, -30);
+        host.RunFrames(2);
+        Assert.Equal(3f, probe.Looks.Sum(l => l.Y), 1);
+        Assert.Equal(0f, probe.Looks.Sum(l => l.X), 1);
+    }
+
     private sealed class KeyProbe : GameBehaviour
     {
         public readonly List<int> EscapeDowns = new();
         public readonly List<int> RHeld = new();
+        public readonly List<System.Numerics.Vector2> Looks = new();
 
         protected override void Update()
         {
@@ -71,6 +100,9 @@ public sealed class BackendKeyTests
                 EscapeDowns.Add(Platform.Timing.Time.frameCount);
             if (Input.GetKey(KeyCode.R))
                 RHeld.Add(Platform.Timing.Time.frameCount);
+            var look = new System.Numerics.Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));
+            if (look != System.Numerics.Vector2.Zero)
+                Looks.Add(look);
         }
     }
 }

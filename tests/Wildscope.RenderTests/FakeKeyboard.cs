@@ -23,6 +23,13 @@ public sealed partial class FakeKeyboard : IDisposable
         _ = XFlush(display);
     }
 
+    /// <summary>Moves the pointer by a number of pixels, as a mouse does.</summary>
+    public void MovePointerBy(int dx, int dy)
+    {
+        _ = XTestFakeRelativeMotionEvent(display, dx, dy, 0);
+        _ = XSync(display, 0);
+    }
+
     public void Press(ulong keysym) => Send(keysym, 1);
 
     public void Release(ulong keysym) => Send(keysym, 0);
@@ -61,6 +68,9 @@ public sealed partial class FakeKeyboard : IDisposable
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, ulong delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeRelativeMotionEvent(nint display, int dx, int dy, ulong delay);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);

@@ -19,7 +19,7 @@ public sealed class RaylibInputSource : IInputSource
     private readonly bool[] pressedThisFrame = new bool[512];
     private bool locked;
     private bool cursorHidden;
-    private bool dropNextMotion;
+    private int readingsToDrop;
     private bool padReported;
 
     /// <param name="mappingsFile">Extra gamepad mappings, one SDL line each (gamecontrollerdb.txt); optional.</param>
@@ -68,9 +68,9 @@ public sealed class RaylibInputSource : IInputSource
         int height = Rl.GetScreenHeight();
         state.MousePosition = new Vector2(pos.X, height - pos.Y);
         var delta = Rl.GetMouseDelta();
-        if (dropNextMotion)
+        if (readingsToDrop > 0)
         {
-            dropNextMotion = false;
+            readingsToDrop--;
             delta = Vector2.Zero;
         }
         if (focused)
@@ -103,16 +103,12 @@ public sealed class RaylibInputSource : IInputSource
         {
             locked = wantLock;
             if (wantLock)
-            {
                 Rl.DisableCursor();
-                // The first reading after locking is the jump to the window's centre.
-                dropNextMotion = true;
-            }
             else
-            {
                 Rl.EnableCursor();
-                dropNextMotion = true;
-            }
+            // The cursor is moved to the window's centre either way; this frame's reading predates
+            // the switch and the next one holds the jump, so neither is the player's motion.
+            readingsToDrop = 2;
             cursorHidden = wantLock;
         }
         if (!locked)

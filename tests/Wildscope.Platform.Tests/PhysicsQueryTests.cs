@@ -160,6 +160,10 @@ public sealed class PhysicsQueryTests
         // Turned a quarter about Y, the 8 m long side now runs along Z.
         Assert.True(s.World.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, -1, QueryTriggerInteraction.UseGlobal));
         Assert.Equal(6f, hit.distance, 2);
+        var b = box.bounds;
+        Assert.Equal(new Vector3(0, 0, 10), b.center);
+        Assert.Equal(1f, b.size.X, 3);
+        Assert.Equal(8f, b.size.Z, 3);
 
         var cap = s.Object("Pole", new Vector3(0, 0, 30)).AddComponent<CapsuleCollider>();
         cap.direction = 0;

@@ -26,7 +26,12 @@ public sealed class FPSInputController : GameBehaviour
     {
         if (controller is not null)
         {
-            controller.mouseDirection = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));
+            var look = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));
+            if (WeaponSettings.InvertY)
+                look.Y = -look.Y;
+            if (guns?.CurrentGun is { Zooming: true })
+                look *= WeaponSettings.ScopedSensitivity;
+            controller.mouseDirection = look;
             controller.Move(new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")));
             controller.Jump(Input.GetButton("Jump"));
         }
@@ -43,7 +48,9 @@ public sealed class FPSInputController : GameBehaviour
             return;
         if (Input.GetButton("Fire1"))
             guns.Shoot();
-        if (Input.GetButtonDown("Fire2"))
+        if (Input.GetButtonDown("Fire2") && !(WeaponSettings.HoldToScope && guns.CurrentGun is { Zooming: true }))
+            guns.Zoom();
+        else if (Input.GetButtonUp("Fire2") && WeaponSettings.HoldToScope && guns.CurrentGun is { Zooming: true })
             guns.Zoom();
         float wheel = Input.GetAxis("Mouse ScrollWheel");
         // The number-row minus and equals step the scope too, for players without a wheel.

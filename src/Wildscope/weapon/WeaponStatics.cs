@@ -14,5 +14,6 @@ public static class WeaponStatics
         bulletDetector.instance = null;
         HitBanner.Display = null;
         ActionCameraRegistry.Current = null;
+        WeaponSettings.Reset();
     }
 }

@@ -15,7 +15,6 @@ namespace Wildscope.Weapon.Rifles;
 public static class PlayerRig
 {
     public const float EyeHeight = 1.62f;
-    public const float ViewFieldOfView = 60f;
     public static readonly Vector3 HipPosition = new(0.2f, -0.21f, 0.47f);
 
     /// <summary>Builds the rig with rifle <paramref name="rifleNumber"/>; call inside a scene builder.</summary>
@@ -33,7 +32,7 @@ public static class PlayerRig
         var viewObject = Child(eye, "FPSCamera", Vector3.Zero);
         viewObject.tag = "MainCamera";
         var view = viewObject.AddComponent<Camera>();
-        view.fieldOfView = ViewFieldOfView;
+        view.fieldOfView = Math.Clamp(WeaponSettings.FieldOfView, 50f, 90f);
         view.nearClipPlane = 0.1f;
         view.farClipPlane = 2500f;
         view.depth = 0f;
@@ -98,9 +97,10 @@ public static class PlayerRig
         handle.mainSlider = ui.mainSlider;
         handle.Guns = [rifle];
 
-        player.AddComponent<FPSInputController>();
+        var desk = player.AddComponent<FPSInputController>();
         var touch = player.AddComponent<FPSInputControllerMobile>();
-        touch.enabled = false;
+        desk.enabled = !WeaponSettings.TouchControls;
+        touch.enabled = WeaponSettings.TouchControls;
 
         if (ui.mainSlider is not null)
             ui.mainSlider.onValueChanged.AddListener(_ => Gun.instance?.sliderValue());

@@ -1,0 +1,31 @@
+namespace Wildscope.Weapon;
+
+/// <summary>The player's aiming preferences; the settings screen writes them, the rig reads them.</summary>
+public static class WeaponSettings
+{
+    public const float DefaultFieldOfView = 60f;
+
+    /// <summary>Unzoomed field of view of the view camera, in degrees (50 to 90).</summary>
+    public static float FieldOfView { get; set; } = DefaultFieldOfView;
+
+    /// <summary>Pushing the mouse forward looks down.</summary>
+    public static bool InvertY { get; set; }
+
+    /// <summary>Extra look multiplier while the scope is up (the scope's own slowdown comes first).</summary>
+    public static float ScopedSensitivity { get; set; } = 1f;
+
+    /// <summary>The scope is up only while the zoom button is held, instead of toggling on each press.</summary>
+    public static bool HoldToScope { get; set; }
+
+    /// <summary>The four on-screen touch areas drive the rifle instead of mouse and keyboard.</summary>
+    public static bool TouchControls { get; set; }
+
+    public static void Reset()
+    {
+        FieldOfView = DefaultFieldOfView;
+        InvertY = false;
+        ScopedSensitivity = 1f;
+        HoldToScope = false;
+        TouchControls = false;
+    }
+}

@@ -30,14 +30,10 @@ public class WindowFrameBenchmarks
     private HeadlessHost? source;
     private Camera3D view;
 
-    [Params(true, false)]
-    public bool KeepLastFrame { get; set; }
-
     [GlobalSetup(Target = nameof(EngineFrame))]
     public void SetUpEngine()
     {
         host = new WindowHost(new WindowOptions { Width = Width, Height = Height, VSync = false, TargetFrameRate = 0, Antialiasing = false, Title = "Wildscope bench" });
-        host.Renderer.KeepLastFrame = KeepLastFrame;
         host.Engine.Scenes.Registry.Register("bench", -1, static s => RenderDemoScene.Build(s, Crates));
         host.Start("bench");
         host.RunFrames(30);

@@ -63,4 +63,70 @@ public sealed class RendererFeatureTests
         Assert.True(Screenshot.Distance(RenderDemoScene.MarkerColor, MarkerPixel(shot)) > 0.3f, $"hidden marker {MarkerPixel(shot)}");
         Assert.Equal(1, demo.Host.Renderer.CamerasDrawn);
     }
+
+    [WindowFact]
+    public void A_cube_map_sky_is_seen_upright_and_unmirrored()
+    {
+        using var demo = new DemoWindow();
+        var cube = new Cubemap(8);
+        for (int f = 0; f < 6; f++)
+        {
+            for (int y = 0; y < 8; y++)
+            {
+                for (int x = 0; x < 8; x++)
+                {
+                    var c = (CubemapFace)f switch
+                    {
+                        CubemapFace.PositiveZ => x < 4 ? new Color32(220, 30, 30) : new Color32(30, 30, 220),
+                        CubemapFace.PositiveY => new Color32(30, 200, 30),
+                        _ => new Color32(90, 90, 90),
+                    };
+                    cube.SetPixel((CubemapFace)f, x, y, c);
+                }
+            }
+        }
+        RenderSettings.skybox = new Material("CubeSky", MaterialKind.Skybox) { skyCubemap = cube };
+        var cam = Camera.main!;
+        cam.transform.eulerAngles = new Vector3(-20f, 0f, 0f);
+        var shot = demo.Shoot("cube-sky");
+        // A row 15 degrees above the view's centre: sky on the forward face, clear of the towers.
+        int row = (int)(shot.Height * 0.27f);
+        var left = shot.At(shot.Width / 4, row);
+        var right = shot.At(shot.Width * 3 / 4, row);
+        Assert.True(left.r > 0.6f && left.b < 0.3f, $"left of forward {left}");
+        Assert.True(right.b > 0.6f && right.r < 0.3f, $"right of forward {right}");
+
+        cam.transform.eulerAngles = new Vector3(-80f, 0f, 0f);
+        var up = demo.Shoot("cube-sky-up", frames: 1).At(shot.Width / 2, shot.Height / 2);
+        Assert.True(up.g > 0.6f && up.r < 0.3f, $"overhead {up}");
+    }
+
+    [WindowFact]
+    public void A_camera_with_a_target_texture_draws_there_and_not_in_the_window()
+    {
+        using var demo = new DemoWindow();
+        var rt = new RenderTexture(64, 32, "Scope");
+        var go = new GameObject("ScopeCamera");
+        go.transform.position = new Vector3(0f, 30f, 0f);
+        go.transform.eulerAngles = new Vector3(-89f, 0f, 0f);
+        var scope = go.AddComponent<Camera>();
+        scope.targetTexture = rt;
+        scope.clearFlags = CameraClearFlags.SolidColor;
+        scope.backgroundColor = new Color(1f, 0f, 1f);
+        scope.depth = 5f;
+        var shot = demo.Shoot("target-texture");
+        Assert.True(Screenshot.Distance(TopSky(shot), shot.At(shot.Width / 2, 1)) < 0.06f, "the window still shows the main view");
+
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(demo.Host.Renderer.Textures.GetTarget(rt).Texture);
+        try
+        {
+            Assert.Equal(64, image.Width);
+            var c = Raylib_cs.Raylib.GetImageColor(image, 32, 16);
+            Assert.True(c.R > 200 && c.G < 60 && c.B > 200, $"target texture {c.R},{c.G},{c.B}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
 }

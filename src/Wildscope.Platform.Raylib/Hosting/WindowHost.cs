@@ -32,6 +32,7 @@ public sealed class WindowHost : IDisposable
     private int appliedVSync = -1;
     private int appliedFrameCap = int.MinValue;
     private readonly RaylibAudioBackend? audio;
+    private bool framePending;
     private bool disposed;
 
     public WindowHost(WindowOptions? window = null, EngineOptions? engine = null)
@@ -103,14 +104,9 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    private void SaveToPictures()
-    {
-        var path = Path.Combine(ScreenshotFolder, $"wildscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-        if (TrySaveLastFrame(path, out string problem))
-            Engine.Log.Information("Screenshot saved to {Path}", path);
-        else
-            Engine.Log.Warning("Screenshot to {Path} failed: {Problem}", path, problem);
-    }
+    /// <summary>F12 arrives while a frame is being made; that frame is the one saved.</summary>
+    private void SaveToPictures() =>
+        screenshotRequest = Path.Combine(ScreenshotFolder, $"wildscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
     public WindowOptions Options { get; }
     public Engine Engine { get; }
@@ -122,8 +118,6 @@ public sealed class WindowHost : IDisposable
     /// <summary>Set when the player closed the window.</summary>
     public bool CloseRequested { get; private set; }
 
-    /// <summary>The last screenshot's failure, or null.</summary>
-    public string? ScreenshotError { get; private set; }
 
     public Scene Start(string sceneName)
     {
@@ -138,9 +132,6 @@ public sealed class WindowHost : IDisposable
             throw new ArgumentOutOfRangeException(nameof(frame), frame, $"Frame {frame} has already run (now at frame {Frame}).");
         scheduled.Add((frame, action));
     }
-
-    /// <summary>Writes the next drawn frame as a PNG to <paramref name="path"/> (folders made as needed).</summary>
-    public void RequestScreenshot(string path) => screenshotRequest = Path.GetFullPath(path);
 
     /// <summary>The window was closed or the game asked to quit.</summary>
     public bool ShouldStop => CloseRequested || Engine.QuitRequested;
@@ -160,8 +151,31 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Writes the last finished frame (with the UI) as a PNG; false with the reason when it cannot.</summary>
-    public bool TrySaveLastFrame(string path, out string problem) => Renderer.SaveLastFrame(Path.GetFullPath(path), out problem);
+    public bool TrySaveLastFrame(string path, out string problem)
+    {
+        if (!framePending)
+        {
+            problem = "no frame has been drawn yet";
+            return false;
+        }
+        try
+        {
+            Screenshot.Save(Path.GetFullPath(path));
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
 
+    /// <summary>
+    /// One frame. The buffer swap of a frame waits until the next one begins, so between frames the
+    /// finished image is still readable for screenshots at no cost per frame; input polling and
+    /// frame pacing, which raylib does in the swap, then come right before the new frame.
+    /// </summary>
     private void Step()
     {
         Engine.MakeCurrent();
@@ -177,6 +191,16 @@ public sealed class WindowHost : IDisposable
         }
         BeforeFrame?.Invoke(next);
         ApplyPacing();
+        if (framePending)
+        {
+            RaylibApi.EndDrawing();
+            framePending = false;
+            if (RaylibApi.WindowShouldClose())
+            {
+                CloseRequested = true;
+                return;
+            }
+        }
         ApplyScreenRequests();
         ReportSize();
         ReportFocus();
@@ -187,25 +211,15 @@ public sealed class WindowHost : IDisposable
 
         RaylibApi.BeginDrawing();
         Engine.RunFrame(delta);
-        if (screenshotRequest is not null)
-            Capture(screenshotRequest);
-        RaylibApi.EndDrawing();
-        if (RaylibApi.WindowShouldClose())
-            CloseRequested = true;
-    }
-
-    private void Capture(string path)
-    {
-        screenshotRequest = null;
-        try
+        Rlgl.DrawRenderBatchActive();
+        framePending = true;
+        if (screenshotRequest is { } path)
         {
-            ScreenshotError = null;
-            Screenshot.Save(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            ScreenshotError = e.Message;
-            Engine.Log.Error("Screenshot to {Path} failed: {Message}", path, e.Message);
+            screenshotRequest = null;
+            if (TrySaveLastFrame(path, out string problem))
+                Engine.Log.Information("Screenshot saved to {Path}", path);
+            else
+                Engine.Log.Warning("Screenshot to {Path} failed: {Problem}", path, problem);
         }
     }
 

@@ -26,8 +26,6 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
     private readonly SceneDrawer drawer;
     private readonly HashSet<EngineMesh> usedMeshes = new(ReferenceEqualityComparer.Instance);
     private RenderTexture2D scene;
-    private RenderTexture2D frame;
-    private bool lastFrameValid;
     private int framesSinceSweep;
 
     public RaylibRenderer(Engine engine)
@@ -54,12 +52,6 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
 
     /// <summary>Cameras drawn in the last frame.</summary>
     public int CamerasDrawn { get; private set; }
-
-    /// <summary>
-    /// Copy each finished frame into an image kept after the frame ends, so <see cref="SaveLastFrame"/>
-    /// works between frames; costs one full-window copy on the GPU a frame.
-    /// </summary>
-    public bool KeepLastFrame { get; set; } = true;
 
     public void Draw()
     {
@@ -130,59 +122,12 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
         engine.RunGuiPass();
         Rlgl.DrawRenderBatchActive();
 
-        lastFrameValid = KeepLastFrame;
-        if (KeepLastFrame)
-        {
-            Ensure(ref frame, windowW, windowH);
-            FramebufferCopy.FromWindow(frame.Id, windowW, windowH);
-        }
-
         if (++framesSinceSweep >= 600)
         {
             framesSinceSweep = 0;
             meshes.Sweep(usedMeshes);
             usedMeshes.Clear();
         }
-    }
-
-    /// <summary>Writes the last finished frame, overlays included, as a PNG; false with the reason when there is none.</summary>
-    public bool SaveLastFrame(string path, out string problem)
-    {
-        if (!lastFrameValid)
-        {
-            problem = KeepLastFrame ? "no frame has been drawn yet" : "the renderer does not keep its last frame";
-            return false;
-        }
-        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-        {
-            problem = $"screenshots are PNG files; '{path}' does not end in .png";
-            return false;
-        }
-        var image = RaylibApi.LoadImageFromTexture(frame.Texture);
-        try
-        {
-            // Render targets hold their rows bottom-up.
-            RaylibApi.ImageFlipVertical(ref image);
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
-            if (!RaylibApi.ExportImage(image, path))
-            {
-                problem = $"could not write '{path}'";
-                return false;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-            return false;
-        }
-        finally
-        {
-            RaylibApi.UnloadImage(image);
-        }
-        problem = "";
-        return true;
     }
 
     private void FilterViewport(ColorFilter f, EngineCamera cam, RenderTexture2D target, int fbW, int fbH, int logicalW, int logicalH)
@@ -238,8 +183,6 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
     {
         if (scene.Id != 0)
             RaylibApi.UnloadRenderTexture(scene);
-        if (frame.Id != 0)
-            RaylibApi.UnloadRenderTexture(frame);
         Fonts.Dispose();
         Textures.Dispose();
         meshes.Dispose();

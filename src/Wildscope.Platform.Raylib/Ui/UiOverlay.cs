@@ -19,7 +19,13 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
     private readonly FontTextMeasurer measurer;
     private readonly Dictionary<string, (byte[] Bytes, int Used)> utf8 = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> stale = new();
+    private readonly Dictionary<Platform.Rendering.Texture, (int Version, Vector2? Texel)> whiteTexels = new(ReferenceEqualityComparer.Instance);
     private int frame;
+
+    // The texture bound last and a pure white texel in it: plain shapes reuse it instead of
+    // switching to the white texture, which would cost a draw call each time.
+    private uint bound;
+    private Vector2? boundWhite;
 
     private UiOverlay(Engine engine, RaylibRenderer renderer)
     {
@@ -57,6 +63,8 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
 
     private void Draw(UiDrawList list)
     {
+        bound = 0;
+        boundWhite = null;
         bool scissor = false;
         Mathematics.Rect clip = default;
         var vertices = list.Vertices;
@@ -85,7 +93,25 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
 
     private void DrawTriangles(in UiDrawCommand c, ReadOnlySpan<UiVertex> vertices)
     {
-        uint texture = c.texture is { } t ? renderer.Textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+        uint texture;
+        Vector2? white = null;
+        if (c.texture is { } t)
+        {
+            texture = renderer.Textures.Get(t).Id;
+            bound = texture;
+            boundWhite = WhiteTexel(t);
+        }
+        else if (bound != 0 && boundWhite is { } w)
+        {
+            texture = bound;
+            white = w;
+        }
+        else
+        {
+            texture = Rlgl.GetTextureIdDefault();
+            bound = texture;
+            boundWhite = new Vector2(0.5f, 0.5f);
+        }
         // Render targets hold their rows bottom up.
         bool flipV = c.texture is Platform.Rendering.RenderTexture;
         // Quads, as the backend's own sprites and text use: a change of mode would drop the texture.
@@ -99,7 +125,10 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
             {
                 ref readonly var v = ref vertices[i + Math.Min(k, 2)];
                 Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-                Rlgl.TexCoord2f(v.uv.X, flipV ? 1f - v.uv.Y : v.uv.Y);
+                if (white is { } wt)
+                    Rlgl.TexCoord2f(wt.X, wt.Y);
+                else
+                    Rlgl.TexCoord2f(v.uv.X, flipV ? 1f - v.uv.Y : v.uv.Y);
                 Rlgl.Vertex2f(v.position.X, v.position.Y);
             }
         }
@@ -123,6 +152,36 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
             if (c.bold)
                 RaylibApi.DrawTextPro(font, (sbyte*)p, pos + new Vector2(1f, 0f), Vector2.Zero, c.rotation, size, spacing, color);
         }
+        bound = font.Texture.Id;
+        // Atlases made from a TrueType file end in a 3 x 3 white block in their last corner.
+        boundWhite = renderer.Fonts.UsesBuiltInFont ? null
+            : new Vector2((font.Texture.Width - 1.5f) / font.Texture.Width, (font.Texture.Height - 1.5f) / font.Texture.Height);
+    }
+
+    /// <summary>A texel that is white and opaque with all its neighbours, so filtering cannot tint it; found once per texture version.</summary>
+    private Vector2? WhiteTexel(Platform.Rendering.Texture texture)
+    {
+        if (texture is not Platform.Rendering.Texture2D t)
+            return null;
+        if (whiteTexels.TryGetValue(t, out var known) && known.Version == t.version)
+            return known.Texel;
+        Vector2? found = null;
+        var px = t.pixels;
+        var white = new Mathematics.Color32(255, 255, 255, 255);
+        for (int y = 1; y < t.height - 1 && found is null; y++)
+        {
+            for (int x = 1; x < t.width - 1; x++)
+            {
+                int i = y * t.width + x;
+                if (px[i] == white && px[i - 1] == white && px[i + 1] == white && px[i - t.width] == white && px[i + t.width] == white)
+                {
+                    found = new Vector2((x + 0.5f) / t.width, (y + 0.5f) / t.height);
+                    break;
+                }
+            }
+        }
+        whiteTexels[t] = (t.version, found);
+        return found;
     }
 
     /// <summary>Null-terminated UTF-8 of a run's text; runs keep their strings, so this is made once per text.</summary>

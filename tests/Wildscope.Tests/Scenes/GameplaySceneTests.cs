@@ -46,6 +46,11 @@ public sealed class GameplaySceneTests : IDisposable
         var mission = levels.missionHandler!;
         var hud = GamePlay_GUI_Handler.instance!;
         var definition = ContentCatalog.Of(host.Engine)!.levels.ForMode(mode)![level];
+        var label = TypingText.instance!.DlgBar_Text!;
+        Assert.Equal("K", label.text);
+        host.RunFrames(1);
+        Assert.Equal("Ki", label.text);
+        Assert.True(hud.loadingPanel!.activeSelf);
         host.RunUntil(() => !mission.enabled, 3000, "every target to be placed");
         host.RunUntil(() => AssetRefObjectData.instance!.dataSend, 3000, "the environment piece");
         host.RunFrames(60);

@@ -47,7 +47,7 @@ public static class GameplayScene
         objectiveOk.onClick.AddListener(BuildShowcase(data, player).MissionStart);
         RenderSettings.ambientLight = AmbientFor(env);
         var sun = BuildSun(data);
-        BuildDressing(env, sun);
+        BuildDressing(sun);
         FillCatalogue(new GameObject("AssetRefPrefabs").AddComponent<AssetRefPrefabs>());
         BuildBootstrap(data);
 
@@ -119,15 +119,14 @@ public static class GameplayScene
         _ => new Color(0.45f, 0.47f, 0.5f),
     };
 
-    private static void BuildDressing(int env, GameObject sun)
+    private static void BuildDressing(GameObject sun)
     {
         var go = new GameObject("GameController") { tag = "GameController" };
         var dressing = go.AddComponent<Game_Handler>();
         var snow = ContentCatalog.BuildSnowfall();
         snow.SetActive(false);
         var rain = ContentCatalog.BuildRain();
-        // The rain stands ready so the dressing's switches have something to turn.
-        rain.SetActive(env is not (GameState.Snow or GameState.Rainy));
+        rain.SetActive(false);
         dressing.Snowfalling = snow;
         dressing.Raining = rain;
         dressing.fog = true;

@@ -1,0 +1,8 @@
+namespace Wildscope.Content.Art;
+
+public enum LevelButtonState
+{
+    Locked,
+    Open,
+    Completed,
+}

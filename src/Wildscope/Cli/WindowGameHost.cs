@@ -12,9 +12,12 @@ public sealed class WindowGameHost : IGameHost
     /// <param name="configDirectory">Where the player's own gamepad mappings (gamecontrollerdb.txt) may be.</param>
     public WindowGameHost(EngineOptions options, string? configDirectory = null)
     {
-        if (DisplayProbe.Problem() is { } problem)
-            throw new InvalidOperationException($"{problem}; run on a desktop or under xvfb-run, or use --headless");
-        host = new WindowHost(new WindowOptions(), options);
+        using (var probe = DisplayProbe.Open(out string? problem))
+        {
+            if (problem is not null)
+                throw new InvalidOperationException($"{problem}; run on a desktop or under xvfb-run, or use --headless");
+            host = new WindowHost(new WindowOptions(), options);
+        }
         if (configDirectory is not null)
             host.Devices.LoadGamepadMappings(Path.Combine(configDirectory, "gamecontrollerdb.txt"));
     }

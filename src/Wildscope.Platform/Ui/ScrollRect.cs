@@ -58,6 +58,26 @@ public sealed class ScrollRect : UiComponent
 
     public void StopMovement() => velocity = Vector2.Zero;
 
+    /// <summary>Moves the content the least that shows all of an element inside it (as last drawn), as keyboard focus needs.</summary>
+    public void ScrollIntoView(UiRect item)
+    {
+        var view = View;
+        if (content is null || content.IsDestroyed || view.LastLayoutFrame < 0 || item.LastLayoutFrame < 0)
+            return;
+        var v = view.LastRect;
+        var r = item.LastRect;
+        float dx = 0f, dy = 0f;
+        if (horizontal)
+            dx = r.x < v.x || r.width > v.width ? v.x - r.x : r.xMax > v.xMax ? v.xMax - r.xMax : 0f;
+        if (vertical)
+            dy = r.y < v.y || r.height > v.height ? v.y - r.y : r.yMax > v.yMax ? v.yMax - r.yMax : 0f;
+        if (dx == 0f && dy == 0f || !Matrix3x2.Invert(view.ScreenMatrix, out var toView))
+            return;
+        content.anchoredPosition += Vector2.TransformNormal(new Vector2(dx, dy), toView);
+        velocity = Vector2.Zero;
+        Clamp();
+    }
+
     private UiRect View => viewport ?? rectTransform;
 
     /// <summary>Content and view rectangles in the view's local units.</summary>

@@ -387,6 +387,41 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
         scrolling = false;
     }
 
+    /// <summary>
+    /// Reachable, or scrolled out of a scroll view that is itself reachable: focus may move
+    /// there, and the view then scrolls to show it.
+    /// </summary>
+    private bool IsNavigable(Selectable s)
+    {
+        if (IsReachable(s))
+            return true;
+        var scroll = FindScroll(s.rectTransform);
+        if (scroll is null || s.rectTransform.LastLayoutFrame != layoutPass)
+            return false;
+        var view = scroll.viewport ?? scroll.rectTransform;
+        if (view.LastLayoutFrame != layoutPass)
+            return false;
+        return IsUnder(Raycast(view.LastRect.center), scroll.rectTransform) && !IsCoveredInView(s, view);
+    }
+
+    /// <summary>True when, inside the view, something other than the control's own tree lies at its centre (the control is hidden under a sibling).</summary>
+    private bool IsCoveredInView(Selectable s, UiRect view)
+    {
+        var centre = s.rectTransform.LastRect.center;
+        var v = view.LastRect;
+        if (!v.Contains(centre))
+            return false;
+        return !IsUnder(Raycast(centre), s.rectTransform);
+    }
+
+    private void Focus(Selectable? next)
+    {
+        if (next is null || next == selected)
+            return;
+        selected = next;
+        FindScroll(next.rectTransform)?.ScrollIntoView(next.rectTransform);
+    }
+
     private void RouteNavigation(in UiInputState s)
     {
         if (selected is { } cur && (cur.IsDestroyed || !cur.IsInteractable() || cur.rectTransform.LastLayoutFrame != layoutPass))
@@ -395,9 +430,9 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
         if (s.moveX != 0 || s.moveY != 0)
         {
             if (selected is null)
-                selected = FirstNavigable();
+                Focus(FirstNavigable());
             else if (!selected.OnMove(s.moveX, s.moveY))
-                selected = FindNeighbour(selected, s.moveX, s.moveY) ?? selected;
+                Focus(FindNeighbour(selected, s.moveX, s.moveY));
         }
 
         if (s.submit)
@@ -405,7 +440,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
             if (selected is not null)
                 selected.OnSubmit();
             else
-                selected = FirstNavigable();
+                Focus(FirstNavigable());
         }
 
         if (s.cancel)
@@ -453,7 +488,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
         float bestCost = float.MaxValue;
         foreach (var n in navigables)
         {
-            if (n == from || n.IsDestroyed || !n.IsInteractable() || !IsReachable(n))
+            if (n == from || n.IsDestroyed || !n.IsInteractable() || !IsNavigable(n))
                 continue;
             var delta = n.rectTransform.LastRect.center - origin;
             float along = Vector2.Dot(delta, dir);

@@ -96,4 +96,31 @@ public class UiScrollTests
         f.Step();
         Assert.Equal(0f, sr.content.anchoredPosition.Y, 2);
     }
+
+    [Fact]
+    public void Keyboard_focus_walks_past_the_visible_items_and_the_list_scrolls_to_show_each()
+    {
+        using var f = new UiFixture();
+        var pressed = new List<int>();
+        var (sr, buttons) = List(f, pressed);
+        f.Step();
+
+        f.Input.Navigate(1, 0);
+        for (int i = 0; i < 6; i++)
+            f.Input.Navigate(1, 0);
+        f.Input.Submit();
+        f.Step();
+
+        Assert.Same(buttons[6], f.Ui.selected);
+        Assert.Equal(new[] { 6 }, pressed);
+        var view = sr.viewport!.screenRect;
+        var shown = buttons[6].rectTransform.screenRect;
+        Assert.True(shown.x >= view.x - 0.01f && shown.xMax <= view.xMax + 0.01f, $"item 6 at {shown}, view {view}");
+
+        for (int i = 0; i < 6; i++)
+            f.Input.Navigate(-1, 0);
+        f.Step();
+        Assert.Same(buttons[0], f.Ui.selected);
+        Assert.Equal(0f, sr.horizontalNormalizedPosition, 3);
+    }
 }

@@ -165,6 +165,45 @@ public sealed class PhysicsBodyTests
         Assert.Same(terrain, probe.Hits[0].collider);
     }
 
+    [Fact]
+    public void Layers_set_to_ignore_each_other_pass_through_box_mesh_and_terrain()
+    {
+        using var s = new PhysicsScene();
+        s.World.IgnoreLayerCollision(0, 8);
+        s.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        s.Terrain(new Vector3(-10, -3, -10), 11, 2f, (x, z) => 0f);
+        var ghost = s.Sphere("Ghost", new Vector3(0, 2, 0), 0.5f, layer: 8);
+        ghost.gameObject.AddComponent<Rigidbody>();
+        var solid = s.Sphere("Solid", new Vector3(3, 2, 0), 0.5f, layer: 9);
+        solid.gameObject.AddComponent<Rigidbody>();
+        s.Host.RunFrames(100);
+        Assert.True(ghost.transform.position.Y < -5f);
+        Assert.Equal(0.5f, solid.transform.position.Y, 1);
+    }
+
+    [Fact]
+    public void A_static_mesh_hears_the_collision_of_a_body_falling_on_it_with_its_impulse()
+    {
+        using var s = new PhysicsScene();
+        var mesh = new Wildscope.Platform.Rendering.Mesh
+        {
+            vertices = [new Vector3(-3, 0, -3), new Vector3(-3, 0, 3), new Vector3(3, 0, 3), new Vector3(3, 0, -3)],
+            triangles = [0, 1, 2, 0, 2, 3],
+        };
+        var car = s.Object("Car", Vector3.Zero).AddComponent<MeshCollider>();
+        car.sharedMesh = mesh;
+        var probe = car.gameObject.AddComponent<CollisionProbe>();
+        var rock = s.Box("Rock", new Vector3(0, 2, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        rock.gameObject.AddComponent<Rigidbody>().mass = 10f;
+        s.Host.RunUntil(() => probe.Hits.Count > 0, 200, "the rock to land on the mesh");
+        var hit = probe.Hits[0];
+        Assert.Same(rock, hit.collider);
+        // The mesh is pushed down by the rock: about its momentum, 10 kg at some 6 m/s.
+        Assert.True(hit.impulse.Y < -40f, $"impulse {hit.impulse}");
+        s.Host.RunFrames(60);
+        Assert.Equal(0.25f, rock.transform.position.Y, 1);
+    }
+
     private sealed class SegmentSweeper : GameBehaviour
     {
         private readonly RaycastHit[] hits = new RaycastHit[8];

@@ -22,6 +22,8 @@ public static class WeaponSceneSetup
             GameSounds.RifleShot(rifleNumber), GameSounds.BoltStart, GameSounds.BoltEnd,
             GameSounds.ReloadStart, GameSounds.ReloadEnd, GameSounds.ScopeClick);
         var rig = PlayerRig.Build(rifleNumber, ui, time, sounds, ImpactEffects.Dust());
+        // Hidden until the player is in play; the link shows it when the player comes on.
+        ui.Canvas?.gameObject.SetActive(false);
         rig.Player.AddComponent<WeaponScreenLink>().screen = ui.Canvas?.gameObject;
         if (hud is not null)
         {

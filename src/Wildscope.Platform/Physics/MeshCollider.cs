@@ -21,5 +21,12 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>The same mesh as <see cref="sharedMesh"/>.</summary>
+    public Mesh? mesh
+    {
+        get => sharedMesh;
+        set => sharedMesh = value;
+    }
+
     internal override bool IsMovable => false;
 }

@@ -21,6 +21,8 @@ public sealed class ScriptRunner
     private int next;
     private int framesLeft;
     private double? until;
+    private int waitFramesLeft;
+    private ScriptCommand? waiting;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, IAutomationHost host, TextWriter output, TextWriter notices, string source = "script")
     {
@@ -53,7 +55,11 @@ public sealed class ScriptRunner
         if (until is { } t)
         {
             if (Engine.Time.time < t - 1e-9)
+            {
+                if (--waitFramesLeft < 0)
+                    throw Fail(waiting!, $"{waiting!.Seconds:0.###} game seconds did not pass within {WaitLimit(waiting.Seconds)} frames (time scale {Engine.Time.timeScale:0.#######}); the game is paused or slowed down");
                 return;
+            }
             until = null;
         }
         while (next < commands.Count)
@@ -80,7 +86,11 @@ public sealed class ScriptRunner
                 break;
             case ScriptCommandKind.WaitSeconds:
                 if (c.Seconds > 0f)
+                {
                     until = Engine.Time.time + c.Seconds;
+                    waiting = c;
+                    waitFramesLeft = WaitLimit(c.Seconds);
+                }
                 break;
             case ScriptCommandKind.Key:
             case ScriptCommandKind.Hold:
@@ -130,6 +140,9 @@ public sealed class ScriptRunner
         else
             throw Fail(c, "there is no camera to turn");
     }
+
+    /// <summary>A wait for game time gives up when the game runs ten times slower than real time at 60 frames a second.</summary>
+    public static int WaitLimit(float seconds) => Math.Max(600, (int)Math.Ceiling(seconds * 600f));
 
     private GameObject? FindTarget(string argument, Vector3 from)
     {

@@ -144,6 +144,16 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_for_game_time_in_a_paused_game_stops_the_run_instead_of_hanging()
+    {
+        Platform.Timing.Time.timeScale = 0.001f;
+        var runner = Runner("wait-seconds 2\ndump\n");
+        var ex = Assert.Throws<ScriptException>(() => RunToEnd(runner, 5000));
+        Assert.Equal("test.txt: line 1: 2 game seconds did not pass within 1200 frames (time scale 0.001); the game is paused or slowed down: wait-seconds 2", ex.Message);
+        Assert.InRange(host.Engine.Time.frameCount, 1200, 1202);
+    }
+
+    [Fact]
     public void Screenshots_on_the_headless_host_are_reported_and_the_script_goes_on()
     {
         RunToEnd(Runner("screenshot out.png\ndump\n"));

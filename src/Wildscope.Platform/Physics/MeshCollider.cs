@@ -8,15 +8,15 @@ namespace Wildscope.Platform.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    private Mesh? mesh;
+    private Mesh? shape;
 
     /// <summary>Assigning the mesh again rebuilds the collision shape from its current vertices.</summary>
     public Mesh? sharedMesh
     {
-        get => mesh;
+        get => shape;
         set
         {
-            mesh = value;
+            shape = value;
             ShapeChanged();
         }
     }

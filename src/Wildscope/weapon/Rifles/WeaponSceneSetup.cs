@@ -19,8 +19,8 @@ public static class WeaponSceneSetup
 
         var ui = WeaponHud.Build();
         var sounds = new RifleSounds(
-            GameSounds.RifleShot(rifleNumber), GameSounds.BoltStart, GameSounds.BoltEnd,
-            GameSounds.ReloadStart, GameSounds.ReloadEnd, GameSounds.ScopeClick);
+            SoundLibrary.RifleShot(rifleNumber), SoundLibrary.BoltStart, SoundLibrary.BoltEnd,
+            SoundLibrary.ReloadStart, SoundLibrary.ReloadEnd, SoundLibrary.ScopeClick);
         var rig = PlayerRig.Build(rifleNumber, ui, time, sounds, ImpactEffects.Dust());
         // Hidden until the player is in play; the link shows it when the player comes on.
         ui.Canvas?.gameObject.SetActive(false);

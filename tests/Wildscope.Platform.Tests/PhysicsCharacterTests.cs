@@ -116,6 +116,35 @@ public sealed class PhysicsCharacterTests
         Assert.Equal(0f, cc.transform.position.Y, 1);
     }
 
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(35f, true)]
+    [InlineData(60f, false)]
+    public void It_walks_up_slopes_within_its_slope_limit_only(float degrees, bool climbs)
+    {
+        using var s = new PhysicsScene();
+        float rise = MathF.Tan(degrees * MathF.PI / 180f);
+        s.Terrain(new Vector3(-50, 0, -50), 101, 1f, (x, z) => MathF.Max(0f, x - 50f) * rise);
+        float fall = -1f;
+        var cc = Walker(s, new Vector3(-4, 0.05f, 0), c =>
+        {
+            fall = c.isGrounded ? -1f : fall - 9.81f * Time.deltaTime;
+            return new Vector3(3f, fall, 0f);
+        });
+        s.Host.RunFrames(150);
+        var p = cc.transform.position;
+        if (climbs)
+        {
+            Assert.True(p.X > 3f, $"stopped at {p}");
+            Assert.Equal(p.X * rise, p.Y, 0);
+        }
+        else
+        {
+            Assert.True(p.Y < 0.6f, $"climbed to {p}");
+            Assert.True(p.X < 0.5f, $"went up to {p}");
+        }
+    }
+
     [Fact]
     public void Rays_hit_the_controller_but_its_own_moves_ignore_its_children()
     {

@@ -53,7 +53,7 @@ public static class UiFactory
         return t;
     }
 
-    /// <summary>A button with a background image and, when <paramref name="label"/> is given, a centred label child named "Text".</summary>
+    /// <summary>A button with a background image and, when <paramref name="label"/> is given, a centred label child named after the button with "Text" added ("OnTapPauseText").</summary>
     public static Button Button(Component parent, string name, string? label, Vector2 size, Color background)
     {
         var r = Element(parent, name, size);
@@ -63,7 +63,7 @@ public static class UiFactory
         b.targetGraphic = img;
         if (label is not null)
         {
-            var t = Text(r, "Text", label, MathF.Max(12f, size.Y * 0.4f), Vector2.Zero);
+            var t = Text(r, name + "Text", label, MathF.Max(12f, size.Y * 0.4f), Vector2.Zero);
             t.rectTransform.Stretch();
             t.color = Color.black;
         }

@@ -88,6 +88,6 @@ public class UiQueryAndGuiTests
 
         var texts = new List<KeyValuePair<string, string>>();
         UiQueries.VisibleTexts(e, texts);
-        Assert.Equal(new[] { "PLAY:Text", "SNOW:Text", "0/3:HuntedAnimal" }, texts.ConvertAll(t => $"{t.Value}:{t.Key}"));
+        Assert.Equal(new[] { "PLAY:OnPlayButtonClickedText", "SNOW:LoadEnv(2)Text", "0/3:HuntedAnimal" }, texts.ConvertAll(t => $"{t.Value}:{t.Key}"));
     }
 }

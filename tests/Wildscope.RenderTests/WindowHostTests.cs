@@ -1,0 +1,33 @@
+using Wildscope.Platform.Rendering;
+
+namespace Wildscope.RenderTests;
+
+[Collection(WindowTestsCollection.Name)]
+public sealed class WindowHostTests
+{
+    [WindowFact]
+    public void A_resolution_request_resizes_the_window_and_the_game_sees_the_new_size()
+    {
+        using var demo = new DemoWindow();
+        demo.Host.RunFrames(2);
+        Assert.Equal((DemoWindow.Width, DemoWindow.Height), (Screen.width, Screen.height));
+
+        Screen.SetResolution(320, 240, false);
+        var shot = demo.Shoot("resized", frames: 3);
+        Assert.Equal((320, 240), (Screen.width, Screen.height));
+        Assert.Equal((320, 240), (shot.Width, shot.Height));
+        Assert.Equal(320f / 240f, Camera.main!.aspect, 3);
+    }
+
+    [WindowFact]
+    public void Nothing_to_save_before_the_first_frame_and_only_png_files()
+    {
+        using var demo = new DemoWindow();
+        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Assert.False(demo.Host.TrySaveLastFrame(Path.Combine(dir, "early.png"), out string early));
+        Assert.Contains("no frame", early, StringComparison.Ordinal);
+        demo.Host.RunFrames(1);
+        Assert.False(demo.Host.TrySaveLastFrame(Path.Combine(dir, "frame.jpg"), out string jpeg));
+        Assert.Contains(".png", jpeg, StringComparison.Ordinal);
+    }
+}

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
 
 namespace Wildscope.RenderTests;
@@ -29,5 +31,18 @@ public sealed class WindowHostTests
         demo.Host.RunFrames(1);
         Assert.False(demo.Host.TrySaveLastFrame(Path.Combine(dir, "frame.jpg"), out string jpeg));
         Assert.Contains(".png", jpeg, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void Behaviours_hear_when_their_object_comes_into_and_out_of_view()
+    {
+        using var demo = new DemoWindow();
+        var probe = GameObject.Find("RedCrate")!.AddComponent<VisibilityProbe>();
+        demo.Host.RunFrames(3);
+        Assert.Equal((1, 0), (probe.Shown, probe.Hidden));
+        Camera.main!.transform.eulerAngles = new Vector3(0f, 180f, 0f);
+        demo.Host.RunFrames(2);
+        Assert.Equal((1, 1), (probe.Shown, probe.Hidden));
+        Assert.False(probe.GetComponent<MeshRenderer>()!.isVisible);
     }
 }

@@ -101,7 +101,7 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
             CamerasDrawn++;
         }
         Rlgl.DrawRenderBatchActive();
-        drawer.EndFrame();
+        drawer.EndFrame(engine);
 
         if (offscreen)
         {

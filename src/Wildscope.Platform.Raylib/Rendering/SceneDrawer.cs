@@ -43,11 +43,34 @@ internal sealed class SceneDrawer
             list[i].visibleThisFrame = false;
     }
 
-    public void EndFrame()
+    public void EndFrame(Wildscope.Platform.Hosting.Engine engine)
     {
         var list = world.Renderers;
         for (int i = 0; i < list.Count; i++)
-            list[i].isVisible = list[i].visibleThisFrame;
+        {
+            var r = list[i];
+            if (r.isVisible == r.visibleThisFrame)
+                continue;
+            r.isVisible = r.visibleThisFrame;
+            if (!r.IsDestroyed)
+                NotifyVisibility(engine, r.gameObject, r.isVisible);
+        }
+    }
+
+    /// <summary>Behaviours beside a renderer hear when any camera starts or stops drawing it.</summary>
+    private static void NotifyVisibility(Wildscope.Platform.Hosting.Engine engine, Wildscope.Platform.Objects.GameObject go, bool visible)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Wildscope.Platform.Objects.GameBehaviour b && b.Live && (b.Hooks & Wildscope.Platform.Objects.BehaviourHooks.Visibility) != 0)
+            {
+                if (visible)
+                    engine.Lifecycle.Call(b, static x => x.OnBecameVisible(), "OnBecameVisible");
+                else
+                    engine.Lifecycle.Call(b, static x => x.OnBecameInvisible(), "OnBecameInvisible");
+            }
+        }
     }
 
     /// <summary>A camera's viewport in framebuffer pixels from the bottom-left.</summary>

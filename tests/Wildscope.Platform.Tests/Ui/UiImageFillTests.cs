@@ -61,6 +61,37 @@ public class UiImageFillTests
         Assert.Equal(0, f.Ui.drawList.VertexCount);
     }
 
+    [Theory]
+    [InlineData(0, true, -1, 1)]
+    [InlineData(0, false, 1, 1)]
+    [InlineData(2, true, 1, -1)]
+    [InlineData(1, true, 1, 1)]
+    public void A_radial_quarter_sweeps_from_its_origin_in_its_direction(int origin, bool clockwise, int side, int below)
+    {
+        using var f = new UiFixture();
+        var gauge = UiFactory.Image(f.Canvas, "_Bar", new Vector2(200f, 200f), Color.white);
+        gauge.type = ImageType.Filled;
+        gauge.fillMethod = FillMethod.Radial360;
+        gauge.fillOrigin = origin;
+        gauge.fillClockwise = clockwise;
+        gauge.fillAmount = 0.25f;
+        f.Step();
+
+        // Area-weighted centre of the drawn triangles, against the image centre (960, 540), y down.
+        var v = f.Ui.drawList.Vertices;
+        Vector2 sum = Vector2.Zero;
+        float total = 0f;
+        for (int i = 0; i + 2 < v.Length; i += 3)
+        {
+            float a = Area(v[i].position, v[i + 1].position, v[i + 2].position);
+            sum += (v[i].position + v[i + 1].position + v[i + 2].position) / 3f * a;
+            total += a;
+        }
+        var c = sum / total - new Vector2(960f, 540f);
+        Assert.Equal(side, Math.Sign(MathF.Round(c.X)));
+        Assert.Equal(below, Math.Sign(MathF.Round(c.Y)));
+    }
+
     private static float Area(Vector2 a, Vector2 b, Vector2 c) =>
         MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
 

@@ -24,6 +24,23 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
     }
 
+    /// <summary>Voices the device is playing now, by kind: clip aliases and fed streams.</summary>
+    internal (int Sounds, int Streams) ActiveVoices
+    {
+        get
+        {
+            int sounds = 0, streams = 0;
+            foreach (var v in voices.Values)
+            {
+                if (v.IsStream)
+                    streams++;
+                else
+                    sounds++;
+            }
+            return (sounds, streams);
+        }
+    }
+
     /// <summary>Opens the sound device; null (and one line in the log) when there is none.</summary>
     public static RaylibAudioBackend? TryCreate(ILogger log)
     {

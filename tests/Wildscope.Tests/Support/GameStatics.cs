@@ -1,3 +1,4 @@
+using Wildscope.Animals;
 using Wildscope.Content;
 using Wildscope.Mission;
 using Wildscope.State;
@@ -11,7 +12,14 @@ public static class GameStatics
     {
         GameState.ResetToInitialValues();
         GPULevelChecker.graphicLevelGPUBased = GraphicLevelGPUBased.High;
+        // Single instances of a scene that a disposed host never switched off.
+        GamePlay_GUI_Handler.instance = null;
+        Timer.timemanager = null;
+        TypingText.instance = null;
         StatementAnimals.instance = null;
-        Wildscope.Weapon.WeaponStatics.Reset();
+        LevelsHandler.instance = null;
+        AssetRefPrefabs.instance = null;
+        AssetRefObjectData.instance = null;
+        LoadEnvAssetRef.instance = null;
     }
 }

@@ -5,8 +5,9 @@ namespace Wildscope.Platform.Ui;
 
 /// <summary>
 /// UI input from the engine's devices: the left mouse button and wheel for the pointer; arrow
-/// keys, the d-pad and the left stick to move focus (held moves repeat); Enter, keypad Enter or
-/// the pad's south button to press; Escape or the pad's east button to go back. While the
+/// keys, the d-pad and the left stick to move focus (held moves repeat); the "Submit" button
+/// (Enter, keypad Enter, the pad's south button) to press and "Cancel" (Escape, the pad's east
+/// button) to go back, as bound. While the
 /// cursor is locked the mouse does not reach the UI.
 /// </summary>
 public sealed class DeviceUiInput : IUiInput
@@ -47,12 +48,20 @@ public sealed class DeviceUiInput : IUiInput
             scroll = now.Wheel,
             moveX = mx,
             moveY = my,
-            submit = devices.GetKeyDown(KeyCode.Return) || devices.GetKeyDown(KeyCode.KeypadEnter) || PadDown(GamepadButton.South),
-            cancel = devices.GetKeyDown(KeyCode.Escape) || PadDown(GamepadButton.East),
+            submit = Pressed("Submit", KeyCode.Return, KeyCode.KeypadEnter, GamepadButton.South),
+            cancel = Pressed("Cancel", KeyCode.Escape, KeyCode.None, GamepadButton.East),
         };
     }
 
     private bool PadDown(GamepadButton b) => devices.Current.IsPadDown(b) && !devices.Previous.IsPadDown(b);
+
+    /// <summary>The rebindable button when the bindings have it, else its usual keys and pad button.</summary>
+    private bool Pressed(string button, KeyCode key, KeyCode key2, GamepadButton pad)
+    {
+        if (devices.Bindings.TryGetButton(button, out _))
+            return devices.GetButtonDown(button);
+        return devices.GetKeyDown(key) || (key2 != KeyCode.None && devices.GetKeyDown(key2)) || PadDown(pad);
+    }
 
     private static int Direction(InputSnapshot s, KeyCode plusKey, KeyCode minusKey, GamepadButton plusPad, GamepadButton minusPad, float stick)
     {

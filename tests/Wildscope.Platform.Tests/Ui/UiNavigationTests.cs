@@ -98,6 +98,14 @@ public class UiNavigationTests
         f.Host.Input.Hold(GamepadButton.South, 1);
         f.Host.RunFrames(2);
         Assert.Equal(new[] { "b02" }, pressed);
+
+        // The player rebinds the press to Space; Enter no longer presses.
+        f.Host.Engine.GetService<InputSystem>().Bindings.SetButton("Submit", InputControl.Key(KeyCode.Space));
+        f.Host.Input.Tap(KeyCode.Return);
+        f.Host.RunFrames(2);
+        f.Host.Input.Tap(KeyCode.Space);
+        f.Host.RunFrames(2);
+        Assert.Equal(new[] { "b02", "b02" }, pressed);
     }
 
     [Fact]

@@ -43,6 +43,10 @@ public sealed class DemoSceneRenderTests
         var crate = shot.AtScreenPoint(crateAt);
         Assert.True(crate.r > crate.g + 0.15f && crate.r > crate.b + 0.15f, $"crate {crate}");
 
+        // Lines face the camera and are drawn in the same mirrored frame as the meshes.
+        var laser = shot.AtScreenPoint(cam.WorldToScreenPoint((RenderDemoScene.LaserBottom + RenderDemoScene.LaserTop) * 0.5f));
+        Assert.True(Screenshot.Distance(RenderDemoScene.LaserColor, laser) < 0.15f, $"laser {laser}");
+
         Assert.True(GameObject.Find("Sparks")!.GetComponent<ParticleSystem>()!.particleCount > 0);
     }
 }

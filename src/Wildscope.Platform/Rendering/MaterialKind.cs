@@ -8,7 +8,7 @@ public enum MaterialKind
     Unlit,
     /// <summary>Lit, blended by alpha, drawn after the opaque surfaces.</summary>
     Transparent,
-    /// <summary>Lit plus its emission colour, which fog does not dim as much.</summary>
+    /// <summary>Lit plus its emission colour, so it glows in the shade.</summary>
     Emissive,
     /// <summary>A sky: a three-colour gradient, or a cube map when one is set.</summary>
     Skybox,

@@ -22,6 +22,7 @@ public sealed class Mesh
     public Vector3[] vertices { get => vertexArray; set { vertexArray = value; Touch(); } }
     public Vector3[] normals { get => normalArray; set { normalArray = value; Touch(); } }
     public Color32[] colors { get => colorArray; set { colorArray = value; Touch(); } }
+    /// <summary>Texture coordinates, (0, 0) at the texture's bottom-left corner.</summary>
     public Vector2[] uv { get => uvArray; set { uvArray = value; Touch(); } }
 
     /// <summary>Clockwise triangles seen from the front, in the engine's left-handed frame.</summary>

@@ -23,6 +23,11 @@ public static class RenderDemoScene
     public static readonly Color SkyHorizon = new(0.72f, 0.82f, 0.94f);
     public static readonly Color FogColor = new(0.78f, 0.80f, 0.84f);
     public static readonly Color MarkerColor = new(1f, 0.85f, 0.1f);
+    public static readonly Color LaserColor = new(1f, 0.1f, 0.9f);
+
+    /// <summary>The ends of the upright laser line left of the crate.</summary>
+    public static readonly Vector3 LaserBottom = new(-7.5f, 0f, 1f);
+    public static readonly Vector3 LaserTop = new(-7.5f, 7f, 1f);
 
     public static void Register(SceneRegistry registry) => registry.Register(Name, -1, static s => Build(s, 0));
 
@@ -91,6 +96,20 @@ public static class RenderDemoScene
         ps.endColor = new Color(1f, 0.2f, 0.05f, 0f);
         ps.shapeAngle = 20f;
         sparks.SetActive(true);
+
+        var laser = new GameObject("Laser").AddComponent<LineRenderer>();
+        laser.SetPositions([LaserBottom, LaserTop]);
+        laser.startWidth = laser.endWidth = 0.35f;
+        laser.startColor = laser.endColor = LaserColor;
+
+        var comet = new GameObject("Comet");
+        var orbit = comet.AddComponent<Orbit>();
+        orbit.centre = new Vector3(4f, 4f, 2f);
+        var trail = comet.AddComponent<TrailRenderer>();
+        trail.time = 1.5f;
+        trail.startWidth = 0.45f;
+        trail.startColor = new Color(0.4f, 0.9f, 1f);
+        trail.endColor = new Color(0.4f, 0.9f, 1f, 0f);
 
         AddCrates(extraMeshes, lit);
     }

@@ -129,4 +129,25 @@ public sealed class RendererFeatureTests
             Raylib_cs.Raylib.UnloadImage(image);
         }
     }
+
+    [WindowFact]
+    public void Per_layer_draw_distances_drop_what_lies_beyond_them()
+    {
+        using var demo = new DemoWindow();
+        var cam = Camera.main!;
+        var towerTop = GameObject.Find("NearTower")!.transform.position + new Vector3(0f, 20f, 0f);
+        var at = cam.WorldToScreenPoint(towerTop);
+        var before = demo.Shoot("cull-before").AtScreenPoint(at);
+
+        var distances = new float[32];
+        distances[Wildscope.Content.World.ContentLayers.Scenery] = 40f;
+        cam.layerCullDistances = distances;
+        var shot = demo.Shoot("cull-after", frames: 1);
+        var after = shot.AtScreenPoint(at);
+        var sky = RenderSettings.skybox!.SkyColor(cam.ScreenPointToRay(at).direction);
+        Assert.True(Screenshot.Distance(sky, before) > 0.2f, $"tower drawn at first {before}");
+        Assert.True(Screenshot.Distance(sky, after) < 0.06f, $"sky where the tower was {after} vs {sky}");
+        var crate = shot.AtScreenPoint(cam.WorldToScreenPoint(GameObject.Find("RedCrate")!.transform.position + new Vector3(0f, 0f, -1.01f)));
+        Assert.True(crate.r > crate.g + 0.15f, $"the crate on the same layer but nearer stays {crate}");
+    }
 }

@@ -6,9 +6,9 @@ namespace Wildscope.Benchmarks;
 
 /// <summary>
 /// Generating one environment piece from its seed, as the loading bar waits for it: the land,
-/// water, lookouts, target positions and props (Generate), then the ground chunk meshes the
-/// piece draws (Mesh). Allocated is what one generation allocates; the retained size of the data
-/// and the process's peak working set are printed at the end of each run.
+/// water, lookouts, target positions and props (Generate), then every mesh the piece draws
+/// (Mesh: ground chunks, woods, water), both on a worker in the game. Allocated is what one run
+/// allocates; the data's retained size and the peak working set are printed per run.
 /// </summary>
 [MemoryDiagnoser]
 public class EnvironmentGenerationBenchmarks
@@ -31,17 +31,7 @@ public class EnvironmentGenerationBenchmarks
     public EnvironmentData Generate() => EnvironmentGenerator.Generate(Kind, EnvironmentGenerator.DefaultSeed(Kind));
 
     [Benchmark]
-    public int Mesh()
-    {
-        var noise = new GradientNoise(data.seed);
-        int n = TerrainMesher.ChunksPerSide(data.ground), triangles = 0;
-        for (int z = 0; z < n; z++)
-        {
-            for (int x = 0; x < n; x++)
-                triangles += TerrainMesher.BuildChunk(data, noise, x, z).triangles.Length / 3;
-        }
-        return triangles;
-    }
+    public EnvironmentMeshes Mesh() => EnvironmentMeshes.Build(data);
 
     [GlobalCleanup]
     public void Cleanup()

@@ -56,6 +56,18 @@ public class EnvironmentGenerationTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_mesh_of_a_piece_fits_16_bit_indices_and_covers_the_ground(EnvironmentKind kind)
+    {
+        var meshes = EnvironmentMeshes.Build(EnvironmentCatalog.Get(kind));
+        var all = meshes.ground.Concat(meshes.props).Concat(meshes.water.SelectMany(w => w)).ToList();
+        Assert.All(all, m => Assert.True(m.vertices.Length <= 65535, $"{m.name} has {m.vertices.Length} vertices"));
+        int cells = EnvironmentGenerator.Samples - 1;
+        Assert.Equal(cells * cells * 2, meshes.ground.Sum(m => m.triangles.Length / 3));
+        Assert.True(meshes.props.Sum(m => m.triangles.Length) > 0);
+    }
+
     [Fact]
     public void Every_level_fits_the_position_set_of_every_environment()
     {

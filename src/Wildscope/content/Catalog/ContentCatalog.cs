@@ -90,7 +90,7 @@ public sealed class ContentCatalog
         foreach (var kind in Enum.GetValues<EnvironmentKind>())
         {
             var k = kind;
-            assets.RegisterAsync(EnvironmentReference(k).RuntimeKey, ct => EnvironmentCatalog.GetAsync(k, ct), EnvironmentBuilder.Build);
+            assets.RegisterAsync(EnvironmentReference(k).RuntimeKey, async ct => EnvironmentMeshes.Build(await EnvironmentCatalog.GetAsync(k, ct).ConfigureAwait(false)), EnvironmentBuilder.Build);
         }
     }
 

@@ -2,6 +2,7 @@ using Wildscope.Platform.Assets;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Scenes;
+using Wildscope.Platform.Ui;
 using Wildscope.Platform.Services;
 
 namespace Wildscope.Platform.Hosting;
@@ -26,6 +27,8 @@ public sealed class HeadlessHost : IDisposable
         Input = new ScriptedInputSource();
         InputSystem.Install(Engine, Input);
         AudioMixer.Install(Engine);
+        // After the devices, so the UI reads them; it also runs the immediate-mode pass headless.
+        UiSystem.For(Engine);
     }
 
     public Engine Engine { get; }

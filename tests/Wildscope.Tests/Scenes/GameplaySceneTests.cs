@@ -79,4 +79,26 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.Equal(TypingText.instance.DlgBar_Text.text, state["DialogueBar"]);
         Assert.Equal(0, host.Engine.LogCapture.ErrorCount);
     }
+
+    [Fact]
+    public void Targets_live_about_the_positions_they_were_put_on()
+    {
+        MM_Script.CheckMode = 2;
+        Global_Scripts.CurrLevelIndex = 20;
+        host.Start(GameplayScene.Name);
+        var mission = LevelsHandler.instance!.missionHandler!;
+        host.RunUntil(() => !mission.enabled, 3000, "every target to be placed");
+        var placed = new System.Numerics.Vector3[mission._completed.Count];
+        for (int i = 0; i < placed.Length; i++)
+            placed[i] = mission._completed[i]!.transform.position;
+
+        host.RunSeconds(120f);
+
+        for (int i = 0; i < placed.Length; i++)
+        {
+            var now = mission._completed[i]!.transform.position;
+            var flat = new System.Numerics.Vector2(now.X - placed[i].X, now.Z - placed[i].Z);
+            Assert.True(flat.Length() < 45f, $"target {i} strayed {flat.Length():F0} m from where it was put");
+        }
+    }
 }

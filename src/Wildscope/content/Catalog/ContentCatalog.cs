@@ -82,6 +82,8 @@ public sealed class ContentCatalog
             {
                 var live = AnimalModels.BuildLive(animal);
                 bindings.animal?.Invoke(live, animal, carcasses);
+                // Targets arrive switched off: whoever puts one down switches it on there, so it takes that spot as its home.
+                live.SetActive(false);
                 return live;
             }));
         }

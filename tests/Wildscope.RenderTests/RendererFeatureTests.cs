@@ -150,4 +150,50 @@ public sealed class RendererFeatureTests
         var crate = shot.AtScreenPoint(cam.WorldToScreenPoint(GameObject.Find("RedCrate")!.transform.position + new Vector3(0f, 0f, -1.01f)));
         Assert.True(crate.r > crate.g + 0.15f, $"the crate on the same layer but nearer stays {crate}");
     }
+
+    [WindowFact]
+    public void A_mesh_past_the_sixteen_bit_index_limit_is_drawn_whole_in_pieces()
+    {
+        using var demo = new DemoWindow();
+        demo.Host.RunFrames(2);
+        int drawnBefore = demo.Host.Renderer.MeshesDrawn;
+
+        // A 300 x 300 vertex wall facing the camera, 90,000 vertices.
+        const int n = 300;
+        var vertices = new Vector3[n * n];
+        var colors = new Color32[n * n];
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                vertices[y * n + x] = new Vector3(-6f + 12f * x / (n - 1), 12f * y / (n - 1), 0f);
+                colors[y * n + x] = new Color32(0, 230, 230);
+            }
+        }
+        var tris = new List<int>();
+        for (int y = 0; y + 1 < n; y++)
+        {
+            for (int x = 0; x + 1 < n; x++)
+            {
+                int a = y * n + x, b = a + 1, c = a + n, d = c + 1;
+                tris.AddRange([a, c, d, a, d, b]);
+            }
+        }
+        var mesh = new Mesh("BigWall") { vertices = vertices, colors = colors, triangles = tris.ToArray() };
+        mesh.RecalculateNormals();
+        var wall = new GameObject("BigWall");
+        wall.transform.position = new Vector3(0f, -2f, -9f);
+        var r = wall.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = new Material("BigWall", MaterialKind.Unlit);
+        var shot = demo.Shoot("big-mesh", frames: 1);
+
+        Assert.True(demo.Host.Renderer.MeshesDrawn - drawnBefore >= 2, "the mesh is split");
+        var cam = Camera.main!;
+        foreach (var corner in new[] { new Vector3(-5.5f, 1.5f, -9f), new Vector3(5.5f, 1.5f, -9f), new Vector3(-5.5f, 9.5f, -9f), new Vector3(5.5f, 9.5f, -9f) })
+        {
+            var c = shot.AtScreenPoint(cam.WorldToScreenPoint(corner));
+            Assert.True(c.g > 0.75f && c.b > 0.75f && c.r < 0.2f, $"wall at {corner}: {c}");
+        }
+    }
 }

@@ -18,6 +18,18 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> events = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<ContactPoint> pointScratch = new(4);
+    private readonly List<NewTouch> newTouches = new();
+
+    /// <summary>A pair that started touching this step; contacts of all its triangles add up into it.</summary>
+    private sealed class NewTouch
+    {
+        public required long Pair;
+        public required Collider First;
+        public required Collider Second;
+        public Vector3 Impulse;
+        public Vector3 RelativeVelocity;
+        public readonly List<ContactPoint> Points = new(4);
+    }
     private Dictionary<long, (Collider Trigger, Collider Other)> activePairs = new();
     private Dictionary<long, (Collider Trigger, Collider Other)> nowPairs = new();
 
@@ -73,6 +85,16 @@ public sealed partial class PhysicsWorld
             touchingPairs[key] = Math.Max(0, n - 1);
     }
 
+    private NewTouch? FindNewTouch(long pair)
+    {
+        foreach (var t in newTouches)
+        {
+            if (t.Pair == pair)
+                return t;
+        }
+        return null;
+    }
+
     private void CollectCollisions()
     {
         for (int i = 0; i < pendingContacts.Count; i++)
@@ -104,25 +126,40 @@ public sealed partial class PhysicsWorld
                 continue;
             pc.Reported = true;
             pendingContacts[i] = pc;
-            // One enter per collider pair: a ball rolling over terrain triangles stays one touch.
+            // One enter per collider pair: a ball rolling over terrain triangles stays one touch,
+            // and a body landing across two triangles reports the impulse of both.
             long pair = PairKey(pc.First, pc.Second);
             bool already = touchingPairs.TryGetValue(pair, out int touching);
             touchingPairs[pair] = touching + 1;
-            if (already)
+            var touch = FindNewTouch(pair);
+            if (already && touch is null)
                 continue;
-            int n = pointScratch.Count;
+            if (touch is null)
+            {
+                touch = new NewTouch { Pair = pair, First = pc.First, Second = pc.Second, RelativeVelocity = pc.RelativeVelocity };
+                newTouches.Add(touch);
+            }
+            // The solver's normal pushes Body2 along it; keep every part in the first arbiter's orientation.
+            bool same = touch.First == pc.First;
+            touch.Impulse += same ? impulse : -impulse;
+            foreach (var cp in pointScratch)
+                touch.Points.Add(same ? cp : new ContactPoint(cp.point, -cp.normal, pc.First, pc.Second, 0f));
+        }
+        foreach (var touch in newTouches)
+        {
+            int n = touch.Points.Count;
             var forSecond = new ContactPoint[n];
             var forFirst = new ContactPoint[n];
             for (int k = 0; k < n; k++)
             {
-                var cp = pointScratch[k];
+                var cp = touch.Points[k];
                 forSecond[k] = cp;
-                forFirst[k] = new ContactPoint(cp.point, -cp.normal, pc.First, pc.Second, 0f);
+                forFirst[k] = new ContactPoint(cp.point, -cp.normal, touch.First, touch.Second, 0f);
             }
-            // The solver's normal pushes Body2 along it, so the second collider receives +impulse.
-            events.Add(new ContactEvent(ContactEventKind.CollisionEnter, pc.Second, pc.First, new Collision(pc.First, forSecond, impulse, pc.RelativeVelocity)));
-            events.Add(new ContactEvent(ContactEventKind.CollisionEnter, pc.First, pc.Second, new Collision(pc.Second, forFirst, -impulse, -pc.RelativeVelocity)));
+            events.Add(new ContactEvent(ContactEventKind.CollisionEnter, touch.Second, touch.First, new Collision(touch.First, forSecond, touch.Impulse, touch.RelativeVelocity)));
+            events.Add(new ContactEvent(ContactEventKind.CollisionEnter, touch.First, touch.Second, new Collision(touch.Second, forFirst, -touch.Impulse, -touch.RelativeVelocity)));
         }
+        newTouches.Clear();
         untouched.Clear();
         foreach (var (key, count) in touchingPairs)
         {

@@ -33,7 +33,9 @@ public static class UiSprites
     {
         var tex = new Texture2D(diameter, diameter, name);
         float c = diameter * 0.5f;
-        Fill(tex, (x, y) => Coverage(c - Vector2.Distance(new Vector2(x, y), new Vector2(c, c))));
+        // A pixel of clear margin keeps the soft edge when the texture is scaled.
+        float r = c - 1f;
+        Fill(tex, (x, y) => Coverage(r - Vector2.Distance(new Vector2(x, y), new Vector2(c, c))));
         return new Sprite(tex, null, name);
     }
 
@@ -41,10 +43,11 @@ public static class UiSprites
     {
         var tex = new Texture2D(diameter, diameter, name);
         float c = diameter * 0.5f;
+        float r = c - 1f;
         Fill(tex, (x, y) =>
         {
             float d = Vector2.Distance(new Vector2(x, y), new Vector2(c, c));
-            return Coverage(c - d) * Coverage(d - (c - thickness));
+            return Coverage(r - d) * Coverage(d - (r - thickness));
         });
         return new Sprite(tex, null, name);
     }

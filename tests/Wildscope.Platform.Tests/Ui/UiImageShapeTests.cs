@@ -79,4 +79,27 @@ public class UiImageShapeTests
         Assert.Equal(new[] { false, true }, seen);
         Assert.False(mark.enabled);
     }
+
+    [Fact]
+    public void Procedural_sprites_have_soft_edges_clear_margins_and_the_asked_for_shape()
+    {
+        var circle = UiSprites.Circle(64).texture;
+        Assert.Equal(255, circle.GetPixel(32, 32).a);
+        Assert.Equal(0, circle.GetPixel(0, 32).a);
+        Assert.Equal(0, circle.GetPixel(2, 2).a);
+        Assert.InRange(circle.GetPixel(1, 32).a, 1, 254);
+
+        var ring = UiSprites.Ring(64, 6f).texture;
+        Assert.Equal(0, ring.GetPixel(32, 32).a);
+        Assert.Equal(255, ring.GetPixel(4, 32).a);
+
+        var frame = UiSprites.RoundedRect(40, 30, 8f, outline: 3f).texture;
+        Assert.Equal(0, frame.GetPixel(20, 15).a);
+        Assert.Equal(255, frame.GetPixel(20, 1).a);
+        Assert.Equal(0, frame.GetPixel(0, 0).a);
+
+        var fade = UiSprites.Gradient(4, 10, Color.red, Color.blue).texture;
+        Assert.Equal(Color.red.ToColor32(), fade.GetPixel(0, 0));
+        Assert.Equal(Color.blue.ToColor32(), fade.GetPixel(3, 9));
+    }
 }

@@ -1,0 +1,23 @@
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Ui;
+
+namespace Wildscope.Menus;
+
+/// <summary>Shows a padlock on a level button that is not open yet.</summary>
+public sealed class LockedLevelIcon : GameBehaviour
+{
+    public Button? button;
+    public GameObject? icon;
+    public GameObject? number;
+
+    protected override void LateUpdate()
+    {
+        if (button is null || icon is null)
+            return;
+        bool locked = !button.interactable;
+        if (icon.activeSelf != locked)
+            icon.SetActive(locked);
+        if (number is not null && number.activeSelf == locked)
+            number.SetActive(!locked);
+    }
+}

@@ -1,0 +1,71 @@
+namespace Wildscope.Menus.Settings;
+
+/// <summary>The player's settings; every value is kept inside its range by <see cref="Clamp"/>.</summary>
+public sealed class GameSettings
+{
+    public const int CurrentVersion = 1;
+    public const float MinFieldOfView = 50f;
+    public const float MaxFieldOfView = 80f;
+    public const int LowestQuality = 0;
+    public const int HighestQuality = 2;
+    public static readonly int[] FrameCaps = [30, 60, 90, 120, 144, 0];
+    public static readonly (int Width, int Height)[] Resolutions = [(0, 0), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+
+    public float MasterVolume { get; set; } = 1f;
+    public float MusicVolume { get; set; } = 0.7f;
+    public float EffectsVolume { get; set; } = 1f;
+    public float MouseSensitivity { get; set; } = 1f;
+    public float ScopedSensitivity { get; set; } = 0.5f;
+    public bool InvertY { get; set; }
+    public float FieldOfView { get; set; } = 60f;
+    public bool Fullscreen { get; set; }
+    /// <summary>0 by 0 leaves the window at the size the game was started with.</summary>
+    public int ResolutionWidth { get; set; }
+    public int ResolutionHeight { get; set; }
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Frames per second when vertical sync is off; 0 is no cap.</summary>
+    public int FrameCap { get; set; } = 60;
+
+    /// <summary>0 low, 1 medium, 2 high.</summary>
+    public int Quality { get; set; } = HighestQuality;
+
+    /// <summary>The scope stays up only while its button is held, instead of each press switching it.</summary>
+    public bool HoldToScope { get; set; }
+
+    public bool AdsOff { get; set; }
+
+    public KeyBindings Keys { get; private set; } = new();
+
+    public MenuLinks Links { get; set; } = new();
+
+    public GameSettings Clone()
+    {
+        var c = (GameSettings)MemberwiseClone();
+        c.Keys = new KeyBindings();
+        c.Keys.CopyFrom(Keys);
+        return c;
+    }
+
+    public void Clamp()
+    {
+        MasterVolume = Unit(MasterVolume, 1f);
+        MusicVolume = Unit(MusicVolume, 0.7f);
+        EffectsVolume = Unit(EffectsVolume, 1f);
+        MouseSensitivity = Range(MouseSensitivity, 0.1f, 5f, 1f);
+        ScopedSensitivity = Range(ScopedSensitivity, 0.05f, 2f, 0.5f);
+        FieldOfView = Range(FieldOfView, MinFieldOfView, MaxFieldOfView, 60f);
+        if (ResolutionWidth <= 0 || ResolutionHeight <= 0)
+            (ResolutionWidth, ResolutionHeight) = (0, 0);
+        else
+            (ResolutionWidth, ResolutionHeight) = (Math.Clamp(ResolutionWidth, 640, 7680), Math.Clamp(ResolutionHeight, 360, 4320));
+        if (Array.IndexOf(FrameCaps, FrameCap) < 0)
+            FrameCap = 60;
+        Quality = Math.Clamp(Quality, LowestQuality, HighestQuality);
+    }
+
+    private static float Unit(float v, float fallback) => Range(v, 0f, 1f, fallback);
+
+    private static float Range(float v, float min, float max, float fallback) =>
+        float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;
+}

@@ -1,0 +1,154 @@
+using System.Runtime.CompilerServices;
+using Wildscope.Platform.Audio;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Input;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Scenes;
+using Wildscope.Platform.Services;
+using Wildscope.Promo;
+using Wildscope.Weapon;
+
+namespace Wildscope.Menus.Settings;
+
+/// <summary>
+/// The player's settings for this run: read from the config folder once, applied at once on
+/// every change and to every scene that loads, and written back on every change.
+/// </summary>
+public sealed class PlayerSettings
+{
+    private readonly Engine engine;
+    private readonly string? path;
+    private readonly ConditionalWeakTable<AudioSource, StrongBox<float>> baseVolumes = new();
+
+    private PlayerSettings(Engine engine, string? path, GameSettings current)
+    {
+        this.engine = engine;
+        this.path = path;
+        Current = current;
+    }
+
+    public GameSettings Current { get; private set; }
+
+    /// <summary>The settings file, or null when the run keeps settings in memory (tests).</summary>
+    public string? FilePath => path;
+
+    /// <summary>The engine's settings, read from its config folder the first time they are asked for.</summary>
+    public static PlayerSettings Of(Engine engine)
+    {
+        if (engine.TryGetService<PlayerSettings>() is { } s)
+            return s;
+        string? file = engine.Options.Folders is { } f ? SettingsFile.PathIn(f.ConfigDirectory) : null;
+        var loaded = new GameSettings();
+        if (file is not null)
+        {
+            loaded = SettingsFile.Load(file, out var problem);
+            if (problem is not null)
+                engine.Log.Warning("The settings file {Path} was set aside because {Problem}; what could be read is kept", file, problem);
+        }
+        s = new PlayerSettings(engine, file, loaded);
+        engine.SetService(s);
+        engine.Scenes.SceneLoaded += (_, _) => s.ApplyToScene();
+        s.Apply();
+        return s;
+    }
+
+    /// <summary>Changes the settings, applies them and saves them.</summary>
+    public void Change(Action<GameSettings> edit)
+    {
+        var next = Current.Clone();
+        edit(next);
+        next.Clamp();
+        Current = next;
+        Apply();
+        Save();
+    }
+
+    public void ResetToDefaults() => Change(static s =>
+    {
+        var d = new GameSettings();
+        s.MasterVolume = d.MasterVolume;
+        s.MusicVolume = d.MusicVolume;
+        s.EffectsVolume = d.EffectsVolume;
+        s.MouseSensitivity = d.MouseSensitivity;
+        s.ScopedSensitivity = d.ScopedSensitivity;
+        s.InvertY = d.InvertY;
+        s.FieldOfView = d.FieldOfView;
+        s.Fullscreen = d.Fullscreen;
+        s.ResolutionWidth = d.ResolutionWidth;
+        s.ResolutionHeight = d.ResolutionHeight;
+        s.VSync = d.VSync;
+        s.FrameCap = d.FrameCap;
+        s.Quality = d.Quality;
+        s.HoldToScope = d.HoldToScope;
+        s.AdsOff = d.AdsOff;
+        s.Keys.ResetToDefaults();
+    });
+
+    private void Save()
+    {
+        if (path is null)
+            return;
+        try
+        {
+            SettingsFile.Save(path, Current);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Warning(ex, "Could not write the settings file {Path}", path);
+        }
+    }
+
+    private void Apply()
+    {
+        var s = Current;
+        AudioListener.volume = s.MasterVolume;
+        if (engine.GetModule<InputSystem>() is { } input)
+        {
+            input.MouseSensitivity = s.MouseSensitivity;
+            s.Keys.ApplyTo(input.Bindings, s.InvertY);
+        }
+        QualitySettings.SetQualityLevel(s.Quality);
+        QualitySettings.vSyncCount = s.VSync ? 1 : 0;
+        Application.targetFrameRate = s.FrameCap;
+        if (s.ResolutionWidth > 0 && (Screen.width != s.ResolutionWidth || Screen.height != s.ResolutionHeight || Screen.fullScreen != s.Fullscreen))
+            Screen.SetResolution(s.ResolutionWidth, s.ResolutionHeight, s.Fullscreen);
+        else if (Screen.fullScreen != s.Fullscreen)
+            Screen.fullScreen = s.Fullscreen;
+        Navo_AdIDs.AllAdsOff = s.AdsOff;
+        if (s.AdsOff)
+            Navo_Ads.instance?.HideEverything();
+        if (engine.TryGetService<LocalAdvertising>() is { } ads)
+        {
+            ads.Pages[Navo_Ads.MorePage] = s.Links.MoreGames;
+            ads.Pages[Navo_Ads.RatePage] = s.Links.RateUs;
+        }
+        ApplyToScene();
+    }
+
+    /// <summary>Volumes of the sources, and the view and scope of a player, in the scenes now loaded.</summary>
+    private void ApplyToScene()
+    {
+        var s = Current;
+        foreach (var source in GameObject.FindObjectsOfType<AudioSource>())
+        {
+            var box = baseVolumes.GetValue(source, static src => new StrongBox<float>(src.volume));
+            // Looping sources are the music and ambience beds; everything else is an effect.
+            source.volume = box.Value * (source.loop ? s.MusicVolume : s.EffectsVolume);
+        }
+        if (GameObject.Find("FPSCamera")?.GetComponent<Camera>() is { } view)
+        {
+            var gun = Gun.instance;
+            if (gun is not null && gun.fovTemp > 0f)
+                gun.fovTemp = s.FieldOfView;
+            if (gun is null || !gun.Zooming)
+                view.fieldOfView = s.FieldOfView;
+        }
+        if (Gun.instance is { } rifle)
+        {
+            rifle.MouseSensitiveZoom = s.ScopedSensitivity;
+            if (rifle.GetComponent<ScopeHold>() is null)
+                rifle.gameObject.AddComponent<ScopeHold>();
+        }
+    }
+}

@@ -1,0 +1,232 @@
+using System.Text.Json;
+using Wildscope.Platform.Input;
+using Wildscope.Platform.Storage;
+
+namespace Wildscope.Menus.Settings;
+
+/// <summary>
+/// The settings file in the player's config folder: one small versioned JSON document written
+/// atomically. A damaged file gives up only what cannot be read; it is kept aside under a new
+/// name and a clean copy takes its place.
+/// </summary>
+public static class SettingsFile
+{
+    public const string FileName = "settings.json";
+
+    public static string PathIn(string configDirectory) => Path.Combine(configDirectory, FileName);
+
+    /// <summary>The settings in the file, the defaults when there is none.</summary>
+    /// <param name="problem">Why the file was set aside, or null when it read cleanly.</param>
+    public static GameSettings Load(string path, out string? problem)
+    {
+        problem = null;
+        var settings = new GameSettings();
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+                return settings;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = "it could not be read: " + ex.Message;
+            return settings;
+        }
+        problem = Read(bytes, settings);
+        settings.Clamp();
+        if (problem is not null)
+        {
+            SetAside(path);
+            Save(path, settings);
+        }
+        return settings;
+    }
+
+    public static void Save(string path, GameSettings settings)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        AtomicFile.Write(path, Write(settings));
+    }
+
+    /// <summary>Fills in every value it can read; returns the first problem met, or null.</summary>
+    public static string? Read(ReadOnlySpan<byte> json, GameSettings s)
+    {
+        string? problem = null;
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                return "it is not a settings document";
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string name = reader.GetString()!;
+                reader.Read();
+                if (!ReadValue(ref reader, name, s))
+                {
+                    problem ??= $"the value of \"{name}\" is not valid";
+                    reader.Skip();
+                }
+            }
+        }
+        catch (JsonException ex)
+        {
+            return problem ?? "it breaks off or is not JSON: " + ex.Message;
+        }
+        return problem;
+    }
+
+    private static bool ReadValue(ref Utf8JsonReader r, string name, GameSettings s)
+    {
+        switch (name)
+        {
+            case "version": return r.TokenType == JsonTokenType.Number && r.TryGetInt32(out int v) && v >= 1;
+            case "masterVolume": return Float(ref r, x => s.MasterVolume = x);
+            case "musicVolume": return Float(ref r, x => s.MusicVolume = x);
+            case "effectsVolume": return Float(ref r, x => s.EffectsVolume = x);
+            case "mouseSensitivity": return Float(ref r, x => s.MouseSensitivity = x);
+            case "scopedSensitivity": return Float(ref r, x => s.ScopedSensitivity = x);
+            case "invertY": return Bool(ref r, x => s.InvertY = x);
+            case "fieldOfView": return Float(ref r, x => s.FieldOfView = x);
+            case "fullscreen": return Bool(ref r, x => s.Fullscreen = x);
+            case "resolutionWidth": return Int(ref r, x => s.ResolutionWidth = x);
+            case "resolutionHeight": return Int(ref r, x => s.ResolutionHeight = x);
+            case "vsync": return Bool(ref r, x => s.VSync = x);
+            case "frameCap": return Int(ref r, x => s.FrameCap = x);
+            case "quality": return Int(ref r, x => s.Quality = x);
+            case "holdToScope": return Bool(ref r, x => s.HoldToScope = x);
+            case "adsOff": return Bool(ref r, x => s.AdsOff = x);
+            case "keys": return Keys(ref r, s.Keys);
+            case "links": return Links(ref r, s);
+            default: return true;
+        }
+    }
+
+    private static bool Keys(ref Utf8JsonReader r, KeyBindings keys)
+    {
+        if (r.TokenType != JsonTokenType.StartObject)
+            return false;
+        bool clean = true;
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+        {
+            bool known = Enum.TryParse<KeyAction>(r.GetString(), out var action);
+            r.Read();
+            if (known && r.TokenType == JsonTokenType.String && Enum.TryParse<KeyCode>(r.GetString(), out var key) && KeyBindings.IsBindable(key))
+                keys[action] = key;
+            else
+            {
+                clean = false;
+                r.Skip();
+            }
+        }
+        return clean;
+    }
+
+    private static bool Links(ref Utf8JsonReader r, GameSettings s)
+    {
+        if (r.TokenType != JsonTokenType.StartObject)
+            return false;
+        var links = s.Links;
+        bool clean = true;
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+        {
+            string name = r.GetString()!;
+            r.Read();
+            string? value = r.TokenType == JsonTokenType.String ? r.GetString() : null;
+            if (value is null)
+            {
+                clean = false;
+                r.Skip();
+                continue;
+            }
+            links = name switch
+            {
+                "privacyPolicy" => links with { PrivacyPolicy = value },
+                "rateUs" => links with { RateUs = value },
+                "moreGames" => links with { MoreGames = value },
+                _ => links,
+            };
+        }
+        s.Links = links;
+        return clean;
+    }
+
+    private static bool Float(ref Utf8JsonReader r, Action<float> set)
+    {
+        if (r.TokenType != JsonTokenType.Number || !r.TryGetSingle(out float v) || !float.IsFinite(v))
+            return false;
+        set(v);
+        return true;
+    }
+
+    private static bool Int(ref Utf8JsonReader r, Action<int> set)
+    {
+        if (r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out int v))
+            return false;
+        set(v);
+        return true;
+    }
+
+    private static bool Bool(ref Utf8JsonReader r, Action<bool> set)
+    {
+        if (r.TokenType is not (JsonTokenType.True or JsonTokenType.False))
+            return false;
+        set(r.GetBoolean());
+        return true;
+    }
+
+    public static byte[] Write(GameSettings s)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", GameSettings.CurrentVersion);
+            w.WriteNumber("masterVolume", s.MasterVolume);
+            w.WriteNumber("musicVolume", s.MusicVolume);
+            w.WriteNumber("effectsVolume", s.EffectsVolume);
+            w.WriteNumber("mouseSensitivity", s.MouseSensitivity);
+            w.WriteNumber("scopedSensitivity", s.ScopedSensitivity);
+            w.WriteBoolean("invertY", s.InvertY);
+            w.WriteNumber("fieldOfView", s.FieldOfView);
+            w.WriteBoolean("fullscreen", s.Fullscreen);
+            w.WriteNumber("resolutionWidth", s.ResolutionWidth);
+            w.WriteNumber("resolutionHeight", s.ResolutionHeight);
+            w.WriteBoolean("vsync", s.VSync);
+            w.WriteNumber("frameCap", s.FrameCap);
+            w.WriteNumber("quality", s.Quality);
+            w.WriteBoolean("holdToScope", s.HoldToScope);
+            w.WriteBoolean("adsOff", s.AdsOff);
+            w.WriteStartObject("keys");
+            foreach (var a in KeyBindings.Actions)
+                w.WriteString(a.ToString(), s.Keys[a].ToString());
+            w.WriteEndObject();
+            w.WriteStartObject("links");
+            w.WriteString("privacyPolicy", s.Links.PrivacyPolicy);
+            w.WriteString("rateUs", s.Links.RateUs);
+            w.WriteString("moreGames", s.Links.MoreGames);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return stream.ToArray();
+    }
+
+    private static void SetAside(string path)
+    {
+        try
+        {
+            string aside = path + ".damaged";
+            for (int n = 1; File.Exists(aside); n++)
+                aside = path + ".damaged-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            File.Move(path, aside);
+        }
+        catch (IOException)
+        {
+            // The clean copy written next replaces it either way.
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // As above.
+        }
+    }
+}

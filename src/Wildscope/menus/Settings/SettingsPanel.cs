@@ -1,0 +1,147 @@
+using System.Globalization;
+using Wildscope.Platform.Input;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Ui;
+
+namespace Wildscope.Menus.Settings;
+
+/// <summary>
+/// The settings screen: every control shows the current value when the screen opens and
+/// changes the setting at once; a key button waits for the next key pressed.
+/// </summary>
+public sealed class SettingsPanel : GameBehaviour
+{
+    public Slider? masterVolume, musicVolume, effectsVolume, mouseSensitivity, scopedSensitivity, fieldOfView;
+    public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, adsOff;
+    public Text?[] keyLabels = new Text?[KeyBindings.Actions.Length];
+
+    /// <summary>The action waiting for a key, or -1.</summary>
+    public int capturing = -1;
+
+    private PlayerSettings? settings;
+    private bool syncing;
+
+    private PlayerSettings Settings => settings ??= PlayerSettings.Of(Engine);
+
+    protected override void OnEnable()
+    {
+        capturing = -1;
+        Sync();
+    }
+
+    protected override void Update()
+    {
+        if (capturing < 0 || Engine.GetModule<InputSystem>() is not { } input || !input.TryGetPressedControl(out var control))
+            return;
+        if (control.Kind != InputControlKind.Key || control.Code >= (int)KeyCode.Mouse0)
+            return;
+        var key = (KeyCode)control.Code;
+        int action = capturing;
+        capturing = -1;
+        if (KeyBindings.IsBindable(key))
+            Settings.Change(s => s.Keys[(KeyAction)action] = key);
+        Sync();
+    }
+
+    /// <summary>Every control to the current settings, without writing them back.</summary>
+    public void Sync()
+    {
+        var s = Settings.Current;
+        syncing = true;
+        Set(masterVolume, s.MasterVolume);
+        Set(musicVolume, s.MusicVolume);
+        Set(effectsVolume, s.EffectsVolume);
+        Set(mouseSensitivity, s.MouseSensitivity);
+        Set(scopedSensitivity, s.ScopedSensitivity);
+        Set(fieldOfView, s.FieldOfView);
+        syncing = false;
+        Show(invertY, OnOff(s.InvertY));
+        Show(holdToScope, s.HoldToScope ? "HOLD" : "TOGGLE");
+        Show(fullscreen, OnOff(s.Fullscreen));
+        Show(resolution, s.ResolutionWidth == 0 ? "AS STARTED" : string.Create(CultureInfo.InvariantCulture, $"{s.ResolutionWidth} x {s.ResolutionHeight}"));
+        Show(vsync, OnOff(s.VSync));
+        Show(frameCap, s.FrameCap == 0 ? "NO CAP" : s.FrameCap.ToString(CultureInfo.InvariantCulture) + " FPS");
+        Show(quality, s.Quality switch { 0 => "LOW", 1 => "MEDIUM", _ => "HIGH" });
+        Show(adsOff, s.AdsOff ? "HIDDEN" : "SHOWN");
+        for (int i = 0; i < keyLabels.Length; i++)
+            Show(keyLabels[i], capturing == i ? "press a key..." : KeyBindings.Actions[i] + ": " + s.Keys[KeyBindings.Actions[i]]);
+    }
+
+    /// <summary>Called by a slider: the value takes effect at once.</summary>
+    public void OnSlider(SettingSlider which, float value)
+    {
+        if (syncing)
+            return;
+        Settings.Change(s =>
+        {
+            switch (which)
+            {
+                case SettingSlider.Master: s.MasterVolume = value; break;
+                case SettingSlider.Music: s.MusicVolume = value; break;
+                case SettingSlider.Effects: s.EffectsVolume = value; break;
+                case SettingSlider.Mouse: s.MouseSensitivity = value; break;
+                case SettingSlider.Scoped: s.ScopedSensitivity = value; break;
+                default: s.FieldOfView = value; break;
+            }
+        });
+    }
+
+    public void ToggleInvertY() => Flip(static s => s.InvertY = !s.InvertY);
+    public void ToggleHoldToScope() => Flip(static s => s.HoldToScope = !s.HoldToScope);
+    public void ToggleFullscreen() => Flip(static s => s.Fullscreen = !s.Fullscreen);
+    public void ToggleVSync() => Flip(static s => s.VSync = !s.VSync);
+    public void ToggleAds() => Flip(static s => s.AdsOff = !s.AdsOff);
+
+    public void NextResolution() => Flip(static s =>
+    {
+        var list = GameSettings.Resolutions;
+        int i = Array.IndexOf(list, (s.ResolutionWidth, s.ResolutionHeight));
+        (s.ResolutionWidth, s.ResolutionHeight) = list[(i + 1) % list.Length];
+    });
+
+    public void NextFrameCap() => Flip(static s =>
+    {
+        int i = Array.IndexOf(GameSettings.FrameCaps, s.FrameCap);
+        s.FrameCap = GameSettings.FrameCaps[(i + 1) % GameSettings.FrameCaps.Length];
+    });
+
+    public void NextQuality() => Flip(static s => s.Quality = s.Quality >= GameSettings.HighestQuality ? GameSettings.LowestQuality : s.Quality + 1);
+
+    public void CaptureKey(int action)
+    {
+        MenuSounds.Click();
+        capturing = action;
+        Sync();
+    }
+
+    public void ResetToDefaults()
+    {
+        MenuSounds.Click();
+        Settings.ResetToDefaults();
+        Sync();
+    }
+
+    public void Close()
+    {
+        MenuSounds.Click();
+        capturing = -1;
+        gameObject.SetActive(false);
+    }
+
+    private void Flip(Action<GameSettings> edit)
+    {
+        MenuSounds.Click();
+        Settings.Change(edit);
+        Sync();
+    }
+
+    private static void Set(Slider? slider, float value) => slider?.SetValueWithoutNotify(value);
+
+    private static void Show(Text? label, string text)
+    {
+        if (label is not null && label.text != text)
+            label.text = text;
+    }
+
+    private static string OnOff(bool on) => on ? "ON" : "OFF";
+}

@@ -1,0 +1,96 @@
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Services;
+
+namespace Wildscope.Promo;
+
+/// <summary>
+/// The one way the game reaches the advertising service. It exists once per run, survives scene
+/// changes and asks the service for nothing until the configuration is complete and the
+/// format's switch allows it.
+/// </summary>
+public sealed class Navo_Ads : GameBehaviour
+{
+    public const string MorePage = "more games";
+    public const string RatePage = "rate us";
+
+    public static Navo_Ads? instance;
+
+    private IAdvertisingService? service;
+
+    /// <summary>The facade of this run, made on first use and kept across scene loads.</summary>
+    public static Navo_Ads Ensure()
+    {
+        if (instance is { IsDestroyed: false } live)
+            return live;
+        var go = new GameObject("Navo_Ads");
+        DontDestroyOnLoad(go);
+        instance = go.AddComponent<Navo_Ads>();
+        go.AddComponent<AdPlaceholder>();
+        return instance;
+    }
+
+    private IAdvertisingService? Service => service ??= Engine.TryGetService<IAdvertisingService>();
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    /// <summary>Brings the service up; the local build has its whole configuration at hand, so it is complete at once.</summary>
+    public void initializeAds()
+    {
+        if (Service is not { } ads)
+            return;
+        if (!ads.IsInitialized)
+            ads.Initialize();
+        Navo_AdIDs.is_ParsingDone = true;
+    }
+
+    public void ShowSmartBanner(string bannerView, string placement)
+    {
+        if (!Navo_AdIDs.is_ParsingDone || !Navo_AdIDs.Check_Banner || Navo_AdIDs.AllAdsOff || Service is not { } ads)
+            return;
+        if (ads.Banner is { } shown)
+            ads.HideBanner(shown.View);
+        ads.ShowBanner(bannerView, placement);
+    }
+
+    public void HideBanner(string bannerView)
+    {
+        if (!Navo_AdIDs.is_ParsingDone || Service is not { } ads)
+            return;
+        ads.HideBanner(bannerView);
+    }
+
+    public void ShowInterstitial(string placement)
+    {
+        if (!Navo_AdIDs.is_ParsingDone || !Navo_AdIDs.Check_FullScreen || Navo_AdIDs.AllAdsOff || Service is not { } ads)
+            return;
+        if (ads.IsFullScreenReady(placement))
+        {
+            ads.ShowFullScreen(placement);
+            ads.LoadFullScreen(placement);
+        }
+        else
+        {
+            ads.LoadFullScreen(placement);
+        }
+    }
+
+    /// <summary>Takes down whatever is shown, for the player's switch that turns ads off.</summary>
+    public void HideEverything()
+    {
+        if (Service is not { } ads)
+            return;
+        if (ads.Banner is { } banner)
+            ads.HideBanner(banner.View);
+        if (ads.FullScreen is not null)
+            ads.CloseFullScreen();
+    }
+
+    public void MoreApps() => Service?.OpenPage(MorePage);
+
+    public void RateUs() => Service?.OpenPage(RatePage);
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Wildscope.Menus;
+using Wildscope.Menus.Settings;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Scenes;
+using Wildscope.Platform.Ui;
+using Wildscope.Promo;
+using static Wildscope.Scenes.MenuUi;
+
+namespace Wildscope.Scenes;
+
+/// <summary>The first scene: our studio's picture, then the game's, with the consent and privacy buttons.</summary>
+public static class LaunchScene
+{
+    public const string Name = "launchscreen";
+    public const int BuildIndex = 0;
+
+    public static void Register(SceneRegistry registry) => registry.Register(Name, BuildIndex, static _ => Build(Engine.Current));
+
+    private static void Build(Engine engine)
+    {
+        PlayerSettings.Of(engine);
+        Navo_Ads.Ensure();
+        var eye = new GameObject("LaunchCamera") { tag = Camera.MainCameraTag };
+        var camera = eye.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Color.black;
+
+        var canvas = UiFactory.Canvas("LaunchCanvas");
+        var root = new GameObject("StartImagecontroller");
+        var controller = root.AddComponent<StartImagecontroller>();
+
+        var startimage = Group("startimage", canvas);
+        var picture = Picture("Picture", startimage, MenuArt.MakerPicture);
+        var maker = Group("MakerCaption", picture);
+        Label("MakerName", maker, "TALLGRASS GAMES", 96f, new Vector2(0f, -230f), new Vector2(1400f, 130f), Ink).fontBold = true;
+        Label("MakerLine", maker, "independent hunters of good games", 36f, new Vector2(0f, -320f), new Vector2(1400f, 60f), Dim);
+        var title = Group("TitleCaption", picture);
+        Label("GameTitle", title, "WILDSCOPE", 150f, new Vector2(0f, 300f), new Vector2(1600f, 200f), Ink).fontBold = true;
+        Label("GameLine", title, "one breath, one shot", 40f, new Vector2(0f, 190f), new Vector2(1400f, 70f), Accent);
+        var captions = root.AddComponent<PictureCaptions>();
+        captions.picture = picture;
+        captions.makerCaption = maker.gameObject;
+        captions.gameCaption = title.gameObject;
+        captions.gameSprite = MenuArt.GamePicture;
+
+        var cover = UiFactory.Panel(startimage, "FadeCover", Color.black);
+        cover.raycastTarget = false;
+        var group = cover.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        var fader = startimage.gameObject.AddComponent<PictureFader>();
+        fader.cover = group;
+        startimage.gameObject.SetActive(false);
+
+        var loader = Label("AddLoder", canvas, "LOADING", 30f, new Vector2(0f, -470f), new Vector2(600f, 50f), Dim);
+        loader.gameObject.SetActive(false);
+
+        var agree = Button("On_AgreeButton", canvas, "I AGREE", new Vector2(740f, -460f), new Vector2(300f, 90f), Accent, controller.On_AgreeButton, 36f);
+        Label("ConsentNote", agree, "consent to ads and analytics", 24f, new Vector2(0f, 75f), new Vector2(420f, 40f), Dim);
+        Button("On_PrivacyButton", canvas, "PRIVACY", new Vector2(-780f, -460f), new Vector2(260f, 90f), Plain, controller.On_PrivacyButton, 34f);
+
+        var native = Box("NativeBan", canvas, new Vector2(0f, -380f), new Vector2(700f, 120f), new Color(0.93f, 0.93f, 0.9f, 1f));
+        Label("NativeBanLabel", native, "ADVERTISEMENT PLACEHOLDER", 30f, Vector2.Zero, new Vector2(680f, 100f), Dark);
+        native.gameObject.SetActive(false);
+
+        controller.startimage = startimage.gameObject;
+        controller.AddLoder = loader.gameObject;
+        controller.NativeBan = native.gameObject;
+        controller.picture = picture;
+        controller.GameImg = captions.gameSprite;
+        controller.fader = fader;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Wildscope.Content.Sounds;
+using Wildscope.Menus;
+using Wildscope.Platform.Audio;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Ui;
+using Wildscope.State;
+using Wildscope.Weapon.Rifles;
+using static Wildscope.Scenes.MenuUi;
+
+namespace Wildscope.Scenes;
+
+/// <summary>The rifle shop: the rifle turning on its stand between the stat sheet and the price.</summary>
+internal static class MenuGunPanel
+{
+    public static readonly Vector3 StandPosition = new(0f, 0f, 0f);
+
+    public static Guns_Selection Build(Canvas canvas, MM_Script menu, MissionSelection mission)
+    {
+        var stand = BuildStand();
+        var panel = Group("GunSelection", canvas);
+        var shop = panel.gameObject.AddComponent<Guns_Selection>();
+        shop.GunsPrefebs = stand;
+        var guns = new GunSpecifications[RifleCatalog.Count];
+        for (int i = 0; i < guns.Length; i++)
+        {
+            var spec = RifleCatalog.Get(i);
+            var model = RifleModel.BuildModel(spec, 0, "GunModel[" + i + "]");
+            model.transform.SetParent(stand.transform, false);
+            // The rifle's middle sits on the stand's axis as it turns.
+            model.transform.localPosition = new Vector3(0f, 0f, -0.1f - spec.BarrelLength * 0.3f);
+            model.SetActive(false);
+            guns[i] = GunSpecifications.From(spec, model);
+        }
+        shop.Guns = guns;
+
+        Label("GunTitle", panel, "CHOOSE YOUR RIFLE", 64f, new Vector2(0f, 430f), new Vector2(1400f, 90f), Ink).fontBold = true;
+        var coins = Box("CoinFrame", panel, new Vector2(760f, 460f), new Vector2(300f, 90f), Sheet);
+        shop.cash = Label("cash", coins, "$0", 44f, Vector2.Zero, new Vector2(280f, 80f), Accent);
+
+        var stats = Box("StatSheet", panel, new Vector2(-640f, -40f), new Vector2(520f, 620f), Sheet);
+        shop.gunNameText = Label("gunName", stats, "", 46f, new Vector2(0f, 240f), new Vector2(480f, 70f), Ink);
+        shop.gunNameText.fontBold = true;
+        shop.magzineBarImage = Stat(stats, "magzineBarImage", "MAGAZINE", 120f);
+        shop.accuracyBarImage = Stat(stats, "accuracyBarImage", "ACCURACY", 10f);
+        shop.firerateBarImage = Stat(stats, "firerateBarImage", "FIRE RATE", -100f);
+        shop.zoomBarImage = Stat(stats, "zoomBarImage", "ZOOM", -210f);
+
+        var buyBox = Box("PriceSheet", panel, new Vector2(640f, -40f), new Vector2(520f, 620f), Sheet);
+        shop.CashRequired = Label("CashRequired", buyBox, "", 80f, new Vector2(0f, 150f), new Vector2(480f, 110f), Accent);
+        shop.CashRequired.fontBold = true;
+        var buyGroup = Group("GunsBuy", buyBox);
+        Label("PriceCaption", buyGroup, "COINS", 30f, new Vector2(0f, 70f), new Vector2(480f, 50f), Dim);
+        Button("buy_Guns", buyGroup, "BUY", new Vector2(0f, -60f), new Vector2(380f, 120f), Accent, shop.buy_Guns, 52f);
+        shop.GunsBuy = buyGroup.gameObject;
+        var select = Button("onSelect", buyBox, "SELECT", new Vector2(0f, -60f), new Vector2(380f, 120f), Accent, shop.onSelect, 52f);
+        shop.Selectbtn = select.gameObject;
+        var purchased = Label("PurchasedText", buyBox, "PURCHASED!", 44f, new Vector2(0f, -200f), new Vector2(480f, 60f), new Color(0.5f, 1f, 0.45f, 1f));
+        purchased.gameObject.SetActive(false);
+        shop.PurchasedText = purchased.gameObject;
+        var low = Label("LowCashText", buyBox, "NOT ENOUGH COINS", 40f, new Vector2(0f, -200f), new Vector2(480f, 60f), new Color(1f, 0.45f, 0.35f, 1f));
+        low.gameObject.SetActive(false);
+        shop.LowCashText = low.gameObject;
+
+        Button("PreviousModleBtn", panel, "<", new Vector2(-290f, -40f), new Vector2(110f, 160f), Plain, shop.PreviousModleBtn, 80f);
+        Button("NextModleBtn", panel, ">", new Vector2(290f, -40f), new Vector2(110f, 160f), Plain, shop.NextModleBtn, 80f);
+        Label("GunHint", panel, "Earn coins with clean shots. Head and heart pay best.", 30f, new Vector2(0f, -440f), new Vector2(1400f, 50f), Dim);
+
+        var start = panel.gameObject.AddComponent<AudioSource>();
+        start.clip = GameSounds.BoltEnd;
+        start.playOnAwake = false;
+        shop.gameStartSound = start;
+
+        Back("backButton", panel, () =>
+        {
+            shop.backButton();
+            menu.Backtolevels();
+            MenuSounds.Click();
+            panel.gameObject.SetActive(false);
+            mission.levelSelection?.SetActive(true);
+        });
+        var hider = panel.gameObject.AddComponent<StandFollowsPanel>();
+        hider.stand = stand;
+        panel.gameObject.SetActive(false);
+        return shop;
+    }
+
+    private static Image Stat(Component sheet, string name, string caption, float y)
+    {
+        Label(name + "Caption", sheet, caption, 28f, new Vector2(0f, y + 30f), new Vector2(440f, 40f), Dim, TextAnchor.MiddleLeft);
+        return Bar(name, sheet, new Vector2(0f, y - 15f), new Vector2(440f, 26f), Accent);
+    }
+
+    /// <summary>The turning stand, a camera on it and a key light; it shows only while the shop is open.</summary>
+    private static GameObject BuildStand()
+    {
+        var eye = new GameObject("ShopCamera") { tag = Camera.MainCameraTag };
+        eye.transform.position = new Vector3(0f, 0.12f, -1.9f);
+        eye.transform.LookAt(StandPosition + new Vector3(0f, -0.02f, 0f));
+        var camera = eye.AddComponent<Camera>();
+        camera.fieldOfView = 34f;
+        camera.nearClipPlane = 0.05f;
+        camera.farClipPlane = 50f;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = new Color(0.07f, 0.1f, 0.1f);
+        var sun = new GameObject("ShopLight");
+        sun.transform.rotation = Platform.Mathematics.Rotation.Euler(35f, 30f, 0f);
+        sun.AddComponent<Light>().intensity = 1.2f;
+        RenderSettings.ambientLight = new Color(0.45f, 0.47f, 0.5f);
+
+        var stand = new GameObject("GunsPrefebs");
+        stand.transform.position = StandPosition;
+        stand.AddComponent<TurnTable>();
+        stand.SetActive(false);
+        return stand;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Wildscope.Content.Sounds;
+using Wildscope.Menus;
+using Wildscope.Menus.Settings;
+using Wildscope.Platform.Audio;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Scenes;
+using Wildscope.Platform.Ui;
+using Wildscope.Promo;
+using Wildscope.State;
+using static Wildscope.Scenes.MenuUi;
+
+namespace Wildscope.Scenes;
+
+/// <summary>
+/// The menu scene: loading wait, main panel, hunts, environments, the level grids, the rifle
+/// shop and the settings, on one canvas over the shop's rifle stand.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "menuscene";
+    public const int BuildIndex = 1;
+
+    public static void Register(SceneRegistry registry) => registry.Register(Name, BuildIndex, static _ => Build(Engine.Current));
+
+    private static void Build(Engine engine)
+    {
+        var settings = PlayerSettings.Of(engine);
+        Navo_Ads.Ensure();
+        var click = new GameObject(MenuSounds.ClickObjectName).AddComponent<AudioSource>();
+        click.clip = GameSounds.MenuClick;
+        click.playOnAwake = false;
+        click.ignoreListenerPause = true;
+
+        var canvas = UiFactory.Canvas("MenuCanvas");
+        var root = new GameObject("MM_Script");
+        // The menu's controller must be created before the level selection beside it wakes.
+        var menu = root.AddComponent<MM_Script>();
+        menu.links = settings.Current.Links;
+        var next = root.AddComponent<AudioSource>();
+        next.clip = GameSounds.ScopeClick;
+        next.playOnAwake = false;
+        menu.NextButtonSound = next;
+
+        Picture("Backdrop", canvas, MenuArt.Backdrop);
+        menu.particels = MenuMotes.Build(canvas, 18);
+
+        menu.MainMenuPanel = BuildMain(canvas, menu, engine).gameObject;
+        var parts = MenuModePanels.Build(canvas, menu);
+        var mission = MenuLevelPanel.Build(canvas, menu, root, parts);
+        var guns = MenuGunPanel.Build(canvas, menu, mission);
+        mission.gunSelection = guns.gameObject;
+        menu.ExitPanel = BuildExit(canvas, menu).gameObject;
+        var settingsPanel = SettingsPanelBuilder.Build(canvas, engine);
+        settingsPanel.gameObject.SetActive(false);
+        menu.settingsPanel = settingsPanel.gameObject;
+        BuildLoading(canvas, menu, guns);
+
+        var banner = new GameObject("smartBannerObject");
+        menu.smartBannerObject = banner;
+    }
+
+    private static UiRect BuildMain(Canvas canvas, MM_Script menu, Engine engine)
+    {
+        var panel = Group("MainMenuPanel", canvas);
+        Label("Title", panel, "WILDSCOPE", 150f, new Vector2(0f, 310f), new Vector2(1500f, 190f), Ink).fontBold = true;
+        Label("Tagline", panel, "one breath, one shot", 40f, new Vector2(0f, 200f), new Vector2(1200f, 60f), Accent);
+
+        var coins = Box("CoinFrame", panel, new Vector2(760f, 460f), new Vector2(300f, 90f), Sheet);
+        Image(coins, "CoinIcon", new Vector2(-100f, 0f), 54f, Accent);
+        menu.cash = Label("cash", coins, "0", 44f, new Vector2(30f, 0f), new Vector2(200f, 80f), Ink, TextAnchor.MiddleLeft);
+
+        var play = Button("OnPlayButtonClicked", panel, "PLAY", new Vector2(0f, 30f), new Vector2(520f, 130f), Accent, menu.OnPlayButtonClicked, 60f);
+        play.Select();
+        Button("OpenSettings", panel, "SETTINGS", new Vector2(0f, -120f), new Vector2(520f, 96f), Plain, menu.OpenSettings);
+        Button("OnRateButtonClicked", panel, "RATE US", new Vector2(-195f, -250f), new Vector2(325f, 90f), Plain, () =>
+        {
+            menu.OnRateButtonClicked();
+            menu.RateUs();
+        }, 34f);
+        Button("OnMoreButtonClicked", panel, "MORE GAMES", new Vector2(195f, -250f), new Vector2(325f, 90f), Plain, () =>
+        {
+            menu.OnMoreButtonClicked();
+            menu.MoreGames();
+        }, 34f);
+        Button("OnExit", panel, "EXIT", new Vector2(0f, -370f), new Vector2(520f, 90f), Danger, menu.OnExit, 36f);
+        Button("OnClickPrivacy", panel, "PRIVACY POLICY", new Vector2(-740f, -470f), new Vector2(360f, 70f), Plain, menu.OnClickPrivacy, 28f);
+        Label("Version", panel, "Tallgrass Games", 26f, new Vector2(760f, -480f), new Vector2(320f, 40f), Dim);
+        _ = engine;
+        return panel;
+    }
+
+    private static void Image(Component parent, string name, Vector2 position, float size, Color color)
+    {
+        var img = UiFactory.Image(parent, name, new Vector2(size, size), color);
+        img.sprite = UiSprites.Circle(64, "Coin");
+        img.rectTransform.anchoredPosition = position;
+    }
+
+    private static UiRect BuildExit(Canvas canvas, MM_Script menu)
+    {
+        var shade = UiFactory.Panel(canvas, "ExitPanel", new Color(0f, 0f, 0f, 0.7f));
+        var sheet = Box("ExitSheet", shade, Vector2.Zero, new Vector2(900f, 460f), Sheet);
+        Label("ExitQuestion", sheet, "Leave the hunt?", 64f, new Vector2(0f, 100f), new Vector2(800f, 100f), Ink);
+        Button("OnClickYes", sheet, "YES, QUIT", new Vector2(-200f, -100f), new Vector2(320f, 100f), Danger, menu.OnClickYes, 38f);
+        var no = Button("OnClickNo", sheet, "NO, STAY", new Vector2(200f, -100f), new Vector2(320f, 100f), Accent, menu.OnClickNo, 38f);
+        no.gameObject.AddComponent<CancelButton>();
+        shade.gameObject.SetActive(false);
+        return shade.rectTransform;
+    }
+
+    private static void BuildLoading(Canvas canvas, MM_Script menu, Guns_Selection guns)
+    {
+        var panel = Picture("loading", canvas, MenuArt.GamePicture);
+        Label("LoadingTitle", panel, "WILDSCOPE", 120f, new Vector2(0f, 300f), new Vector2(1500f, 160f), Ink).fontBold = true;
+        Label("LoadingCaption", panel, "LOADING", 40f, new Vector2(0f, -330f), new Vector2(600f, 60f), Ink);
+        var bar = Bar("loadingBar", panel, new Vector2(0f, -400f), new Vector2(900f, 26f), Accent);
+        bar.fillAmount = 0f;
+        var text = Label("loadingText", panel, "", 35f, new Vector2(0f, -450f), new Vector2(400f, 50f), Ink);
+        Label("LoadingTip", panel, "Tip: hold your breath with Shift for a steadier scope.", 30f, new Vector2(0f, -510f), new Vector2(1400f, 50f), Dim);
+        menu.loading = panel.gameObject;
+        menu.loadingBar = bar;
+        menu.loadingText = text;
+        guns.loading = panel.gameObject;
+        guns.loadingBar = bar;
+        guns.loadingText = text;
+        panel.gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Wildscope.Menus.Settings;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Ui;
+using static Wildscope.Scenes.MenuUi;
+
+namespace Wildscope.Scenes;
+
+/// <summary>The settings screen, for the main menu and the pause panel alike.</summary>
+public static class SettingsPanelBuilder
+{
+    private const float RowHeight = 78f;
+
+    /// <summary>A full-screen settings panel on the canvas, shown over everything below it.</summary>
+    public static SettingsPanel Build(Component canvas, Engine engine)
+    {
+        PlayerSettings.Of(engine);
+        var shade = UiFactory.Panel(canvas, "SettingsPanel", new Color(0.02f, 0.03f, 0.03f, 0.94f));
+        var panel = shade.gameObject.AddComponent<SettingsPanel>();
+        Label("SettingsTitle", shade, "SETTINGS", 72f, new Vector2(0f, 450f), new Vector2(1400f, 100f), Ink).fontBold = true;
+
+        var left = new Vector2(-480f, 330f);
+        panel.masterVolume = SliderRow(shade, panel, "Master volume", left, 0, SettingSlider.Master, 0f, 1f);
+        panel.musicVolume = SliderRow(shade, panel, "Music and ambience", left, 1, SettingSlider.Music, 0f, 1f);
+        panel.effectsVolume = SliderRow(shade, panel, "Effects", left, 2, SettingSlider.Effects, 0f, 1f);
+        panel.mouseSensitivity = SliderRow(shade, panel, "Mouse sensitivity", left, 3, SettingSlider.Mouse, 0.1f, 5f);
+        panel.scopedSensitivity = SliderRow(shade, panel, "Sensitivity in the scope", left, 4, SettingSlider.Scoped, 0.05f, 2f);
+        panel.fieldOfView = SliderRow(shade, panel, "Field of view", left, 5, SettingSlider.FieldOfView, GameSettings.MinFieldOfView, GameSettings.MaxFieldOfView);
+        panel.invertY = ChoiceRow(shade, "ToggleInvertY", "Invert looking up and down", left, 6, panel.ToggleInvertY);
+        panel.holdToScope = ChoiceRow(shade, "ToggleHoldToScope", "Scope button", left, 7, panel.ToggleHoldToScope);
+
+        var right = new Vector2(480f, 330f);
+        panel.fullscreen = ChoiceRow(shade, "ToggleFullscreen", "Full screen", right, 0, panel.ToggleFullscreen);
+        panel.resolution = ChoiceRow(shade, "NextResolution", "Window size", right, 1, panel.NextResolution);
+        panel.vsync = ChoiceRow(shade, "ToggleVSync", "Vertical sync", right, 2, panel.ToggleVSync);
+        panel.frameCap = ChoiceRow(shade, "NextFrameCap", "Frame cap without sync", right, 3, panel.NextFrameCap);
+        panel.quality = ChoiceRow(shade, "NextQuality", "Graphics quality", right, 4, panel.NextQuality);
+        panel.adsOff = ChoiceRow(shade, "ToggleAds", "Ad placeholders", right, 5, panel.ToggleAds);
+
+        Label("KeysTitle", shade, "KEYS  (press one, then the new key)", 30f, new Vector2(0f, -300f), new Vector2(1400f, 44f), Dim);
+        var actions = KeyBindings.Actions;
+        for (int i = 0; i < actions.Length; i++)
+        {
+            int action = i;
+            var b = Button("CaptureKey(" + i + ")", shade, "", new Vector2(-780f + i * 260f, -360f), new Vector2(240f, 64f), Plain, () => panel.CaptureKey(action));
+            var t = Label("KeyLabel", b, "", 22f, Vector2.Zero, new Vector2(230f, 60f), Ink);
+            panel.keyLabels[i] = t;
+        }
+        Button("ResetToDefaults", shade, "RESET TO DEFAULTS", new Vector2(-220f, -460f), new Vector2(400f, 80f), Danger, panel.ResetToDefaults, 30f);
+        var close = Button("CloseSettings", shade, "DONE", new Vector2(220f, -460f), new Vector2(400f, 80f), Accent, panel.Close, 34f);
+        close.gameObject.AddComponent<CancelButton>();
+        return panel;
+    }
+
+    private static Slider SliderRow(Component parent, SettingsPanel panel, string caption, Vector2 origin, int row, SettingSlider which, float min, float max)
+    {
+        float y = origin.Y - row * RowHeight;
+        Label(which + "Caption", parent, caption, 30f, new Vector2(origin.X - 190f, y), new Vector2(400f, 60f), Ink, TextAnchor.MiddleLeft);
+        var slider = UiFactory.Slider(parent, which + "Slider", new Vector2(380f, 44f), new Color(1f, 1f, 1f, 0.15f), Accent, Ink);
+        slider.rectTransform.anchoredPosition = new Vector2(origin.X + 220f, y);
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.onValueChanged.AddListener(v => panel.OnSlider(which, v));
+        return slider;
+    }
+
+    private static Text ChoiceRow(Component parent, string name, string caption, Vector2 origin, int row, Action onClick)
+    {
+        float y = origin.Y - row * RowHeight;
+        Label(name + "Caption", parent, caption, 30f, new Vector2(origin.X - 190f, y), new Vector2(400f, 60f), Ink, TextAnchor.MiddleLeft);
+        var b = Button(name, parent, "", new Vector2(origin.X + 220f, y), new Vector2(380f, 64f), Plain, onClick);
+        return Label("Value", b, "", 30f, Vector2.Zero, new Vector2(370f, 60f), Ink);
+    }
+}

@@ -1,0 +1,180 @@
+using System.Globalization;
+using Wildscope.Menus;
+using Wildscope.Platform.Audio;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Services;
+using Wildscope.Platform.Storage;
+using Wildscope.Platform.Ui;
+
+namespace Wildscope.State;
+
+/// <summary>The rifle selection and shop, the last step before play.</summary>
+public partial class Guns_Selection
+{
+    public const float GameLoadStep = 0.005f;
+    public const float MessageSeconds = 3f;
+    public const string GameplaySceneName = "gameplay";
+
+    public GunSpecifications[] Guns = [];
+    public GameObject? GunsPrefebs;
+    public Image? magzineBarImage;
+    public Image? accuracyBarImage;
+    public Image? firerateBarImage;
+    public Image? zoomBarImage;
+    public GameObject? Selectbtn;
+    public GameObject? GunsBuy;
+    public Text? CashRequired;
+    public GameObject? PurchasedText;
+    public GameObject? LowCashText;
+    public Text? cash;
+    public GameObject? loading;
+    public Image? loadingBar;
+    public Text? loadingText;
+    public AudioSource? gameStartSound;
+    public GameObject[] particels = [];
+
+    /// <summary>Shows the shown rifle's name; not part of the record's own fields.</summary>
+    public Text? gunNameText;
+
+    private bool loadStarted;
+
+    protected override void Start()
+    {
+        GunsPrefebs?.SetActive(true);
+        if (cash is not null)
+            cash.text = "$" + PlayerPrefs.GetInt(PlayerPrefValues.Coins, 0).ToString(CultureInfo.InvariantCulture);
+        if (g_no >= 0 && g_no < Guns.Length)
+            Guns[g_no].gunModel?.SetActive(true);
+        CheckGun();
+        if (SystemInfo.systemMemorySize < MM_Script.LowMemoryMb)
+        {
+            foreach (var p in particels)
+                p.SetActive(false);
+        }
+    }
+
+    public static bool Owned(int rifle) => rifle == 0 || PlayerPrefs.GetInt(PlayerPrefValues.GunKey(rifle), 0) == 1;
+
+    /// <summary>Select or Buy with the price, and the bars, for rifle <see cref="g_no"/>.</summary>
+    public void CheckGun()
+    {
+        if (g_no < 0 || g_no >= Guns.Length)
+            return;
+        var gun = Guns[g_no];
+        bool owned = Owned(g_no);
+        GunsBuy?.SetActive(!owned);
+        Selectbtn?.SetActive(owned);
+        if (CashRequired is not null)
+            CashRequired.text = owned ? "" : gun.price.ToString(CultureInfo.InvariantCulture);
+        if (magzineBarImage is not null) magzineBarImage.fillAmount = gun.magzineValue;
+        if (accuracyBarImage is not null) accuracyBarImage.fillAmount = gun.accuracyValue;
+        if (firerateBarImage is not null) firerateBarImage.fillAmount = gun.fireRateValue;
+        if (zoomBarImage is not null) zoomBarImage.fillAmount = gun.zoomValue;
+        if (gunNameText is not null)
+            gunNameText.text = gun.gunName;
+    }
+
+    public void Guns_Selected()
+    {
+        GunsPrefebs?.SetActive(true);
+        CheckGun();
+    }
+
+    public void NextModleBtn()
+    {
+        if (PurchasedText is { activeSelf: true })
+            PurchasedText.SetActive(false);
+        if (g_no < Guns.Length - 1)
+        {
+            NextGun();
+            return;
+        }
+        ShowOnly(0);
+    }
+
+    public void PreviousModleBtn()
+    {
+        if (PurchasedText is { activeSelf: true })
+            PurchasedText.SetActive(false);
+        if (g_no > 0)
+        {
+            PreviousGuns();
+            return;
+        }
+        ShowOnly(Guns.Length - 1);
+    }
+
+    private void ShowOnly(int rifle)
+    {
+        foreach (var g in Guns)
+            g.gunModel?.SetActive(false);
+        g_no = rifle;
+        Guns[rifle].gunModel?.SetActive(true);
+        CheckGun();
+    }
+
+    public void NextGun() => Step(1);
+
+    public void PreviousGuns() => Step(-1);
+
+    private void Step(int delta)
+    {
+        int next = g_no + delta;
+        if (next < 0 || next >= Guns.Length)
+            return;
+        if (g_no >= 0 && g_no < Guns.Length)
+            Guns[g_no].gunModel?.SetActive(false);
+        g_no = next;
+        Guns[g_no].gunModel?.SetActive(true);
+        CheckGun();
+    }
+
+    public void Select_Gun(int Gun)
+    {
+        g_no = Gun;
+        CheckGun();
+    }
+
+    public void buy_Guns()
+    {
+        if (g_no < 0 || g_no >= Guns.Length || Owned(g_no))
+            return;
+        int coins = PlayerPrefs.GetInt(PlayerPrefValues.Coins, 0);
+        int price = Guns[g_no].price;
+        if (coins < price)
+        {
+            LowCashText?.SetActive(true);
+            Invoke(nameof(textoff), MessageSeconds);
+            return;
+        }
+        PlayerPrefs.SetInt(PlayerPrefValues.Coins, coins - price);
+        PlayerPrefs.SetInt(PlayerPrefValues.GunKey(g_no), 1);
+        if (cash is not null)
+            cash.text = "$ " + (coins - price).ToString(CultureInfo.InvariantCulture);
+        GunsBuy?.SetActive(false);
+        PurchasedText?.SetActive(true);
+        Selectbtn?.SetActive(true);
+        if (CashRequired is not null)
+            CashRequired.text = "";
+        Invoke(nameof(textoff), MessageSeconds);
+    }
+
+    public void onSelect()
+    {
+        // A second press must not start a second load, and only an owned rifle goes into play.
+        if (loadStarted || !Owned(g_no))
+            return;
+        loadStarted = true;
+        gameStartSound?.Play();
+        loading?.SetActive(true);
+        StartCoroutine(SceneLoadBar.Run(GameplaySceneName, GameLoadStep, loadingBar, loadingText));
+    }
+
+    public void textoff()
+    {
+        PurchasedText?.SetActive(false);
+        LowCashText?.SetActive(false);
+    }
+
+    public void backButton() => MM_Script.NextLevel = true;
+}

@@ -1,0 +1,288 @@
+using System.Collections;
+using System.Globalization;
+using Wildscope.Menus;
+using Wildscope.Platform.Audio;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Scenes;
+using Wildscope.Platform.Services;
+using Wildscope.Platform.Storage;
+using Wildscope.Platform.Timing;
+using Wildscope.Platform.Ui;
+using Wildscope.Platform.Ui.Tweens;
+
+namespace Wildscope.State;
+
+/// <summary>The menu scene's controller: loading wait, main panel, mode unlocks and the way into play.</summary>
+public partial class MM_Script
+{
+    public const int ModeButtonCount = 8;
+    public const int LowMemoryMb = 4000;
+    public const float GameLoadStep = 0.002f;
+    public const string GamePlaySceneName = "Game_Play";
+    public const int GamePlayBuildIndex = 5;
+
+    /// <summary>Mode button, progress key (mode, variant) read in the forest, and the value that opens it.</summary>
+    public static readonly (int Button, int Mode, int Variant, int Needed)[] UnlockTable =
+    [
+        (1, 1, 0, 5),
+        (2, 2, 0, 15),
+        (3, 1, 3, 5),
+        (4, 2, 3, 15),
+        (5, 1, 4, 5),
+        (6, 2, 4, 15),
+        (7, 2, 5, 5),
+    ];
+
+    public Text? cash;
+    public GameObject? MainMenuPanel;
+    public GameObject? ModeSelectionpanel;
+    public GameObject? EnvSelection;
+    public GameObject? LevelSelection;
+    public GameObject? ExitPanel;
+    public Button[] modesButtonsList = [];
+    public GameObject? loading;
+    public Text? loadingText;
+    public Image? loadingBar;
+    public int loadingWaitTime = 10;
+    public GameObject[] particels = [];
+    public GameObject? smartBannerObject;
+    public AudioSource? NextButtonSound;
+    public MenuLinks links = new();
+    public GameObject? settingsPanel;
+
+    /// <summary>The main panel is up after the loading wait.</summary>
+    public bool waitDone;
+
+    protected override void Awake()
+    {
+        smartBannerObject?.SetActive(false);
+        Time.timeScale = 1f;
+        Global_Scripts.CurrLevelIndex = PlayerPrefs.GetInt(PlayerPrefValues.CurrentMission, 0);
+        ShowCoins();
+    }
+
+    protected override void Start()
+    {
+        if (NextLevel)
+        {
+            StartCoroutine(LoadingWait(loadingWaitTime / 2));
+            LevelSelection?.SetActive(true);
+            NextLevel = false;
+        }
+        else
+        {
+            StartCoroutine(LoadingWait(loadingWaitTime));
+            LevelSelection?.SetActive(false);
+            CheckModeMini = 0;
+        }
+        if (SystemInfo.systemMemorySize < LowMemoryMb)
+        {
+            foreach (var p in particels)
+                p.SetActive(false);
+        }
+        ModeUnlockCheck();
+    }
+
+    public void ShowCoins()
+    {
+        if (cash is not null)
+            cash.text = PlayerPrefs.GetInt(PlayerPrefValues.Coins, 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private IEnumerator LoadingWait(int w)
+    {
+        waitDone = false;
+        MainMenuPanel?.SetActive(false);
+        loading?.SetActive(true);
+        int total = Math.Max(w, 1);
+        while (true)
+        {
+            // The bar shows the wait going by, so the screen never looks stuck.
+            if (loadingBar is not null)
+                loadingBar.fillAmount = 1f - w / (float)total;
+            if (loadingText is not null)
+                loadingText.text = SceneLoadBar.Percent(1f - w / (float)total);
+            if (w <= 0)
+                break;
+            w--;
+            yield return new WaitForSeconds(1f);
+        }
+        loading?.SetActive(false);
+        if (loadingBar is not null)
+            loadingBar.fillAmount = 0f;
+        // Coming back with Next the level selection is already up over the main panel.
+        MainMenuPanel?.SetActive(LevelSelection is not { activeSelf: true });
+        smartBannerObject?.SetActive(true);
+        waitDone = true;
+    }
+
+    /// <summary>Opens the mode buttons that progress in the forest has earned and pulses the highest one.</summary>
+    public void ModeUnlockCheck()
+    {
+        int pulse = 0;
+        foreach (var (button, mode, variant, needed) in UnlockTable)
+        {
+            if (PlayerPrefs.GetInt(PlayerPrefValues.ProgressKey(mode, variant, GameState.Forest), 0) < needed)
+                continue;
+            if (button < modesButtonsList.Length)
+            {
+                var b = modesButtonsList[button];
+                b.interactable = true;
+                if (b.transform.childCount > 1)
+                    b.transform.GetChild(1).gameObject.SetActive(false);
+            }
+            pulse = button;
+        }
+        for (int i = 0; i < modesButtonsList.Length; i++)
+        {
+            if (modesButtonsList[i].GetComponent<ScalePulse>() is { } tween)
+                tween.enabled = i == pulse;
+        }
+    }
+
+    public void OnPlayButtonClicked()
+    {
+        PlayerPrefs.SetInt(PlayerPrefValues.Selection, 0);
+        MainMenuPanel?.SetActive(false);
+        ModeSelectionpanel?.SetActive(true);
+        MenuSounds.Click();
+        MenuAnalytics.Other("PLAY");
+    }
+
+    public void playbtn() => ModeSelectionpanel?.SetActive(true);
+
+    public void ModeSelection(int mode)
+    {
+        if (mode is GameState.DinoMode or GameState.SafariMode)
+            CheckMode = mode;
+        else
+            CheckModeMini = mode;
+        NextButtonSound?.Play();
+    }
+
+    public void LoadEnv(int j)
+    {
+        SelectedEnviornment = j;
+        GetComponent<Wildscope.Menus.MissionSelection>()?.CheckLevels();
+        NextButtonSound?.Play();
+    }
+
+    public void OnBackToMain()
+    {
+        MainMenuPanel?.SetActive(false);
+        ModeSelectionpanel?.SetActive(true);
+        EnvSelection?.SetActive(false);
+        LevelSelection?.SetActive(false);
+        SelectedEnviornment = 0;
+        CheckModeMini = 0;
+        MenuSounds.Click();
+    }
+
+    public void ModeBackToMainMenu() => CheckModeMini = 0;
+
+    public void SelectBtton()
+    {
+        PlayerPrefs.SetInt(PlayerPrefValues.Selection, 0);
+        MainMenuPanel?.SetActive(false);
+        LevelSelection?.SetActive(true);
+    }
+
+    public void Back()
+    {
+        MainMenuPanel?.SetActive(true);
+        LevelSelection?.SetActive(false);
+    }
+
+    public void OnExit()
+    {
+        ExitPanel?.SetActive(true);
+        MenuSounds.Click();
+        MenuAnalytics.Other("EXIT");
+    }
+
+    public void OnClickYes()
+    {
+        MenuSounds.Click();
+        MenuAnalytics.Other("EXIT", "YES");
+        Application.Quit();
+    }
+
+    public void OnClickNo()
+    {
+        MenuSounds.Click();
+        ExitPanel?.SetActive(false);
+    }
+
+    public void OnRateButtonClicked()
+    {
+        MenuSounds.Click();
+        MenuAnalytics.Other("RATE");
+    }
+
+    public void OnMoreButtonClicked()
+    {
+        MenuSounds.Click();
+        MenuAnalytics.Other("MORE");
+    }
+
+    public void RateUs() => Application.OpenURL(links.RateUs);
+
+    public void MoreGames() => Application.OpenURL(links.MoreGames);
+
+    public void OnClickPrivacy()
+    {
+        MenuSounds.Click();
+        Application.OpenURL(links.PrivacyPolicy);
+    }
+
+    public void OpenSettings()
+    {
+        MenuSounds.Click();
+        settingsPanel?.SetActive(true);
+    }
+
+    public void Backtolevels() => MenuAnalytics.Other("WEAPON_BACK");
+
+    public void OnOK()
+    {
+        AudioListener.pause = true;
+        loading?.SetActive(true);
+        MainMenuPanel?.SetActive(false);
+        LevelSelection?.SetActive(false);
+        MenuSounds.Click();
+        StartCoroutine(SceneLoadBar.Run(GamePlaySceneName, GameLoadStep, loadingBar, loadingText));
+    }
+
+    public void OnClickContinue()
+    {
+        loading?.SetActive(true);
+        Invoke(nameof(LoadTheScene), 10f);
+        MenuSounds.Click();
+    }
+
+    public void OnClickNewGame()
+    {
+        loading?.SetActive(true);
+        PlayerPrefs.SetInt(PlayerPrefValues.CurrentMission, 0);
+        Global_Scripts.CurrLevelIndex = 0;
+        MenuSounds.Click();
+        Invoke(nameof(LoadTheScene), 15f);
+    }
+
+    public void OnReset()
+    {
+        PlayerPrefs.SetInt(PlayerPrefValues.CurrentMission, 0);
+        Global_Scripts.CurrLevelIndex = 0;
+        MenuSounds.Click();
+    }
+
+    public void LoadTheScene() => SceneManager.LoadScene(GamePlayBuildIndex);
+
+    public void startScene() => SceneManager.LoadScene(GamePlayBuildIndex);
+
+    public IEnumerator GamePlay_Scene()
+    {
+        yield return new WaitForSeconds(0.1f);
+        SceneManager.LoadScene(GamePlayBuildIndex);
+    }
+}

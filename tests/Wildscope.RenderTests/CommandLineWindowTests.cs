@@ -40,7 +40,7 @@ public sealed class CommandLineWindowTests : IDisposable
         string script = Path.Combine(folder, "tour.txt");
         string png = Path.Combine(folder, "shots", "turned.png");
         File.WriteAllText(script, $"wait 5\nlook 300 0\nwait 2\nscreenshot {png}\ndump\n");
-        Assert.Equal(0, Run("--script", script));
+        Assert.Equal(0, Run("--start", RenderDemoScene.Name, "--script", script));
         Assert.Equal("", error.ToString());
         var dump = JsonDocument.Parse(output.ToString()).RootElement;
         Assert.Equal(8, dump.GetProperty("frame").GetInt32());

@@ -3,7 +3,7 @@ using Wildscope.Platform.Ui;
 
 namespace Wildscope.Menus;
 
-/// <summary>Shows a padlock on a level button that is not open yet.</summary>
+/// <summary>Shows a padlock over a button that is not open yet, and its own face once it is.</summary>
 public sealed class LockedLevelIcon : GameBehaviour
 {
     public Button? button;

@@ -7,7 +7,18 @@ public sealed class StandFollowsPanel : GameBehaviour
 {
     public GameObject? stand;
 
-    protected override void OnEnable() => stand?.SetActive(true);
+    /// <summary>The menus' painted backdrop, which would hide the stand.</summary>
+    public GameObject? backdrop;
 
-    protected override void OnDisable() => stand?.SetActive(false);
+    protected override void OnEnable()
+    {
+        stand?.SetActive(true);
+        backdrop?.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        stand?.SetActive(false);
+        backdrop?.SetActive(true);
+    }
 }

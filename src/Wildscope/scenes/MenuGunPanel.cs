@@ -17,7 +17,7 @@ internal static class MenuGunPanel
 {
     public static readonly Vector3 StandPosition = new(0f, 0f, 0f);
 
-    public static Guns_Selection Build(Canvas canvas, MM_Script menu, MissionSelection mission)
+    public static Guns_Selection Build(Canvas canvas, MM_Script menu, MissionSelection mission, GameObject backdrop)
     {
         var stand = BuildStand();
         var panel = Group("GunSelection", canvas);
@@ -56,6 +56,7 @@ internal static class MenuGunPanel
         Button("buy_Guns", buyGroup, "BUY", new Vector2(0f, -60f), new Vector2(380f, 120f), Accent, shop.buy_Guns, 52f);
         shop.GunsBuy = buyGroup.gameObject;
         var select = Button("onSelect", buyBox, "SELECT", new Vector2(0f, -60f), new Vector2(380f, 120f), Accent, shop.onSelect, 52f);
+        Label("OwnedCaption", select, "YOURS  ·  READY TO HUNT", 30f, new Vector2(0f, 170f), new Vector2(480f, 50f), Dim);
         shop.Selectbtn = select.gameObject;
         var purchased = Label("PurchasedText", buyBox, "PURCHASED!", 44f, new Vector2(0f, -200f), new Vector2(480f, 60f), new Color(0.5f, 1f, 0.45f, 1f));
         purchased.gameObject.SetActive(false);
@@ -69,7 +70,7 @@ internal static class MenuGunPanel
         Label("GunHint", panel, "Earn coins with clean shots. Head and heart pay best.", 30f, new Vector2(0f, -440f), new Vector2(1400f, 50f), Dim);
 
         var start = panel.gameObject.AddComponent<AudioSource>();
-        start.clip = GameSounds.BoltEnd;
+        start.clip = SoundLibrary.BoltEnd;
         start.playOnAwake = false;
         shop.gameStartSound = start;
 
@@ -83,6 +84,7 @@ internal static class MenuGunPanel
         });
         var hider = panel.gameObject.AddComponent<StandFollowsPanel>();
         hider.stand = stand;
+        hider.backdrop = backdrop;
         panel.gameObject.SetActive(false);
         return shop;
     }
@@ -97,7 +99,7 @@ internal static class MenuGunPanel
     private static GameObject BuildStand()
     {
         var eye = new GameObject("ShopCamera") { tag = Camera.MainCameraTag };
-        eye.transform.position = new Vector3(0f, 0.12f, -1.9f);
+        eye.transform.position = new Vector3(0f, 0.14f, -2.3f);
         eye.transform.LookAt(StandPosition + new Vector3(0f, -0.02f, 0f));
         var camera = eye.AddComponent<Camera>();
         camera.fieldOfView = 34f;

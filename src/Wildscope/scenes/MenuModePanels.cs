@@ -52,12 +52,17 @@ internal static class MenuModePanels
             Label("Hunt", caption, mode == GameState.DinoMode ? "DINOSAUR" : "SAFARI", 44f, new Vector2(0f, 60f), new Vector2(320f, 60f), Ink).fontBold = true;
             Label("Variant", caption, SelectionTitle.VariantName(variant), 34f, new Vector2(0f, 0f), new Vector2(320f, 50f), Accent);
             Label("Rule", caption, RuleOf(variant), 24f, new Vector2(0f, -70f), new Vector2(300f, 80f), Ink);
-            var lockImage = Box("Lock", b, Vector2.Zero, new Vector2(340f, 290f), new Color(0.02f, 0.03f, 0.03f, 0.82f));
+            var lockImage = Box("Lock", b, Vector2.Zero, new Vector2(340f, 290f), new Color(0.05f, 0.07f, 0.07f, 0.97f));
             var padlock = UiFactory.Image(lockImage, "Padlock", new Vector2(70f, 70f), Dim);
             padlock.sprite = MenuArt.Padlock;
-            padlock.rectTransform.anchoredPosition = new Vector2(0f, 60f);
+            padlock.rectTransform.anchoredPosition = new Vector2(0f, 40f);
+            Label("LockedHunt", lockImage, (mode == GameState.DinoMode ? "DINOSAUR  " : "SAFARI  ") + SelectionTitle.VariantName(variant), 26f, new Vector2(0f, 110f), new Vector2(320f, 40f), Dim);
             Label("Unlock", lockImage, hint, 24f, new Vector2(0f, -50f), new Vector2(300f, 120f), Ink);
             lockImage.gameObject.SetActive(i != 0);
+            var follow = b.gameObject.AddComponent<LockedLevelIcon>();
+            follow.button = b;
+            follow.icon = lockImage.gameObject;
+            follow.number = caption.gameObject;
             b.interactable = i == 0;
             var pulse = b.gameObject.AddComponent<ScalePulse>();
             pulse.pulseScale = 1.06f;
@@ -102,7 +107,7 @@ internal static class MenuModePanels
             envButtons[e - 1] = b;
             if (e == 1)
                 continue;
-            var overlay = Box("Lock", b, Vector2.Zero, new Vector2(380f, 520f), new Color(0.02f, 0.03f, 0.03f, 0.8f));
+            var overlay = Box("Lock", b, new Vector2(0f, -60f), new Vector2(380f, 400f), new Color(0.05f, 0.07f, 0.07f, 0.94f));
             var padlock = UiFactory.Image(overlay, "Padlock", new Vector2(80f, 80f), Dim);
             padlock.sprite = MenuArt.Padlock;
             padlock.rectTransform.anchoredPosition = new Vector2(0f, -10f);

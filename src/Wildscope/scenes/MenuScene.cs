@@ -31,7 +31,7 @@ public static class MenuScene
         var settings = PlayerSettings.Of(engine);
         Navo_Ads.Ensure();
         var click = new GameObject(MenuSounds.ClickObjectName).AddComponent<AudioSource>();
-        click.clip = GameSounds.MenuClick;
+        click.clip = SoundLibrary.MenuClick;
         click.playOnAwake = false;
         click.ignoreListenerPause = true;
 
@@ -41,17 +41,17 @@ public static class MenuScene
         var menu = root.AddComponent<MM_Script>();
         menu.links = settings.Current.Links;
         var next = root.AddComponent<AudioSource>();
-        next.clip = GameSounds.ScopeClick;
+        next.clip = SoundLibrary.MenuConfirm;
         next.playOnAwake = false;
         menu.NextButtonSound = next;
 
-        Picture("Backdrop", canvas, MenuArt.Backdrop);
+        var backdrop = Picture("Backdrop", canvas, MenuArt.Backdrop);
         menu.particels = MenuMotes.Build(canvas, 18);
 
         menu.MainMenuPanel = BuildMain(canvas, menu, engine).gameObject;
         var parts = MenuModePanels.Build(canvas, menu);
         var mission = MenuLevelPanel.Build(canvas, menu, root, parts);
-        var guns = MenuGunPanel.Build(canvas, menu, mission);
+        var guns = MenuGunPanel.Build(canvas, menu, mission, backdrop.gameObject);
         mission.gunSelection = guns.gameObject;
         menu.ExitPanel = BuildExit(canvas, menu).gameObject;
         var settingsPanel = SettingsPanelBuilder.Build(canvas, engine);
@@ -71,7 +71,7 @@ public static class MenuScene
 
         var coins = Box("CoinFrame", panel, new Vector2(760f, 460f), new Vector2(300f, 90f), Sheet);
         Image(coins, "CoinIcon", new Vector2(-100f, 0f), 54f, Accent);
-        menu.cash = Label("cash", coins, "0", 44f, new Vector2(30f, 0f), new Vector2(200f, 80f), Ink, TextAnchor.MiddleLeft);
+        menu.cash = Label("cash", coins, "0", 44f, new Vector2(50f, 0f), new Vector2(200f, 80f), Ink, TextAnchor.MiddleLeft);
 
         var play = Button("OnPlayButtonClicked", panel, "PLAY", new Vector2(0f, 30f), new Vector2(520f, 130f), Accent, menu.OnPlayButtonClicked, 60f);
         play.Select();

@@ -37,7 +37,7 @@ public static class EnvironmentMarkers
         return points;
     }
 
-    /// <summary>A plinth (child 0) and three sockets (children 1 to 3), the middle one in front.</summary>
+    /// <summary>A plinth (child 0) and three sockets (children 1 to 3): the first in the middle and in front.</summary>
     public static GameObject BuildShowcaseStand(EnvironmentData data, Transform? parent = null)
     {
         var stand = Marker(data.kind + "ShowcaseStand", parent);
@@ -45,13 +45,17 @@ public static class EnvironmentMarkers
         var plinth = Marker("Plinth", stand.transform);
         var b = new LowPolyMeshBuilder();
         var wood = Palette.Mix(data.palette.bark, data.palette.rock, 0.3f);
-        b.Box(Matrix4x4.CreateTranslation(0, 0.2f, 0), new Vector3(26f, 0.4f, 7f), wood, Palette.Shade(wood, 1.15f));
-        b.Box(Matrix4x4.CreateTranslation(0, 0.45f, 0), new Vector3(24f, 0.1f, 6f), data.palette.accent);
+        b.Box(Matrix4x4.CreateTranslation(0, 0.2f, 0), new Vector3(20f, 0.4f, 6f), wood, Palette.Shade(wood, 1.15f));
+        b.Box(Matrix4x4.CreateTranslation(0, 0.45f, 0), new Vector3(18.5f, 0.1f, 5f), data.palette.accent);
         EnvironmentBuilder.Draw(plinth, b.ToMesh("ShowcasePlinth"), new Material("ShowcasePlinth") { useVertexColors = true });
+        // The first wanted animal takes the middle, a step forward; the others flank it.
+        float[] across = [0f, -6f, 6f];
         for (int k = 0; k < ShowcaseSockets; k++)
         {
             var socket = Marker("Socket" + (k + 1), stand.transform);
-            socket.transform.localPosition = new Vector3((k - 1) * 8.5f, 0.5f, k == 1 ? -1f : 0.5f);
+            socket.transform.localPosition = new Vector3(across[k], 0.5f, k == 0 ? -1f : 0.5f);
+            // Turned three-quarters toward the stand's back, where the briefing looks from: a side view shows the silhouette.
+            socket.transform.localRotation = Rotation.Euler(0, 150f, 0);
         }
         return stand;
     }

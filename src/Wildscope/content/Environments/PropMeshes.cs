@@ -61,7 +61,7 @@ public static class PropMeshes
         int variant = (int)(tint * 100f) % 3;
         if (variant == 0 || kind == EnvironmentKind.Snow)
         {
-            var stone = kind == EnvironmentKind.Snow && variant != 0 ? Palette.Shade(pal.foliageDark, tint) : Palette.Shade(pal.rock, tint);
+            var stone = kind == EnvironmentKind.Snow && variant != 0 ? Palette.Mix(pal.foliageDark, pal.lowGround, 0.55f) : Palette.Shade(pal.rock, tint);
             b.Ellipsoid(Matrix4x4.CreateScale(1f, 0.6f, 0.8f) * Matrix4x4.CreateTranslation(0, 0.1f, 0) * m, new Vector3(0.35f, 0.35f, 0.35f), stone, 5, 3);
             return;
         }

@@ -18,7 +18,7 @@ public sealed unsafe class GpuTextures : IDisposable
     private readonly Dictionary<EngineTexture, (RlTexture Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineRenderTexture, (RenderTexture2D Target, int Version)> targets = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>The GPU texture of a texture, cube map or render target (its colour image).</summary>
+    /// <summary>The GPU texture of a texture, cube map or render target (its colour image, stored bottom row first).</summary>
     public RlTexture Get(EngineTexture texture)
     {
         if (texture is EngineRenderTexture rt)

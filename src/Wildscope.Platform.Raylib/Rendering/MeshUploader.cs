@@ -103,7 +103,7 @@ internal sealed unsafe class MeshUploader : IDisposable
     private RlMesh Build(EngineMesh mesh, int firstTri, int endTri, bool identity)
     {
         var v = mesh.vertices;
-        var n = mesh.normals;
+        var n = mesh.normals.Length == v.Length ? mesh.normals : SmoothNormals(v, mesh.triangles);
         var c = mesh.colors;
         var uv = mesh.uv;
         var tris = mesh.triangles;
@@ -182,6 +182,23 @@ internal sealed unsafe class MeshUploader : IDisposable
         }
         RaylibApi.UploadMesh(ref rl, false);
         return rl;
+    }
+
+    /// <summary>Normals for a mesh that brings none, without editing it (an edit would upload it again).</summary>
+    private static Vector3[] SmoothNormals(Vector3[] v, int[] tris)
+    {
+        var n = new Vector3[v.Length];
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+            var face = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+            n[a] += face;
+            n[b] += face;
+            n[c] += face;
+        }
+        for (int i = 0; i < n.Length; i++)
+            n[i] = n[i].Normalized();
+        return n;
     }
 
     private static void Unload(GpuMesh gpu)

@@ -45,4 +45,21 @@ public sealed class WindowHostTests
         Assert.Equal((1, 1), (probe.Shown, probe.Hidden));
         Assert.False(probe.GetComponent<MeshRenderer>()!.isVisible);
     }
+
+    [WindowFact]
+    public void Full_screen_fills_the_display_and_leaving_it_restores_the_window()
+    {
+        using var demo = new DemoWindow();
+        demo.Host.RunFrames(1);
+        var display = Screen.currentResolution;
+        Screen.fullScreen = true;
+        demo.Host.RunFrames(3);
+        Assert.True(Screen.fullScreen);
+        Assert.Equal((display.width, display.height), (Screen.width, Screen.height));
+
+        Screen.fullScreen = false;
+        demo.Host.RunFrames(3);
+        Assert.False(Screen.fullScreen);
+        Assert.Equal((DemoWindow.Width, DemoWindow.Height), (Screen.width, Screen.height));
+    }
 }

@@ -7,6 +7,8 @@ namespace Wildscope.Platform.Rendering;
 public sealed class ScreenState
 {
     private float scale = 1f;
+    private int windowedWidth = 1280;
+    private int windowedHeight = 720;
 
     public int width { get; private set; } = 1280;
     public int height { get; private set; } = 720;
@@ -41,7 +43,8 @@ public sealed class ScreenState
             ReportSize(newWidth, newHeight, full);
     }
 
-    public void SetFullScreen(bool full) => SetResolution(requestedWidth, requestedHeight, full);
+    /// <summary>Into or out of full screen; leaving it goes back to the last windowed size.</summary>
+    public void SetFullScreen(bool full) => SetResolution(windowedWidth, windowedHeight, full);
 
     /// <summary>True once a window host reports sizes; without one requests apply at once.</summary>
     public bool HasHost { get; private set; }
@@ -51,6 +54,11 @@ public sealed class ScreenState
         width = Math.Max(1, newWidth);
         height = Math.Max(1, newHeight);
         fullScreen = full;
+        if (!full)
+        {
+            windowedWidth = width;
+            windowedHeight = height;
+        }
     }
 
     public void AttachHost(Resolution display)

@@ -56,4 +56,19 @@ public sealed class ReadyMadeAnimalTests
         deer.SendMessageUpwards("ApplyDamage", 30, SendMessageOptions.DontRequireReceiver);
         Assert.Equal(AnimalAI.State.Flee, ai.state);
     }
+
+    [Fact]
+    public void Put_down_somewhere_else_it_makes_that_place_its_home()
+    {
+        using var s = new PhysicsScene();
+        var deer = s.Object("Deer", Vector3.Zero);
+        var ai = deer.AddComponent<AnimalAI>();
+        ai.wanderRadius = 10f;
+        s.Host.RunFrames(2);
+        var spot = new Vector3(300, 0, -200);
+        deer.transform.position = spot;
+        s.Host.RunFrames(60 * 60);
+        Assert.Equal(spot, ai.homePosition);
+        Assert.True(Vector3.Distance(deer.transform.position, spot) < 11f, $"wandered off to {deer.transform.position}");
+    }
 }

@@ -37,6 +37,7 @@ public sealed class AnimalAI : GameBehaviour
 
     private Vector3 home;
     private Vector3 goal;
+    private Vector3 lastPosition;
     private float stateUntil;
     private float nextThreatCheck;
     private Animation.Animation? anim;
@@ -60,16 +61,26 @@ public sealed class AnimalAI : GameBehaviour
     /// <summary>A hit reaches it as the damage message; it bolts from where it stands.</summary>
     public void ApplyDamage(object? _) => Startle(transform.position - transform.forward);
 
+    /// <summary>The place it strolls around: where it was put down last.</summary>
+    public Vector3 homePosition => home;
+
     protected internal override void Start()
     {
         home = transform.position;
         goal = home;
+        lastPosition = home;
         anim = GetComponent<Animation.Animation>();
         Enter(State.Idle, 1f + Engine.Random.value * 3f);
     }
 
     protected internal override void Update()
     {
+        // Moved by someone else (a spawner placing it): that spot is its new home.
+        if (Vector3.DistanceSquared(transform.position, lastPosition) > 4f)
+        {
+            home = goal = transform.position;
+            Enter(State.Idle, 1f + Engine.Random.value * 2f);
+        }
         float now = (float)Engine.Time.time;
         if (now >= nextThreatCheck)
         {
@@ -82,6 +93,7 @@ public sealed class AnimalAI : GameBehaviour
             Decide();
         if (state is State.Wander or State.Flee)
             Move(state == State.Flee ? runSpeed : walkSpeed);
+        lastPosition = transform.position;
     }
 
     private void Decide()

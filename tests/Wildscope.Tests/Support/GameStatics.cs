@@ -21,5 +21,8 @@ public static class GameStatics
         AssetRefPrefabs.instance = null;
         AssetRefObjectData.instance = null;
         LoadEnvAssetRef.instance = null;
+        Wildscope.Menus.StartImagecontroller.firstcount = 0;
+        Wildscope.Promo.Navo_AdIDs.Reset();
+        Wildscope.Promo.Navo_Ads.instance = null;
     }
 }

@@ -1,0 +1,60 @@
+using Wildscope.Menus;
+using Wildscope.Platform.Services;
+using Wildscope.Promo;
+using Wildscope.Scenes;
+using Wildscope.State;
+
+namespace Wildscope.Tests.Menus;
+
+public sealed class LaunchScreenTests : MenuFixture
+{
+    [Fact]
+    public void The_studio_then_the_game_show_and_the_menu_follows_twelve_seconds_after_opening()
+    {
+        Host.Start(LaunchScene.Name);
+        var launch = Find<StartImagecontroller>();
+        var maker = launch.picture!.sprite;
+        Seconds(8.9f);
+        Assert.Same(maker, launch.picture.sprite);
+        Seconds(0.2f);
+        Assert.Same(launch.GameImg, launch.picture.sprite);
+        Seconds(2.8f);
+        Assert.Equal(LaunchScene.Name, ActiveScene);
+        Seconds(0.2f);
+        Assert.Equal(MenuScene.Name, ActiveScene);
+        Assert.True(Engine.GetService<IAdvertisingService>().IsInitialized);
+    }
+
+    [Fact]
+    public void A_second_entry_in_the_run_goes_straight_on()
+    {
+        Host.Start(LaunchScene.Name);
+        Host.RunUntil(() => ActiveScene == MenuScene.Name, 13 * FramesPerSecond, "the menu");
+        Engine.Scenes.LoadScene(LaunchScene.BuildIndex);
+        Host.RunFrames(2);
+        Assert.Equal(MenuScene.Name, ActiveScene);
+    }
+
+    [Fact]
+    public void Consent_is_stored_and_the_menu_still_comes_on_time()
+    {
+        Host.Start(LaunchScene.Name);
+        Seconds(4f);
+        Find<StartImagecontroller>().On_AgreeButton();
+        Assert.Equal(1, GetPref(PlayerPrefValues.GDPRConsentAd));
+        Assert.True(Navo_AdIDs.is_ParsingDone);
+        Seconds(7.9f);
+        Assert.Equal(LaunchScene.Name, ActiveScene);
+        Seconds(0.2f);
+        Assert.Equal(MenuScene.Name, ActiveScene);
+    }
+
+    [Fact]
+    public void The_privacy_button_opens_the_policy_page_only()
+    {
+        Host.Start(LaunchScene.Name);
+        Find<StartImagecontroller>().On_PrivacyButton();
+        var link = Assert.Single(Engine.GetService<LocalApplication>().OpenedLinks);
+        Assert.StartsWith("https://", link);
+    }
+}

@@ -1,0 +1,135 @@
+using Wildscope.Platform.Services;
+using Wildscope.Platform.Ui.Tweens;
+using Wildscope.Scenes;
+using Wildscope.State;
+
+namespace Wildscope.Tests.Menus;
+
+public sealed class MainMenuTests : MenuFixture
+{
+    [Theory]
+    [InlineData(false, 10)]
+    [InlineData(true, 5)]
+    public void The_loading_wait_lasts_ten_seconds_and_five_after_next(bool next, int seconds)
+    {
+        MM_Script.NextLevel = next;
+        Host.Start(MenuScene.Name);
+        var menu = Menu;
+        Seconds(seconds - 0.1f);
+        Assert.True(menu.loading!.activeSelf);
+        Assert.False(menu.MainMenuPanel!.activeSelf);
+        Assert.False(menu.smartBannerObject!.activeSelf);
+
+        Seconds(0.2f);
+        Assert.False(menu.loading.activeSelf);
+        Assert.True(menu.smartBannerObject.activeSelf);
+        Assert.Equal(next, menu.LevelSelection!.activeSelf);
+        // Back from a level the grid is what the player sees; the main panel waits behind Back.
+        Assert.Equal(!next, menu.MainMenuPanel.activeSelf);
+        Assert.False(MM_Script.NextLevel);
+    }
+
+    [Theory]
+    [InlineData(3999, false)]
+    [InlineData(4000, true)]
+    public void Decorations_go_off_below_four_thousand_megabytes(int megabytes, bool shown)
+    {
+        UseMemory(megabytes);
+        Host.Start(MenuScene.Name);
+        Host.RunFrames(2);
+        Assert.All(Menu.particels, p => Assert.Equal(shown, p.activeSelf));
+    }
+
+    public static TheoryData<string, (string Key, int Value)[], int[], int> UnlockCases => new()
+    {
+        { "nothing played", [], [0], 0 },
+        { "dino standard at 4", [("Mode10Enviornment1", 4)], [0], 0 },
+        { "dino standard at 5", [("Mode10Enviornment1", 5)], [0, 1], 1 },
+        { "only 2 and 5 pass", [("Mode20Enviornment1", 15), ("Mode14Enviornment1", 7), ("Mode13Enviornment1", 4)], [0, 2, 5], 5 },
+        { "other environments never count", [("Mode10Enviornment2", 29), ("Mode20Enviornment3", 119), ("Mode25Enviornment4", 100)], [0], 0 },
+        { "every rung", [("Mode10Enviornment1", 9), ("Mode20Enviornment1", 39), ("Mode13Enviornment1", 5), ("Mode23Enviornment1", 15), ("Mode14Enviornment1", 5), ("Mode24Enviornment1", 15), ("Mode25Enviornment1", 5)], [0, 1, 2, 3, 4, 5, 6, 7], 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnlockCases))]
+    public void Mode_buttons_open_by_forest_progress_and_the_highest_open_one_pulses(string why, (string Key, int Value)[] prefs, int[] open, int pulse)
+    {
+        foreach (var (key, value) in prefs)
+            SetPref(key, value);
+        Host.Start(MenuScene.Name);
+        Host.RunFrames(2);
+        var buttons = Menu.modesButtonsList;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            bool isOpen = Array.IndexOf(open, i) >= 0;
+            Assert.True(isOpen == buttons[i].interactable, $"{why}: button {i}");
+            Assert.True(isOpen != buttons[i].transform.GetChild(1).gameObject.activeSelf, $"{why}: lock of button {i}");
+            Assert.True((i == pulse) == buttons[i].GetComponent<ScalePulse>()!.enabled, $"{why}: pulse on button {i}");
+        }
+    }
+
+    [Fact]
+    public void A_mode_number_sets_the_hunt_and_any_other_number_the_variant()
+    {
+        Host.Start(MenuScene.Name);
+        var menu = Menu;
+        menu.ModeSelection(2);
+        menu.ModeSelection(3);
+        Assert.Equal((2, 3), (MM_Script.CheckMode, MM_Script.CheckModeMini));
+        menu.ModeSelection(1);
+        Assert.Equal((1, 3), (MM_Script.CheckMode, MM_Script.CheckModeMini));
+    }
+
+    [Fact]
+    public void A_fresh_menu_clears_the_variant_and_restores_the_saved_level()
+    {
+        MM_Script.CheckModeMini = 4;
+        SetPref(PlayerPrefValues.CurrentMission, 7);
+        SetPref(PlayerPrefValues.Coins, 321);
+        Engine.MakeCurrent();
+        Platform.Timing.Time.timeScale = 0.001f;
+        Host.Start(MenuScene.Name);
+        Host.RunFrames(1);
+        Assert.Equal(0, MM_Script.CheckModeMini);
+        Assert.Equal(7, Global_Scripts.CurrLevelIndex);
+        Assert.Equal("321", Menu.cash!.text);
+        Assert.Equal(1f, Platform.Timing.Time.timeScale);
+    }
+
+    [Fact]
+    public void The_way_into_play_fills_its_bar_over_five_hundred_frames_before_the_scene_opens()
+    {
+        var menu = OpenMenu();
+        menu.OnOK();
+        int frames = Host.RunUntil(() => ActiveScene == GameplayScene.Name, 700, "the gameplay scene");
+        Assert.InRange(frames, 500, 505);
+        Assert.Equal("<size=35>100%</size>", menu.loadingText!.text);
+    }
+
+    [Fact]
+    public void Exit_asks_first_and_quits_only_on_yes()
+    {
+        var menu = OpenMenu();
+        menu.OnExit();
+        Assert.True(menu.ExitPanel!.activeSelf);
+        menu.OnClickNo();
+        Assert.False(menu.ExitPanel.activeSelf);
+        Assert.False(Engine.QuitRequested);
+        menu.OnExit();
+        menu.OnClickYes();
+        Host.RunFrames(1);
+        Assert.True(Engine.QuitRequested);
+        var events = Engine.GetService<LocalAnalytics>().Events;
+        Assert.Contains(events, e => e.Name == "EXIT_OTHER_YES");
+    }
+
+    [Fact]
+    public void Store_and_privacy_pages_open_as_links_through_the_application()
+    {
+        var menu = OpenMenu();
+        menu.RateUs();
+        menu.MoreGames();
+        menu.OnClickPrivacy();
+        Assert.Equal([menu.links.RateUs, menu.links.MoreGames, menu.links.PrivacyPolicy], Engine.GetService<LocalApplication>().OpenedLinks);
+    }
+}

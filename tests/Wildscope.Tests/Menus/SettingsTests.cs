@@ -1,0 +1,130 @@
+using System.Text;
+using Wildscope.Menus.Settings;
+using Wildscope.Platform.Audio;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Input;
+using Wildscope.Platform.Storage;
+using Wildscope.Tests.Support;
+
+namespace Wildscope.Tests.Menus;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "wildscope-settings-" + Guid.NewGuid().ToString("N"));
+
+    private string FilePath => SettingsFile.PathIn(folder);
+
+    public SettingsTests() => GameStatics.Reset();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, true);
+        GameStatics.Reset();
+    }
+
+    private HeadlessHost NewHost() => new(new EngineOptions { Folders = UserFolders.UnderOneFolder(folder) });
+
+    [Fact]
+    public void Settings_survive_a_restart_in_the_config_folder_and_stay_out_of_the_progress_store()
+    {
+        using (var host = NewHost())
+        {
+            var settings = PlayerSettings.Of(host.Engine);
+            settings.Change(s =>
+            {
+                s.MasterVolume = 0.25f;
+                s.InvertY = true;
+                s.Quality = 0;
+                s.Keys[KeyAction.Jump] = KeyCode.J;
+            });
+            Assert.Equal(0.25f, AudioListener.volume);
+            Assert.Empty(host.Engine.GetService<IProgressStore>().Snapshot());
+        }
+        Assert.True(File.Exists(FilePath));
+        using var again = NewHost();
+        var loaded = PlayerSettings.Of(again.Engine).Current;
+        Assert.Equal((0.25f, true, 0, KeyCode.J), (loaded.MasterVolume, loaded.InvertY, loaded.Quality, loaded.Keys[KeyAction.Jump]));
+    }
+
+    public static TheoryData<string, string> Damaged => new()
+    {
+        { "cut off", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"fieldOf" },
+        { "wrong types", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"fieldOfView\": \"wide\", \"quality\": [1] }" },
+        { "bad key", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"keys\": { \"Jump\": \"Escape\" } }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_file_keeps_what_can_be_read_and_is_set_aside(string why, string text)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, text);
+        using var host = NewHost();
+        var s = PlayerSettings.Of(host.Engine).Current;
+        Assert.True(s.MasterVolume == 0.3f && s.InvertY, why);
+        Assert.Equal(60f, s.FieldOfView);
+        Assert.Equal(KeyCode.Space, s.Keys[KeyAction.Jump]);
+        Assert.Equal(text, File.ReadAllText(FilePath + ".damaged"));
+        // The clean copy put in its place reads without a problem.
+        Assert.Null(SettingsFile.Read(File.ReadAllBytes(FilePath), new GameSettings()));
+    }
+
+    [Fact]
+    public void Values_out_of_range_are_brought_inside()
+    {
+        var s = new GameSettings { MasterVolume = 3f, FieldOfView = 10f, FrameCap = 77, Quality = 9, MouseSensitivity = float.NaN };
+        s.Clamp();
+        Assert.Equal((1f, GameSettings.MinFieldOfView, 60, 2, 1f), (s.MasterVolume, s.FieldOfView, s.FrameCap, s.Quality, s.MouseSensitivity));
+    }
+
+    [Fact]
+    public void A_rebound_key_drives_its_action_and_the_key_it_took_moves_to_the_other_action()
+    {
+        using var host = NewHost();
+        var settings = PlayerSettings.Of(host.Engine);
+        settings.Change(s => s.Keys[KeyAction.Jump] = KeyCode.W);
+        Assert.Equal(KeyCode.Space, settings.Current.Keys[KeyAction.Forward]);
+
+        host.Input.Press(KeyCode.W);
+        host.RunFrames(1);
+        Assert.True(Input.GetButton("Jump"));
+        host.Input.Release(KeyCode.W);
+        host.Input.Press(KeyCode.Space);
+        host.RunFrames(10);
+        Assert.True(Input.GetAxis("Vertical") > 0f);
+    }
+
+    [Fact]
+    public void Invert_y_turns_the_look_axis_over_and_sensitivity_scales_it()
+    {
+        using var host = NewHost();
+        var settings = PlayerSettings.Of(host.Engine);
+        host.Input.MoveMouse(0f, 10f);
+        host.RunFrames(1);
+        float plain = Input.GetAxis("Mouse Y");
+        settings.Change(s =>
+        {
+            s.InvertY = true;
+            s.MouseSensitivity = 2f;
+        });
+        host.Input.MoveMouse(0f, 10f);
+        host.RunFrames(1);
+        Assert.Equal(-2f * plain, Input.GetAxis("Mouse Y"), 0.001f);
+    }
+
+    [Fact]
+    public void Reset_puts_back_every_default()
+    {
+        using var host = NewHost();
+        var settings = PlayerSettings.Of(host.Engine);
+        settings.Change(s =>
+        {
+            s.EffectsVolume = 0.1f;
+            s.HoldToScope = true;
+            s.Keys[KeyAction.Shoot] = KeyCode.F;
+        });
+        settings.ResetToDefaults();
+        Assert.Equal(Encoding.UTF8.GetString(SettingsFile.Write(new GameSettings())), File.ReadAllText(FilePath));
+    }
+}

@@ -39,7 +39,8 @@ public sealed class FontCache : IDisposable
         if (FontPath is null)
             return RaylibApi.GetFontDefault();
         var font = RaylibApi.LoadFontEx(FontPath, pixelSize, codepoints, codepoints.Length);
-        if (!RaylibApi.IsFontValid(font) || font.Texture.Id == 0)
+        // Raylib answers a file it cannot read with its own font; treat that as a failure too.
+        if (!RaylibApi.IsFontValid(font) || font.Texture.Id == 0 || font.Texture.Id == RaylibApi.GetFontDefault().Texture.Id)
         {
             // A broken file should not take text away; fall back for every size from now on.
             FontPath = null;

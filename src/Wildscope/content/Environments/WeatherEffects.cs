@@ -12,8 +12,31 @@ public static class WeatherEffects
     public static GameObject BuildSnowfall() => Build("Snowfalling", speed: 1.6f, lifetime: 14f, size: 0.09f, rate: 900f,
         new Color(1f, 1f, 1f, 0.95f), spread: 18f, height: 18f);
 
-    public static GameObject BuildRain() => Build("Raining", speed: 16f, lifetime: 1.6f, size: 0.07f, rate: 3000f,
-        new Color(0.75f, 0.8f, 0.88f, 0.75f), spread: 4f, height: 22f);
+    /// <summary>Rain falls as streaks: each square particle carries a thin vertical line.</summary>
+    public static GameObject BuildRain()
+    {
+        var rain = Build("Raining", speed: 16f, lifetime: 1.6f, size: 0.8f, rate: 3000f,
+            new Color(0.78f, 0.82f, 0.9f, 0.7f), spread: 4f, height: 22f);
+        rain.GetComponent<ParticleSystem>()!.material!.mainTexture = Streak(32);
+        return rain;
+    }
+
+    private static Texture2D Streak(int size)
+    {
+        var tex = new Texture2D(size, size, "RainStreak");
+        float c = (size - 1) / 2f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float across = MathF.Max(0f, 1f - MathF.Abs(x - c) / 1.2f);
+                float along = MathF.Sin(MathF.PI * (y + 0.5f) / size);
+                tex.SetPixel(x, y, new Color(1f, 1f, 1f, across * along).ToColor32());
+            }
+        }
+        tex.Apply();
+        return tex;
+    }
 
     private static GameObject Build(string name, float speed, float lifetime, float size, float rate, Color colour, float spread, float height)
     {

@@ -44,7 +44,9 @@ public sealed class ContentViewerRenderTests
         var cam = Camera.main!;
         var up = cam.ScreenPointToRay(new Vector3(w / 2f, h - 3f, 0)).direction;
         var sky = RenderSettings.skybox!.SkyColor(up);
-        Assert.True(Screenshot.Distance(sky, shot.At(w / 2, 2)) < 0.12f, $"env {env}: sky {shot.At(w / 2, 2)} vs {sky}");
+        // Rain streaks cross the sky, so the best of a few pixels along the top stands for it.
+        float skyGap = Enumerable.Range(0, 9).Min(i => Screenshot.Distance(sky, shot.At(w / 2 + (i - 4) * 7, 2)));
+        Assert.True(skyGap < 0.12f, $"env {env}: sky {shot.At(w / 2, 2)} vs {sky}");
         var groundPixel = shot.At(w / 2, h - 3);
         Assert.True(Screenshot.Distance(groundPixel, shot.At(w / 2, 2)) > 0.1f, $"env {env}: the ground looks like the sky");
 

@@ -53,7 +53,7 @@ internal static class MenuGunPanel
         shop.CashRequired.fontBold = true;
         var buyGroup = Group("GunsBuy", buyBox);
         Label("PriceCaption", buyGroup, "COINS", 30f, new Vector2(0f, 70f), new Vector2(480f, 50f), Dim);
-        Button("buy_Guns", buyGroup, "BUY", new Vector2(0f, -60f), new Vector2(380f, 120f), Accent, shop.buy_Guns, 52f);
+        var buy = Button("buy_Guns", buyGroup, "BUY", new Vector2(0f, -60f), new Vector2(380f, 120f), Accent, shop.buy_Guns, 52f);
         shop.GunsBuy = buyGroup.gameObject;
         var select = Button("onSelect", buyBox, "SELECT", new Vector2(0f, -60f), new Vector2(380f, 120f), Accent, shop.onSelect, 52f);
         Label("OwnedCaption", select, "YOURS  ·  READY TO HUNT", 30f, new Vector2(0f, 170f), new Vector2(480f, 50f), Dim);
@@ -82,6 +82,7 @@ internal static class MenuGunPanel
             panel.gameObject.SetActive(false);
             mission.levelSelection?.SetActive(true);
         });
+        panel.gameObject.AddComponent<FocusOnShow>().targets = [select, buy];
         var hider = panel.gameObject.AddComponent<StandFollowsPanel>();
         hider.stand = stand;
         hider.backdrop = backdrop;

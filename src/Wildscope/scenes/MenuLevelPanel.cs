@@ -51,6 +51,7 @@ internal static class MenuLevelPanel
             menu.EnvSelection?.SetActive(true);
             mission.ModeCheckForButtonUnlock(MM_Script.CheckModeMini);
         });
+        panel.gameObject.AddComponent<FocusOnShow>().levels = mission;
         panel.gameObject.SetActive(false);
         menu.LevelSelection = panel.gameObject;
         return mission;

@@ -77,6 +77,7 @@ internal static class MenuModePanels
             modes.gameObject.SetActive(false);
             menu.MainMenuPanel?.SetActive(true);
         });
+        modes.gameObject.AddComponent<FocusOnShow>().targets = list;
         modes.gameObject.SetActive(false);
         menu.ModeSelectionpanel = modes.gameObject;
         menu.modesButtonsList = list;
@@ -128,6 +129,7 @@ internal static class MenuModePanels
             menu.OnBackToMain();
             menu.GetComponent<MissionSelection>()?.backtoLevel();
         });
+        env.gameObject.AddComponent<FocusOnShow>().targets = envButtons;
         env.gameObject.SetActive(false);
         menu.EnvSelection = env.gameObject;
         return new Parts(env.gameObject, locks[1], locks[2], locks[3], rainyTime!, envButtons);

@@ -74,7 +74,7 @@ public static class MenuScene
         menu.cash = Label("cash", coins, "0", 44f, new Vector2(50f, 0f), new Vector2(200f, 80f), Ink, TextAnchor.MiddleLeft);
 
         var play = Button("OnPlayButtonClicked", panel, "PLAY", new Vector2(0f, 30f), new Vector2(520f, 130f), Accent, menu.OnPlayButtonClicked, 60f);
-        play.Select();
+        panel.gameObject.AddComponent<FocusOnShow>().targets = [play];
         Button("OpenSettings", panel, "SETTINGS", new Vector2(0f, -120f), new Vector2(520f, 96f), Plain, menu.OpenSettings);
         Button("OnRateButtonClicked", panel, "RATE US", new Vector2(-195f, -250f), new Vector2(325f, 90f), Plain, () =>
         {
@@ -108,6 +108,7 @@ public static class MenuScene
         Button("OnClickYes", sheet, "YES, QUIT", new Vector2(-200f, -100f), new Vector2(320f, 100f), Danger, menu.OnClickYes, 38f);
         var no = Button("OnClickNo", sheet, "NO, STAY", new Vector2(200f, -100f), new Vector2(320f, 100f), Accent, menu.OnClickNo, 38f);
         no.gameObject.AddComponent<CancelButton>();
+        shade.gameObject.AddComponent<FocusOnShow>().targets = [no];
         shade.gameObject.SetActive(false);
         return shade.rectTransform;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Menus;
 using Wildscope.Menus.Settings;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Mathematics;
@@ -51,6 +52,7 @@ public static class SettingsPanelBuilder
         Button("ResetToDefaults", shade, "RESET TO DEFAULTS", new Vector2(-220f, -460f), new Vector2(400f, 80f), Danger, panel.ResetToDefaults, 30f);
         var close = Button("CloseSettings", shade, "DONE", new Vector2(220f, -460f), new Vector2(400f, 80f), Accent, panel.Close, 34f);
         close.gameObject.AddComponent<CancelButton>();
+        shade.gameObject.AddComponent<FocusOnShow>().targets = [panel.masterVolume];
         return panel;
     }
 

@@ -1,0 +1,64 @@
+using Wildscope.Platform.Input;
+using Wildscope.Scenes;
+using Wildscope.State;
+
+namespace Wildscope.Tests.Menus;
+
+public sealed class KeyboardMenuTests : MenuFixture
+{
+    private void Key(KeyCode key)
+    {
+        Host.Input.Tap(key);
+        Host.RunFrames(4);
+    }
+
+    [Fact]
+    public void Enter_alone_goes_from_the_main_panel_into_a_level_with_the_free_rifle()
+    {
+        OpenMenu();
+        Host.RunFrames(3);
+        Key(KeyCode.Return);
+        Assert.True(Menu.ModeSelectionpanel!.activeSelf);
+        Key(KeyCode.Return);
+        Assert.True(Menu.EnvSelection!.activeSelf);
+        Key(KeyCode.Return);
+        Assert.True(Menu.LevelSelection!.activeSelf);
+        Assert.Equal(GameState.Forest, MM_Script.SelectedEnviornment);
+        Host.RunFrames(60);
+        Key(KeyCode.Return);
+        Assert.True(Levels.gunSelection!.activeSelf);
+        Key(KeyCode.Return);
+        Host.RunUntil(() => ActiveScene == GameplayScene.Name, 300, "the gameplay scene");
+        Assert.Equal((1, 0, 0), (MM_Script.CheckMode, Global_Scripts.CurrLevelIndex, Guns_Selection.g_no));
+    }
+
+    [Fact]
+    public void Arrows_reach_the_next_rifle_and_escape_steps_back_screen_by_screen()
+    {
+        SetPref(PlayerPrefValues.Coins, 300);
+        OpenMenu();
+        Host.RunFrames(3);
+        Key(KeyCode.Return);
+        Key(KeyCode.Return);
+        Key(KeyCode.Return);
+        Host.RunFrames(60);
+        Key(KeyCode.Return);
+        var shop = Find<Guns_Selection>();
+        Key(KeyCode.LeftArrow);
+        Key(KeyCode.Return);
+        Assert.Equal(1, Guns_Selection.g_no);
+        Key(KeyCode.RightArrow);
+        Key(KeyCode.Return);
+        Assert.Equal(1, GetPref("Gun1"));
+        Assert.Equal("$ 50", shop.cash!.text);
+
+        Key(KeyCode.Escape);
+        Assert.True(Menu.LevelSelection!.activeSelf);
+        Key(KeyCode.Escape);
+        Assert.True(Menu.EnvSelection!.activeSelf);
+        Key(KeyCode.Escape);
+        Assert.True(Menu.ModeSelectionpanel!.activeSelf);
+        Key(KeyCode.Escape);
+        Assert.True(Menu.MainMenuPanel!.activeSelf);
+    }
+}

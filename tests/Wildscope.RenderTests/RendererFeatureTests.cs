@@ -196,4 +196,40 @@ public sealed class RendererFeatureTests
             Assert.True(c.g > 0.75f && c.b > 0.75f && c.r < 0.2f, $"wall at {corner}: {c}");
         }
     }
+
+    [WindowFact]
+    public void Textures_map_with_v_up_and_follow_their_edits()
+    {
+        using var demo = new DemoWindow();
+        var tex = new Texture2D(2, 2, "Flag");
+        tex.SetPixel(0, 0, new Color32(230, 20, 20));
+        tex.SetPixel(1, 0, new Color32(230, 20, 20));
+        tex.SetPixel(0, 1, new Color32(20, 20, 230));
+        tex.SetPixel(1, 1, new Color32(20, 20, 230));
+        tex.Apply();
+        var mesh = new Mesh("Flag")
+        {
+            vertices = [new(-1f, 0f, 0f), new(-1f, 2f, 0f), new(1f, 2f, 0f), new(1f, 0f, 0f)],
+            uv = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)],
+            triangles = [0, 1, 2, 0, 2, 3],
+        };
+        mesh.RecalculateNormals();
+        var flag = new GameObject("Flag");
+        flag.transform.position = new Vector3(-2.5f, 1f, -7f);
+        var r = flag.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = new Material("Flag", MaterialKind.Unlit) { mainTexture = tex, useVertexColors = false };
+        var cam = Camera.main!;
+        var upper = cam.WorldToScreenPoint(new Vector3(-2.5f, 2.6f, -7f));
+        var lower = cam.WorldToScreenPoint(new Vector3(-2.5f, 1.4f, -7f));
+
+        var shot = demo.Shoot("texture");
+        Assert.True(shot.AtScreenPoint(upper).r > 0.7f, $"top row on top {shot.AtScreenPoint(upper)}");
+        Assert.True(shot.AtScreenPoint(lower).b > 0.7f, $"bottom row below {shot.AtScreenPoint(lower)}");
+
+        Array.Fill(tex.pixels, new Color32(20, 220, 20));
+        tex.Apply();
+        var edited = demo.Shoot("texture-edited", frames: 1).AtScreenPoint(upper);
+        Assert.True(edited.g > 0.7f && edited.r < 0.3f, $"edited texture {edited}");
+    }
 }

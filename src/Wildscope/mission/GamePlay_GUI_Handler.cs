@@ -7,6 +7,7 @@ using Wildscope.Platform.Services;
 using Wildscope.Platform.Storage;
 using Wildscope.Platform.Ui;
 using Wildscope.State;
+using Wildscope.Weapon;
 using EngineTime = Wildscope.Platform.Timing.Time;
 
 namespace Wildscope.Mission;
@@ -46,6 +47,10 @@ public partial class GamePlay_GUI_Handler : GameBehaviour
     protected override void Awake()
     {
         instance = this;
+        HitBanner.Display = this;
+        // A level starts in its briefing, whatever the last one ended in.
+        Global_Scripts.GameStarted = false;
+        TimeManager.HeldByPanel = false;
         DecidePreview();
         if (MM_Script.isPreview)
             LayOutPreview();
@@ -159,8 +164,17 @@ public partial class GamePlay_GUI_Handler : GameBehaviour
         }
     }
 
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(HitBanner.Display, this))
+            HitBanner.Display = null;
+        if (instance == this)
+            instance = null;
+    }
+
     protected override void Update()
     {
+        PauseKeys();
         if (!loading && !loadingForAsset)
             return;
         AudioListener.pause = true;

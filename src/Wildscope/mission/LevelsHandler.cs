@@ -9,7 +9,7 @@ using Wildscope.State;
 namespace Wildscope.Mission;
 
 /// <summary>The gameplay scene's bootstrap: the level's mission content, the navigation scene and the candidate positions.</summary>
-public sealed class LevelsHandler : GameBehaviour
+public sealed partial class LevelsHandler : GameBehaviour
 {
     public static LevelsHandler? instance;
 

@@ -1,8 +1,11 @@
+using Wildscope.Content.Animals;
 using Wildscope.Content.Catalog;
 using Wildscope.Content.Levels;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;
+using Wildscope.Weapon;
+using Wildscope.Weapon.HitZones;
 
 namespace Wildscope.Scenes;
 
@@ -10,7 +13,7 @@ namespace Wildscope.Scenes;
 public static class GameplayContent
 {
     public static ContentCatalog Ensure(Engine engine) =>
-        ContentCatalog.Of(engine) ?? ContentCatalog.Register(engine, new ContentBindings { level = AddMission });
+        ContentCatalog.Of(engine) ?? ContentCatalog.Register(engine, new ContentBindings { level = AddMission, animal = AddHitPoints });
 
     /// <summary>A level's root gets its mission from the level table.</summary>
     private static void AddMission(GameObject root, LevelDefinition level)
@@ -22,4 +25,33 @@ public static class GameplayContent
         mission.typeAndCount = entries;
         mission.time = level.time;
     }
+
+    /// <summary>A live animal gets its hit-point keeper and, on each tagged zone, the zone of that shot kind.</summary>
+    public static void AddHitPoints(GameObject live, AnimalDefinition animal, Template[] carcasses)
+    {
+        var keeper = live.AddComponent<DamageManager>();
+        keeper.deadbody = carcasses;
+        AddZones(live.transform, live);
+    }
+
+    private static void AddZones(Transform t, GameObject root)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.GetComponent<Platform.Physics.Collider>() is not null && AddZone(child.gameObject) is { } zone)
+                zone.RootObject = root;
+            AddZones(child, root);
+        }
+    }
+
+    private static AS_BulletHiter? AddZone(GameObject part) => part.tag switch
+    {
+        "Head" => part.AddComponent<Hit_Head>(),
+        "Brain" => part.AddComponent<Hit_Brain>(),
+        "Heart" => part.AddComponent<Hit_Heart>(),
+        "Lungs" => part.AddComponent<Hit_Lungs>(),
+        "Body" => part.AddComponent<Hit_Body>(),
+        _ => null,
+    };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Animals;
 using Wildscope.Content;
 using Wildscope.Content.Catalog;
 using Wildscope.Content.Environments;
@@ -7,6 +8,7 @@ using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.Physics;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
 using Wildscope.State;
@@ -39,10 +41,10 @@ public static class GameplayScene
         int env = MM_Script.SelectedEnviornment;
         var data = EnvironmentCatalog.Get(EnvironmentCatalog.KindOf(env));
 
-        var hud = HudBuilder.Build(out _, out _, out var objectiveOk);
+        var hud = HudBuilder.Build(out _, out _, out var objectiveOk, out var controls);
         hud.enablePreview = EnablePreview;
         hud.kills = catalog.levels.ForMode(MM_Script.CheckMode)?.KillTable() ?? [];
-        var player = BuildPlayer(data, hud);
+        var player = BuildPlayer(data, hud, controls);
 
         objectiveOk.onClick.AddListener(BuildShowcase(data, player).MissionStart);
         RenderSettings.ambientLight = AmbientFor(env);
@@ -58,18 +60,51 @@ public static class GameplayScene
         GameplayFillers.Build(data);
     }
 
-    /// <summary>The player with the chosen rifle at the level's start point, waiting for the objective to be confirmed.</summary>
-    private static GameObject BuildPlayer(EnvironmentData data, GamePlay_GUI_Handler hud)
+    /// <summary>The player with the chosen rifle, facing the level's lookout, waiting for the objective to be confirmed.</summary>
+    private static GameObject BuildPlayer(EnvironmentData data, GamePlay_GUI_Handler hud, HudControls controls)
     {
         var rig = WeaponSceneSetup.Build(Guns_Selection.g_no, hud);
         var starts = data.startPoints;
         if (starts.Count > 0)
         {
-            var start = starts[Math.Clamp(Global_Scripts.CurrLevelIndex, 0, starts.Count - 1)];
+            var start = starts[((Global_Scripts.CurrLevelIndex % starts.Count) + starts.Count) % starts.Count];
             rig.Player.transform.position = start.position;
             rig.Player.transform.eulerAngles = new Vector3(0f, start.yaw, 0f);
         }
         rig.Player.SetActive(false);
+        hud.CrossHair_Image = rig.Rifle.simpleAim?.gameObject;
+        var thermal = rig.View.gameObject.AddComponent<ColorFilter>();
+        thermal.mode = ColorFilterMode.Thermal;
+        thermal.enabled = LevelsHandler.isInfrared;
+
+        var placement = new GameObject("position_script").AddComponent<position_script>();
+        placement.Main_Player = rig.Player;
+        placement.playerscript = rig.Player.GetComponent<CharacterController>();
+        var points = EnvironmentMarkers.BuildStartPoints(data);
+        switch (data.kind)
+        {
+            case EnvironmentKind.Forest:
+                placement.forestEnvPlayer_Pos = points;
+                break;
+            case EnvironmentKind.Snow:
+                placement.snowEnvPlayer_Pos = points;
+                break;
+            default:
+                placement.desertEnvPlayer_Pos = points;
+                break;
+        }
+        hud.position_Script = placement;
+
+        controls.Fire.onClick.AddListener(rig.Guns.Shoot);
+        controls.Zoom.onClick.AddListener(rig.Guns.Zoom);
+        controls.Reload.onClick.AddListener(rig.Guns.Reload);
+        var infrared = controls.Infrared;
+        infrared.onClick.AddListener(() =>
+        {
+            var levels = LevelsHandler.instance;
+            levels?.Infra_Active(infrared);
+            levels?.Infrared();
+        });
         return rig.Player;
     }
 

@@ -9,33 +9,89 @@ using Timer = Wildscope.Mission.Timer;
 
 namespace Wildscope.Scenes;
 
-/// <summary>The gameplay HUD's canvas: clock, kill and ammunition frames, objective panel with the dialogue bar, loading panel.</summary>
+/// <summary>
+/// The gameplay HUD's canvas: clock, kill and ammunition frames, shot feedback, the on-screen
+/// controls, the objective panel with the dialogue bar, the tutorial, the pause, result and
+/// preview panels and the loading panel, each later one drawn over the ones before.
+/// </summary>
 internal static class HudBuilder
 {
+    /// <summary>Above the rifle's screen, so panels cover the scope and the crosshair.</summary>
+    public const int SortingOrder = 10;
+
     private static readonly Color Frame = new(0.05f, 0.06f, 0.05f, 0.6f);
+    private static readonly Color Card = new(0.07f, 0.08f, 0.07f, 0.92f);
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Ink = new(0.96f, 0.94f, 0.88f, 1f);
     private static readonly Color Accent = new(0.95f, 0.72f, 0.25f, 1f);
+    private static readonly Color Dark = new(0.08f, 0.08f, 0.06f, 1f);
+    private static readonly Color Alarm = new(0.9f, 0.15f, 0.1f, 1f);
+    private static readonly Color Control = new(0.1f, 0.12f, 0.1f, 0.55f);
 
     /// <summary>Makes the HUD object with the HUD first and the clock beside it, as the scene's start-up order needs.</summary>
-    public static GamePlay_GUI_Handler Build(out Timer clock, out TypingText dialogue, out Button objectiveOk)
+    public static GamePlay_GUI_Handler Build(out Timer clock, out TypingText dialogue, out Button objectiveOk, out HudControls controls)
     {
         var root = new GameObject("HUD");
-        root.AddComponent<Canvas>();
+        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
         var hud = root.AddComponent<GamePlay_GUI_Handler>();
         clock = root.AddComponent<Timer>();
         var t = root.transform;
 
+        var blood = FullScreen("BloodImage", t, new Color(0.55f, 0f, 0f, 0.35f));
+        blood.raycastTarget = false;
+        blood.gameObject.SetActive(false);
+        hud.BloodImage = blood.gameObject;
+
         var timerFrame = Panel("TimerFrame", t, Top, new Vector2(0f, -60f), new Vector2(240f, 80f), Frame);
         clock.timerText = Label("timerText", timerFrame.transform, "TIME", 48f, TextAnchor.MiddleCenter, Ink);
-        var timeup = Label("Timeup", t, "TIME UP", 120f, TextAnchor.MiddleCenter, new Color(0.9f, 0.15f, 0.1f, 1f));
+        var timeup = Label("Timeup", t, "TIME UP", 120f, TextAnchor.MiddleCenter, Alarm);
         timeup.gameObject.SetActive(false);
         clock.Timeup = timeup.gameObject;
+        hud.timeUpText = timeup.gameObject;
 
         var killFrame = Panel("HuntedAnimalFrame", t, TopLeft, new Vector2(170f, -60f), new Vector2(260f, 80f), Frame);
         hud.HuntedAnimal = Label("HuntedAnimal", killFrame.transform, "", 44f, TextAnchor.MiddleCenter, Ink);
         var ammoFrame = Panel("bulletTextFrame", t, TopRight, new Vector2(-170f, -60f), new Vector2(260f, 80f), Frame);
         hud.bulletText = Label("bulletText", ammoFrame.transform, "", 44f, TextAnchor.MiddleCenter, Ink);
 
+        hud.hitText = Placed("hitText", t, Top, new Vector2(0f, -200f), new Vector2(1000f, 90f), "", 72f, Accent).gameObject;
+        hud.ScoreText = Placed("ScoreText", t, Top, new Vector2(0f, -280f), new Vector2(600f, 70f), "", 56f, Ink).gameObject;
+        hud.hitText.SetActive(false);
+        hud.ScoreText.SetActive(false);
+        hud.failedText = Placed("failedText", t, Centre, new Vector2(0f, 220f), new Vector2(1400f, 80f), "", 52f, Alarm);
+        hud.failedText.gameObject.SetActive(false);
+        hud.previewEnvText = Placed("previewEnvText", t, Top, new Vector2(0f, -170f), new Vector2(1200f, 80f), "", 64f, Accent);
+        hud.previewEnvDiscriptionText = Placed("previewEnvDiscriptionText", t, Top, new Vector2(0f, -250f), new Vector2(1500f, 60f), "", 38f, Ink);
+
+        controls = BuildControls(hud, t);
+        objectiveOk = BuildObjective(hud, t, out dialogue);
+        BuildTutorial(hud, t);
+        BuildPause(hud, t);
+        BuildSuccess(hud, t);
+        BuildFailure(hud, t);
+        BuildPreviewEnd(hud, t);
+        BuildLoading(hud, t);
+        return hud;
+    }
+
+    private static HudControls BuildControls(GamePlay_GUI_Handler hud, Transform t)
+    {
+        var panel = Node("Cfpanel", t, Centre, Vector2.Zero, Vector2.Zero);
+        panel.GetComponent<UiRect>()!.Stretch();
+        panel.SetActive(false);
+        hud.Cfpanel = panel;
+        var p = panel.transform;
+        var pause = Button("OnTapPause", p, TopRight, new Vector2(-60f, -160f), new Vector2(90f, 90f), "II", Control, Ink);
+        pause.onClick.AddListener(hud.OnTapPause);
+        var fire = Button("Shoot", p, BottomRight, new Vector2(-170f, 200f), new Vector2(210f, 210f), "FIRE", new Color(0.6f, 0.12f, 0.08f, 0.6f), Ink);
+        var zoom = Button("Zoom", p, BottomRight, new Vector2(-420f, 140f), new Vector2(150f, 150f), "ZOOM", Control, Ink);
+        var reload = Button("Reload", p, BottomRight, new Vector2(-170f, 420f), new Vector2(150f, 110f), "RELOAD", Control, Ink);
+        var infrared = Button("Infra_Active", p, BottomRight, new Vector2(-420f, 330f), new Vector2(150f, 110f), "INFRARED", Control, Ink);
+        return new HudControls(fire, zoom, reload, infrared);
+    }
+
+    private static Button BuildObjective(GamePlay_GUI_Handler hud, Transform t, out TypingText dialogue)
+    {
         var objective = Panel("ObjectivePanel", t, Bottom, new Vector2(0f, 170f), new Vector2(1500f, 250f), Frame);
         hud.ObjectivePanel = objective.gameObject;
         var title = Label("ObjectiveTitle", objective.transform, "OBJECTIVE", 34f, TextAnchor.UpperLeft, Accent);
@@ -46,11 +102,65 @@ internal static class HudBuilder
         var line = Label("DlgBar_Text", bar.transform, "", 46f, TextAnchor.MiddleLeft, Ink);
         line.enabled = false;
         dialogue.DlgBar_Text = line;
-        var ok = Panel("OnObjectiveOk", objective.transform, new Vector2(1f, 0f), new Vector2(-130f, 50f), new Vector2(200f, 72f), Accent);
-        Label("OkLabel", ok.transform, "OK", 40f, TextAnchor.MiddleCenter, new Color(0.08f, 0.08f, 0.06f, 1f));
-        objectiveOk = ok.gameObject.AddComponent<Button>();
-        objectiveOk.targetGraphic = ok;
+        var ok = Button("OnObjectiveOk", objective.transform, new Vector2(1f, 0f), new Vector2(-130f, 50f), new Vector2(200f, 72f), "OK", Accent, Dark);
+        ok.onClick.AddListener(hud.OnObjectiveOk);
+        return ok;
+    }
 
+    private static void BuildTutorial(GamePlay_GUI_Handler hud, Transform t)
+    {
+        var card = Panel("TutorialImg", t, new Vector2(0f, 0.5f), new Vector2(290f, 110f), new Vector2(500f, 360f), Card);
+        card.gameObject.SetActive(false);
+        hud.TutorialImg = card.gameObject;
+        var c = card.transform;
+        Placed("TutorialTitle", c, Top, new Vector2(-30f, -40f), new Vector2(400f, 50f), "HOW TO HUNT", 36f, Accent);
+        var lines = Placed("TutorialText", c, Centre, new Vector2(0f, -30f), new Vector2(440f, 240f),
+            "Mouse: look\nRight button or wheel: scope\nLeft button: fire\nR: reload   Shift: hold breath\nEsc: pause", 28f, Ink);
+        lines.alignment = TextAnchor.MiddleLeft;
+        var close = Button("CloseTutorial", c, TopRight, new Vector2(-40f, -40f), new Vector2(56f, 56f), "X", Accent, Dark);
+        close.onClick.AddListener(hud.CloseTutorial);
+    }
+
+    private static void BuildPause(GamePlay_GUI_Handler hud, Transform t)
+    {
+        var c = Dialog("pausedPanel", t, "PAUSED", Ink, out var panel);
+        hud.pausedPanel = panel;
+        Button("OnTapResume", c, Centre, new Vector2(0f, 40f), new Vector2(420f, 90f), "RESUME", Accent, Dark).onClick.AddListener(hud.OnTapResume);
+        Button("OnTapRestart", c, Centre, new Vector2(0f, -70f), new Vector2(420f, 90f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart);
+        Button("OnTapHome", c, Centre, new Vector2(0f, -180f), new Vector2(420f, 90f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
+    }
+
+    private static void BuildSuccess(GamePlay_GUI_Handler hud, Transform t)
+    {
+        var c = Dialog("successPanel", t, "LEVEL COMPLETE", Accent, out var panel);
+        hud.successPanel = panel;
+        hud.completeCoinsText = Coins(c, "completeCoinsText");
+        hud.headimg = Badge(c, "headimg", new Vector2(-150f, -30f), "HEAD SHOT");
+        hud.bodyimg = Badge(c, "bodyimg", new Vector2(150f, -30f), "BODY SHOT");
+        Button("OnTapNext", c, Bottom, new Vector2(0f, 160f), new Vector2(420f, 90f), "NEXT", Accent, Dark).onClick.AddListener(hud.OnTapNext);
+        Button("OnTapRestart_Success", c, Bottom, new Vector2(-190f, 50f), new Vector2(340f, 80f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart_Success);
+        Button("OnTapHome", c, Bottom, new Vector2(190f, 50f), new Vector2(340f, 80f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
+    }
+
+    private static void BuildFailure(GamePlay_GUI_Handler hud, Transform t)
+    {
+        var c = Dialog("failedPanel", t, "LEVEL FAILED", Alarm, out var panel);
+        hud.failedPanel = panel;
+        hud.failCoinsText = Coins(c, "failCoinsText");
+        Button("OnTapRestart", c, Bottom, new Vector2(0f, 160f), new Vector2(420f, 90f), "RESTART", Accent, Dark).onClick.AddListener(hud.OnTapRestart);
+        Button("OnTapHome", c, Bottom, new Vector2(0f, 50f), new Vector2(420f, 80f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
+    }
+
+    private static void BuildPreviewEnd(GamePlay_GUI_Handler hud, Transform t)
+    {
+        var c = Dialog("previewEndPanel", t, "READY TO HUNT", Accent, out var panel);
+        hud.previewEndPanel = panel;
+        Button("OnTapRestart", c, Centre, new Vector2(0f, -20f), new Vector2(420f, 90f), "PLAY", Accent, Dark).onClick.AddListener(hud.OnTapRestart);
+        Button("OnTapHome", c, Centre, new Vector2(0f, -130f), new Vector2(420f, 90f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
+    }
+
+    private static void BuildLoading(GamePlay_GUI_Handler hud, Transform t)
+    {
         var loading = FullScreen("loadingPanel", t, new Color(0.04f, 0.05f, 0.04f, 1f));
         loading.gameObject.SetActive(false);
         hud.loadingPanel = loading.gameObject;
@@ -62,6 +172,53 @@ internal static class HudBuilder
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         hud.loadingimage = fill;
-        return hud;
+    }
+
+    /// <summary>A modal panel: a dimmed screen that takes every click, with a titled card in the middle.</summary>
+    private static Transform Dialog(string name, Transform t, string title, Color titleColor, out GameObject panel)
+    {
+        var dim = FullScreen(name, t, Dim);
+        dim.gameObject.SetActive(false);
+        panel = dim.gameObject;
+        var card = Panel(name + "Card", dim.transform, Centre, Vector2.Zero, new Vector2(900f, 640f), Card);
+        Placed(name + "Title", card.transform, Top, new Vector2(0f, -80f), new Vector2(860f, 90f), title, 72f, titleColor);
+        return card.transform;
+    }
+
+    private static Text Coins(Transform card, string name)
+    {
+        Placed(name + "Caption", card, Top, new Vector2(-90f, -180f), new Vector2(240f, 60f), "COINS", 40f, Ink);
+        var coins = Placed(name, card, Top, new Vector2(90f, -180f), new Vector2(240f, 60f), "0", 48f, Accent);
+        coins.alignment = TextAnchor.MiddleLeft;
+        return coins;
+    }
+
+    private static GameObject Badge(Transform card, string name, Vector2 position, string caption)
+    {
+        var badge = Panel(name, card, Centre, position, new Vector2(260f, 70f), new Color(0.95f, 0.72f, 0.25f, 0.25f));
+        Label(name + "Label", badge.transform, caption, 32f, TextAnchor.MiddleCenter, Accent);
+        badge.gameObject.SetActive(false);
+        return badge.gameObject;
+    }
+
+    private static Text Placed(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color)
+    {
+        var holder = Node(name, parent, anchor, position, size);
+        var label = holder.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = color;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    private static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color background, Color ink)
+    {
+        var face = Panel(name, parent, anchor, position, size, background);
+        Label(name + "Label", face.transform, caption, MathF.Min(40f, size.Y * 0.42f), TextAnchor.MiddleCenter, ink).raycastTarget = false;
+        var button = face.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        return button;
     }
 }

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Wildscope.Platform.Audio;
+using Wildscope.Platform.Objects;
+
+namespace Wildscope.Mission;
+
+/// <summary>
+/// The hit points of one target animal: a death counts the kill once, leaves the carcass of the
+/// death kind in the animal's pose and hands the death score to the scene's score board.
+/// </summary>
+public partial class DamageManager
+{
+    public const float CarcassLifetime = 5f;
+    public const float AnimalLifetime = 1f;
+    public const int BrainDeathKind = 2;
+
+    public Template[] deadbody = [];
+    public AudioClip[] hitsound = [];
+    public int hp = 100;
+    public int Score = 10;
+    public float distancedamage;
+    public bool isDead;
+
+    private bool scored;
+
+    protected override void Start()
+    {
+        isDead = false;
+        scored = false;
+    }
+
+    public void ApplyDamage(int damage, Vector3 velosity, float distance, int suffix)
+    {
+        if (hp < 1)
+            return;
+        hp -= damage;
+        distancedamage = distance;
+        if (hp <= 0)
+            Dead(suffix);
+    }
+
+    /// <summary>Without a death kind the death is found by the per-frame check.</summary>
+    public void ApplyDamage(int damage, Vector3 velosity, float distance)
+    {
+        if (hp < 1)
+            return;
+        hp -= damage;
+        distancedamage = distance;
+    }
+
+    protected override void Update()
+    {
+        if (hp > 0)
+            return;
+        // An animal with no carcass to become stays where it fell; dying again would change nothing.
+        if (isDead && deadbody.Length == 0)
+            return;
+        Dead(deadbody.Length == 0 ? 0 : Engine.Random.Range(0, deadbody.Length));
+    }
+
+    public void Dead(int suffix)
+    {
+        if (!isDead)
+        {
+            KilledAnimal++;
+            var hud = GamePlay_GUI_Handler.instance;
+            if (hud.IsAlive())
+            {
+                hud.KillTextChange();
+                hud.Complete_level();
+            }
+            isDead = true;
+        }
+        if (suffix >= 0 && suffix < deadbody.Length)
+        {
+            var carcass = Instantiate(deadbody[suffix], transform.position, transform.rotation);
+            CopyTransformsRecurse(transform, carcass);
+            Destroy(carcass, CarcassLifetime);
+            Destroy(gameObject, AnimalLifetime);
+            gameObject.SetActive(false);
+        }
+        AfterDead(suffix);
+    }
+
+    /// <summary>The death score goes to the board once, however often the death step runs.</summary>
+    public void AfterDead(int suffix)
+    {
+        if (scored)
+            return;
+        scored = true;
+        int deathScore = suffix == BrainDeathKind ? Score * 5 : Score;
+        GameObject.FindObjectOfType<ScoreManager>()?.AddScore(deathScore, distancedamage);
+    }
+
+    /// <summary>Poses <paramref name="dst"/> like <paramref name="src"/>, bone by bone, matched by name.</summary>
+    public static void CopyTransformsRecurse(Transform src, GameObject dst)
+    {
+        dst.transform.SetPositionAndRotation(src.position, src.rotation);
+        var children = dst.transform;
+        for (int i = 0; i < children.childCount; i++)
+        {
+            var c = children.GetChild(i);
+            var match = FindDirectChild(src, c.name);
+            if (match is not null)
+                CopyTransformsRecurse(match, c.gameObject);
+        }
+    }
+
+    private static Transform? FindDirectChild(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var c = parent.GetChild(i);
+            if (c.name == name)
+                return c;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,34 @@
+using Wildscope.Platform.Animation;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Storage;
+using Wildscope.Platform.Ui;
+
+namespace Wildscope.Mission;
+
+/// <summary>The infrared switch: once on, it stays on for the rest of the run.</summary>
+public sealed partial class LevelsHandler
+{
+    public const string ScopeCameraName = "FPSCamera";
+    public const string AnimalCameraName = "AnimalCamera";
+
+    public void Infra_Active(Button btn)
+    {
+        btn.interactable = isInfrared;
+        var pulse = btn.GetComponent<Animator>();
+        if (pulse is not null)
+            pulse.enabled = false;
+        PlayerPrefs.SetInt("Pressed", 1);
+        isInfrared = true;
+    }
+
+    /// <summary>Puts the switch on the scope camera's colour filter, the animal camera and the fog.</summary>
+    public void Infrared()
+    {
+        var filter = GameObject.Find(ScopeCameraName)?.GetComponent<ColorFilter>();
+        filter?.enabled = isInfrared;
+        var animals = GameObject.Find(AnimalCameraName)?.GetComponent<Camera>();
+        animals?.enabled = isInfrared;
+        RenderSettings.fog = !isInfrared;
+    }
+}

@@ -161,6 +161,7 @@ public partial class GamePlay_GUI_Handler
         Global_Scripts.GameStarted = true;
         ReleaseWorld();
         HoldPlayer(false);
+        SetControlsVisible(true);
         pausedPanel?.SetActive(false);
         HudAnalytics.Level("RESUME");
     }
@@ -239,11 +240,12 @@ public partial class GamePlay_GUI_Handler
     /// A pause or result panel owns the clock: slow motion and the rifle leave the time scale
     /// alone, the player stops and the cursor is free for the panel.
     /// </summary>
-    private static void HoldWorld(float scale)
+    private void HoldWorld(float scale)
     {
         TimeManager.HeldByPanel = true;
         EngineTime.timeScale = scale;
         HoldPlayer(true);
+        SetControlsVisible(false);
     }
 
     private static void ReleaseWorld()

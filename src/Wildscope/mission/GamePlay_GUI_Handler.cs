@@ -85,6 +85,8 @@ public partial class GamePlay_GUI_Handler : GameBehaviour
             return;
         previewEnvText?.text = title;
         previewEnvDiscriptionText?.text = PreviewDescription;
+        previewEnvText?.gameObject.SetActive(true);
+        previewEnvDiscriptionText?.gameObject.SetActive(true);
     }
 
     public static string? PreviewTitle(int enviornment) => enviornment switch

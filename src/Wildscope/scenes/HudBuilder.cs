@@ -62,6 +62,8 @@ internal static class HudBuilder
         hud.failedText.gameObject.SetActive(false);
         hud.previewEnvText = Placed("previewEnvText", t, Top, new Vector2(0f, -170f), new Vector2(1200f, 80f), "", 64f, Accent);
         hud.previewEnvDiscriptionText = Placed("previewEnvDiscriptionText", t, Top, new Vector2(0f, -250f), new Vector2(1500f, 60f), "", 38f, Ink);
+        hud.previewEnvText.gameObject.SetActive(false);
+        hud.previewEnvDiscriptionText.gameObject.SetActive(false);
 
         controls = BuildControls(hud, t);
         objectiveOk = BuildObjective(hud, t, out dialogue);
@@ -180,8 +182,8 @@ internal static class HudBuilder
         var dim = FullScreen(name, t, Dim);
         dim.gameObject.SetActive(false);
         panel = dim.gameObject;
-        var card = Panel(name + "Card", dim.transform, Centre, Vector2.Zero, new Vector2(900f, 640f), Card);
-        Placed(name + "Title", card.transform, Top, new Vector2(0f, -80f), new Vector2(860f, 90f), title, 72f, titleColor);
+        var card = Panel(name.Replace("Panel", "", StringComparison.Ordinal) + "Card", dim.transform, Centre, Vector2.Zero, new Vector2(900f, 640f), Card);
+        Placed(name.Replace("Panel", "", StringComparison.Ordinal) + "Title", card.transform, Top, new Vector2(0f, -80f), new Vector2(860f, 90f), title, 72f, titleColor);
         return card.transform;
     }
 

@@ -6,7 +6,7 @@ using Wildscope.State;
 
 namespace Wildscope.Scenes;
 
-/// <summary>What a dump shows of a running level: its target count, its kill target and the dialogue bar.</summary>
+/// <summary>What a dump shows of a running level: its target count, the kills, its kill target and the dialogue bar.</summary>
 public sealed class MissionStateProvider : IGameStateProvider
 {
     private readonly IGameStateProvider? previous;
@@ -26,6 +26,7 @@ public sealed class MissionStateProvider : IGameStateProvider
     {
         previous?.Collect(state);
         state["Total_TargetCount"] = LevelsHandler.instance?.Total_TargetCount;
+        state["KilledAnimal"] = DamageManager.KilledAnimal;
         var kills = GamePlay_GUI_Handler.instance?.kills;
         int level = Global_Scripts.CurrLevelIndex;
         state["LevelKillTarget"] = kills is not null && level >= 0 && level < kills.Length ? kills[level] : null;

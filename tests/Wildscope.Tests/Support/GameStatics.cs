@@ -24,5 +24,10 @@ public static class GameStatics
         Wildscope.Menus.StartImagecontroller.firstcount = 0;
         Wildscope.Promo.Navo_AdIDs.Reset();
         Wildscope.Promo.Navo_Ads.instance = null;
+        DamageManager.KilledAnimal = 0;
+        GamePlay_GUI_Handler.headcounts = 0;
+        GamePlay_GUI_Handler.bodycounts = 0;
+        LevelsHandler.isInfrared = false;
+        Wildscope.Weapon.WeaponStatics.Reset();
     }
 }

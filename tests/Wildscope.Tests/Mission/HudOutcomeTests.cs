@@ -255,6 +255,7 @@ public sealed class HudOutcomeTests : GameTest
         Assert.InRange((float)Engine.Time.time, 4.4f, 4.7f);
         Assert.Equal(1, GamePlay_GUI_Handler.headcounts);
         Assert.Equal(2, GamePlay_GUI_Handler.bodycounts);
+        Host.RunFrames(1);
         Assert.Equal("0/6", hud.HuntedAnimal!.text);
     }
 

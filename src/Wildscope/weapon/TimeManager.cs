@@ -37,5 +37,7 @@ public sealed class TimeManager : GameBehaviour
         float length = slowDownLength > 0f ? slowDownLength : 1e-6f;
         float next = Time.timeScale + Time.unscaledDeltaTime / length;
         Time.timeScale = Math.Clamp(next, MinimumScale, 1f);
+        // The step follows the scale up, or the per-frame step cap drops physics behind game time.
+        Time.fixedDeltaTime = MathF.Max(0.02f * Time.timeScale, 1e-7f);
     }
 }

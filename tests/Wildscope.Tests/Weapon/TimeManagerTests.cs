@@ -36,6 +36,20 @@ public sealed class TimeManagerTests : GameTest
     }
 
     [Fact]
+    public void While_time_recovers_physics_keeps_pace_with_game_time()
+    {
+        var manager = new GameObject("Time").AddComponent<TimeManager>();
+        Host.RunFrames(1);
+        manager.DoSlowotion(0.01f, 10f);
+        Host.RunFrames(300);
+        double before = Host.Engine.Time.fixedTime, gameBefore = Host.Engine.Time.time;
+        Host.RunFrames(60);
+        Assert.InRange(Time.timeScale, 0.5f, 1f);
+        Assert.Equal(Time.timeScale * 0.02f, Time.fixedDeltaTime, 6);
+        Assert.Equal(Host.Engine.Time.time - gameBefore, Host.Engine.Time.fixedTime - before, 2);
+    }
+
+    [Fact]
     public void A_panel_holding_the_clock_keeps_slow_motion_from_pulling_time_back()
     {
         var manager = new GameObject("Time").AddComponent<TimeManager>();

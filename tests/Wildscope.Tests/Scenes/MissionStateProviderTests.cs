@@ -8,7 +8,7 @@ public sealed class MissionStateProviderTests : GameTest
 {
     private sealed class Other : IGameStateProvider
     {
-        public void Collect(IDictionary<string, object?> state) => state["KilledAnimal"] = 2;
+        public void Collect(IDictionary<string, object?> state) => state["Extra"] = 2;
     }
 
     [Fact]
@@ -22,7 +22,8 @@ public sealed class MissionStateProviderTests : GameTest
 
         var state = new Dictionary<string, object?>();
         first.Collect(state);
-        Assert.Equal(2, state["KilledAnimal"]);
+        Assert.Equal(2, state["Extra"]);
+        Assert.Equal(0, state["KilledAnimal"]);
         Assert.True(state.ContainsKey("Total_TargetCount"));
         Assert.Null(state["Total_TargetCount"]);
     }

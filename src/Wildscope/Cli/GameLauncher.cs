@@ -1,4 +1,5 @@
 using Wildscope.Automation;
+using Wildscope.Content.Levels;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Scenes;
 using Wildscope.Platform.Storage;
@@ -72,6 +73,12 @@ public static class GameLauncher
             error.WriteLine(ex.Message);
             return ExitCodes.BadInput;
         }
+        catch (ContentLoadException ex)
+        {
+            engine.Log.Fatal(ex, "The game's content cannot be used");
+            error.WriteLine($"wildscope: {ex.Message}");
+            return ExitCodes.Crash;
+        }
         catch (Exception ex)
         {
             engine.Log.Fatal(ex, "The game stopped on an unhandled fault");
@@ -90,6 +97,8 @@ public static class GameLauncher
             store.SetInt(key, value);
         options.Choices.Apply();
         GameScenes.Register(engine.Scenes.Registry);
+        // The level tables are read and checked now, so a faulty one stops the start and not a hunt.
+        GameplayContent.Ensure(engine);
         UiAutomation.Install(engine);
         // The UI takes the engine's input from the start, devices and script alike.
         UiSystem.For(engine);

@@ -51,6 +51,9 @@ internal sealed unsafe class EffectsPass : IDisposable
         var tex = ps.material?.mainTexture is { } t ? textures.Get(t) : softDot;
         var tint = ps.material?.color ?? EngineColor.white;
         var list = ps.Particles;
+        // One run of quads per system; raylib starts a new batch by itself when one fills up.
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < list.Length; i++)
         {
             ref readonly var p = ref list[i];
@@ -58,12 +61,15 @@ internal sealed unsafe class EffectsPass : IDisposable
             var c = Fogged(p.color * tint, p.position);
             var r = right * h;
             var u = up * h;
-            Quad(tex.Id, p.position - r - u, p.position + r - u, p.position + r + u, p.position - r + u, c, c);
+            Quad(p.position - r - u, p.position + r - u, p.position + r + u, p.position - r + u, c, c);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void DrawTrail(TrailRenderer trail)
     {
+        BeginRibbons();
         var pts = trail.Positions;
         for (int i = 0; i + 1 < pts.Length; i++)
         {
@@ -72,12 +78,14 @@ internal sealed unsafe class EffectsPass : IDisposable
                 Lerp(trail.startWidth, trail.endWidth, a0), Lerp(trail.startWidth, trail.endWidth, a1),
                 EngineColor.Lerp(trail.startColor, trail.endColor, a0), EngineColor.Lerp(trail.startColor, trail.endColor, a1));
         }
+        EndRibbons();
     }
 
     public void DrawLine(LineRenderer line)
     {
         int n = line.positionCount;
         int segments = line.loop ? n : n - 1;
+        BeginRibbons();
         for (int i = 0; i < segments; i++)
         {
             int j = (i + 1) % n;
@@ -86,6 +94,19 @@ internal sealed unsafe class EffectsPass : IDisposable
                 Lerp(line.startWidth, line.endWidth, t0), Lerp(line.startWidth, line.endWidth, t1),
                 EngineColor.Lerp(line.startColor, line.endColor, t0), EngineColor.Lerp(line.startColor, line.endColor, t1));
         }
+        EndRibbons();
+    }
+
+    private static void BeginRibbons()
+    {
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    private static void EndRibbons()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private void Ribbon(Vector3 a, Vector3 b, float wa, float wb, EngineColor ca, EngineColor cb)
@@ -94,27 +115,25 @@ internal sealed unsafe class EffectsPass : IDisposable
         var side = Vector3.Cross(along, eye - (a + b) * 0.5f).Normalized();
         if (side == Vector3.Zero)
             return;
-        Quad(Rlgl.GetTextureIdDefault(), a - side * (wa * 0.5f), b - side * (wb * 0.5f), b + side * (wb * 0.5f), a + side * (wa * 0.5f), Fogged(ca, a), Fogged(cb, b));
+        Quad(a - side * (wa * 0.5f), b - side * (wb * 0.5f), b + side * (wb * 0.5f), a + side * (wa * 0.5f), Fogged(ca, a), Fogged(cb, b));
     }
 
     private EngineColor Fogged(EngineColor c, Vector3 at) => fog.ApplyFog(c, Vector3.Distance(eye, at));
 
-    /// <summary>Corners counter-clockwise as seen by the camera in the engine's frame: p0 bottom-left, p1 bottom-right.</summary>
-    private void Quad(uint texture, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, EngineColor c01, EngineColor c23)
+    /// <summary>Corners counter-clockwise as seen by the camera in the engine's frame: p0 bottom-left, p1 bottom-right; inside a run of quads.</summary>
+    private void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, EngineColor c01, EngineColor c23)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
         var a = c01.ToColor32();
-        var b = c23.ToColor32();
         Rlgl.Color4ub(a.r, a.g, a.b, a.a);
         Vertex(p0, 0f, 1f);
         Vertex(p1, 1f, 1f);
-        Rlgl.Color4ub(b.r, b.g, b.b, b.a);
+        if (c23 != c01)
+        {
+            var b = c23.ToColor32();
+            Rlgl.Color4ub(b.r, b.g, b.b, b.a);
+        }
         Vertex(p2, 1f, 0f);
         Vertex(p3, 0f, 0f);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
         QuadsDrawn++;
     }
 

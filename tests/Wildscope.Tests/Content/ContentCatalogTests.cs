@@ -123,5 +123,7 @@ public class ContentCatalogTests : GameTest
         var lake = water.GetChild(0);
         Assert.Equal(["Water_High", "Water_Standard", "Water_Low"], Enumerable.Range(0, lake.childCount).Select(i => lake.GetChild(i).name));
         Assert.Single(Enumerable.Range(0, lake.childCount), i => lake.GetChild(i).gameObject.activeSelf);
+        lake.GetComponent<WaterQualitySwitch>()!.Apply(Wildscope.Content.GraphicLevelGPUBased.Low);
+        Assert.Equal("Water_Low", Assert.Single(Enumerable.Range(0, lake.childCount).Select(lake.GetChild), t => t.gameObject.activeSelf).name);
     }
 }

@@ -99,7 +99,7 @@ internal static class HudBuilder
         var title = Label("ObjectiveTitle", objective.transform, "OBJECTIVE", 34f, TextAnchor.UpperLeft, Accent);
         title.rectTransform.offsetMin = new Vector2(40f, 0f);
         title.rectTransform.offsetMax = new Vector2(-40f, -24f);
-        var bar = Node("DialogueBar", objective.transform, Centre, new Vector2(-130f, -20f), new Vector2(1180f, 150f));
+        var bar = Node("DialogueBar", objective.transform, Centre, new Vector2(-165f, -20f), new Vector2(1110f, 150f));
         dialogue = bar.AddComponent<TypingText>();
         var line = Label("DlgBar_Text", bar.transform, "", 46f, TextAnchor.MiddleLeft, Ink);
         line.enabled = false;

@@ -102,6 +102,8 @@ public static class GameLauncher
         UiAutomation.Install(engine);
         // The UI takes the engine's input from the start, devices and script alike.
         UiSystem.For(engine);
+        // The player's settings hold from the first frame, whichever scene the run starts in.
+        Wildscope.Menus.Settings.PlayerSettings.Of(engine);
 
         var runner = script is null ? null : new ScriptRunner(script, host, output, error, options.ScriptFile!) { Prefs = store.Snapshot };
         host.Start(start);

@@ -9,7 +9,7 @@ public static class MenuArt
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     /// <summary>Our studio's card: a deep green field with a low sun behind three grass blades.</summary>
-    public static Sprite MakerPicture => Get("maker", static () => Paint(480, 270, static (u, v) =>
+    public static Sprite MakerPicture => Get("maker", static () => Paint(960, 540, static (u, v) =>
     {
         var c = Color.Lerp(new Color(0.05f, 0.16f, 0.1f), new Color(0.01f, 0.05f, 0.03f), v);
         float sun = Dist(u * 16f / 9f, v, 0.5f * 16f / 9f, 0.42f);
@@ -28,7 +28,7 @@ public static class MenuArt
     }));
 
     /// <summary>The game's picture: dusk over a ridge, seen through a scope.</summary>
-    public static Sprite GamePicture => Get("title", static () => Paint(480, 270, static (u, v) =>
+    public static Sprite GamePicture => Get("title", static () => Paint(960, 540, static (u, v) =>
     {
         var sky = Color.Lerp(new Color(0.98f, 0.62f, 0.3f), new Color(0.2f, 0.12f, 0.28f), Math.Clamp(1f - v * 1.4f, 0f, 1f));
         float ridge = 0.62f + 0.06f * MathF.Sin(u * 9f) + 0.03f * MathF.Sin(u * 23f + 1.3f);
@@ -43,7 +43,7 @@ public static class MenuArt
     }));
 
     /// <summary>The menus' backdrop: a night forest line under a slate sky.</summary>
-    public static Sprite Backdrop => Get("backdrop", static () => Paint(480, 270, static (u, v) =>
+    public static Sprite Backdrop => Get("backdrop", static () => Paint(960, 540, static (u, v) =>
     {
         var c = Color.Lerp(new Color(0.14f, 0.2f, 0.22f), new Color(0.04f, 0.06f, 0.06f), v);
         float trees = 0.7f - 0.05f * MathF.Abs(MathF.Sin(u * 60f)) - 0.03f * MathF.Sin(u * 7f);

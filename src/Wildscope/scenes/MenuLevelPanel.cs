@@ -44,6 +44,7 @@ internal static class MenuLevelPanel
         mission.SafariSnow = Block(panel, "SafariSnow", mission, mission.SafariLevels, "SafariLevels", 40, 40, 2);
         mission.SafariDesert = Block(panel, "SafariDesert", mission, mission.SafariLevels, "SafariLevels", 80, 40, 2);
 
+        Label("ScrollHint", panel, "Drag the row, turn the wheel or use the arrows to see every level.", 30f, new Vector2(0f, -330f), new Vector2(1500f, 50f), Dim);
         Back("Backtomain", panel, () =>
         {
             mission.Backtomain();

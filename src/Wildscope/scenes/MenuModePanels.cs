@@ -105,18 +105,22 @@ internal static class MenuModePanels
             });
             Label("EnvName", b, name, 56f, new Vector2(0f, 160f), new Vector2(360f, 80f), color.r + color.g + color.b > 1.6f ? Dark : Ink).fontBold = true;
             Label("EnvLine", b, line, 28f, new Vector2(0f, 90f), new Vector2(360f, 50f), color.r + color.g + color.b > 1.6f ? Dark : Ink);
+            var range = Label("LevelRange", b, "", 30f, new Vector2(0f, 40f), new Vector2(360f, 50f), color.r + color.g + color.b > 1.6f ? Dark : Accent);
+            var shown = b.gameObject.AddComponent<LevelRangeLabel>();
+            shown.label = range;
+            shown.env = e;
             envButtons[e - 1] = b;
             if (e == 1)
                 continue;
-            var overlay = Box("Lock", b, new Vector2(0f, -60f), new Vector2(380f, 400f), new Color(0.05f, 0.07f, 0.07f, 0.94f));
+            var overlay = Box("Lock", b, new Vector2(0f, -120f), new Vector2(380f, 280f), new Color(0.05f, 0.07f, 0.07f, 0.94f));
             var padlock = UiFactory.Image(overlay, "Padlock", new Vector2(80f, 80f), Dim);
             padlock.sprite = MenuArt.Padlock;
-            padlock.rectTransform.anchoredPosition = new Vector2(0f, -10f);
+            padlock.rectTransform.anchoredPosition = new Vector2(0f, 60f);
             string how = e == 2 ? "Finish the forest's last level" : e == 3 ? "Finish the snow's last level" : "Finish the snow, or wait:";
-            Label("Unlock", overlay, how, 28f, new Vector2(0f, -100f), new Vector2(340f, 80f), Ink);
+            Label("Unlock", overlay, how, 28f, new Vector2(0f, -20f), new Vector2(340f, 80f), Ink);
             if (e == 4)
             {
-                rainyTime = Label("rainyTimeText", overlay, MissionSelection.CountdownText(1500), 44f, new Vector2(0f, -170f), new Vector2(340f, 60f), Accent);
+                rainyTime = Label("rainyTimeText", overlay, MissionSelection.CountdownText(1500), 44f, new Vector2(0f, -80f), new Vector2(340f, 60f), Accent);
                 rainyTime.fontBold = true;
             }
             var gate = b.gameObject.AddComponent<LockGate>();

@@ -1,0 +1,25 @@
+using System.Globalization;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Ui;
+using Wildscope.State;
+
+namespace Wildscope.Menus;
+
+/// <summary>Tells which levels of the chosen hunt a ground holds ("LEVELS 11-20").</summary>
+public sealed class LevelRangeLabel : GameBehaviour
+{
+    public Text? label;
+    public int env;
+
+    protected override void OnEnable()
+    {
+        if (label is null)
+            return;
+        int n = GameState.LevelCount(MM_Script.CheckMode);
+        if (n == 0)
+            n = GameState.DinoLevelCount;
+        int first = MissionSelection.Floor(env, n);
+        int last = env == GameState.Forest ? n / 3 : env == GameState.Snow ? 2 * n / 3 : n;
+        label.text = "LEVELS " + (first + 1).ToString(CultureInfo.InvariantCulture) + "-" + last.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -37,6 +37,7 @@ public static class PlayerRig
         view.farClipPlane = 2500f;
         view.depth = 0f;
         view.cullingMask = ~WeaponLayers.GunModelMask;
+        viewObject.AddComponent<ScopeHaze>().unzoomedFieldOfView = view.fieldOfView;
         var aim = viewObject.AddComponent<camRAy>();
         aim.simpleAim = ui.simpleAim;
         aim.showDistance = ui.showDistance;

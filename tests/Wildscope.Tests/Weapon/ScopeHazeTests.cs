@@ -1,0 +1,27 @@
+using Wildscope.Platform.Rendering;
+using Wildscope.Scenes.SampleScenes;
+using Wildscope.Tests.Support;
+using Wildscope.Weapon.Rifles;
+
+namespace Wildscope.Tests.Weapon;
+
+public sealed class ScopeHazeTests : GameTest
+{
+    [Fact]
+    public void The_scope_thins_the_haze_by_its_magnification_and_lowering_it_brings_the_haze_back()
+    {
+        PlayerRigParts rig = null!;
+        Engine.Scenes.Registry.Register("range-haze", -1, _ => rig = ShootingRangeScene.Build());
+        Host.Start("range-haze");
+        Host.RunFrames(5);
+        float haze = RenderSettings.fogDensity;
+        rig.Rifle.ZoomFOVLists = [10f];
+        rig.Rifle.Zoom();
+        Host.RunFrames(120);
+        Assert.Equal(haze * rig.View.fieldOfView / 60f, RenderSettings.fogDensity, 5);
+        Assert.True(RenderSettings.fogDensity < haze / 5f);
+        rig.Rifle.Zoom();
+        Host.RunFrames(120);
+        Assert.Equal(haze, RenderSettings.fogDensity, 4);
+    }
+}

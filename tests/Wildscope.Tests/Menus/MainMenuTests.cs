@@ -29,6 +29,22 @@ public sealed class MainMenuTests : MenuFixture
         Assert.False(MM_Script.NextLevel);
     }
 
+    [Fact]
+    public void Back_from_a_won_level_the_grid_of_that_ground_shows_the_next_level_open()
+    {
+        (MM_Script.CheckMode, MM_Script.CheckModeMini, MM_Script.SelectedEnviornment) = (2, 3, GameState.Snow);
+        SetPref("Mode23Enviornment2", 41);
+        MM_Script.NextLevel = true;
+        Host.Start(MenuScene.Name);
+        Seconds(5.1f);
+        var grid = Levels;
+        Assert.True(grid.SafariSnow!.activeSelf);
+        Assert.True(grid.SafariLevels[41].interactable);
+        Assert.False(grid.SafariLevels[42].interactable);
+        Assert.True(grid.SafariLevels[41].transform.GetChild(0).GetComponent<ScalePulse>()!.enabled);
+        Assert.Equal(3, MM_Script.CheckModeMini);
+    }
+
     [Theory]
     [InlineData(3999, false)]
     [InlineData(4000, true)]

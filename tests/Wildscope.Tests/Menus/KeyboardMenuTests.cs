@@ -33,6 +33,38 @@ public sealed class KeyboardMenuTests : MenuFixture
     }
 
     [Fact]
+    public void The_gamepads_a_button_alone_also_goes_into_a_level()
+    {
+        OpenMenu();
+        Host.RunFrames(3);
+        for (int i = 0; i < 5 && ActiveScene == MenuScene.Name; i++)
+        {
+            Host.Input.Hold(GamepadButton.South, 1);
+            Host.RunFrames(i == 2 ? 60 : 4);
+        }
+        Host.RunUntil(() => ActiveScene == GameplayScene.Name, 300, "the gameplay scene");
+    }
+
+    [Fact]
+    public void A_key_button_in_the_settings_takes_the_next_key_pressed()
+    {
+        OpenMenu();
+        Host.RunFrames(3);
+        Key(KeyCode.DownArrow);
+        Key(KeyCode.Return);
+        var panel = Find<Wildscope.Menus.Settings.SettingsPanel>();
+        Assert.True(panel.gameObject.activeSelf);
+        panel.CaptureKey((int)Wildscope.Menus.Settings.KeyAction.Jump);
+        Host.RunFrames(1);
+        Key(KeyCode.G);
+        Assert.Equal(KeyCode.G, Wildscope.Menus.Settings.PlayerSettings.Of(Engine).Current.Keys[Wildscope.Menus.Settings.KeyAction.Jump]);
+        Assert.Equal("Jump: G", panel.keyLabels[(int)Wildscope.Menus.Settings.KeyAction.Jump]!.text);
+        Key(KeyCode.Escape);
+        Assert.False(panel.gameObject.activeSelf);
+        Assert.True(Menu.MainMenuPanel!.activeSelf);
+    }
+
+    [Fact]
     public void Arrows_reach_the_next_rifle_and_escape_steps_back_screen_by_screen()
     {
         SetPref(PlayerPrefValues.Coins, 300);

@@ -13,7 +13,7 @@ public static class BulletTemplates
     public const string BulletTag = "Bullet";
 
     /// <summary>A bullet with the rifle's damage and muzzle velocity; its flight starts when <see cref="AS_Bullet"/> is enabled.</summary>
-    public static Template Bullet(RifleSpec spec, Template? fleshHit, Template? groundHit) => new("Bullet " + spec.Number, () =>
+    public static Template Bullet(RifleSpec stats, Template? fleshHit, Template? groundHit) => new("Bullet " + stats.Number, () =>
     {
         var root = new GameObject("Bullet") { tag = BulletTag, layer = WeaponLayers.IgnoreRaycast };
         var body = root.AddComponent<Rigidbody>();
@@ -70,8 +70,8 @@ public static class BulletTemplates
         point2.transform.localPosition = new Vector3(0f, 0.3f, -1.5f);
 
         var flight = root.AddComponent<AS_Bullet>();
-        flight.Damage = spec.Damage;
-        flight.MuzzleVelocity = spec.MuzzleVelocity;
+        flight.Damage = stats.Damage;
+        flight.MuzzleVelocity = stats.MuzzleVelocity;
         flight.ParticleHit = groundHit;
         flight.FireParticlenew = fire;
         flight.Camera2 = rideCamera;
@@ -83,7 +83,7 @@ public static class BulletTemplates
     });
 
     /// <summary>A spent case: a small body that tumbles out and is cleared after a few seconds.</summary>
-    public static Template Shell(RifleSpec spec) => new("Shell " + spec.Number, () =>
+    public static Template Shell(RifleSpec stats) => new("Shell " + stats.Number, () =>
     {
         var root = new GameObject("Shell") { layer = WeaponLayers.IgnoreRaycast };
         var mesh = new LowPolyMeshBuilder();

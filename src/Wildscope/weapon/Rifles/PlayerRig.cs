@@ -20,7 +20,7 @@ public static class PlayerRig
     /// <summary>Builds the rig with rifle <paramref name="rifleNumber"/>; call inside a scene builder.</summary>
     public static PlayerRigParts Build(int rifleNumber, WeaponUi ui, TimeManager timeManager, RifleSounds sounds, Template? groundHit)
     {
-        var spec = RifleCatalog.Get(rifleNumber);
+        var stats = RifleCatalog.Get(rifleNumber);
         var player = new GameObject("Player") { tag = "Player", layer = WeaponLayers.IgnoreRaycast };
         var controller = player.AddComponent<CharacterController>();
         controller.height = 1.8f;
@@ -56,7 +56,7 @@ public static class PlayerRig
         var raise = gunViewObject.AddComponent<Animator>();
         raise.runtimeAnimatorController = ScopeRaiseAnimation.Build(HipPosition);
 
-        var rifle = BuildRifle(spec, holder, sounds, groundHit);
+        var rifle = BuildRifle(stats, holder, sounds, groundHit);
         rifle.NormalCamera = view;
         rifle.gunCam = gunView;
         rifle.crossHairOwnUse = ui.crossHairOwnUse;
@@ -80,7 +80,7 @@ public static class PlayerRig
         followStart.transform.localRotation = Rotation.LookRotation(new Vector3(0f, 0f, 12f) - new Vector3(0.55f, 0.12f, 0.9f));
         rifle.followInitialPosition = followStart.transform;
 
-        var showcase = RifleModel.BuildModel(spec, 0, "firstGun");
+        var showcase = RifleModel.BuildModel(stats, 0, "firstGun");
         showcase.transform.SetParent(viewObject.transform, false);
         showcase.transform.localPosition = HipPosition + new Vector3(0f, 0f, 0.1f);
         showcase.SetActive(false);
@@ -109,31 +109,31 @@ public static class PlayerRig
         return new PlayerRigParts(player, fps, handle, rifle, view, gunView, followCam);
     }
 
-    private static Gun BuildRifle(RifleSpec spec, GameObject holder, RifleSounds sounds, Template? groundHit)
+    private static Gun BuildRifle(RifleSpec stats, GameObject holder, RifleSounds sounds, Template? groundHit)
     {
-        var root = new GameObject("Rifle" + spec.Number) { layer = WeaponLayers.GunModel };
+        var root = new GameObject("Rifle" + stats.Number) { layer = WeaponLayers.GunModel };
         root.transform.SetParent(holder.transform, false);
-        var model = RifleModel.BuildModel(spec, WeaponLayers.GunModel);
+        var model = RifleModel.BuildModel(stats, WeaponLayers.GunModel);
         model.transform.SetParent(root.transform, false);
 
         var animation = root.AddComponent<Animation>();
-        foreach (var clip in RifleModel.BuildClips(spec))
+        foreach (var clip in RifleModel.BuildClips(stats))
             animation.AddClip(clip);
         animation.clip = animation.GetClip("Idle");
         animation.playAutomatically = true;
         root.AddComponent<Wildscope.Platform.Audio.AudioSource>();
 
         var gun = root.AddComponent<Gun>();
-        gun.Bullets = BulletTemplates.Bullet(spec, null, groundHit);
-        gun.Shell = BulletTemplates.Shell(spec);
+        gun.Bullets = BulletTemplates.Bullet(stats, null, groundHit);
+        gun.Shell = BulletTemplates.Shell(stats);
         gun.ShellSpawn = model.transform.Find("ShellSpawn");
-        gun.FireRate = spec.FireRate;
-        gun.KickPower = spec.KickPower;
-        gun.ZoomFOVLists = spec.ZoomSteps;
-        gun.CooldownTime = spec.CooldownTime;
-        gun.Spread = spec.Spread;
-        gun.Clip = spec.ClipSize;
-        gun.ClipSize = spec.ClipSize;
+        gun.FireRate = stats.FireRate;
+        gun.KickPower = stats.KickPower;
+        gun.ZoomFOVLists = stats.ZoomSteps;
+        gun.CooldownTime = stats.CooldownTime;
+        gun.Spread = stats.Spread;
+        gun.Clip = stats.ClipSize;
+        gun.ClipSize = stats.ClipSize;
         gun.SoundGunFire = sounds.Fire;
         gun.SoundBoltStart = sounds.BoltStart;
         gun.SoundBoltEnd = sounds.BoltEnd;

@@ -18,14 +18,14 @@ public static class RifleModel
     public const string MagazinePath = "Model/Magazine";
 
     /// <summary>The model alone, for shop stands and the follow camera's view of the muzzle.</summary>
-    public static GameObject BuildModel(RifleSpec spec, int layer, string name = "Model")
+    public static GameObject BuildModel(RifleSpec stats, int layer, string name = "Model")
     {
-        var material = new Material("Rifle " + spec.Number);
+        var material = new Material("Rifle " + stats.Number);
         var model = new GameObject(name) { layer = layer };
 
         var body = new LowPolyMeshBuilder();
-        var wood = spec.StockColor.ToColor32();
-        var metal = spec.MetalColor.ToColor32();
+        var wood = stats.StockColor.ToColor32();
+        var metal = stats.MetalColor.ToColor32();
         var darkMetal = Palette.Shade(metal, 0.7f);
         var glass = new Color32(40, 70, 90);
 
@@ -35,17 +35,17 @@ public static class RifleModel
         body.Box(At(0f, -0.03f, 0.31f), new Vector3(0.058f, 0.055f, 0.3f), wood);
         body.Box(At(0f, -0.07f, -0.05f, 20f), new Vector3(0.035f, 0.07f, 0.03f), Palette.Shade(wood, 0.8f));
         body.Box(At(0f, -0.06f, 0.03f), new Vector3(0.008f, 0.035f, 0.06f), darkMetal);
-        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.005f, 0.16f), new Vector3(0f, 0.005f, 0.16f + spec.BarrelLength), 0.014f, 0.011f, darkMetal, 7);
-        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.005f, 0.16f + spec.BarrelLength - 0.05f), new Vector3(0f, 0.005f, 0.16f + spec.BarrelLength + 0.01f), 0.017f, 0.017f, metal, 7);
+        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.005f, 0.16f), new Vector3(0f, 0.005f, 0.16f + stats.BarrelLength), 0.014f, 0.011f, darkMetal, 7);
+        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.005f, 0.16f + stats.BarrelLength - 0.05f), new Vector3(0f, 0.005f, 0.16f + stats.BarrelLength + 0.01f), 0.017f, 0.017f, metal, 7);
 
-        float scopeBack = -0.08f, scopeFront = scopeBack + spec.ScopeLength;
+        float scopeBack = -0.08f, scopeFront = scopeBack + stats.ScopeLength;
         body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.075f, scopeBack), new Vector3(0f, 0.075f, scopeFront), 0.021f, 0.021f, darkMetal, 8);
         body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.075f, scopeFront - 0.04f), new Vector3(0f, 0.075f, scopeFront + 0.03f), 0.026f, 0.031f, darkMetal, 8);
         body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.075f, scopeBack - 0.03f), new Vector3(0f, 0.075f, scopeBack + 0.02f), 0.027f, 0.023f, darkMetal, 8);
         body.Box(At(0f, 0.075f, scopeFront + 0.031f), new Vector3(0.05f, 0.05f, 0.002f), glass);
         body.Box(At(0f, 0.045f, scopeBack + 0.06f), new Vector3(0.02f, 0.04f, 0.02f), metal);
         body.Box(At(0f, 0.045f, scopeFront - 0.08f), new Vector3(0.02f, 0.04f, 0.02f), metal);
-        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.097f, scopeBack + spec.ScopeLength * 0.45f), new Vector3(0f, 0.115f, scopeBack + spec.ScopeLength * 0.45f), 0.011f, 0.011f, metal, 6);
+        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.097f, scopeBack + stats.ScopeLength * 0.45f), new Vector3(0f, 0.115f, scopeBack + stats.ScopeLength * 0.45f), 0.011f, 0.011f, metal, 6);
         AddMesh(model, body.ToMesh("Rifle body"), material);
 
         var bolt = Part(model, "Bolt", new Vector3(0.03f, 0.02f, -0.03f), layer);
@@ -57,17 +57,17 @@ public static class RifleModel
 
         var magazine = Part(model, "Magazine", new Vector3(0f, -0.055f, 0.09f), layer);
         var magMesh = new LowPolyMeshBuilder();
-        magMesh.Box(Matrix4x4.CreateTranslation(0f, -0.02f, 0f), new Vector3(0.04f, 0.05f + spec.ClipSize * 0.002f, 0.07f), darkMetal);
+        magMesh.Box(Matrix4x4.CreateTranslation(0f, -0.02f, 0f), new Vector3(0.04f, 0.05f + stats.ClipSize * 0.002f, 0.07f), darkMetal);
         AddMesh(magazine, magMesh.ToMesh("Rifle magazine"), material);
 
         var shellSpawn = Part(model, "ShellSpawn", new Vector3(0.045f, 0.03f, 0.0f), layer);
         shellSpawn.transform.localRotation = Rotation.Euler(0f, 0f, -25f);
-        Part(model, "Muzzle", new Vector3(0f, 0.005f, 0.17f + spec.BarrelLength), layer);
+        Part(model, "Muzzle", new Vector3(0f, 0.005f, 0.17f + stats.BarrelLength), layer);
         return model;
     }
 
     /// <summary>The rifle's four clips, sized to its bolt and reload times.</summary>
-    public static AnimationClip[] BuildClips(RifleSpec spec)
+    public static AnimationClip[] BuildClips(RifleSpec stats)
     {
         var idle = new AnimationClip("Idle") { wrapMode = WrapMode.Loop };
         idle.SetPositionKeys(ModelPath, new(0f, Vector3.Zero), new(1.2f, new Vector3(0f, 0.0025f, 0f)), new(2.4f, Vector3.Zero));
@@ -80,13 +80,13 @@ public static class RifleModel
         shoot.SetPositionKeys(ModelPath, new(0f, Vector3.Zero), new(0.04f, new Vector3(0f, 0.012f, -0.07f)), new(0.35f, Vector3.Zero));
         shoot.SetEulerKeys(ModelPath, new(0f, Vector3.Zero), new(0.04f, new Vector3(-7f, 0f, 0f)), new(0.35f, Vector3.Zero));
 
-        float b = spec.BoltSeconds;
+        float b = stats.BoltSeconds;
         var boltClip = new AnimationClip("Bolt") { wrapMode = WrapMode.ClampForever };
         boltClip.SetEulerKeys(ModelPath, new(0f, Vector3.Zero), new(0.2f * b, new Vector3(-3f, 4f, 12f)), new(0.8f * b, new Vector3(-3f, 4f, 12f)), new(b, Vector3.Zero));
         boltClip.SetEulerKeys(BoltPath, new(0f, Vector3.Zero), new(0.15f * b, new Vector3(0f, 0f, 75f)), new(0.7f * b, new Vector3(0f, 0f, 75f)), new(0.85f * b, Vector3.Zero), new(b, Vector3.Zero));
         boltClip.SetPositionKeys(BoltPath, new(0f, Vector3.Zero), new(0.18f * b, Vector3.Zero), new(0.42f * b, new Vector3(0f, 0f, -0.09f)), new(0.65f * b, Vector3.Zero), new(b, Vector3.Zero));
 
-        float r = spec.ReloadSeconds;
+        float r = stats.ReloadSeconds;
         var reload = new AnimationClip("Reload") { wrapMode = WrapMode.ClampForever };
         reload.SetEulerKeys(ModelPath, new(0f, Vector3.Zero), new(0.2f * r, new Vector3(12f, -10f, -28f)), new(0.8f * r, new Vector3(12f, -10f, -28f)), new(r, Vector3.Zero));
         reload.SetPositionKeys(ModelPath, new(0f, Vector3.Zero), new(0.2f * r, new Vector3(0.02f, -0.05f, 0f)), new(0.8f * r, new Vector3(0.02f, -0.05f, 0f)), new(r, Vector3.Zero));

@@ -54,18 +54,36 @@ public static class UiQueries
         }
     }
 
-    /// <summary>Object name and shown text (without markup) of every shown, non-empty label.</summary>
+    /// <summary>
+    /// Object name and shown text (without markup) of every shown, non-empty label. A name that
+    /// several labels share (a button's "Text" child) is given with its parent's name, then with a
+    /// count, so a dump stays valid JSON with one key a label.
+    /// </summary>
     public static void VisibleTexts(Engine engine, List<KeyValuePair<string, string>> texts)
     {
         texts.Clear();
         var ui = UiSystem.For(engine);
+        var shown = new List<(GameObject Label, string Text)>();
+        var uses = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var o in engine.Objects.All)
         {
             if (o.IsDestroyed || !o.activeInHierarchy || o.GetComponent<Text>() is not { } t || !t.enabled)
                 continue;
             if (t.color.a <= 0f || t.shown.Length == 0 || !IsShown(ui, t.rectTransform))
                 continue;
-            texts.Add(new KeyValuePair<string, string>(o.name, t.shown));
+            shown.Add((o, t.shown));
+            uses[o.name] = uses.GetValueOrDefault(o.name) + 1;
+        }
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (label, text) in shown)
+        {
+            string key = label.name;
+            if (uses[key] > 1 && label.transform.parent is { } parent)
+                key = parent.gameObject.name + "/" + key;
+            string unique = key;
+            for (int n = 2; !taken.Add(unique); n++)
+                unique = key + "#" + n;
+            texts.Add(new KeyValuePair<string, string>(unique, text));
         }
     }
 

@@ -90,4 +90,21 @@ public class UiQueryAndGuiTests
         UiQueries.VisibleTexts(e, texts);
         Assert.Equal(new[] { "PLAY:OnPlayButtonClickedText", "SNOW:LoadEnv(2)Text", "0/3:HuntedAnimal" }, texts.ConvertAll(t => $"{t.Value}:{t.Key}"));
     }
+
+    [Fact]
+    public void Labels_that_share_a_name_are_told_apart_by_their_parents()
+    {
+        using var f = new UiFixture();
+        var play = UiFactory.Element(f.Canvas, "Play", new Vector2(300f, 100f));
+        var quit = UiFactory.Element(f.Canvas, "Quit", new Vector2(300f, 100f));
+        quit.anchoredPosition = new Vector2(0f, -200f);
+        UiFactory.Text(play, "Text", "PLAY", 30f, new Vector2(300f, 100f));
+        UiFactory.Text(quit, "Text", "EXIT", 30f, new Vector2(300f, 100f));
+        UiFactory.Text(f.Canvas, "Title", "WILDSCOPE", 30f, new Vector2(300f, 100f)).rectTransform.anchoredPosition = new Vector2(0f, 300f);
+        f.Step();
+
+        var texts = new List<KeyValuePair<string, string>>();
+        UiQueries.VisibleTexts(f.Host.Engine, texts);
+        Assert.Equal(new[] { "Play/Text=PLAY", "Quit/Text=EXIT", "Title=WILDSCOPE" }, texts.ConvertAll(t => $"{t.Key}={t.Value}"));
+    }
 }

@@ -35,6 +35,12 @@ public static class MenuScene
         click.playOnAwake = false;
         click.ignoreListenerPause = true;
 
+        // The forest's evening under the menus; the music and ambience volume sets it.
+        var bed = new GameObject("MenuAmbience").AddComponent<AudioSource>();
+        bed.clip = SoundLibrary.Ambient(GameState.Forest);
+        bed.loop = true;
+        bed.volume = 0.6f;
+
         var canvas = UiFactory.Canvas("MenuCanvas");
         var root = new GameObject("MM_Script");
         // The menu's controller must be created before the level selection beside it wakes.

@@ -111,6 +111,9 @@ public sealed partial class Gun
         }
         if (!follow.followChk || !bullet.IsAlive())
         {
+            // A follow shot called off in flight ends its slow motion too, or the world would crawl until the bullet expires.
+            if (bullet.IsAlive() && Time.timeScale < 1f && !TimeManager.HeldByPanel)
+                time?.DoSlowotion(1f, 1f);
             if (NormalCamera is not null && !NormalCamera.enabled)
             {
                 NormalCamera.enabled = true;

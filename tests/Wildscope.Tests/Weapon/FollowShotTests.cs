@@ -56,6 +56,30 @@ public sealed class FollowShotTests : GameTest
     }
 
     [Fact]
+    public void A_follow_shot_that_loses_its_target_returns_to_normal_time_while_the_bullet_flies_on()
+    {
+        OpenRange(targets: 1);
+        AimAtStag();
+        var eye = rig.View.transform;
+        var far = new GameObject("FarBank") { tag = "scene" };
+        far.transform.position = eye.position + eye.forward * 1500f;
+        far.transform.rotation = eye.rotation;
+        far.AddComponent<Wildscope.Platform.Physics.BoxCollider>().size = new Vector3(400f, 400f, 1f);
+        // The stag steps out of the line between the last aim and the shot.
+        var stag = GameObject.FindGameObjectsWithTag("Body")
+            .OrderBy(b => Vector3.Distance(b.transform.position, eye.position)).First().transform.root;
+        stag.position += new Vector3(0f, 0f, 80f);
+        rig.Rifle.Shoot();
+        Assert.True(follow.followChk);
+        var bullet = rig.Rifle.bullet!;
+        Host.RunUntil(() => !follow.followChk, 600, "the follow shot to be called off");
+        Host.RunFrames(2);
+        Assert.True(bullet.IsAlive());
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(rig.View.enabled);
+    }
+
+    [Fact]
     public void The_same_shot_at_a_target_that_is_not_the_last_stays_in_normal_time()
     {
         OpenRange(targets: 3);

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Wildscope.Content;
+using Wildscope.Mission;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.ReadyMade;
+using Wildscope.Platform.Storage;
+using Wildscope.Platform.Ui;
+using Wildscope.Scenes;
+using Wildscope.State;
+using Wildscope.Tests.Support;
+using Wildscope.Weapon;
+using EngineTime = Wildscope.Platform.Timing.Time;
+
+namespace Wildscope.Tests.Scenes;
+
+/// <summary>Whole levels on the gameplay scene, from the objective panel to their end.</summary>
+public sealed class HuntOutcomeSceneTests : IDisposable
+{
+    private readonly HeadlessHost host;
+
+    public HuntOutcomeSceneTests()
+    {
+        GameStatics.Reset();
+        host = new HeadlessHost();
+        GameScenes.Register(host.Engine.Scenes.Registry);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        GameStatics.Reset();
+    }
+
+    private GamePlay_GUI_Handler Begin(int mode, int variant, int env = 1, int level = 0)
+    {
+        MM_Script.CheckMode = mode;
+        MM_Script.CheckModeMini = variant;
+        MM_Script.SelectedEnviornment = env;
+        Global_Scripts.CurrLevelIndex = level;
+        host.Start(GameplayScene.Name);
+        var mission = LevelsHandler.instance!.missionHandler!;
+        host.RunUntil(() => !mission.enabled, 3000, "every target to be placed");
+        host.RunUntil(() => AssetRefObjectData.instance!.dataSend, 3000, "the environment piece");
+        host.RunFrames(30);
+        Click("OnObjectiveOk");
+        host.RunFrames(30);
+        return GamePlay_GUI_Handler.instance!;
+    }
+
+    private void Click(string name)
+    {
+        host.RunFrames(1);
+        Assert.True(UiQueries.Click(host.Engine, name), "no button " + name + " to press");
+    }
+
+    private static GameObject NearestZone(string tag, Vector3 from)
+    {
+        GameObject? best = null;
+        foreach (var z in GameObject.FindGameObjectsWithTag(tag))
+        {
+            if (best is null || Vector3.Distance(z.transform.position, from) < Vector3.Distance(best.transform.position, from))
+                best = z;
+        }
+        return best!;
+    }
+
+    [Theory]
+    [InlineData(1, 0, "Mode10Enviornment1")]
+    [InlineData(2, 5, "Mode25Enviornment1")]
+    public void Shooting_every_target_wins_the_level_and_next_returns_to_the_menu(int mode, int variant, string key)
+    {
+        var hud = Begin(mode, variant);
+        var gun = Gun.instance!;
+        var player = FPSController.instance!;
+        for (int shot = 0; shot < 16 && !hud.successPanel!.activeSelf; shot++)
+        {
+            var eye = gun.NormalCamera!.transform.position;
+            var head = NearestZone("Head", eye);
+            var animal = head.transform.root.GetComponent<AnimalAI>()!;
+            // A player waits for a startled animal to stand again before the next shot.
+            host.RunUntil(() => animal.state != AnimalAI.State.Flee, 3000, "the animal to stand");
+            host.RunUntil(() => gun.gunState == Gun.StateReady && gun.AmmoIn > 0, 600, "the rifle to be ready");
+            player.AimAt(head.transform.position);
+            host.RunFrames(2);
+            gun.Shoot();
+            host.RunUntil(() => !gun.bullet.IsAlive(), 3000, "the bullet to land");
+            host.RunFrames(5);
+            if (DamageManager.KilledAnimal >= hud.KillTarget)
+                host.RunSeconds(3.1f);
+        }
+
+        var keeper = GameObject.FindObjectOfType<DamageManager>();
+        Assert.True(hud.successPanel!.activeSelf, $"kills {DamageManager.KilledAnimal}, hp {keeper?.hp}, coins {PlayerPrefs.GetInt("Coins")}, frame {host.Engine.Time.frameCount}");
+        Assert.False(hud.failedPanel!.activeSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt(key));
+        Assert.True(PlayerPrefs.GetInt("Coins") > 0);
+        Assert.Equal(PlayerPrefs.GetInt("Coins").ToString(System.Globalization.CultureInfo.InvariantCulture), hud.completeCoinsText!.text);
+
+        Click("OnTapNext");
+        host.RunFrames(2);
+        Assert.Equal(MenuScene.Name, host.Engine.Scenes.Active.name);
+        Assert.Equal(0, DamageManager.KilledAnimal);
+        Assert.Equal(1f, EngineTime.timeScale);
+        Assert.Equal(0, host.Engine.LogCapture.ErrorCount);
+    }
+
+    [Fact]
+    public void The_single_magazine_fails_the_level_when_the_seventh_round_is_spent()
+    {
+        var hud = Begin(mode: 1, variant: 4);
+        var gun = Gun.instance!;
+        Assert.False(gun.InfinityAmmo);
+        Assert.Equal(0, gun.AmmoPack);
+        Assert.Equal("7", hud.bulletText!.text);
+        Assert.True(hud.bulletText.transform.parent!.gameObject.activeSelf);
+
+        FPSController.instance!.AimAt(gun.NormalCamera!.transform.position + new Vector3(0f, 500f, 50f));
+        int shots = 0;
+        while (!hud.failedPanel!.activeSelf && shots < 12)
+        {
+            host.RunUntil(() => hud.failedPanel.activeSelf || (gun.gunState == Gun.StateReady && gun.AmmoIn > 0), 600, "the rifle to be ready");
+            if (hud.failedPanel.activeSelf)
+                break;
+            gun.Shoot();
+            shots++;
+            host.RunFrames(2);
+        }
+        Assert.True(hud.failedPanel.activeSelf);
+        Assert.Equal(7, shots);
+        Assert.Equal("0", hud.bulletText.text);
+        Assert.Equal(0.0001f, EngineTime.timeScale);
+    }
+
+    [Fact]
+    public void The_clock_running_out_fails_a_timed_level_and_home_leaves_for_the_menu()
+    {
+        var hud = Begin(mode: 2, variant: 3, env: 2, level: 12);
+        Timer.timemanager!.time = 0.5f;
+        host.RunSeconds(0.6f);
+        Assert.True(hud.failedPanel!.activeSelf);
+        Assert.True(Global_Scripts.timeOver);
+        Assert.Equal(0.0001f, EngineTime.timeScale);
+        Assert.False(PlayerPrefs.HasKey("Mode23Enviornment2"));
+
+        Click("OnTapHome");
+        host.RunFrames(2);
+        Assert.Equal(MenuScene.Name, host.Engine.Scenes.Active.name);
+        Assert.Equal(1f, EngineTime.timeScale);
+    }
+}

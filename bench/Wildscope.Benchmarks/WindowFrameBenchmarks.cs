@@ -16,7 +16,7 @@ namespace Wildscope.Benchmarks;
 /// Needs a display: run under xvfb-run. Frame rate is 1 / Mean; Allocated is per frame (target: zero).
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 15)]
+[SimpleJob(launchCount: 1, warmupCount: 10, iterationCount: 30)]
 public class WindowFrameBenchmarks
 {
     private const int Width = 960;

@@ -232,4 +232,26 @@ public sealed class RendererFeatureTests
         var edited = demo.Shoot("texture-edited", frames: 1).AtScreenPoint(upper);
         Assert.True(edited.g > 0.7f && edited.r < 0.3f, $"edited texture {edited}");
     }
+
+    [WindowFact]
+    public void Copies_drawn_together_look_the_same_as_one_drawn_alone()
+    {
+        using var demo = new DemoWindow();
+        var crate = GameObject.Find("RedCrate")!.GetComponent<MeshRenderer>()!;
+        crate.transform.eulerAngles = new Vector3(10f, 35f, 5f);
+        var cam = Camera.main!;
+        var face = cam.WorldToScreenPoint(crate.transform.position + new Vector3(0.3f, 0.4f, -0.9f));
+        var alone = demo.Shoot("copies-alone").AtScreenPoint(face);
+        int drawnAlone = demo.Host.Renderer.MeshesDrawn;
+
+        var twin = new GameObject("Twin");
+        twin.transform.position = new Vector3(-8f, 1.2f, 4f);
+        var r = twin.AddComponent<MeshRenderer>();
+        r.mesh = crate.mesh;
+        r.material = crate.material;
+        var shot = demo.Shoot("copies-together", frames: 1);
+        Assert.Equal(drawnAlone + 1, demo.Host.Renderer.MeshesDrawn);
+        var together = shot.AtScreenPoint(face);
+        Assert.True(Screenshot.Distance(alone, together) < 0.03f, $"alone {alone}, with a twin {together}");
+    }
 }

@@ -209,7 +209,8 @@ internal sealed unsafe class MeshUploader : IDisposable
     }
 
     /// <summary>Frees meshes no renderer drew since the last sweep, so dropped content does not hold GPU memory.</summary>
-    public void Sweep(HashSet<EngineMesh> used)
+    /// <returns>Whether any mesh was freed.</returns>
+    public bool Sweep(HashSet<EngineMesh> used)
     {
         List<EngineMesh>? gone = null;
         foreach (var kv in meshes)
@@ -218,12 +219,13 @@ internal sealed unsafe class MeshUploader : IDisposable
                 (gone ??= new List<EngineMesh>()).Add(kv.Key);
         }
         if (gone is null)
-            return;
+            return false;
         foreach (var m in gone)
         {
             Unload(meshes[m]);
             meshes.Remove(m);
         }
+        return true;
     }
 
     public void Dispose()

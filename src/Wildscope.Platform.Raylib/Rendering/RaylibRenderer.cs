@@ -19,6 +19,7 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
     private readonly RenderWorld world;
     private readonly List<EngineCamera> order = new();
     private readonly SurfaceShader surface;
+    private readonly SurfaceShader instanced;
     private readonly SkyPass sky;
     private readonly EffectsPass effects;
     private readonly ColorFilterPass filter;
@@ -33,10 +34,11 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
         this.engine = engine;
         world = RenderWorld.Of(engine);
         surface = new SurfaceShader();
+        instanced = new SurfaceShader(instanced: true);
         sky = new SkyPass();
         effects = new EffectsPass();
         filter = new ColorFilterPass();
-        drawer = new SceneDrawer(world, surface, sky, effects, meshes, Textures, usedMeshes);
+        drawer = new SceneDrawer(world, surface, instanced, sky, effects, meshes, Textures, usedMeshes);
     }
 
     /// <summary>Drawn over the cameras in the order added: the UI adds itself here.</summary>
@@ -125,7 +127,8 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
         if (++framesSinceSweep >= 600)
         {
             framesSinceSweep = 0;
-            meshes.Sweep(usedMeshes);
+            if (meshes.Sweep(usedMeshes))
+                drawer.ForgetBatches();
             usedMeshes.Clear();
         }
     }
@@ -189,6 +192,7 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
         filter.Dispose();
         effects.Dispose();
         sky.Dispose();
+        instanced.Dispose();
         surface.Dispose();
     }
 }

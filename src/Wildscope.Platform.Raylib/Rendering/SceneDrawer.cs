@@ -13,6 +13,8 @@ internal sealed class SceneDrawer
 {
     private readonly RenderWorld world;
     private readonly SurfaceShader surface;
+    private readonly SurfaceShader instanced;
+    private readonly DrawBatches batches = new();
     private readonly SkyPass sky;
     private readonly EffectsPass effects;
     private readonly MeshUploader meshes;
@@ -22,10 +24,11 @@ internal sealed class SceneDrawer
     private readonly FarthestFirst farthestFirst = new();
     private readonly CameraFrustum frustum = new();
 
-    public SceneDrawer(RenderWorld world, SurfaceShader surface, SkyPass sky, EffectsPass effects, MeshUploader meshes, GpuTextures textures, HashSet<EngineMesh> used)
+    public SceneDrawer(RenderWorld world, SurfaceShader surface, SurfaceShader instanced, SkyPass sky, EffectsPass effects, MeshUploader meshes, GpuTextures textures, HashSet<EngineMesh> used)
     {
         this.world = world;
         this.surface = surface;
+        this.instanced = instanced;
         this.sky = sky;
         this.effects = effects;
         this.meshes = meshes;
@@ -106,7 +109,8 @@ internal sealed class SceneDrawer
             sky.Draw(skyMaterial, pos, cam.nearClipPlane, textures);
 
         Rlgl.EnableDepthTest();
-        SetCameraUniforms(env, pos);
+        SetCameraUniforms(surface, env, pos);
+        SetCameraUniforms(instanced, env, pos);
         frustum.Set(cam, aspect);
         transparent.Clear();
         var list = world.Renderers;
@@ -116,10 +120,16 @@ internal sealed class SceneDrawer
             if (!Visible(cam, r, out float distance))
                 continue;
             if (r.material!.kind == MaterialKind.Transparent)
+            {
                 transparent.Add((distance, r));
+            }
             else
-                DrawRenderer(r);
+            {
+                batches.Add(meshes.Get(r.mesh!)!, r.material, GlSpace.Model(r.transform.localToWorldMatrix));
+                r.visibleThisFrame = true;
+            }
         }
+        DrawBatches();
         if (transparent.Count > 0)
         {
             transparent.Sort(farthestFirst);
@@ -155,7 +165,7 @@ internal sealed class SceneDrawer
         Rlgl.DisableScissorTest();
     }
 
-    private void SetCameraUniforms(FogAndSky env, Vector3 eye)
+    private void SetCameraUniforms(SurfaceShader surface, FogAndSky env, Vector3 eye)
     {
         var s = surface.Shader;
         surface.Reset();
@@ -192,6 +202,34 @@ internal sealed class SceneDrawer
             return false;
         return frustum.Intersects(centre, radius);
     }
+
+    /// <summary>A lone copy goes through the plain program; two or more of one mesh and material, in one instanced draw.</summary>
+    private void DrawBatches()
+    {
+        var list = batches.Active;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            var pieces = b.Mesh.Pieces;
+            if (b.Count == 1)
+            {
+                surface.Apply(b.Material, textures);
+                for (int p = 0; p < pieces.Length; p++)
+                    RaylibApi.DrawMesh(pieces[p], surface.Material, b.Models[0]);
+            }
+            else
+            {
+                instanced.Apply(b.Material, textures);
+                for (int p = 0; p < pieces.Length; p++)
+                    RaylibApi.DrawMeshInstanced(pieces[p], instanced.Material, b.Models, b.Count);
+            }
+            MeshesDrawn += pieces.Length * b.Count;
+        }
+        batches.Clear();
+    }
+
+    /// <summary>Call after meshes were freed, so no batch keeps one.</summary>
+    public void ForgetBatches() => batches.Forget();
 
     private void DrawRenderer(MeshRenderer r)
     {

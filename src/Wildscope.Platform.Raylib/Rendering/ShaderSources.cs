@@ -26,6 +26,30 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The same surface for many copies of one mesh in one draw; raylib passes the view-projection as mvp.</summary>
+    public const string SurfaceInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
     /// <summary>kind: 0 lit, 1 unlit, 2 transparent (lit), 3 emissive (lit plus emission).</summary>
     public const string SurfaceFragment = """
         #version 330

@@ -13,9 +13,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly int kind, useVertexColor, hasTexture, hasEnv, reflectivity, emission;
     private EngineMaterial? last;
 
-    public SurfaceShader()
+    /// <param name="instanced">The variant that takes each copy's model matrix as a vertex attribute.</param>
+    public SurfaceShader(bool instanced = false)
     {
-        Shader = RaylibApi.LoadShaderFromMemory(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
+        Shader = RaylibApi.LoadShaderFromMemory(instanced ? ShaderSources.SurfaceInstancedVertex : ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
         if (!RaylibApi.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The surface shader did not compile; OpenGL 3.3 is needed.");
         kind = Loc("kind");
@@ -31,6 +32,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
         FogOn = Loc("fogOn");
         FogDensity = Loc("fogDensity");
         FogColor = Loc("fogColor");
+        if (instanced)
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RaylibApi.GetShaderLocationAttrib(Shader, "instanceTransform");
         int env = Loc("envMap");
         Shader.Locs[(int)ShaderLocationIndex.MapCubemap] = env;
         // The cube sampler lives on its own unit so it never shares one with the 2D sampler.

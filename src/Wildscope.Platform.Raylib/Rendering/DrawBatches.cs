@@ -1,0 +1,68 @@
+using System.Numerics;
+using EngineMaterial = Wildscope.Platform.Rendering.Material;
+
+namespace Wildscope.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Opaque draws of one camera grouped by mesh and material, so copies of a prop go to the GPU
+/// in one instanced draw. Batches are kept between frames; nothing is allocated once they exist.
+/// </summary>
+internal sealed class DrawBatches
+{
+    private readonly Dictionary<(GpuMesh Mesh, EngineMaterial Material), Batch> byKey = new(KeyComparer.Instance);
+    private readonly List<Batch> active = new();
+
+    public IReadOnlyList<Batch> Active => active;
+
+    public void Add(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model)
+    {
+        if (!byKey.TryGetValue((mesh, material), out var batch))
+        {
+            batch = new Batch(mesh, material);
+            byKey[(mesh, material)] = batch;
+        }
+        if (batch.Count == 0)
+            active.Add(batch);
+        batch.Push(model);
+    }
+
+    public void Clear()
+    {
+        for (int i = 0; i < active.Count; i++)
+            active[i].Count = 0;
+        active.Clear();
+    }
+
+    /// <summary>Drops every batch, for when meshes have been freed.</summary>
+    public void Forget()
+    {
+        Clear();
+        byKey.Clear();
+    }
+
+    internal sealed class Batch(GpuMesh mesh, EngineMaterial material)
+    {
+        public readonly GpuMesh Mesh = mesh;
+        public readonly EngineMaterial Material = material;
+        public Matrix4x4[] Models = new Matrix4x4[4];
+        public int Count;
+
+        public void Push(in Matrix4x4 model)
+        {
+            if (Count == Models.Length)
+                Array.Resize(ref Models, Count * 2);
+            Models[Count++] = model;
+        }
+    }
+
+    private sealed class KeyComparer : IEqualityComparer<(GpuMesh Mesh, EngineMaterial Material)>
+    {
+        public static readonly KeyComparer Instance = new();
+
+        public bool Equals((GpuMesh Mesh, EngineMaterial Material) a, (GpuMesh Mesh, EngineMaterial Material) b) =>
+            ReferenceEquals(a.Mesh, b.Mesh) && ReferenceEquals(a.Material, b.Material);
+
+        public int GetHashCode((GpuMesh Mesh, EngineMaterial Material) k) =>
+            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Mesh), System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Material));
+    }
+}

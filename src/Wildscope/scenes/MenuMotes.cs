@@ -13,7 +13,8 @@ internal static class MenuMotes
     public static GameObject[] Build(Canvas canvas, int count)
     {
         var dot = UiSprites.Circle(32, "Mote");
-        var random = Engine.Current.Random;
+        // Their own source, seeded from the run's, so decoration never shifts what the levels draw.
+        var random = new GameRandom(Engine.Current.Options.Seed ^ 0x4d4f5445);
         var motes = new GameObject[count];
         for (int i = 0; i < count; i++)
         {

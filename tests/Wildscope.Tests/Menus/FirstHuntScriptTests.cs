@@ -1,0 +1,47 @@
+using System.Text.Json;
+using Wildscope.Cli;
+using Wildscope.Tests.Support;
+
+namespace Wildscope.Tests.Menus;
+
+public sealed class FirstHuntScriptTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("wildscope-first-hunt-").FullName;
+
+    public FirstHuntScriptTests() => GameStatics.Reset();
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        GameStatics.Reset();
+    }
+
+    private static string ScriptPath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "docs", "scripts", "first-hunt.txt"));
+
+    [Fact]
+    public void The_committed_script_plays_launch_to_a_won_level_a_bought_rifle_and_the_next_level()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var options = GameCommandLine.Parse(["--headless", "--data-dir", folder, "--script", ScriptPath()], output, error, out _);
+        Assert.Equal(0, GameLauncher.Run(options!, output, error));
+        Assert.Equal("", error.ToString());
+
+        var dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        using var won = JsonDocument.Parse(dumps[^3]);
+        using var back = JsonDocument.Parse(dumps[^2]);
+        using var next = JsonDocument.Parse(dumps[^1]);
+        Assert.Contains("successPanel", won.RootElement.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));
+        Assert.Equal("menuscene", back.RootElement.GetProperty("scene").GetString());
+        Assert.Contains("LevelSelection", back.RootElement.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));
+        Assert.Equal(1, back.RootElement.GetProperty("prefs").GetProperty("Mode10Enviornment1").GetInt32());
+
+        var state = next.RootElement.GetProperty("state");
+        Assert.Equal("gameplay", next.RootElement.GetProperty("scene").GetString());
+        Assert.Equal((1, 1), (state.GetProperty("CurrLevelIndex").GetInt32(), state.GetProperty("g_no").GetInt32()));
+        var prefs = next.RootElement.GetProperty("prefs");
+        Assert.Equal(1, prefs.GetProperty("Gun1").GetInt32());
+        Assert.Equal(won.RootElement.GetProperty("prefs").GetProperty("Coins").GetInt32() - 250, prefs.GetProperty("Coins").GetInt32());
+    }
+}

@@ -23,7 +23,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Longest frame the engine is told about, so a stall (a dragged window, a breakpoint) is not a leap.</summary>
     public const float MaxFrameDelta = 1f / 3f;
 
-    private readonly List<(int Frame, Action Action)> scheduled = new();
+    private readonly FrameSchedule scheduled = new();
     private readonly Stopwatch clock = new();
     private readonly RenderWorld world;
     private string? screenshotRequest;
@@ -128,9 +128,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Runs an action just before the given frame number (the first frame is 1).</summary>
     public void At(int frame, Action action)
     {
-        if (frame <= Frame)
-            throw new ArgumentOutOfRangeException(nameof(frame), frame, $"Frame {frame} has already run (now at frame {Frame}).");
-        scheduled.Add((frame, action));
+        scheduled.Add(frame, Frame, action);
     }
 
     /// <summary>The window was closed or the game asked to quit.</summary>
@@ -180,15 +178,7 @@ public sealed class WindowHost : IDisposable
     {
         Engine.MakeCurrent();
         int next = Frame + 1;
-        for (int i = 0; i < scheduled.Count; i++)
-        {
-            if (scheduled[i].Frame == next)
-            {
-                var action = scheduled[i].Action;
-                scheduled.RemoveAt(i--);
-                action();
-            }
-        }
+        scheduled.RunFor(next);
         BeforeFrame?.Invoke(next);
         ApplyPacing();
         if (framePending)

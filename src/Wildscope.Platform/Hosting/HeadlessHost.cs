@@ -13,7 +13,7 @@ namespace Wildscope.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private readonly List<(int Frame, Action Action)> scheduled = new();
+    private readonly FrameSchedule scheduled = new();
 
     public HeadlessHost(EngineOptions? options = null, float frameDelta = 1f / 60f)
     {
@@ -50,9 +50,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs an action just before the given frame number (the first frame is 1).</summary>
     public void At(int frame, Action action)
     {
-        if (frame <= Frame)
-            throw new ArgumentOutOfRangeException(nameof(frame), frame, $"Frame {frame} has already run (now at frame {Frame}).");
-        scheduled.Add((frame, action));
+        scheduled.Add(frame, Frame, action);
     }
 
     /// <summary>Called before every frame with the number of the frame about to run; automation scripts hook in here.</summary>
@@ -95,15 +93,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.MakeCurrent();
         int next = Frame + 1;
-        for (int i = 0; i < scheduled.Count; i++)
-        {
-            if (scheduled[i].Frame == next)
-            {
-                var action = scheduled[i].Action;
-                scheduled.RemoveAt(i--);
-                action();
-            }
-        }
+        scheduled.RunFor(next);
         BeforeFrame?.Invoke(next);
         Engine.RunFrame(FrameDelta);
     }

@@ -12,14 +12,11 @@ public static class MenuAnalytics
 {
     public static string OtherName(string eventText, string detail) => eventText + "_OTHER_" + detail;
 
-    public static string LevelName(string eventText, int mode, int variant, int env, int level) =>
-        string.Concat(eventText, "_MODE_", D(mode), "_", D(variant)) + string.Concat("_ENV_", D(env), "_LVL_", D(level));
-
     public static void Other(string eventText, string detail = "") =>
         Service?.LogEvent(OtherName(eventText, detail), ("detail", detail));
 
     public static void Level(string eventText, int mode, int variant, int env, int level) =>
-        Service?.LogEvent(LevelName(eventText, mode, variant, env, level),
+        Service?.LogEvent(Mission.HudAnalytics.LevelName(eventText, mode, variant, env, level),
             ("mode", D(mode)), ("variant", D(variant)), ("environment", D(env)), ("level", D(level)));
 
     private static IAnalyticsService? Service => Engine.CurrentOrNull?.TryGetService<IAnalyticsService>();

@@ -49,7 +49,7 @@ public partial class GamePlay_GUI_Handler
     /// <summary>Escape pauses a running level and resumes a paused one.</summary>
     private void PauseKeys()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape))
+        if (!Input.GetKeyDown(KeyCode.Escape) || Menus.Settings.SettingsPanel.TakesEscape())
             return;
         if (pausedPanel is not null && pausedPanel.activeSelf)
             OnTapResume();

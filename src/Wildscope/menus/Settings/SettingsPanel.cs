@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.Timing;
 using Wildscope.Platform.Ui;
 
 namespace Wildscope.Menus.Settings;
@@ -17,6 +18,9 @@ public sealed class SettingsPanel : GameBehaviour
 
     /// <summary>The action waiting for a key, or -1.</summary>
     public int capturing = -1;
+
+    /// <summary>The frame the panel was last closed in; Escape that closed it is not the game's Escape.</summary>
+    public int closedAtFrame = -1;
 
     private PlayerSettings? settings;
     private bool syncing;
@@ -125,7 +129,19 @@ public sealed class SettingsPanel : GameBehaviour
     {
         MenuSounds.Click();
         capturing = -1;
+        closedAtFrame = Time.frameCount;
         gameObject.SetActive(false);
+    }
+
+    /// <summary>A settings panel is open, or was closed this frame, so Escape belongs to it.</summary>
+    public static bool TakesEscape()
+    {
+        foreach (var p in GameObject.FindObjectsOfType<SettingsPanel>(true))
+        {
+            if (p.gameObject.activeInHierarchy || p.closedAtFrame == Time.frameCount)
+                return true;
+        }
+        return false;
     }
 
     private void Flip(Action<GameSettings> edit)

@@ -127,12 +127,12 @@ internal static class HudBuilder
     {
         var c = Dialog("pausedPanel", t, "PAUSED", Ink, out var panel);
         hud.pausedPanel = panel;
-        Button("OnTapResume", c, Centre, new Vector2(0f, 130f), new Vector2(420f, 90f), "RESUME", Accent, Dark).onClick.AddListener(hud.OnTapResume);
+        Button("OnTapResume", c, Centre, new Vector2(0f, 95f), new Vector2(420f, 90f), "RESUME", Accent, Dark).onClick.AddListener(hud.OnTapResume);
         var settings = SettingsPanelBuilder.Build(t, Platform.Hosting.Engine.Current);
         settings.gameObject.SetActive(false);
-        Button("OpenSettings", c, Centre, new Vector2(0f, 20f), new Vector2(420f, 90f), "SETTINGS", Ink, Dark).onClick.AddListener(() => settings.gameObject.SetActive(true));
-        Button("OnTapRestart", c, Centre, new Vector2(0f, -90f), new Vector2(420f, 90f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart);
-        Button("OnTapHome", c, Centre, new Vector2(0f, -200f), new Vector2(420f, 90f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
+        Button("OpenSettings", c, Centre, new Vector2(0f, -15f), new Vector2(420f, 90f), "SETTINGS", Ink, Dark).onClick.AddListener(() => settings.gameObject.SetActive(true));
+        Button("OnTapRestart", c, Centre, new Vector2(0f, -125f), new Vector2(420f, 90f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart);
+        Button("OnTapHome", c, Centre, new Vector2(0f, -235f), new Vector2(420f, 90f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
     }
 
     private static void BuildSuccess(GamePlay_GUI_Handler hud, Transform t)

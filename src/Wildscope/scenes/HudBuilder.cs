@@ -20,7 +20,7 @@ internal static class HudBuilder
     public const int SortingOrder = 10;
 
     private static readonly Color Frame = new(0.05f, 0.06f, 0.05f, 0.6f);
-    private static readonly Color Card = new(0.07f, 0.08f, 0.07f, 0.92f);
+    private static readonly Color Card = new(0.07f, 0.08f, 0.07f, 1f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Ink = new(0.96f, 0.94f, 0.88f, 1f);
     private static readonly Color Accent = new(0.95f, 0.72f, 0.25f, 1f);
@@ -85,10 +85,10 @@ internal static class HudBuilder
         var p = panel.transform;
         var pause = Button("OnTapPause", p, TopRight, new Vector2(-60f, -160f), new Vector2(90f, 90f), "II", Control, Ink);
         pause.onClick.AddListener(hud.OnTapPause);
-        var fire = Button("Shoot", p, BottomRight, new Vector2(-170f, 200f), new Vector2(210f, 210f), "FIRE", new Color(0.6f, 0.12f, 0.08f, 0.6f), Ink);
-        var zoom = Button("Zoom", p, BottomRight, new Vector2(-420f, 140f), new Vector2(150f, 150f), "ZOOM", Control, Ink);
-        var reload = Button("Reload", p, BottomRight, new Vector2(-170f, 420f), new Vector2(150f, 110f), "RELOAD", Control, Ink);
-        var infrared = Button("Infra_Active", p, BottomRight, new Vector2(-420f, 330f), new Vector2(150f, 110f), "INFRARED", Control, Ink);
+        var fire = Button("Shoot", p, BottomRight, new Vector2(-130f, 150f), new Vector2(170f, 170f), "FIRE", new Color(0.6f, 0.12f, 0.08f, 0.55f), Ink);
+        var zoom = Button("Zoom", p, BottomRight, new Vector2(-130f, 320f), new Vector2(170f, 80f), "ZOOM", Control, Ink);
+        var reload = Button("Reload", p, BottomRight, new Vector2(-130f, 420f), new Vector2(170f, 80f), "RELOAD", Control, Ink);
+        var infrared = Button("Infra_Active", p, BottomRight, new Vector2(-130f, 520f), new Vector2(170f, 80f), "INFRARED", Control, Ink);
         return new HudControls(fire, zoom, reload, infrared);
     }
 
@@ -221,7 +221,7 @@ internal static class HudBuilder
     private static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color background, Color ink)
     {
         var face = Panel(name, parent, anchor, position, size, background);
-        Label(name + "Label", face.transform, caption, MathF.Min(40f, size.Y * 0.42f), TextAnchor.MiddleCenter, ink).raycastTarget = false;
+        Label(name + "Label", face.transform, caption, MathF.Min(36f, MathF.Min(size.Y * 0.42f, size.X * 1.5f / MathF.Max(caption.Length, 1))), TextAnchor.MiddleCenter, ink).raycastTarget = false;
         var button = face.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         return button;

@@ -323,4 +323,21 @@ public sealed class HudOutcomeTests : GameTest
         Host.RunFrames(1);
         Assert.Equal(97, PlayerPrefs.GetInt("remaningTime"));
     }
+
+    [Theory]
+    [InlineData(2, 64f)]
+    [InlineData(3, 66f)]
+    public void The_preview_end_panel_comes_after_the_environments_fly_through_and_play_restarts(int env, float seconds)
+    {
+        MM_Script.SelectedEnviornment = env;
+        Open();
+        hud.InokeLastCutPanel();
+        Host.RunSeconds(seconds - 0.1f);
+        Assert.False(hud.previewEndPanel!.activeSelf);
+        Host.RunSeconds(0.15f);
+        Assert.True(hud.previewEndPanel.activeSelf);
+        Click("OnTapRestart");
+        Assert.False(hud.previewEndPanel.activeSelf);
+        Assert.True(hud.loading);
+    }
 }

@@ -86,9 +86,9 @@ internal static class HudBuilder
         var pause = Button("OnTapPause", p, TopRight, new Vector2(-60f, -160f), new Vector2(90f, 90f), "II", Control, Ink);
         pause.onClick.AddListener(hud.OnTapPause);
         var fire = Button("Shoot", p, BottomRight, new Vector2(-130f, 150f), new Vector2(170f, 170f), "FIRE", new Color(0.6f, 0.12f, 0.08f, 0.55f), Ink);
-        var zoom = Button("Zoom", p, BottomRight, new Vector2(-130f, 320f), new Vector2(170f, 80f), "ZOOM", Control, Ink);
-        var reload = Button("Reload", p, BottomRight, new Vector2(-130f, 420f), new Vector2(170f, 80f), "RELOAD", Control, Ink);
-        var infrared = Button("Infra_Active", p, BottomRight, new Vector2(-130f, 520f), new Vector2(170f, 80f), "INFRARED", Control, Ink);
+        var zoom = Button("Zoom", p, BottomRight, new Vector2(-130f, 340f), new Vector2(170f, 80f), "ZOOM", Control, Ink);
+        var reload = Button("Reload", p, BottomRight, new Vector2(-130f, 440f), new Vector2(170f, 80f), "RELOAD", Control, Ink);
+        var infrared = Button("Infra_Active", p, BottomRight, new Vector2(-130f, 540f), new Vector2(170f, 80f), "INFRARED", Control, Ink);
         return new HudControls(fire, zoom, reload, infrared);
     }
 

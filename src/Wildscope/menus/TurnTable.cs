@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Timing;
 
@@ -8,6 +9,11 @@ namespace Wildscope.Menus;
 public sealed class TurnTable : GameBehaviour
 {
     public float degreesPerSecond = 25f;
+
+    /// <summary>Each showing starts from the rifle's side, the view that tells rifles apart.</summary>
+    public float startYaw = 100f;
+
+    protected override void OnEnable() => transform.localRotation = Rotation.Euler(0f, startYaw, 0f);
 
     protected override void Update() =>
         transform.Rotate(new Vector3(0f, degreesPerSecond * Time.unscaledDeltaTime, 0f));

@@ -65,8 +65,8 @@ internal static class MenuGunPanel
         low.gameObject.SetActive(false);
         shop.LowCashText = low.gameObject;
 
-        Button("PreviousModleBtn", panel, "<", new Vector2(-290f, -40f), new Vector2(110f, 160f), Plain, shop.PreviousModleBtn, 80f);
-        Button("NextModleBtn", panel, ">", new Vector2(290f, -40f), new Vector2(110f, 160f), Plain, shop.NextModleBtn, 80f);
+        Button("PreviousModleBtn", panel, "<", new Vector2(-110f, -300f), new Vector2(160f, 110f), Plain, shop.PreviousModleBtn, 80f);
+        Button("NextModleBtn", panel, ">", new Vector2(110f, -300f), new Vector2(160f, 110f), Plain, shop.NextModleBtn, 80f);
         Label("GunHint", panel, "Earn coins with clean shots. Head and heart pay best.", 30f, new Vector2(0f, -440f), new Vector2(1400f, 50f), Dim);
 
         var start = panel.gameObject.AddComponent<AudioSource>();
@@ -100,7 +100,7 @@ internal static class MenuGunPanel
     private static GameObject BuildStand()
     {
         var eye = new GameObject("ShopCamera") { tag = Camera.MainCameraTag };
-        eye.transform.position = new Vector3(0f, 0.14f, -2.3f);
+        eye.transform.position = new Vector3(0f, 0.16f, -3.1f);
         eye.transform.LookAt(StandPosition + new Vector3(0f, -0.02f, 0f));
         var camera = eye.AddComponent<Camera>();
         camera.fieldOfView = 34f;

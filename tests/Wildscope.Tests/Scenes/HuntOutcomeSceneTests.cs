@@ -66,14 +66,18 @@ public sealed class HuntOutcomeSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 0, "Mode10Enviornment1")]
-    [InlineData(2, 5, "Mode25Enviornment1")]
-    public void Shooting_every_target_wins_the_level_and_next_returns_to_the_menu(int mode, int variant, string key)
+    [InlineData(1, 0, 1, "Mode10Enviornment1")]
+    [InlineData(1, 0, 2, "Mode10Enviornment2")]
+    [InlineData(1, 0, 3, "Mode10Enviornment3")]
+    [InlineData(1, 0, 4, "Mode10Enviornment4")]
+    [InlineData(2, 5, 1, "Mode25Enviornment1")]
+    [InlineData(2, 0, 3, "Mode20Enviornment3")]
+    public void Shooting_every_target_wins_the_level_and_next_returns_to_the_menu(int mode, int variant, int env, string key)
     {
-        var hud = Begin(mode, variant);
+        var hud = Begin(mode, variant, env);
         var gun = Gun.instance!;
         var player = FPSController.instance!;
-        for (int shot = 0; shot < 16 && !hud.successPanel!.activeSelf; shot++)
+        for (int shot = 0; shot < 30 && !hud.successPanel!.activeSelf; shot++)
         {
             var eye = gun.NormalCamera!.transform.position;
             var head = NearestZone("Head", eye);

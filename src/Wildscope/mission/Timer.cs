@@ -68,22 +68,25 @@ public sealed class Timer : GameBehaviour
             return;
         shownMinutes = m;
         shownSeconds = sec;
-        minutes = m.ToString(CultureInfo.InvariantCulture);
-        seconds = sec.ToString(CultureInfo.InvariantCulture);
+        (minutes, seconds) = Texts(m, sec);
         if (timerText is not null)
             timerText.text = minutes + ":" + seconds;
     }
 
     private static (int Minutes, int Seconds) Parts(float timeLeft)
     {
-        float t = MathF.Max(0f, timeLeft);
-        return ((int)(t / 60f), (int)Math.Round(t % 60f, MidpointRounding.AwayFromZero));
+        // Rounding the whole count before splitting it keeps 119.6 s from reading 1:60.
+        int whole = (int)Math.Round(MathF.Max(0f, timeLeft), MidpointRounding.AwayFromZero);
+        return (whole / 60, whole % 60);
     }
 
-    /// <summary>Whole minutes, truncated, and the rest in seconds rounded half away from zero: 125.2 gives 2 and 5, 119.6 gives 1 and 60.</summary>
+    private static (string Minutes, string Seconds) Texts(int m, int s) =>
+        (m.ToString(CultureInfo.InvariantCulture), s.ToString("00", CultureInfo.InvariantCulture));
+
+    /// <summary>Minutes and two-digit seconds of the time left rounded to a whole second: 125.2 gives 2 and 05, 119.6 gives 2 and 00.</summary>
     public static (string Minutes, string Seconds) Label(float timeLeft)
     {
         var (m, s) = Parts(timeLeft);
-        return (m.ToString(CultureInfo.InvariantCulture), s.ToString(CultureInfo.InvariantCulture));
+        return Texts(m, s);
     }
 }

@@ -9,7 +9,7 @@ public static class Program
         try
         {
             var options = GameCommandLine.Parse(args, Console.Out, Console.Error, out int exitCode);
-            return options is null ? exitCode : GameLauncher.Run(options, Console.Out, Console.Error, static (engine, config) => new WindowGameHost(engine, config));
+            return options is null ? exitCode : GameLauncher.Run(options, Console.Out, Console.Error, (engine, config) => new WindowGameHost(engine, config, scripted: options.ScriptFile is not null));
         }
         catch (Exception ex)
         {

@@ -197,7 +197,7 @@ public sealed class WindowHost : IDisposable
 
         float delta = (float)clock.Elapsed.TotalSeconds;
         clock.Restart();
-        delta = Math.Clamp(delta, 1e-6f, MaxFrameDelta);
+        delta = Options.FixedFrameDelta ?? Math.Clamp(delta, 1e-6f, MaxFrameDelta);
 
         RaylibApi.BeginDrawing();
         Engine.RunFrame(delta);

@@ -17,6 +17,12 @@ public sealed record WindowOptions
     /// <summary>Opens the window hidden (benchmarks); it still draws.</summary>
     public bool Hidden { get; init; }
 
+    /// <summary>
+    /// When set, every frame moves the game clock on by this many seconds whatever the wall clock
+    /// says, so a scripted run plays out in the window as it does on the headless host.
+    /// </summary>
+    public float? FixedFrameDelta { get; init; }
+
     /// <summary>Four-sample anti-aliasing.</summary>
     public bool Antialiasing { get; init; } = true;
 }

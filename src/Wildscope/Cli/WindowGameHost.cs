@@ -10,13 +10,14 @@ public sealed class WindowGameHost : IGameHost
     private readonly WindowHost host;
 
     /// <param name="configDirectory">Where the player's own gamepad mappings (gamecontrollerdb.txt) may be.</param>
-    public WindowGameHost(EngineOptions options, string? configDirectory = null)
+    /// <param name="scripted">An automation script drives the run: the clock steps 1/60 s a frame, as on the headless host.</param>
+    public WindowGameHost(EngineOptions options, string? configDirectory = null, bool scripted = false)
     {
         using (var probe = DisplayProbe.Open(out string? problem))
         {
             if (problem is not null)
                 throw new InvalidOperationException($"{problem}; run on a desktop or under xvfb-run, or use --headless");
-            host = new WindowHost(new WindowOptions(), options);
+            host = new WindowHost(new WindowOptions { FixedFrameDelta = scripted ? 1f / 60f : null }, options);
         }
         if (configDirectory is not null)
             host.Devices.LoadGamepadMappings(Path.Combine(configDirectory, "gamecontrollerdb.txt"));

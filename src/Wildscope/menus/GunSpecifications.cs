@@ -14,14 +14,14 @@ public sealed class GunSpecifications
     public float zoomValue;
     public int price;
 
-    public static GunSpecifications From(RifleSpec spec, GameObject? model) => new()
+    public static GunSpecifications From(RifleSpec stats, GameObject? model) => new()
     {
-        gunName = spec.Name,
+        gunName = stats.Name,
         gunModel = model,
-        magzineValue = spec.MagazineValue,
-        accuracyValue = spec.AccuracyValue,
-        fireRateValue = spec.FireRateValue,
-        zoomValue = spec.ZoomValue,
-        price = spec.Price,
+        magzineValue = stats.MagazineValue,
+        accuracyValue = stats.AccuracyValue,
+        fireRateValue = stats.FireRateValue,
+        zoomValue = stats.ZoomValue,
+        price = stats.Price,
     };
 }

@@ -26,13 +26,13 @@ internal static class MenuGunPanel
         var guns = new GunSpecifications[RifleCatalog.Count];
         for (int i = 0; i < guns.Length; i++)
         {
-            var spec = RifleCatalog.Get(i);
-            var model = RifleModel.BuildModel(spec, 0, "GunModel[" + i + "]");
+            var rifle = RifleCatalog.Get(i);
+            var model = RifleModel.BuildModel(rifle, 0, "GunModel[" + i + "]");
             model.transform.SetParent(stand.transform, false);
             // The rifle's middle sits on the stand's axis as it turns.
-            model.transform.localPosition = new Vector3(0f, 0f, -0.1f - spec.BarrelLength * 0.3f);
+            model.transform.localPosition = new Vector3(0f, 0f, -0.1f - rifle.BarrelLength * 0.3f);
             model.SetActive(false);
-            guns[i] = GunSpecifications.From(spec, model);
+            guns[i] = GunSpecifications.From(rifle, model);
         }
         shop.Guns = guns;
 

@@ -31,8 +31,8 @@ public class AnimalModelTests : GameTest
             var objects = FindTagged(live.transform, tag);
             var zone = Assert.Single(objects);
             Assert.True(ContentLayers.BulletHits(zone.layer), $"{type} {tag} zone sits on layer {zone.layer}, which bullets skip");
-            var spec = AnimalRig.For(def).zones.Single(z => z.tag == tag);
-            zones[tag] = (zone.transform.position - spec.HalfExtents, zone.transform.position + spec.HalfExtents);
+            var stats = AnimalRig.For(def).zones.Single(z => z.tag == tag);
+            zones[tag] = (zone.transform.position - stats.HalfExtents, zone.transform.position + stats.HalfExtents);
         }
         var head = MeshBounds(live.transform.FindDeep(AnimalRig.Head)!.GetComponent<MeshRenderer>()!);
         var body = MeshBounds(live.transform.FindDeep(AnimalRig.Body)!.GetComponent<MeshRenderer>()!);

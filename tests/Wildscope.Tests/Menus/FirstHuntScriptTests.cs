@@ -16,8 +16,7 @@ public sealed class FirstHuntScriptTests : IDisposable
         GameStatics.Reset();
     }
 
-    private static string ScriptPath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "docs", "scripts", "first-hunt.txt"));
+    private static string ScriptPath() => RepositoryFiles.Path("docs/scripts/first-hunt.txt");
 
     [Fact]
     public void The_committed_script_plays_launch_to_a_won_level_a_bought_rifle_and_the_next_level()

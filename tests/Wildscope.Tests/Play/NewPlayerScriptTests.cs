@@ -16,8 +16,7 @@ public sealed class NewPlayerScriptTests : IDisposable
         GameStatics.Reset();
     }
 
-    private static string ScriptPath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "docs", "scripts", "new-player.txt"));
+    private static string ScriptPath() => RepositoryFiles.Path("docs/scripts/new-player.txt");
 
     [Fact]
     public void A_fresh_player_wins_level_one_through_the_scope_buys_the_second_rifle_and_takes_it_into_level_two()

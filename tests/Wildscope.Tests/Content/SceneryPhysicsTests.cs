@@ -6,6 +6,7 @@ using Wildscope.Mission;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
 using Wildscope.Tests.Support;
+using Wildscope.Weapon.Rifles;
 
 namespace Wildscope.Tests.Content;
 
@@ -15,32 +16,36 @@ public class SceneryPhysicsTests : GameTest
     [InlineData(EnvironmentKind.Forest, AssetType.STAG)]
     [InlineData(EnvironmentKind.Snow, AssetType.WOLF)]
     [InlineData(EnvironmentKind.Desert, AssetType.RABBIT)]
-    public void A_shot_from_a_start_point_reaches_an_animal_on_every_target_position(EnvironmentKind kind, AssetType type)
+    public void From_every_start_point_the_players_eye_has_a_clear_shot_at_every_target_position_in_range(EnvironmentKind kind, AssetType type)
     {
         var data = EnvironmentCatalog.Get(kind);
         EnvironmentBuilder.Build(data);
         var def = AnimalRoster.Get(type);
         var animals = data.targetPositions.Select(p => Place(def, p)).ToList();
         Physics.SyncTransforms();
-        for (int i = 0; i < animals.Count; i++)
+        // A level may put its animals on any position, so every lookout must see every position it can shoot at.
+        var lookouts = data.startPoints.Select(s => s.position).Distinct().ToList();
+        Assert.Equal(data.vantagePoints.Count, lookouts.Count);
+        var blocked = new List<string>();
+        var covered = new bool[animals.Count];
+        foreach (var stand in lookouts)
         {
-            var target = animals[i].transform.FindDeep("HitBody")!.position;
-            bool reached = false;
-            foreach (var v in data.vantagePoints)
+            var eye = stand + new Vector3(0, PlayerEye, 0);
+            for (int i = 0; i < animals.Count; i++)
             {
-                var eye = v.position + new Vector3(0, EnvironmentGenerator.EyeHeight, 0);
+                var target = animals[i].transform.FindDeep("HitBody")!.position;
                 float d = Vector3.Distance(eye, target);
-                if (d < EnvironmentGenerator.MinShot || d > EnvironmentGenerator.MaxShot + 5f)
+                if (d < EnvironmentGenerator.MinShot || d > EnvironmentGenerator.MaxShot)
                     continue;
-                if (Physics.Raycast(eye, Vector3.Normalize(target - eye), out var hit, d + 5f, ContentLayers.BulletMask) && AnimalRig.ZoneTags.Contains(hit.collider!.gameObject.tag))
-                {
-                    Assert.Same(animals[i].transform, hit.collider.transform.root);
-                    reached = true;
-                    break;
-                }
+                covered[i] = true;
+                bool clear = Physics.Raycast(eye, Vector3.Normalize(target - eye), out var hit, d + 5f, ContentLayers.BulletMask)
+                    && hit.collider!.transform.root == animals[i].transform;
+                if (!clear)
+                    blocked.Add($"position {i} from {stand} ({d:F0} m, first hit {hit.collider?.gameObject.name ?? "nothing"} at {hit.distance:F1} m)");
             }
-            Assert.True(reached, $"{kind}: no start point has a clear shot at the {type} on position {i} ({data.targetPositions[i].position})");
         }
+        Assert.True(blocked.Count == 0, $"{kind}: {blocked.Count} sight lines blocked:\n" + string.Join("\n", blocked));
+        Assert.All(covered, Assert.True);
     }
 
     [Fact]
@@ -65,6 +70,9 @@ public class SceneryPhysicsTests : GameTest
             Assert.Equal(ContentTags.Scene, c.gameObject.tag);
         }
     }
+
+    // The rig's eye stands 1.62 m over the feet and the camera rides 0.3 m above it.
+    private const float PlayerEye = PlayerRig.EyeHeight + 0.3f;
 
     private static GameObject Place(AnimalDefinition def, SpawnPoint p)
     {

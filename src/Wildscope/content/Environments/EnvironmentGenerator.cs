@@ -12,7 +12,8 @@ public static class EnvironmentGenerator
 {
     public const int Samples = 193;
     public const float CellSize = 8f;
-    public const float EyeHeight = 1.7f;
+    /// <summary>The player's camera over the start point: the rig's 1.62 m eye plus its 0.3 m camera lift.</summary>
+    public const float EyeHeight = 1.92f;
     public const float MinShot = 80f;
     public const float MaxShot = 500f;
     public const float MaxWalkSlope = 30f;
@@ -167,30 +168,61 @@ public static class EnvironmentGenerator
                 spacing *= 0.7f;
             float x = random.Range(-640f, 640f), z = random.Range(-640f, 640f);
             var p = new Vector3(x, grid.HeightAt(x, z), z);
-            if (grid.SlopeAt(x, z) > 22f || InWater(water, p, 6f) || NearAny(vantage, p, MinShot))
+            if (grid.SlopeAt(x, z) > 22f || CellSlope(grid, x, z) > MaxWalkSlope || InWater(water, p, 6f) || NearAny(vantage, p, MinShot))
                 continue;
             bool crowded = false;
             foreach (var f in found)
                 crowded |= Vector3.Distance(f.position, p) < spacing;
             if (crowded)
                 continue;
-            // Every fourth position is taken from a different start point, so targets spread over the map.
-            int first = found.Count % vantage.Count;
-            for (int k = 0; k < vantage.Count; k++)
+            // A level may put an animal on any position and start the player on any lookout, so a
+            // position must be in clear view from every lookout within shooting range of it.
+            bool inRange = false, hidden = false;
+            foreach (var s in vantage)
             {
-                var v = vantage[(first + k) % vantage.Count].position;
+                var v = s.position;
                 float d = Vector3.Distance(v, p);
                 if (d < MinShot || d > MaxShot)
                     continue;
-                if (!grid.LineOfSight(v + new Vector3(0, EyeHeight, 0), p + new Vector3(0, TargetAimHeight, 0)))
-                    continue;
-                float yaw = random.Range(0f, 360f);
-                found.Add(new SpawnPoint(p, yaw));
-                sightLines.Add((new Vector2(v.X, v.Z), new Vector2(p.X, p.Z)));
-                break;
+                inRange = true;
+                // Lookouts look down on their ground; a rise above one is left to the others.
+                if (p.Y > v.Y || !ClearShot(grid, v + new Vector3(0, EyeHeight, 0), p + new Vector3(0, TargetAimHeight, 0)))
+                {
+                    hidden = true;
+                    break;
+                }
+            }
+            if (!inRange || hidden)
+                continue;
+            found.Add(new SpawnPoint(p, random.Range(0f, 360f)));
+            foreach (var s in vantage)
+            {
+                float d = Vector3.Distance(s.position, p);
+                if (d >= MinShot && d <= MaxShot)
+                    sightLines.Add((new Vector2(s.position.X, s.position.Z), new Vector2(p.X, p.Z)));
             }
         }
         return found;
+    }
+
+    /// <summary>
+    /// The grid's sight line keeps clear of the ground but stops short of the target; a low animal
+    /// on a rise is hidden by the last metres, so those are walked finely with a thin margin.
+    /// </summary>
+    private static bool ClearShot(HeightGrid grid, Vector3 eye, Vector3 aim)
+    {
+        if (!grid.LineOfSight(eye, aim))
+            return false;
+        var dir = eye - aim;
+        float len = dir.Length();
+        dir /= len;
+        for (float t = 0.5f; t <= MathF.Min(8f, len); t += 0.5f)
+        {
+            var p = aim + dir * t;
+            if (grid.HeightAt(p.X, p.Z) > p.Y - 0.03f)
+                return false;
+        }
+        return true;
     }
 
     private static void AimVantagePoints(List<SpawnPoint> vantage, List<SpawnPoint> targets)
@@ -224,7 +256,8 @@ public static class EnvironmentGenerator
             var choice = ChooseProp(kind, noise, p, slope, random);
             if (choice is not { } prop)
                 continue;
-            if (InWater(water, p, 4f) || NearAny(vantage, p, 18f) || NearAny(targets, p, 10f) || NearSightLine(sightLines, p, prop == PropKind.Rock ? 4f : 7f))
+            // A big rock closes its whole walk cell, so rocks keep past a cell diagonal from targets.
+            if (InWater(water, p, 4f) || NearAny(vantage, p, 18f) || NearAny(targets, p, prop == PropKind.Rock ? 12f : 10f) || NearSightLine(sightLines, p, prop == PropKind.Rock ? 4f : 7f))
                 continue;
             // Sink the foot a little so no prop floats on a slope.
             float scale = prop == PropKind.Rock ? random.Range(0.6f, 2.4f) : random.Range(0.75f, 1.35f);
@@ -280,6 +313,13 @@ public static class EnvironmentGenerator
                     return roll < 0.15f ? PropKind.DeadTree : roll < 0.4f ? PropKind.Rock : null;
                 return roll < 0.45f ? PropKind.Cactus : roll < 0.7f ? PropKind.Rock : null;
         }
+    }
+
+    /// <summary>The slope the walk map reads for the cell holding a world point.</summary>
+    private static float CellSlope(HeightGrid grid, float worldX, float worldZ)
+    {
+        float x = MathF.Floor((worldX - grid.origin.X) / grid.cellSize) + 0.5f, z = MathF.Floor((worldZ - grid.origin.Z) / grid.cellSize) + 0.5f;
+        return grid.SlopeAt(grid.origin.X + x * grid.cellSize, grid.origin.Z + z * grid.cellSize);
     }
 
     private static bool[] WalkableCells(HeightGrid grid, List<WaterBody> water, List<PropPlacement> props)

@@ -1,33 +1,14 @@
 using System.Text.Json;
-using Wildscope.Cli;
 using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Menus;
 
-public sealed class FirstHuntScriptTests : IDisposable
+public sealed class FirstHuntScriptTests
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("wildscope-first-hunt-").FullName;
-
-    public FirstHuntScriptTests() => GameStatics.Reset();
-
-    public void Dispose()
-    {
-        Directory.Delete(folder, recursive: true);
-        GameStatics.Reset();
-    }
-
-    private static string ScriptPath() => RepositoryFiles.Path("docs/scripts/first-hunt.txt");
-
     [Fact]
     public void The_committed_script_plays_launch_to_a_won_level_a_bought_rifle_and_the_next_level()
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var options = GameCommandLine.Parse(["--headless", "--data-dir", folder, "--script", ScriptPath()], output, error, out _);
-        Assert.Equal(0, GameLauncher.Run(options!, output, error));
-        Assert.Equal("", error.ToString());
-
-        var dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var dumps = ScriptedRun.Dumps("docs/scripts/first-hunt.txt");
         using var won = JsonDocument.Parse(dumps[^3]);
         using var back = JsonDocument.Parse(dumps[^2]);
         using var next = JsonDocument.Parse(dumps[^1]);

@@ -1,33 +1,14 @@
 using System.Text.Json;
-using Wildscope.Cli;
 using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Play;
 
-public sealed class NewPlayerScriptTests : IDisposable
+public sealed class NewPlayerScriptTests
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("wildscope-new-player-").FullName;
-
-    public NewPlayerScriptTests() => GameStatics.Reset();
-
-    public void Dispose()
-    {
-        Directory.Delete(folder, recursive: true);
-        GameStatics.Reset();
-    }
-
-    private static string ScriptPath() => RepositoryFiles.Path("docs/scripts/new-player.txt");
-
     [Fact]
     public void A_fresh_player_wins_level_one_through_the_scope_buys_the_second_rifle_and_takes_it_into_level_two()
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var options = GameCommandLine.Parse(["--headless", "--data-dir", folder, "--script", ScriptPath()], output, error, out _);
-        Assert.Equal(0, GameLauncher.Run(options!, output, error));
-        Assert.Equal("", error.ToString());
-
-        var dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var dumps = ScriptedRun.Dumps("docs/scripts/new-player.txt");
         using var won = JsonDocument.Parse(dumps[^3]);
         using var back = JsonDocument.Parse(dumps[^2]);
         using var next = JsonDocument.Parse(dumps[^1]);

@@ -43,7 +43,8 @@ public sealed class MenuRenderTests
                 Assert.True(UiQueries.Click(host.Engine, name), name);
                 host.RunFrames(60);
             }
-            Assert.True(UiQueries.Click(host.Engine, "DinoLevels[0]"));
+            // The level row glides to the open level on real time, so on a fast machine 60 frames can end before it shows.
+            Assert.True(ClickWhenShown(host, "DinoLevels[0]"), $"{w}x{h}: the first level button never came up");
             var shop = Shoot(host, $"menu-shop-{w}x{h}", 30);
             int differing = 0;
             for (int x = -160; x <= 160; x += 16)
@@ -56,6 +57,17 @@ public sealed class MenuRenderTests
             }
             Assert.True(differing > 10, $"{w}x{h}: the rifle shows on only {differing} sampled pixels");
         }
+    }
+
+    private static bool ClickWhenShown(WindowHost host, string button)
+    {
+        for (int i = 0; i < 1200; i++)
+        {
+            if (UiQueries.Click(host.Engine, button))
+                return true;
+            host.RunFrames(1);
+        }
+        return false;
     }
 
     private static Screenshot Shoot(WindowHost host, string name, int frames)

@@ -3,6 +3,7 @@ using Wildscope.Animals;
 using Wildscope.Content;
 using Wildscope.Content.Catalog;
 using Wildscope.Content.Environments;
+using Wildscope.Content.Levels;
 using Wildscope.Content.Skies;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
@@ -51,7 +52,7 @@ public static class GameplayScene
         var sun = BuildSun(data);
         BuildDressing(sun);
         FillCatalogue(new GameObject("AssetRefPrefabs").AddComponent<AssetRefPrefabs>());
-        BuildBootstrap(data);
+        BuildBootstrap(data, catalog.levels.ForMode(MM_Script.CheckMode));
 
         var loader = new GameObject("AssetRefObjectData").AddComponent<AssetRefObjectData>();
         loader.forestEnviornmnet = ContentCatalog.EnvironmentReference(EnvironmentKind.Forest);
@@ -64,10 +65,8 @@ public static class GameplayScene
     private static GameObject BuildPlayer(EnvironmentData data, GamePlay_GUI_Handler hud, HudControls controls)
     {
         var rig = WeaponSceneSetup.Build(Guns_Selection.g_no, hud);
-        var starts = data.startPoints;
-        if (starts.Count > 0)
+        if (LevelStart(data) is { } start)
         {
-            var start = starts[((Global_Scripts.CurrLevelIndex % starts.Count) + starts.Count) % starts.Count];
             rig.Player.transform.position = start.position;
             rig.Player.transform.eulerAngles = new Vector3(0f, start.yaw, 0f);
         }
@@ -193,14 +192,30 @@ public static class GameplayScene
         c.Grass = ContentCatalog.Reference(AssetType.Grass);
     }
 
-    /// <summary>The bootstrap with the candidate positions of the running environment's piece; the other sets stay empty.</summary>
-    private static void BuildBootstrap(EnvironmentData data)
+    /// <summary>The start point of the running level, as the player placement picks it; none when the piece has none.</summary>
+    private static SpawnPoint? LevelStart(EnvironmentData data)
+    {
+        var starts = data.startPoints;
+        if (starts.Count == 0)
+            return null;
+        return starts[((Global_Scripts.CurrLevelIndex % starts.Count) + starts.Count) % starts.Count];
+    }
+
+    /// <summary>
+    /// The bootstrap with the candidate positions of the running environment's piece, narrowed to
+    /// the level's shooting range; the other sets stay empty.
+    /// </summary>
+    private static void BuildBootstrap(EnvironmentData data, LevelTable? table)
     {
         var go = new GameObject("LevelsHandler");
         var levels = go.AddComponent<LevelsHandler>();
         levels.dinioLevelsPath = ContentCatalog.DinoLevelsPath;
         levels.safariLevelsPath = ContentCatalog.SafariLevelsPath;
-        var positions = EnvironmentMarkers.BuildTargetPositions(data).transform;
+        int index = Global_Scripts.CurrLevelIndex;
+        IReadOnlyList<SpawnPoint>? levelPositions = null;
+        if (table is not null && index >= 0 && index < table.Count && LevelStart(data) is { } start)
+            levelPositions = LevelTargetPositions.For(data, start.position, table[index].TotalTargets);
+        var positions = EnvironmentMarkers.BuildTargetPositions(data, positions: levelPositions).transform;
         switch (data.kind)
         {
             case EnvironmentKind.Forest:

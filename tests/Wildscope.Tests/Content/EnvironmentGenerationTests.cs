@@ -58,6 +58,22 @@ public class EnvironmentGenerationTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
+    public void Each_lookout_is_recorded_to_see_positions_in_range_and_every_recorded_one_is_a_clear_view(EnvironmentKind kind)
+    {
+        var data = EnvironmentCatalog.Get(kind);
+        Assert.Equal(data.vantagePoints.Count, data.targetsInView.Count);
+        foreach (var v in data.vantagePoints)
+        {
+            var seen = data.TargetsInViewOf(v.position);
+            Assert.True(seen.Count >= 4, $"{kind} lookout {v.position} sees only {seen.Count} positions");
+            Assert.Contains(seen, i => Vector3.Distance(data.targetPositions[i].position, v.position) <= EnvironmentGenerator.ComfortableShot);
+            Assert.All(seen, i => Assert.True(InClearView(data, v.position, data.targetPositions[i].position), $"{kind} lookout {v.position} has no clear view of position {i}"));
+        }
+        Assert.Empty(data.TargetsInViewOf(new Vector3(9999f, 0f, 9999f)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
     public void Every_mesh_of_a_piece_fits_16_bit_indices_and_covers_the_ground(EnvironmentKind kind)
     {
         var meshes = EnvironmentMeshes.Build(EnvironmentCatalog.Get(kind));

@@ -16,14 +16,14 @@ public class SceneryPhysicsTests : GameTest
     [InlineData(EnvironmentKind.Forest, AssetType.STAG)]
     [InlineData(EnvironmentKind.Snow, AssetType.WOLF)]
     [InlineData(EnvironmentKind.Desert, AssetType.RABBIT)]
-    public void From_every_start_point_the_players_eye_has_a_clear_shot_at_every_target_position_in_range(EnvironmentKind kind, AssetType type)
+    public void From_every_start_point_the_players_eye_has_a_clear_shot_at_every_position_its_levels_are_offered(EnvironmentKind kind, AssetType type)
     {
         var data = EnvironmentCatalog.Get(kind);
         EnvironmentBuilder.Build(data);
         var def = AnimalRoster.Get(type);
         var animals = data.targetPositions.Select(p => Place(def, p)).ToList();
         Physics.SyncTransforms();
-        // A level may put its animals on any position, so every lookout must see every position it can shoot at.
+        // A level puts its animals on the positions its lookout is recorded to see; each must be a clear shot.
         var lookouts = data.startPoints.Select(s => s.position).Distinct().ToList();
         Assert.Equal(data.vantagePoints.Count, lookouts.Count);
         var blocked = new List<string>();
@@ -31,12 +31,11 @@ public class SceneryPhysicsTests : GameTest
         foreach (var stand in lookouts)
         {
             var eye = stand + new Vector3(0, PlayerEye, 0);
-            for (int i = 0; i < animals.Count; i++)
+            foreach (int i in data.TargetsInViewOf(stand))
             {
                 var target = animals[i].transform.FindDeep("HitBody")!.position;
                 float d = Vector3.Distance(eye, target);
-                if (d < EnvironmentGenerator.MinShot || d > EnvironmentGenerator.MaxShot)
-                    continue;
+                Assert.InRange(d, EnvironmentGenerator.MinShot - 5f, EnvironmentGenerator.MaxShot + 5f);
                 covered[i] = true;
                 bool clear = Physics.Raycast(eye, Vector3.Normalize(target - eye), out var hit, d + 5f, ContentLayers.BulletMask)
                     && hit.collider!.transform.root == animals[i].transform;

@@ -3,6 +3,7 @@ using Wildscope.Content;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.Physics;
 using Wildscope.Platform.ReadyMade;
 using Wildscope.Platform.Storage;
 using Wildscope.Platform.Ui;
@@ -10,6 +11,7 @@ using Wildscope.Scenes;
 using Wildscope.State;
 using Wildscope.Tests.Support;
 using Wildscope.Weapon;
+using Wildscope.Weapon.Rifles;
 using EngineTime = Wildscope.Platform.Timing.Time;
 
 namespace Wildscope.Tests.Scenes;
@@ -54,6 +56,18 @@ public sealed class HuntOutcomeSceneTests : IDisposable
         Assert.True(UiQueries.Click(host.Engine, name), "no button " + name + " to press");
     }
 
+    /// <summary>The first of the zones whose middle the bullet's line from the eye reaches with nothing but its animal in the way.</summary>
+    private static GameObject? InSight(Vector3 eye, params GameObject[] zones)
+    {
+        foreach (var zone in zones)
+        {
+            var aim = zone.GetComponent<Collider>()!.bounds.center - eye;
+            if (Physics.Raycast(eye, Vector3.Normalize(aim), out var hit, aim.Length() + 5f, AS_Bullet.ignoreWalkThru) && hit.collider!.transform.root == zone.transform.root)
+                return zone;
+        }
+        return null;
+    }
+
     private static GameObject NearestZone(string tag, Vector3 from)
     {
         GameObject? best = null;
@@ -79,13 +93,20 @@ public sealed class HuntOutcomeSceneTests : IDisposable
         var player = FPSController.instance!;
         for (int shot = 0; shot < 30 && !hud.successPanel!.activeSelf; shot++)
         {
-            var eye = gun.NormalCamera!.transform.position;
-            var head = NearestZone("Head", eye);
+            var head = NearestZone("Head", gun.NormalCamera!.transform.position);
             var animal = head.transform.root.GetComponent<AnimalAI>()!;
-            // A player waits for a startled animal to stand again before the next shot.
-            host.RunUntil(() => animal.state != AnimalAI.State.Flee, 3000, "the animal to stand");
+            var body = animal.transform.FindDeep("HitBody")!.gameObject;
+            // A player waits for a startled animal to stop running, shoots at the head (or the body while
+            // the head is hidden) and leads a walking one by its speed over the bullet's flight.
+            GameObject? mark = null;
+            host.RunUntil(() => animal.state != AnimalAI.State.Flee && (mark = InSight(gun.NormalCamera!.transform.position, head, body)) is not null, 3000, "the animal to stop running in view");
             host.RunUntil(() => gun.gunState == Gun.StateReady && gun.AmmoIn > 0, 600, "the rifle to be ready");
-            player.AimAt(head.transform.position);
+            var before = animal.transform.position;
+            host.RunFrames(1);
+            var velocity = (animal.transform.position - before) / EngineTime.deltaTime;
+            var target = mark!.GetComponent<Collider>()!.bounds.center;
+            float flight = Vector3.Distance(gun.NormalCamera!.transform.position, target) / RifleCatalog.Get(Guns_Selection.g_no).MuzzleVelocity;
+            player.AimAt(target + velocity * flight);
             host.RunFrames(2);
             gun.Shoot();
             host.RunUntil(() => !gun.bullet.IsAlive(), 3000, "the bullet to land");

@@ -21,11 +21,24 @@ public sealed class EnvironmentData
     public required IReadOnlyList<SpawnPoint> vantagePoints { get; init; }
     public required IReadOnlyList<SpawnPoint> targetPositions { get; init; }
     public required IReadOnlyList<SpawnPoint> startPoints { get; init; }
+    /// <summary>Per vantage point, the indices of the target positions in range and in clear view of it.</summary>
+    public required IReadOnlyList<int[]> targetsInView { get; init; }
     public required SpawnPoint showcaseStand { get; init; }
     /// <summary>One flag per ground cell (row-major, z then x): may an animal walk there.</summary>
     public required bool[] walkable { get; init; }
 
     public int WalkableCells => ground.samples - 1;
+
+    /// <summary>The target positions in clear view of the lookout standing here; none for a point that is no lookout.</summary>
+    public IReadOnlyList<int> TargetsInViewOf(System.Numerics.Vector3 lookout)
+    {
+        for (int i = 0; i < vantagePoints.Count; i++)
+        {
+            if (vantagePoints[i].position == lookout)
+                return targetsInView[i];
+        }
+        return [];
+    }
 
     public bool IsWalkable(float worldX, float worldZ)
     {

@@ -16,6 +16,8 @@ public static class EnvironmentGenerator
     public const float EyeHeight = 1.92f;
     public const float MinShot = 80f;
     public const float MaxShot = 500f;
+    /// <summary>Far enough for a sniper's shot, near enough that a startled animal stays in range.</summary>
+    public const float ComfortableShot = 380f;
     public const float MaxWalkSlope = 30f;
     /// <summary>The smallest animal's body centre: what must stay in view.</summary>
     public const float TargetAimHeight = 0.15f;
@@ -65,6 +67,7 @@ public static class EnvironmentGenerator
             props = props,
             vantagePoints = vantage,
             targetPositions = targets,
+            targetsInView = TargetsInView(vantage, targets, sightLines),
             startPoints = starts,
             showcaseStand = Stand(grid, vantage[0]),
             walkable = walkable,
@@ -162,11 +165,23 @@ public static class EnvironmentGenerator
         var found = new List<SpawnPoint>();
         sightLines = [];
         float spacing = 45f;
+        var seeing = new List<SpawnPoint>();
         for (int attempt = 0; attempt < 40000 && found.Count < EnvironmentData.CandidatePositionCount; attempt++)
         {
             if (attempt > 0 && attempt % 10000 == 0)
                 spacing *= 0.7f;
-            float x = random.Range(-640f, 640f), z = random.Range(-640f, 640f);
+            // Every other try is drawn around a lookout in turn, so each has positions at a comfortable range.
+            float x, z;
+            if (attempt % 2 == 0 && vantage.Count > 0)
+            {
+                var around = vantage[attempt / 2 % vantage.Count].position;
+                var offset = TerrainShapes.Polar(random.Range(0f, 360f), random.Range(MinShot + 20f, ComfortableShot));
+                (x, z) = (Math.Clamp(around.X + offset.X, -640f, 640f), Math.Clamp(around.Z + offset.Y, -640f, 640f));
+            }
+            else
+            {
+                (x, z) = (random.Range(-640f, 640f), random.Range(-640f, 640f));
+            }
             var p = new Vector3(x, grid.HeightAt(x, z), z);
             if (grid.SlopeAt(x, z) > 22f || CellSlope(grid, x, z) > MaxWalkSlope || InWater(water, p, 6f) || NearAny(vantage, p, MinShot))
                 continue;
@@ -175,34 +190,42 @@ public static class EnvironmentGenerator
                 crowded |= Vector3.Distance(f.position, p) < spacing;
             if (crowded)
                 continue;
-            // A level may put an animal on any position and start the player on any lookout, so a
-            // position must be in clear view from every lookout within shooting range of it.
-            bool inRange = false, hidden = false;
+            // A level offers its animals the positions its own lookout sees, so a position needs one
+            // lookout in range that looks down on it with a clear view; the scenery keeps those lines open.
+            seeing.Clear();
             foreach (var s in vantage)
             {
                 var v = s.position;
                 float d = Vector3.Distance(v, p);
-                if (d < MinShot || d > MaxShot)
-                    continue;
-                inRange = true;
-                // Lookouts look down on their ground; a rise above one is left to the others.
-                if (p.Y > v.Y || !ClearShot(grid, v + new Vector3(0, EyeHeight, 0), p + new Vector3(0, TargetAimHeight, 0)))
-                {
-                    hidden = true;
-                    break;
-                }
+                if (d >= MinShot && d <= MaxShot && p.Y <= v.Y && ClearShot(grid, v + new Vector3(0, EyeHeight, 0), p + new Vector3(0, TargetAimHeight, 0)))
+                    seeing.Add(s);
             }
-            if (!inRange || hidden)
+            if (seeing.Count == 0)
                 continue;
             found.Add(new SpawnPoint(p, random.Range(0f, 360f)));
-            foreach (var s in vantage)
-            {
-                float d = Vector3.Distance(s.position, p);
-                if (d >= MinShot && d <= MaxShot)
-                    sightLines.Add((new Vector2(s.position.X, s.position.Z), new Vector2(p.X, p.Z)));
-            }
+            foreach (var s in seeing)
+                sightLines.Add((new Vector2(s.position.X, s.position.Z), new Vector2(p.X, p.Z)));
         }
         return found;
+    }
+
+    /// <summary>Per lookout, the indices of the target positions it has a recorded clear view of.</summary>
+    private static int[][] TargetsInView(List<SpawnPoint> vantage, List<SpawnPoint> targets, List<(Vector2 A, Vector2 B)> sightLines)
+    {
+        var lines = new HashSet<(Vector2 A, Vector2 B)>(sightLines);
+        var result = new int[vantage.Count][];
+        for (int i = 0; i < vantage.Count; i++)
+        {
+            var a = new Vector2(vantage[i].position.X, vantage[i].position.Z);
+            var seen = new List<int>();
+            for (int j = 0; j < targets.Count; j++)
+            {
+                if (lines.Contains((a, new Vector2(targets[j].position.X, targets[j].position.Z))))
+                    seen.Add(j);
+            }
+            result[i] = seen.ToArray();
+        }
+        return result;
     }
 
     /// <summary>

@@ -15,12 +15,13 @@ public static class EnvironmentMarkers
 {
     public const int ShowcaseSockets = 3;
 
-    /// <summary>A parent whose children, in order, are the candidate target positions.</summary>
-    public static GameObject BuildTargetPositions(EnvironmentData data, Transform? parent = null)
+    /// <summary>A parent whose children, in order, are the candidate target positions (all of the environment's unless a level's own set is given).</summary>
+    public static GameObject BuildTargetPositions(EnvironmentData data, Transform? parent = null, IReadOnlyList<SpawnPoint>? positions = null)
     {
+        positions ??= data.targetPositions;
         var root = Marker(data.kind + "AnimalsPositions", parent);
-        for (int i = 0; i < data.targetPositions.Count; i++)
-            Place(Marker("Position (" + i + ")", root.transform), data.targetPositions[i]);
+        for (int i = 0; i < positions.Count; i++)
+            Place(Marker("Position (" + i + ")", root.transform), positions[i]);
         return root;
     }
 

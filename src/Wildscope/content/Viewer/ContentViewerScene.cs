@@ -40,11 +40,11 @@ public static class ContentViewerScene
         viewer.ShowVantage(0);
     }
 
-    /// <summary>Animals of the environment's usual hunt, nearest positions first so they read in the view.</summary>
+    /// <summary>Animals of the environment's usual hunt on the positions the first lookout's levels use, nearest first so they read in the view.</summary>
     private static void PlaceAnimals(EnvironmentData data, int environment)
     {
         var v = data.vantagePoints[0].position;
-        var order = new List<SpawnPoint>(data.targetPositions);
+        var order = LevelTargetPositions.For(data, v, 8);
         order.Sort((a, b) => Vector3.Distance(a.position, v).CompareTo(Vector3.Distance(b.position, v)));
         int offset = environment switch { 2 => 3, 3 => 6, 4 => 9, _ => 0 };
         for (int i = 0; i < Math.Min(8, order.Count); i++)

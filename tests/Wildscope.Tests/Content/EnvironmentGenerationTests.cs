@@ -68,6 +68,8 @@ public class EnvironmentGenerationTests
             Assert.True(seen.Count >= 4, $"{kind} lookout {v.position} sees only {seen.Count} positions");
             Assert.Contains(seen, i => Vector3.Distance(data.targetPositions[i].position, v.position) <= EnvironmentGenerator.ComfortableShot);
             Assert.All(seen, i => Assert.True(InClearView(data, v.position, data.targetPositions[i].position), $"{kind} lookout {v.position} has no clear view of position {i}"));
+            // The player starts facing where the lookout's levels put their animals.
+            Assert.Contains(seen, i => MathF.Abs(BearingOff(v, data.targetPositions[i].position)) < 30f);
         }
         Assert.Empty(data.TargetsInViewOf(new Vector3(9999f, 0f, 9999f)));
     }
@@ -105,6 +107,13 @@ public class EnvironmentGenerationTests
         Assert.Equal(EnvironmentKind.Snow, EnvironmentCatalog.KindOf(2));
         Assert.Equal(EnvironmentKind.Desert, EnvironmentCatalog.KindOf(3));
         Assert.Equal(EnvironmentKind.Desert, EnvironmentCatalog.KindOf(0));
+    }
+
+    /// <summary>Degrees from the lookout's facing to the point, -180 to 180 (yaw 0 faces +Z).</summary>
+    private static float BearingOff(SpawnPoint lookout, Vector3 point)
+    {
+        float bearing = MathF.Atan2(point.X - lookout.position.X, point.Z - lookout.position.Z) * 180f / MathF.PI;
+        return (bearing - lookout.yaw + 540f) % 360f - 180f;
     }
 
     /// <summary>At shooting range, over the ground and past every tree, rock and cactus.</summary>

@@ -51,7 +51,8 @@ public static class EnvironmentGenerator
         var targets = FindTargetPositions(grid, water, vantage, random, out var sightLines);
         // A lookout that overlooks none of the positions would start the player blind.
         vantage.RemoveAll(v => !sightLines.Exists(l => l.A == new Vector2(v.position.X, v.position.Z)));
-        AimVantagePoints(vantage, targets);
+        var inView = TargetsInView(vantage, targets, sightLines);
+        AimVantagePoints(vantage, targets, inView);
         var props = PlaceProps(kind, noise, grid, water, vantage, targets, sightLines, random);
         var walkable = WalkableCells(grid, water, props);
         var starts = new SpawnPoint[EnvironmentData.StartPointCount];
@@ -67,7 +68,7 @@ public static class EnvironmentGenerator
             props = props,
             vantagePoints = vantage,
             targetPositions = targets,
-            targetsInView = TargetsInView(vantage, targets, sightLines),
+            targetsInView = inView,
             startPoints = starts,
             showcaseStand = Stand(grid, vantage[0]),
             walkable = walkable,
@@ -248,17 +249,17 @@ public static class EnvironmentGenerator
         return true;
     }
 
-    private static void AimVantagePoints(List<SpawnPoint> vantage, List<SpawnPoint> targets)
+    /// <summary>Each lookout faces the positions it sees, where its levels put their animals.</summary>
+    private static void AimVantagePoints(List<SpawnPoint> vantage, List<SpawnPoint> targets, int[][] inView)
     {
         for (int i = 0; i < vantage.Count; i++)
         {
             var v = vantage[i].position;
             var sum = Vector2.Zero;
-            foreach (var t in targets)
+            foreach (int j in inView[i])
             {
-                float d = Vector3.Distance(t.position, v);
-                if (d >= MinShot && d <= MaxShot)
-                    sum += Vector2.Normalize(new Vector2(t.position.X - v.X, t.position.Z - v.Z));
+                var t = targets[j].position;
+                sum += Vector2.Normalize(new Vector2(t.X - v.X, t.Z - v.Z));
             }
             if (sum == Vector2.Zero)
                 sum = new Vector2(-v.X, -v.Z);

@@ -22,9 +22,10 @@ internal static class HudBuilder
     private static readonly Color Frame = new(0.05f, 0.06f, 0.05f, 0.6f);
     private static readonly Color Card = new(0.07f, 0.08f, 0.07f, 1f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Ink = new(0.96f, 0.94f, 0.88f, 1f);
-    private static readonly Color Accent = new(0.95f, 0.72f, 0.25f, 1f);
-    private static readonly Color Dark = new(0.08f, 0.08f, 0.06f, 1f);
+    // The text and accent colours are the menus', so the game reads as one.
+    private static readonly Color Ink = MenuUi.Ink;
+    private static readonly Color Accent = MenuUi.Accent;
+    private static readonly Color Dark = MenuUi.Dark;
     private static readonly Color Alarm = new(0.9f, 0.15f, 0.1f, 1f);
     private static readonly Color Control = new(0.1f, 0.12f, 0.1f, 0.55f);
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Wildscope.Content.Environments;
 
 /// <summary>
@@ -30,7 +32,7 @@ public sealed class EnvironmentData
     public int WalkableCells => ground.samples - 1;
 
     /// <summary>The target positions in clear view of the lookout standing here; none for a point that is no lookout.</summary>
-    public IReadOnlyList<int> TargetsInViewOf(System.Numerics.Vector3 lookout)
+    public IReadOnlyList<int> TargetsInViewOf(Vector3 lookout)
     {
         for (int i = 0; i < vantagePoints.Count; i++)
         {

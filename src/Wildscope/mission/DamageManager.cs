@@ -8,8 +8,11 @@ namespace Wildscope.Mission;
 /// The hit points of one target animal: a death counts the kill once, leaves the carcass of the
 /// death kind in the animal's pose and hands the death score to the scene's score board.
 /// </summary>
-public partial class DamageManager
+public class DamageManager : GameBehaviour
 {
+    /// <summary>Targets killed in this level; counted once per death, shared by every target's keeper.</summary>
+    public static int KilledAnimal;
+
     public const float CarcassLifetime = 5f;
     public const float AnimalLifetime = 1f;
     public const int BrainDeathKind = 2;

@@ -1,7 +1,9 @@
 using System.Collections;
-using System.Numerics;
+using Wildscope.Animals;
 using Wildscope.Content;
 using Wildscope.Platform.Audio;
+using Wildscope.Platform.Input;
+using Wildscope.Platform.Logging;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Services;
 using Wildscope.Platform.Storage;
@@ -13,12 +15,26 @@ using EngineTime = Wildscope.Platform.Timing.Time;
 namespace Wildscope.Mission;
 
 /// <summary>
-/// The gameplay HUD. This part lays the screen out for the run (preview or level, variant,
-/// rifle) and runs the loading bar; the outcome and the buttons live in the HUD's other parts.
+/// The gameplay HUD: lays the screen out for the run, shows the rifle's reports and the shot
+/// feedback, runs the loading bar and the rainy countdown, and carries out the outcome its
+/// <see cref="LevelOutcome"/> decides, with the panels' buttons.
 /// </summary>
-public partial class GamePlay_GUI_Handler : GameBehaviour
+public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud
 {
+    public const string MenuScene = "menuscene";
+    public const float PlayScale = 1f;
+    public const float PausedScale = 0.001f;
+    public const float CompleteScale = 0.001f;
+    public const float FailedScale = 0.0001f;
+    public const float CompleteDelay = 3f;
+    public const float FeedbackSeconds = 2.5f;
+    public const float FillPerSecond = 0.25f;
+    public const string FailedLine = "Sorry You Failed to Shoot the Target Point";
+
     public static GamePlay_GUI_Handler? instance;
+    public static bool AnimalDected;
+    public static int bodycounts;
+    public static int headcounts;
 
     public GameObject? loadingPanel;
     public GameObject? ObjectivePanel;
@@ -40,27 +56,114 @@ public partial class GamePlay_GUI_Handler : GameBehaviour
     /// <summary>Kill target of each level, by level index.</summary>
     public int[] kills = [];
 
-    public const float FillPerSecond = 0.25f;
-    public const string PreviewDescription = "Animals destroy your Helicopter. Now its revenge time. Kill all the animals.";
-    public static readonly Vector3 PreviewMiniMapPosition = new(1179f, 200f, 0f);
+    public Gun? gunScript;
+    public GameObject? Cfpanel;
+    public GameObject? hitText;
+    public GameObject? ScoreText;
+    public GameObject? successPanel;
+    public GameObject? failedPanel;
+    public GameObject? pausedPanel;
+    public GameObject? timeUpText;
+    public GameObject? BloodImage;
+    public position_script? position_Script;
+    public Text? completeCoinsText;
+    public Text? failCoinsText;
+    public Text? Distance;
+    public Text? ObjectiveText;
+    public Text? failedText;
+    public GameObject? CrossHair_Image;
+    public Text? bodycount;
+    public Text? headcount;
+    public GameObject? bodyimg;
+    public GameObject? headimg;
+    public int displaybody;
+    public int displayhead;
+    public GameObject? soundObjecct;
+    public GameObject? previewEndPanel;
+    public GameObject? smartBannerObject;
+    public int totaloins;
+    public int remaningTime;
+    public bool timeEnd;
+
+    private float barFill;
+
+    public Text? ZoomText { get; set; }
+
+    /// <summary>The win and loss rules of the running level.</summary>
+    public LevelOutcome Outcome { get; } = new();
+
+    /// <summary>The level's kill target: its entry in <see cref="kills"/>, else the targets the bootstrap placed.</summary>
+    public int KillTarget => LevelOutcome.KillTarget(Global_Scripts.CurrLevelIndex, kills, LevelsHandler.instance?.Total_TargetCount ?? 0);
 
     protected override void Awake()
     {
         instance = this;
-        HitBanner.Display = this;
+        WeaponHudLink.Hud = this;
         // A level starts in its briefing, whatever the last one ended in.
         Global_Scripts.GameStarted = false;
         TimeManager.HeldByPanel = false;
         DecidePreview();
         if (MM_Script.isPreview)
-            LayOutPreview();
+            HudLayout.Preview(this);
         else
-            LayOutLevel();
+            HudLayout.Level(this);
         if (GPULevelChecker.IsLowTier)
         {
             foreach (var p in particels)
                 p.SetActive(false);
         }
+    }
+
+    protected override void Start()
+    {
+        totaloins = 0;
+        TutorialImg?.SetActive(Global_Scripts.CurrLevelIndex == 0);
+        KillTextChange();
+        remaningTime = PlayerPrefs.GetInt(PlayerPrefValues.RemaningTime, 0);
+        if (remaningTime <= 0)
+            timeEnd = true;
+        else if (!timeEnd)
+            InvokeRepeating(nameof(TimeChecker), 1f, 1f);
+    }
+
+    protected override void Update()
+    {
+        PauseKeys();
+        if (!loading && !loadingForAsset)
+            return;
+        AudioListener.pause = true;
+        float fill = barFill + FillPerSecond * EngineTime.deltaTime;
+        SetFill(fill);
+        if (fill < 1f)
+            return;
+        loadingForAsset = false;
+        if (loading)
+        {
+            loading = false;
+            StartCoroutine(nameof(Loading_off));
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (timeEnd)
+            return;
+        CancelInvoke(nameof(TimeChecker));
+        PlayerPrefs.SetInt(PlayerPrefValues.RemaningTime, remaningTime);
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && CanPause)
+            OnTapPause();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(WeaponHudLink.Hud, this))
+            WeaponHudLink.Hud = null;
+        if (instance == this)
+            instance = null;
     }
 
     private void DecidePreview()
@@ -72,82 +175,245 @@ public partial class GamePlay_GUI_Handler : GameBehaviour
             PlayerPrefs.SetInt(key, 1);
     }
 
-    private void LayOutPreview()
+    /// <summary>The rainy environment's unlock countdown, one second a call.</summary>
+    public void TimeChecker()
     {
-        ObjectivePanel?.SetActive(false);
-        if (miniMap is not null)
-            miniMap.transform.localPosition = PreviewMiniMapPosition;
-        FrameOf(bulletText)?.SetActive(false);
-        FrameOf(HuntedAnimal)?.SetActive(false);
-        FrameOf(GetComponent<Timer>()?.timerText)?.SetActive(false);
-        string? title = PreviewTitle(MM_Script.SelectedEnviornment);
-        if (title is null)
+        remaningTime--;
+        if (remaningTime > 0)
             return;
-        previewEnvText?.text = title;
-        previewEnvDiscriptionText?.text = PreviewDescription;
-        previewEnvText?.gameObject.SetActive(true);
-        previewEnvDiscriptionText?.gameObject.SetActive(true);
+        PlayerPrefs.SetInt(PlayerPrefValues.RemaningTime, remaningTime);
+        timeEnd = true;
+        CancelInvoke(nameof(TimeChecker));
     }
 
-    public static string? PreviewTitle(int enviornment) => enviornment switch
+    public void TakeRifle(Gun rifle, Text? zoomText)
     {
-        GameState.Forest => "FOREST ENVIORNMENT",
-        GameState.Snow => "SNOW ENVIORNMENT",
-        GameState.Desert => "DESERT ENVIORNMENT",
-        GameState.Rainy => "RAINY ENVIORNMENT",
-        _ => null,
-    };
+        gunScript = rifle;
+        ZoomText = zoomText;
+    }
 
-    private void LayOutLevel()
+    /// <summary>"3/12" with a reserve, "3" without; an empty rifle with no reserve fails the level.</summary>
+    public void BulletText(int bullets, int ammoPack)
     {
-        var clock = GetComponent<Timer>();
-        switch (MM_Script.CheckModeMini)
+        if (bulletText is not null)
+            bulletText.text = HudNumbers.Ammunition(bullets, ammoPack);
+        if (LevelOutcome.OutOfAmmunition(bullets, ammoPack))
+            Level_Failed();
+    }
+
+    /// <summary>Shows or hides the on-screen controls; bullet time hides them for its whole ride.</summary>
+    public void SetControlsVisible(bool visible) => Cfpanel?.SetActive(visible);
+
+    public void CountHeadHit() => headcounts++;
+
+    public void CountBodyHit() => bodycounts++;
+
+    public void ShowHitBanner(string bannerText, string coinText, int coins)
+    {
+        ShowFeedback(bannerText, coinText);
+        totaloins += coins;
+        hitText_Off();
+    }
+
+    public void HeadShotScore() => ShotScore("HEAD SHOT", "$100", 100);
+
+    public void BodyShotScore() => ShotScore("BODY SHOT", "$50", 50);
+
+    public void BrainShotScore() => ShotScore("BRAIN SHOT", "$200", 200);
+
+    public void HeartShotScore() => ShotScore("HEART SHOT", "$100", 100);
+
+    public void LungsShotScore() => ShotScore("LUNGS SHOT", "$150", 150);
+
+    public void hitText_Off() => Invoke(nameof(text_off), FeedbackSeconds);
+
+    public void text_off()
+    {
+        hitText?.SetActive(false);
+        ScoreText?.SetActive(false);
+    }
+
+    private void ShotScore(string banner, string coinText, int coins)
+    {
+        ShowFeedback(banner, coinText);
+        PlayerPrefs.SetInt(PlayerPrefValues.Coins, PlayerPrefs.GetInt(PlayerPrefValues.Coins, 0) + coins);
+        totaloins += coins;
+        Invoke(nameof(text_off), FeedbackSeconds);
+    }
+
+    private void ShowFeedback(string banner, string coinText)
+    {
+        hitText?.SetActive(true);
+        ScoreText?.SetActive(true);
+        SetText(hitText, banner);
+        SetText(ScoreText, coinText);
+    }
+
+    private static void SetText(GameObject? holder, string text)
+    {
+        var label = holder?.GetComponentInChildren<Text>(true);
+        if (label is not null)
+            label.text = text;
+    }
+
+    public void KillTextChange()
+    {
+        if (HuntedAnimal is not null)
+            HuntedAnimal.text = HudNumbers.Number(DamageManager.KilledAnimal) + "/" + HudNumbers.Number(KillTarget);
+    }
+
+    public void Complete_level()
+    {
+        if (!Outcome.TryWin(DamageManager.KilledAnimal, KillTarget))
+            return;
+        Global_Scripts.GameStarted = false;
+        Global_Scripts.timeOver = true;
+        smartBannerObject?.SetActive(false);
+        Invoke(nameof(Lev_Com_Wait), CompleteDelay);
+    }
+
+    public void Lev_Com_Wait()
+    {
+        soundObjecct?.SetActive(false);
+        if (bodycounts > 0)
+            bodyimg?.SetActive(true);
+        if (headcounts > 0)
+            headimg?.SetActive(true);
+        Level_Completed();
+    }
+
+    private void Level_Completed()
+    {
+        HoldWorld(CompleteScale);
+        string key = PlayerPrefValues.ProgressKey(MM_Script.CheckMode, MM_Script.CheckModeMini, MM_Script.SelectedEnviornment);
+        int open = PlayerPrefs.GetInt(key, 0);
+        int raised = LevelOutcome.ProgressAfterWin(Global_Scripts.CurrLevelIndex, open);
+        if (raised != open)
+            PlayerPrefs.SetInt(key, raised);
+        completeCoinsText?.text = HudNumbers.Number(totaloins);
+        successPanel?.SetActive(true);
+        HudAnalytics.Level("SUCCESS");
+    }
+
+    public void Level_Failed()
+    {
+        if (!Outcome.TryFail())
+            return;
+        Global_Scripts.GameStarted = false;
+        soundObjecct?.SetActive(false);
+        smartBannerObject?.SetActive(false);
+        HoldWorld(FailedScale);
+        failedPanel?.SetActive(true);
+        failCoinsText?.text = HudNumbers.Number(totaloins);
+        HudAnalytics.Level("FAIL");
+    }
+
+    public void Lev_Fail_Text()
+    {
+        if (CrossHair_Image is not null && CrossHair_Image.activeSelf)
+            CrossHair_Image.SetActive(false);
+        if (failedText is null)
+            return;
+        failedText.gameObject.SetActive(true);
+        failedText.text = FailedLine;
+    }
+
+    public void Lev_Fail_Wait()
+    {
+        Level_Failed();
+        failedText?.gameObject.SetActive(false);
+    }
+
+    public void OnObjectiveOk()
+    {
+        Global_Scripts.GameStarted = true;
+        Global_Scripts.timeOver = false;
+        ObjectivePanel?.SetActive(false);
+        Cfpanel?.SetActive(true);
+        position_Script?.Changed_Positioned();
+    }
+
+    public void OnTapPause()
+    {
+        Global_Scripts.GameStarted = false;
+        HoldWorld(PausedScale);
+        pausedPanel?.SetActive(true);
+        HudAnalytics.Level("PAUSE");
+    }
+
+    public void OnTapResume()
+    {
+        Global_Scripts.GameStarted = true;
+        ReleaseWorld();
+        HoldPlayer(false);
+        SetControlsVisible(true);
+        pausedPanel?.SetActive(false);
+        HudAnalytics.Level("RESUME");
+    }
+
+    public void OnTapNext()
+    {
+        ReleaseWorld();
+        if (LevelOutcome.NextOpensLevelSelection(Global_Scripts.CurrLevelIndex))
         {
-            case 0:
-                clock?.enabled = false;
-                // A clock switched off before it ever ran gets no disable step to hide its frame.
-                FrameOf(clock?.timerText)?.SetActive(false);
-                FrameOf(bulletText)?.SetActive(false);
-                break;
-            case 3 or 5 or 6:
-                clock?.enabled = true;
-                FrameOf(bulletText)?.SetActive(false);
-                break;
-            case 4:
-                clock?.enabled = true;
-                FrameOf(bulletText)?.SetActive(true);
-                SingleMagazine();
-                break;
+            DamageManager.KilledAnimal = 0;
+            MM_Script.NextLevel = true;
         }
-        ObjectivePanel?.SetActive(true);
-        TutorialImg?.SetActive(Global_Scripts.CurrLevelIndex == 0);
-        KeepOnly(GunsModel, Guns_Selection.g_no);
-        KeepOnly(GunsBolt, Guns_Selection.g_no);
-        KeepOnly(DummyGuns, Guns_Selection.g_no);
-        GunsModel = [];
-        GunsBolt = [];
-        DummyGuns = [];
-        int loops = PlayerPrefs.GetInt(PlayerPrefValues.LoopTime, 0);
-        if (loops <= 2)
-            PlayerPrefs.SetInt(PlayerPrefValues.LoopTime, loops + 1);
-    }
-
-    /// <summary>The single-magazine variant's rifle settings; the rifle's part of the HUD fills it in.</summary>
-    partial void SingleMagazine();
-
-    private static void KeepOnly(GameObject[] models, int keep)
-    {
-        for (int i = 0; i < models.Length; i++)
+        else
         {
-            if (!models[i].IsAlive())
-                continue;
-            models[i].SetActive(i == keep);
-            if (i != keep)
-                Destroy(models[i]);
+            MM_Script.NextLevel = false;
         }
+        LoadMenu();
+        bodycounts = headcounts = 0;
+        HudAnalytics.Level("SUCCESS_NEXT");
     }
 
-    private static GameObject? FrameOf(Component? label) => label?.transform.parent?.gameObject;
+    public void OnTapRestart()
+    {
+        ReleaseWorld();
+        Loading(true, 0f);
+        if (previewEndPanel is not null && previewEndPanel.activeSelf)
+            previewEndPanel.SetActive(false);
+        if (IsShown(successPanel) || IsShown(failedPanel) || IsShown(pausedPanel))
+        {
+            successPanel?.SetActive(false);
+            failedPanel?.SetActive(false);
+            pausedPanel?.SetActive(false);
+            loadingPanel?.SetActive(true);
+        }
+        loading = true;
+        DamageManager.KilledAnimal = 0;
+        HudAnalytics.Level("RESTART");
+    }
+
+    public void OnTapRestart_Success()
+    {
+        ReleaseWorld();
+        DamageManager.KilledAnimal = 0;
+        bodycounts = headcounts = 0;
+        HudAnalytics.Level("SUCCESS_RESTART");
+        Engine.Scenes.LoadScene(Engine.Scenes.Active.name);
+    }
+
+    public void OnTapHome()
+    {
+        ReleaseWorld();
+        DamageManager.KilledAnimal = 0;
+        MM_Script.isPreview = false;
+        bodycounts = headcounts = 0;
+        HudAnalytics.Level("HOME_PAUSE");
+        LoadMenu();
+    }
+
+    public void CloseTutorial() => TutorialImg?.SetActive(false);
+
+    public void ShowBigBanner()
+    {
+    }
+
+    public void InokeLastCutPanel() => Invoke(nameof(ShowPreviewEndPanel), PreviewTexts.Length(MM_Script.SelectedEnviornment));
+
+    public void ShowPreviewEndPanel() => previewEndPanel?.SetActive(true);
 
     public void Loading(bool state, float fillamount)
     {
@@ -166,32 +432,6 @@ public partial class GamePlay_GUI_Handler : GameBehaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(HitBanner.Display, this))
-            HitBanner.Display = null;
-        if (instance == this)
-            instance = null;
-    }
-
-    protected override void Update()
-    {
-        PauseKeys();
-        if (!loading && !loadingForAsset)
-            return;
-        AudioListener.pause = true;
-        float fill = Fill + FillPerSecond * EngineTime.deltaTime;
-        SetFill(fill);
-        if (fill < 1f)
-            return;
-        loadingForAsset = false;
-        if (loading)
-        {
-            loading = false;
-            StartCoroutine(nameof(Loading_off));
-        }
-    }
-
     private IEnumerator Loading_off()
     {
         yield return new Platform.Timing.WaitForSeconds(0.5f);
@@ -202,13 +442,52 @@ public partial class GamePlay_GUI_Handler : GameBehaviour
         Engine.Scenes.LoadScene(Engine.Scenes.Active.name);
     }
 
-    private float barFill;
-
-    private float Fill => barFill;
-
     private void SetFill(float f)
     {
         barFill = Math.Clamp(f, 0f, 1f);
         loadingimage?.fillAmount = barFill;
     }
+
+    /// <summary>Escape pauses a running level and resumes a paused one.</summary>
+    private void PauseKeys()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape) || Menus.Settings.SettingsPanel.TakesEscape())
+            return;
+        if (IsShown(pausedPanel))
+            OnTapResume();
+        else if (CanPause)
+            OnTapPause();
+    }
+
+    private bool CanPause => Outcome.CanPause(Global_Scripts.GameStarted, Global_Scripts.timeOver, IsShown(pausedPanel));
+
+    private void LoadMenu()
+    {
+        if (Engine.Scenes.Registry.TryGet(MenuScene, out _))
+            Engine.Scenes.LoadScene(MenuScene);
+        else
+            Debug.LogWarning($"No scene '{MenuScene}' is registered; the level stays on its panel.");
+    }
+
+    private static bool IsShown(GameObject? panel) => panel is not null && panel.activeSelf;
+
+    /// <summary>
+    /// A pause or result panel owns the clock: slow motion and the rifle leave the time scale
+    /// alone, the player stops and the cursor is free for the panel.
+    /// </summary>
+    private void HoldWorld(float scale)
+    {
+        TimeManager.HeldByPanel = true;
+        EngineTime.timeScale = scale;
+        HoldPlayer(true);
+        SetControlsVisible(false);
+    }
+
+    private static void ReleaseWorld()
+    {
+        TimeManager.HeldByPanel = false;
+        EngineTime.timeScale = PlayScale;
+    }
+
+    private static void HoldPlayer(bool hold) => WeaponHudLink.Player?.Hold(hold);
 }

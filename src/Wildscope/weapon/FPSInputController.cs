@@ -6,12 +6,34 @@ using Wildscope.Platform.Rendering;
 namespace Wildscope.Weapon;
 
 /// <summary>Keyboard, mouse and gamepad to look, move and the rifle's commands, every frame.</summary>
-public sealed class FPSInputController : GameBehaviour
+public sealed class FPSInputController : GameBehaviour, IPlayerHold
 {
     public const float BoostMultiplier = 1.4f;
 
     public FPSController? controller;
     public GunHanddle? guns;
+
+    protected override void Awake() => WeaponHudLink.Player = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(WeaponHudLink.Player, this))
+            WeaponHudLink.Player = null;
+    }
+
+    /// <summary>A panel holds the player still and frees the cursor; letting go locks it again.</summary>
+    public void Hold(bool hold)
+    {
+        if (!gameObject.activeInHierarchy)
+            return;
+        enabled = !hold;
+        if (hold && GetComponent<FPSController>() is { } motor)
+        {
+            motor.mouseDirection = default;
+            motor.Move(default);
+        }
+        Cursor.lockState = hold ? CursorLockMode.None : CursorLockMode.Locked;
+    }
 
     protected override void Start()
     {

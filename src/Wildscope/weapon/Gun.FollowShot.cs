@@ -25,7 +25,7 @@ public sealed partial class Gun
                 followCam.transform.SetPositionAndRotation(followInitialPosition.position, followInitialPosition.rotation);
             followCam.enabled = true;
         }
-        GamePlay_GUI_Handler.instance?.SetControlsVisible(false);
+        WeaponHudLink.Hud?.SetControlsVisible(false);
         shot.GetComponent<AS_Bullet>()?.FireParticlenew?.SetActive(true);
         fireGlow?.Play();
 
@@ -149,7 +149,7 @@ public sealed partial class Gun
         }
         if (simpleAim is not null)
             simpleAim.gameObject.SetActive(true);
-        GamePlay_GUI_Handler.instance?.SetControlsVisible(true);
+        WeaponHudLink.Hud?.SetControlsVisible(true);
         if (Zooming)
         {
             ShowScopeOverlay(true);

@@ -64,7 +64,7 @@ public sealed partial class Gun
             Zooming = true;
             SetVisible(simpleAim, false);
         }
-        var hud = GamePlay_GUI_Handler.instance;
+        var hud = WeaponHudLink.Hud;
         if (hud?.ZoomText is not null)
             hud.ZoomText.text = ZoomLabel(Mathf.RoundToInt(value * 5f));
         GenrateScopeSound();

@@ -112,7 +112,7 @@ public sealed partial class Gun : bulletRayHit
         Hud?.BulletText(Clip, AmmoPack);
     }
 
-    private static GamePlay_GUI_Handler? Hud => GamePlay_GUI_Handler.instance;
+    private static IWeaponHud? Hud => WeaponHudLink.Hud;
 
     public void SetActive(bool active)
     {

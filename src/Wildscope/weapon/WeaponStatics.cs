@@ -12,7 +12,8 @@ public static class WeaponStatics
         TimeManager.HeldByPanel = false;
         FPSController.instance = null;
         bulletDetector.instance = null;
-        HitBanner.Display = null;
+        WeaponHudLink.Hud = null;
+        WeaponHudLink.Player = null;
         ActionCameraRegistry.Current = null;
         WeaponSettings.Reset();
     }

@@ -48,14 +48,11 @@ public sealed class HudOutcomeTests : GameTest
         Assert.True(UiQueries.Click(Engine, name), "no button " + name + " to press");
     }
 
-    private void Kill(int n)
+    /// <summary>Kills targets the way a shot does: through their hit-point keeper's death.</summary>
+    private static void Kill(int n)
     {
         for (int i = 0; i < n; i++)
-        {
-            DamageManager.KilledAnimal++;
-            hud.KillTextChange();
-            hud.Complete_level();
-        }
+            new GameObject("Target").AddComponent<DamageManager>().Dead(0);
     }
 
     private List<string> Events()

@@ -11,6 +11,10 @@ namespace Wildscope.Tests.Weapon;
 /// <summary>Bullets fired along +Z at a one-zone animal 20 m out.</summary>
 public sealed class HitZoneTests : GameTest
 {
+    private readonly RecordingWeaponHud hud = new();
+
+    public HitZoneTests() => WeaponHudLink.Hud = hud;
+
     private static (DamageManager Keeper, GameObject Zone) Animal<TZone>(string tag, bool keeper = true)
         where TZone : AS_BulletHiter, new()
     {
@@ -60,7 +64,7 @@ public sealed class HitZoneTests : GameTest
         Fire(damage);
         Assert.Equal(hpLeft, keeper.hp);
         Assert.Equal(19.5f, keeper.distancedamage, 2);
-        Assert.Equal(heads, GamePlay_GUI_Handler.headcounts);
+        Assert.Equal(heads, hud.HeadHits);
     }
 
     [Fact]
@@ -77,7 +81,7 @@ public sealed class HitZoneTests : GameTest
         Animal<Hit_Head>("Head", keeper: false);
         Host.RunFrames(1);
         Fire();
-        Assert.Equal(1, GamePlay_GUI_Handler.headcounts);
+        Assert.Equal(1, hud.HeadHits);
     }
 
     [Fact]
@@ -87,8 +91,8 @@ public sealed class HitZoneTests : GameTest
         Host.RunFrames(1);
         Fire();
         Assert.Equal(90, keeper.hp);
-        Assert.Equal(1, GamePlay_GUI_Handler.bodycounts);
-        Assert.Equal(0, GamePlay_GUI_Handler.headcounts);
+        Assert.Equal(1, hud.BodyHits);
+        Assert.Equal(0, hud.HeadHits);
         Assert.Same(ShotKinds.Head, ShotKinds.ForTag(zone.tag));
     }
 
@@ -99,6 +103,6 @@ public sealed class HitZoneTests : GameTest
         Host.RunFrames(1);
         Fire();
         Assert.Equal(100, keeper.hp);
-        Assert.Equal(0, GamePlay_GUI_Handler.bodycounts);
+        Assert.Equal(0, hud.BodyHits);
     }
 }

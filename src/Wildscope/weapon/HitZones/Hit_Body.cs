@@ -1,5 +1,3 @@
-using Wildscope.Mission;
-
 namespace Wildscope.Weapon.HitZones;
 
 /// <summary>The body: plain damage, the body-shot death and a body hit for the level summary.</summary>
@@ -10,5 +8,5 @@ public sealed class Hit_Body : DamageZone
     {
     }
 
-    protected override void Count() => GamePlay_GUI_Handler.bodycounts++;
+    protected override void Count() => WeaponHudLink.Hud?.CountBodyHit();
 }

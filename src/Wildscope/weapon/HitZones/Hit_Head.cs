@@ -1,5 +1,3 @@
-using Wildscope.Mission;
-
 namespace Wildscope.Weapon.HitZones;
 
 /// <summary>The head: triple damage, the head-shot death and a head hit for the level summary.</summary>
@@ -10,5 +8,5 @@ public sealed class Hit_Head : DamageZone
     {
     }
 
-    protected override void Count() => GamePlay_GUI_Handler.headcounts++;
+    protected override void Count() => WeaponHudLink.Hud?.CountHeadHit();
 }

@@ -1,5 +1,4 @@
 using Wildscope.Content.Sounds;
-using Wildscope.Mission;
 using Wildscope.Platform.Objects;
 
 namespace Wildscope.Weapon.Rifles;
@@ -8,7 +7,7 @@ namespace Wildscope.Weapon.Rifles;
 public static class WeaponSceneSetup
 {
     /// <summary>Call inside a scene builder, after the HUD exists so it can be handed the rifle.</summary>
-    public static PlayerRigParts Build(int rifleNumber, GamePlay_GUI_Handler? hud = null)
+    public static PlayerRigParts Build(int rifleNumber, IWeaponHud? hud = null)
     {
         var detectorObject = new GameObject("bulletDetector");
         var time = detectorObject.AddComponent<TimeManager>();
@@ -25,11 +24,7 @@ public static class WeaponSceneSetup
         // Hidden until the player is in play; the link shows it when the player comes on.
         ui.Canvas?.gameObject.SetActive(false);
         rig.Player.AddComponent<WeaponScreenLink>().screen = ui.Canvas?.gameObject;
-        if (hud is not null)
-        {
-            hud.gunScript = rig.Rifle;
-            hud.ZoomText = ui.ZoomText;
-        }
+        hud?.TakeRifle(rig.Rifle, ui.ZoomText);
         return rig;
     }
 }

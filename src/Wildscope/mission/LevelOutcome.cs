@@ -1,0 +1,50 @@
+using Wildscope.State;
+
+namespace Wildscope.Mission;
+
+/// <summary>
+/// The level's referee, owned by the HUD: when a kill wins, when a failure counts, when the
+/// player may pause and what a win opens. It holds no scene objects, so its rules are plain calls.
+/// </summary>
+public sealed class LevelOutcome
+{
+    public bool Won { get; private set; }
+
+    public bool Failed { get; private set; }
+
+    /// <summary>The level's kill target: its entry in the kill table, else the targets the bootstrap placed.</summary>
+    public static int KillTarget(int level, IReadOnlyList<int> kills, int placedTargets) =>
+        level >= 0 && level < kills.Count ? kills[level] : placedTargets;
+
+    /// <summary>True once, for the kill that reaches the target of a level still in play.</summary>
+    public bool TryWin(int killed, int target)
+    {
+        // A level without targets cannot be won by killing, and a failed or won level is settled.
+        if (target <= 0 || Won || Failed || killed < target)
+            return false;
+        Won = true;
+        return true;
+    }
+
+    /// <summary>True when the failure counts; the bolt that chambers the last round, or a late death, must not undo a won level.</summary>
+    public bool TryFail()
+    {
+        if (Won)
+            return false;
+        Failed = true;
+        return true;
+    }
+
+    /// <summary>An empty rifle with nothing in reserve.</summary>
+    public static bool OutOfAmmunition(int bullets, int ammoPack) => ammoPack < 1 && bullets <= 0;
+
+    /// <summary>Only a running, unsettled level without its pause panel up can be paused.</summary>
+    public bool CanPause(bool gameStarted, bool timeOver, bool pauseShown) =>
+        gameStarted && !timeOver && !Won && !Failed && !pauseShown;
+
+    /// <summary>The saved progress after a win: it rises only when the highest open level is won.</summary>
+    public static int ProgressAfterWin(int level, int open) => level >= open ? open + 1 : open;
+
+    /// <summary>Next asks the menu for the level selection, except past the longest mode's levels.</summary>
+    public static bool NextOpensLevelSelection(int level) => level < GameState.SafariLevelCount;
+}

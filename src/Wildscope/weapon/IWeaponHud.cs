@@ -1,0 +1,28 @@
+using Wildscope.Platform.Ui;
+
+namespace Wildscope.Weapon;
+
+/// <summary>What the rifle, its hit zones and bullet time tell the gameplay HUD; the HUD registers itself in <see cref="WeaponHudLink"/>.</summary>
+public interface IWeaponHud
+{
+    /// <summary>The zoom read-out the scope writes.</summary>
+    Text? ZoomText { get; }
+
+    /// <summary>The rifle of the scene and its zoom read-out, handed over when the player is built.</summary>
+    void TakeRifle(Gun rifle, Text? zoomText);
+
+    /// <summary>The rounds in the magazine and in reserve; an empty rifle with no reserve ends the level.</summary>
+    void BulletText(int bullets, int ammoPack);
+
+    /// <summary>The on-screen controls; bullet time hides them for its ride.</summary>
+    void SetControlsVisible(bool visible);
+
+    /// <summary>Shows the banner texts, adds the coins to the level's total and hides the banner later.</summary>
+    void ShowHitBanner(string bannerText, string coinText, int coins);
+
+    /// <summary>A head-zone hit for the level summary.</summary>
+    void CountHeadHit();
+
+    /// <summary>A body-zone hit for the level summary.</summary>
+    void CountBodyHit();
+}

@@ -24,8 +24,8 @@ public sealed class FileProgressStore : IProgressStore
         Directory.CreateDirectory(directory);
         FilePath = Path.Combine(directory, FileName);
         BackupPath = FilePath + ".bak";
-        AtomicFile.CleanUp(FilePath);
-        AtomicFile.CleanUp(BackupPath);
+        CleanUp(FilePath);
+        CleanUp(BackupPath);
         Load();
     }
 
@@ -92,6 +92,18 @@ public sealed class FileProgressStore : IProgressStore
             return ProgressKeys.Sorted(values);
     }
 
+    private void CleanUp(string path)
+    {
+        try
+        {
+            AtomicFile.CleanUp(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning(ex, "Could not remove what an interrupted write left beside {Path}", path);
+        }
+    }
+
     private void WriteThrough()
     {
         var file = new ProgressFile { Version = ProgressFile.CurrentVersion, Values = new SortedDictionary<string, int>(values, StringComparer.Ordinal) };
@@ -112,36 +124,59 @@ public sealed class FileProgressStore : IProgressStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        bool mainThere = Exists(FilePath);
+        bool backupThere = Exists(BackupPath);
+        if (!mainThere && !backupThere)
+            return;
+        if (!mainThere)
         {
-            if (File.Exists(BackupPath) && TryRead(BackupPath, out var fromBackup, out _))
-            {
-                Adopt(fromBackup);
+            var fromBackup = Examine(BackupPath);
+            if (!fromBackup.Clean)
+                damagedBackup = KeepAside(BackupPath);
+            Adopt(fromBackup.Values);
+            if (fromBackup.Clean)
                 log.Warning("Saved progress {Path} was missing; restored {Count} values from the backup {Backup}", FilePath, values.Count, BackupPath);
-                WriteThrough();
-            }
+            else
+                log.Warning("Saved progress {Path} was missing and its backup could not be read fully ({Problem}); kept the backup as {Damaged} and restored the {Count} values it still held",
+                    FilePath, fromBackup.Problem, damagedBackup ?? BackupPath, values.Count);
+            WriteThrough();
             return;
         }
-        if (TryRead(FilePath, out var main, out var problem))
+
+        var main = Examine(FilePath);
+        if (main.Clean)
         {
-            Adopt(main);
+            Adopt(main.Values);
             return;
         }
 
         DamagedCopyPath = KeepAside(FilePath);
-        if (File.Exists(BackupPath) && TryRead(BackupPath, out var backup, out _))
+        string damaged = DamagedCopyPath ?? FilePath + " (it could not be moved)";
+        var backup = backupThere ? Examine(BackupPath) : default;
+        if (backupThere && !backup.Clean)
+            damagedBackup = KeepAside(BackupPath);
+        // The backup is the last good state; what the damaged file still holds is newer, so it wins.
+        if (backup.Values is { } older)
+            Adopt(older);
+        foreach (var (k, v) in main.Values)
+            values[k] = v;
+        if (backup.Clean)
         {
-            Adopt(backup);
-            log.Warning("Saved progress {Path} could not be read ({Problem}); kept it as {Damaged} and restored {Count} values from the backup {Backup}",
-                FilePath, problem, DamagedCopyPath, values.Count, BackupPath);
+            log.Warning("Saved progress {Path} could not be read fully ({Problem}); kept it as {Damaged} and restored {Count} values from the backup {Backup}, with what it still held on top",
+                FilePath, main.Problem, damaged, values.Count, BackupPath);
         }
         else
         {
-            log.Warning("Saved progress {Path} could not be read ({Problem}) and there is no good backup; kept it as {Damaged} and started from empty progress",
-                FilePath, problem, DamagedCopyPath);
+            log.Warning("Saved progress {Path} could not be read fully ({Problem}) and there is no good backup ({BackupProblem}); kept it as {Damaged} and kept the {Count} values that could be read",
+                FilePath, main.Problem, backupThere ? backup.Problem : "there is none", damaged, values.Count);
         }
         WriteThrough();
     }
+
+    private string? damagedBackup;
+
+    /// <summary>Where a damaged backup of this start was put, if there was one.</summary>
+    public string? DamagedBackupPath => damagedBackup;
 
     private void Adopt(SortedDictionary<string, int> read)
     {
@@ -150,49 +185,42 @@ public sealed class FileProgressStore : IProgressStore
             values[k] = v;
     }
 
-    private static bool TryRead(string path, out SortedDictionary<string, int> read, out string problem)
+    // Anything at the path counts, a pipe or a folder too: it must be moved aside, not overwritten.
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    private static ProgressReader.Result Examine(string path)
     {
-        read = null!;
-        try
-        {
-            var bytes = File.ReadAllBytes(path);
-            var file = JsonSerializer.Deserialize(bytes, StorageJsonContext.Default.ProgressFile);
-            if (file is null || file.Values is null)
-            {
-                problem = "no values in it";
-                return false;
-            }
-            if (file.Version != ProgressFile.CurrentVersion)
-            {
-                problem = $"file version {file.Version}, this game reads version {ProgressFile.CurrentVersion}";
-                return false;
-            }
-            read = file.Values;
-            problem = "";
-            return true;
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
-        {
-            problem = ex.Message;
-            return false;
-        }
+        if (!SmallFile.TryRead(path, out var bytes, out var problem))
+            return new ProgressReader.Result(new SortedDictionary<string, int>(StringComparer.Ordinal), problem, false);
+        return ProgressReader.Read(bytes);
     }
 
-    private static string KeepAside(string path)
+    /// <summary>Moves a damaged file to a free name beside it; null when the folder does not allow it.</summary>
+    private string? KeepAside(string path)
     {
-        for (int n = 1; ; n++)
+        for (int n = 1; n < 10_000; n++)
         {
             string aside = $"{path}.damaged-{n}";
-            if (File.Exists(aside))
+            if (Exists(aside))
                 continue;
             try
             {
-                File.Move(path, aside);
+                if (Directory.Exists(path))
+                    Directory.Move(path, aside);
+                else
+                    File.Move(path, aside);
                 return aside;
             }
-            catch (IOException) when (File.Exists(aside))
+            catch (IOException) when (Exists(aside))
             {
             }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                log.Error(ex, "Could not keep the damaged file {Path} aside; it stays where it is", path);
+                return null;
+            }
         }
+        log.Error("Could not find a free name to keep the damaged file {Path} aside", path);
+        return null;
     }
 }

@@ -77,7 +77,7 @@ public static class GameLauncher
         {
             engine.Log.Fatal(ex, "The game's content cannot be used");
             error.WriteLine($"wildscope: {ex.Message}");
-            return ExitCodes.Crash;
+            return ExitCodes.BadInput;
         }
         catch (Exception ex)
         {

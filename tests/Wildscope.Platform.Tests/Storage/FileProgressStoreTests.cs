@@ -65,6 +65,95 @@ public sealed class FileProgressStoreTests
         Assert.Equal(700, new FileProgressStore(dir.Path, log).GetInt("Coins"));
     }
 
+    public static TheoryData<string, string, int[]> PartlyGood => new()
+    {
+        // damage in the only copy; the values that must survive (Coins, Gun3, Unlocked)
+        { "one value of the wrong type", "{\"version\": 1, \"values\": {\"Coins\": 900, \"Gun3\": 1, \"Speed\": \"fast\", \"Unlocked\": 7}}", [900, 1, 7] },
+        { "a fraction and a number too large", "{\"version\": 1, \"values\": {\"Coins\": 900, \"Gun3\": 1.5, \"Big\": 99999999999, \"Unlocked\": 7}}", [900, -1, 7] },
+        { "a nested object and a null", "{\"version\": 1, \"values\": {\"Coins\": 900, \"x\": {\"Gun3\": 2}, \"Gun3\": 1, \"y\": null, \"Unlocked\": 7}}", [900, 1, 7] },
+        { "cut off after two values", "{\"version\": 1, \"values\": {\"Coins\": 900, \"Gun3\": 1, \"Unlo", [900, 1, -1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyGood))]
+    public void A_damaged_file_without_a_backup_keeps_every_good_value(string damage, string content, int[] expected)
+    {
+        using var dir = new TempFolder();
+        var (log, capture) = TestLog.Create();
+        File.WriteAllText(dir.File(FileProgressStore.FileName), content);
+
+        var store = new FileProgressStore(dir.Path, log);
+
+        Assert.True(expected.SequenceEqual([store.GetInt("Coins", -1), store.GetInt("Gun3", -1), store.GetInt("Unlocked", -1)]), damage);
+        Assert.Equal(content, File.ReadAllText(store.DamagedCopyPath!));
+        Assert.True(capture.Contains("kept the"), damage);
+        Assert.Equal(expected[0], new FileProgressStore(dir.Path, log).GetInt("Coins", -1));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_no_damage()
+    {
+        using var dir = new TempFolder();
+        var (log, capture) = TestLog.Create();
+        File.WriteAllBytes(dir.File(FileProgressStore.FileName), [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {\"Coins\": 900}}")]);
+        var store = new FileProgressStore(dir.Path, log);
+        Assert.Equal(900, store.GetInt("Coins"));
+        Assert.Null(store.DamagedCopyPath);
+        Assert.Equal(0, capture.WarningCount);
+    }
+
+    [Fact]
+    public void A_damaged_backup_is_kept_aside_before_it_is_written_over()
+    {
+        using var dir = new TempFolder();
+        var (log, capture) = TestLog.Create();
+        File.WriteAllText(dir.File(FileProgressStore.FileName), "{\"version\": 1, \"values\": {\"Coins\": 5, \"Bad\": true}}");
+        File.WriteAllText(dir.File(FileProgressStore.FileName + ".bak"), "{\"version\": 1, \"values\": {\"Gun3\": 1, \"Coins\": \"x\"}}");
+
+        var store = new FileProgressStore(dir.Path, log);
+
+        Assert.Equal((5, 1), (store.GetInt("Coins"), store.GetInt("Gun3")));
+        Assert.Contains("\"x\"", File.ReadAllText(store.DamagedBackupPath!));
+        Assert.True(capture.Contains("no good backup"));
+    }
+
+    [Fact]
+    public void A_missing_file_with_a_damaged_backup_is_logged_and_the_backup_kept()
+    {
+        using var dir = new TempFolder();
+        var (log, capture) = TestLog.Create();
+        File.WriteAllText(dir.File(FileProgressStore.FileName + ".bak"), "{\"version\": 1, \"values\": {\"Gun3\": 1, \"Coins\": \"x\"}}");
+
+        var store = new FileProgressStore(dir.Path, log);
+
+        Assert.Equal(1, store.GetInt("Gun3"));
+        Assert.NotNull(store.DamagedBackupPath);
+        Assert.True(capture.Contains("was missing and its backup could not be read fully"));
+    }
+
+    [Fact]
+    public void A_pipe_or_a_folder_in_place_of_the_file_is_set_aside_without_waiting()
+    {
+        using var dir = new TempFolder();
+        var (log, capture) = TestLog.Create();
+        var first = new FileProgressStore(dir.Path, log);
+        first.SetInt("Coins", 300);
+        File.Delete(first.FilePath);
+        NamedPipe.Create(first.FilePath);
+
+        FileProgressStore? store = null;
+        NamedPipe.Within(TimeSpan.FromSeconds(10), () => store = new FileProgressStore(dir.Path, log));
+        Assert.Equal(300, store!.GetInt("Coins"));
+        Assert.True(capture.Contains("not a regular file"));
+
+        File.Delete(first.FilePath);
+        Directory.CreateDirectory(first.FilePath);
+        var again = new FileProgressStore(dir.Path, log);
+        Assert.Equal(300, again.GetInt("Coins"));
+        Assert.True(Directory.Exists(again.DamagedCopyPath));
+        Assert.True(File.Exists(first.FilePath));
+    }
+
     [Fact]
     public void With_both_copies_damaged_the_store_starts_empty_and_says_so()
     {

@@ -64,7 +64,7 @@ public class LevelTableTests
         { Table("{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"LION\", \"count\": 1 }] }"), "level 2, entry 1: unknown animal name \"LION\"" },
         { Table("{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"VELOCIRAPTOR\", \"count\": 1 }, { \"animalType\": \"VELOCIRAPTOR\", \"count\": -2 }] }"), "level 2, entry 2: negative count -2" },
         { Table("{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"VELOCIRAPTOR\", \"count\": 0 }] }"), "level 2, entry 1: count 0" },
-        { Table("{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"VELOCIRAPTOR\", \"count\": 9 }] }"), "level 2: wants 9 targets but an environment holds only 8" },
+        { Table("{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"VELOCIRAPTOR\", \"count\": 9 }] }"), "level 2: wants at least 9 targets but an environment holds only 8" },
         { Table("{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"ZEBRA\", \"count\": 1 }] }"), "level 2, entry 1: ZEBRA does not belong to the Dinosaur hunt" },
         { Table("{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"Grass\", \"count\": 1 }] }"), "level 2, entry 1: unknown animal name \"Grass\"" },
         { Table("{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"12\", \"count\": 1 }] }"), "level 2, entry 1: unknown animal name \"12\"" },
@@ -73,6 +73,9 @@ public class LevelTableTests
         { Table("{ \"level\": 2, \"typeAndCount\": [] }"), "level 2: needs a non-empty \"typeAndCount\"" },
         { Table(null, levels: 29), "holds 29 levels; the Dinosaur hunt has 30" },
         { "{ \"mode\": \"Jungle\", \"levels\": [] }", "\"mode\": \"Jungle\" is no hunt" },
+        { Table("{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"VELOCIRAPTOR\", \"count\": \"3\" }] }"), "level 2, entry 1: needs a whole-number \"count\"" },
+        { Table("{ \"level\": \"2\", \"typeAndCount\": [{ \"animalType\": \"VELOCIRAPTOR\", \"count\": 1 }] }"), "level 2: needs its \"level\" number" },
+        { Table("{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"VELOCIRAPTOR\", \"count\": 2147483647 }, { \"animalType\": \"VELOCIRAPTOR\", \"count\": 2147483647 }] }"), "level 2: wants at least 2147483647 targets but an environment holds only 8" },
     };
 
     [Theory]

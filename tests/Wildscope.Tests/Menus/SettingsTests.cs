@@ -52,6 +52,10 @@ public sealed class SettingsTests : IDisposable
         { "cut off", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"fieldOf" },
         { "wrong types", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"fieldOfView\": \"wide\", \"quality\": [1] }" },
         { "bad key", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"keys\": { \"Jump\": \"Escape\" } }" },
+        { "an action named by a number past the end", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"keys\": { \"99\": \"W\" } }" },
+        { "an action named by a negative number", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"keys\": { \"-1\": \"W\" } }" },
+        { "a key given as a list of flags", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"keys\": { \"Jump\": \"A, B\" } }" },
+        { "a key given by number", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"keys\": { \"Jump\": \"67\" } }" },
     };
 
     [Theory]
@@ -68,6 +72,38 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(text, File.ReadAllText(FilePath + ".damaged"));
         // The clean copy put in its place reads without a problem.
         Assert.Null(SettingsFile.Read(File.ReadAllBytes(FilePath), new GameSettings()));
+    }
+
+    [Theory]
+    [InlineData("{ \"later\": { \"masterVolume\": 1, \"x\": [1, {}] }, \"masterVolume\": 0.3, \"invertY\": true, \"fieldOfView\": 70 }")]
+    [InlineData("{ \"later\": [[\"masterVolume\"], 2], \"masterVolume\": 0.3, \"invertY\": true, \"fieldOfView\": 70 }")]
+    [InlineData("\uFEFF{ \"masterVolume\": 0.3, \"invertY\": true, \"fieldOfView\": 70 }")]
+    public void Keys_of_a_later_version_and_a_byte_order_mark_cost_nothing(string text)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, text);
+        using var host = NewHost();
+        var s = PlayerSettings.Of(host.Engine).Current;
+        Assert.Equal((0.3f, true, 70f), (s.MasterVolume, s.InvertY, s.FieldOfView));
+        Assert.False(File.Exists(FilePath + ".damaged"));
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_a_pipe_or_a_folder_is_set_aside_without_waiting()
+    {
+        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(FilePath);
+        Assert.Equal(new GameSettings().FieldOfView, SettingsFile.Load(FilePath, out var problem).FieldOfView);
+        Assert.NotNull(problem);
+        Assert.True(Directory.Exists(FilePath + ".damaged"));
+        if (OperatingSystem.IsWindows())
+            return;
+        File.Delete(FilePath);
+        NamedPipe.Create(FilePath);
+        string? pipeProblem = null;
+        NamedPipe.Within(TimeSpan.FromSeconds(10), () => SettingsFile.Load(FilePath, out pipeProblem));
+        Assert.NotNull(pipeProblem);
+        Assert.True(File.Exists(FilePath + ".damaged-1"));
     }
 
     [Fact]

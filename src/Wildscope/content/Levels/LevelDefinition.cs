@@ -30,7 +30,7 @@ public sealed class LevelDefinition
         {
             int sum = 0;
             foreach (var e in typeAndCount)
-                sum += e.count;
+                sum = checked(sum + e.count);
             return sum;
         }
     }

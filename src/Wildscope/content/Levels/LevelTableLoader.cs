@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Wildscope.Platform.Storage;
 using Wildscope.Mission;
 using Wildscope.State;
 
@@ -12,20 +13,16 @@ public static class LevelTableLoader
 {
     public static LevelTable LoadFile(string path, int positionCapacity)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentLoadException($"{path}: cannot read the level table ({e.Message}).", e);
-        }
-        return Parse(text, path, positionCapacity);
+        if (!SmallFile.TryRead(path, out var bytes, out var problem))
+            throw new ContentLoadException($"{path}: cannot read the level table ({problem}).");
+        return Parse(bytes, path, positionCapacity);
     }
 
     /// <param name="positionCapacity">Candidate positions of the smallest environment set; no level may need more.</param>
-    public static LevelTable Parse(string json, string source, int positionCapacity)
+    public static LevelTable Parse(string json, string source, int positionCapacity) =>
+        Parse(System.Text.Encoding.UTF8.GetBytes(json), source, positionCapacity);
+
+    public static LevelTable Parse(ReadOnlyMemory<byte> json, string source, int positionCapacity)
     {
         JsonDocument doc;
         try
@@ -36,8 +33,22 @@ public static class LevelTableLoader
         {
             throw new ContentLoadException($"{source}: malformed level table at line {e.LineNumber + 1}: {e.Message}", e);
         }
+        catch (ArgumentException e)
+        {
+            // Invalid UTF-8 is reported this way rather than as malformed JSON.
+            throw new ContentLoadException($"{source}: the level table is not UTF-8 text: {e.Message}", e);
+        }
         using (doc)
-            return Read(doc.RootElement, source, positionCapacity);
+        {
+            try
+            {
+                return Read(doc.RootElement, source, positionCapacity);
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new ContentLoadException($"{source}: the level table holds text that is not valid UTF-8: {e.Message}", e);
+            }
+        }
     }
 
     private static LevelTable Read(JsonElement root, string source, int capacity)
@@ -77,7 +88,7 @@ public static class LevelTableLoader
         string where = $"level {expectedNumber}";
         if (el.ValueKind != JsonValueKind.Object)
             throw Fail(source, where, "must be an object");
-        if (!el.TryGetProperty("level", out var numEl) || !numEl.TryGetInt32(out int number))
+        if (!el.TryGetProperty("level", out var numEl) || numEl.ValueKind != JsonValueKind.Number || !numEl.TryGetInt32(out int number))
             throw Fail(source, where, "needs its \"level\" number");
         if (number != expectedNumber)
             throw Fail(source, where, $"is numbered {number}; levels are numbered 1, 2, 3... in order");
@@ -94,15 +105,18 @@ public static class LevelTableLoader
 
         var entries = new List<TypeAndCount>(entriesEl.GetArrayLength());
         int k = 1;
+        // Summed wide and checked at each entry, so no sum of counts can wrap round.
+        long total = 0;
         foreach (var entryEl in entriesEl.EnumerateArray())
         {
-            entries.Add(ReadEntry(entryEl, mode, source, $"{where}, entry {k}"));
+            var entry = ReadEntry(entryEl, mode, source, $"{where}, entry {k}");
+            entries.Add(entry);
+            total += entry.count;
+            if (total > capacity)
+                throw Fail(source, where, $"wants at least {total} targets but an environment holds only {capacity} candidate positions");
             k++;
         }
-        var level = new LevelDefinition(mode, number, entries, time);
-        if (level.TotalTargets > capacity)
-            throw Fail(source, where, $"wants {level.TotalTargets} targets but an environment holds only {capacity} candidate positions");
-        return level;
+        return new LevelDefinition(mode, number, entries, time);
     }
 
     private static TypeAndCount ReadEntry(JsonElement el, int mode, string source, string where)
@@ -116,7 +130,7 @@ public static class LevelTableLoader
             throw Fail(source, where, $"unknown animal name \"{name}\"");
         if (!LevelRules.BelongsTo(type, mode))
             throw Fail(source, where, $"{name} does not belong to the {LevelRules.ModeName(mode)} hunt");
-        if (!el.TryGetProperty("count", out var countEl) || !countEl.TryGetInt32(out int count))
+        if (!el.TryGetProperty("count", out var countEl) || countEl.ValueKind != JsonValueKind.Number || !countEl.TryGetInt32(out int count))
             throw Fail(source, where, "needs a whole-number \"count\"");
         if (count < 0)
             throw Fail(source, where, $"negative count {count}");

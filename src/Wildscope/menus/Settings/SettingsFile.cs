@@ -21,16 +21,13 @@ public static class SettingsFile
     {
         problem = null;
         var settings = new GameSettings();
-        byte[] bytes;
-        try
+        if (!File.Exists(path) && !Directory.Exists(path))
+            return settings;
+        if (!SmallFile.TryRead(path, out var bytes, out var unreadable))
         {
-            if (!File.Exists(path))
-                return settings;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = "it could not be read: " + ex.Message;
+            problem = unreadable;
+            SetAside(path);
+            TrySave(path, settings);
             return settings;
         }
         problem = Read(bytes, settings);
@@ -38,9 +35,21 @@ public static class SettingsFile
         if (problem is not null)
         {
             SetAside(path);
-            Save(path, settings);
+            TrySave(path, settings);
         }
         return settings;
+    }
+
+    // A repair that cannot be written (a read-only folder) leaves the run with what was read.
+    private static void TrySave(string path, GameSettings settings)
+    {
+        try
+        {
+            Save(path, settings);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     public static void Save(string path, GameSettings settings)
@@ -69,7 +78,7 @@ public static class SettingsFile
                 }
             }
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
             return problem ?? "it breaks off or is not JSON: " + ex.Message;
         }
@@ -98,7 +107,10 @@ public static class SettingsFile
             case "adsOff": return Bool(ref r, x => s.AdsOff = x);
             case "keys": return Keys(ref r, s.Keys);
             case "links": return Links(ref r, s);
-            default: return true;
+            default:
+                // A key of a later version: its value, nested or not, is passed over whole.
+                r.Skip();
+                return true;
         }
     }
 
@@ -109,9 +121,9 @@ public static class SettingsFile
         bool clean = true;
         while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
         {
-            bool known = Enum.TryParse<KeyAction>(r.GetString(), out var action);
+            bool known = ExactName(r.GetString(), out KeyAction action);
             r.Read();
-            if (known && r.TokenType == JsonTokenType.String && Enum.TryParse<KeyCode>(r.GetString(), out var key) && KeyBindings.IsBindable(key))
+            if (known && r.TokenType == JsonTokenType.String && ExactName(r.GetString(), out KeyCode key) && KeyBindings.IsBindable(key))
                 keys[action] = key;
             else
             {
@@ -120,6 +132,16 @@ public static class SettingsFile
             }
         }
         return clean;
+    }
+
+    // Only a member's own name: Enum.TryParse also takes numbers and "A, B" lists of flags.
+    private static bool ExactName<T>(string? text, out T value) where T : struct, Enum
+    {
+        value = default;
+        if (text is null || Array.IndexOf(Enum.GetNames<T>(), text) < 0)
+            return false;
+        value = Enum.Parse<T>(text);
+        return true;
     }
 
     private static bool Links(ref Utf8JsonReader r, GameSettings s)
@@ -216,9 +238,12 @@ public static class SettingsFile
         try
         {
             string aside = path + ".damaged";
-            for (int n = 1; File.Exists(aside); n++)
+            for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
                 aside = path + ".damaged-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            File.Move(path, aside);
+            if (Directory.Exists(path))
+                Directory.Move(path, aside);
+            else
+                File.Move(path, aside);
         }
         catch (IOException)
         {

@@ -77,14 +77,15 @@ public sealed class BackendKeyTests
         host.RunFrames(4);
         Assert.Empty(probe.Looks);
 
-        pointer.MovePointerBy(40, 0);
+        // 150 counts make one axis unit.
+        pointer.MovePointerBy(150, 0);
         host.RunFrames(2);
-        Assert.Equal(4f, probe.Looks.Sum(l => l.X), 1);
+        Assert.Equal(1f, probe.Looks.Sum(l => l.X), 2);
         probe.Looks.Clear();
         // Up the screen is up the axis.
-        pointer.MovePointerBy(0, -30);
+        pointer.MovePointerBy(0, -90);
         host.RunFrames(2);
-        Assert.Equal(3f, probe.Looks.Sum(l => l.Y), 1);
+        Assert.Equal(0.6f, probe.Looks.Sum(l => l.Y), 2);
         Assert.Equal(0f, probe.Looks.Sum(l => l.X), 1);
     }
 

@@ -6,7 +6,7 @@ namespace Wildscope.Platform.Input;
 /// <summary>
 /// Input of the engine running on this thread. Positions are in pixels from the window's
 /// bottom-left corner (y up); axes keep the classic scales: "Mouse X"/"Mouse Y" are pixels of
-/// motion this frame x 0.1 x <see cref="mouseSensitivity"/>, "Mouse ScrollWheel" notches x 0.1,
+/// motion this frame x <see cref="InputBindings.MouseScale"/> x <see cref="mouseSensitivity"/>, "Mouse ScrollWheel" notches x 0.1,
 /// "Horizontal"/"Vertical" ease toward the held direction at 3 units a second within -1..1.
 /// </summary>
 public static class Input

@@ -3,8 +3,14 @@ namespace Wildscope.Platform.Input;
 /// <summary>The named axes and buttons and the controls behind them; change them at any time.</summary>
 public sealed class InputBindings
 {
-    /// <summary>Pointer pixels to axis units, before the player's sensitivity.</summary>
-    public const float MouseScale = 0.1f;
+    /// <summary>
+    /// Pointer pixels to axis units, before the player's sensitivity: through a look that turns
+    /// 15 degrees an axis unit this is a tenth of a degree a count, as desktop shooters feel.
+    /// </summary>
+    public const float MouseScale = 1f / 150f;
+
+    /// <summary>Axis units a second of a full right stick: about 180 degrees a second through the same look.</summary>
+    public const float PadLookRate = 12f;
 
     /// <summary>Wheel notches to axis units.</summary>
     public const float WheelScale = 0.1f;
@@ -88,9 +94,8 @@ public sealed class InputBindings
             [InputControl.Key(KeyCode.S), InputControl.Key(KeyCode.DownArrow), InputControl.Pad(GamepadButton.DpadDown)],
             [InputControl.Key(KeyCode.W), InputControl.Key(KeyCode.UpArrow), InputControl.Pad(GamepadButton.DpadUp)],
             InputControl.PadAxis(GamepadAxis.LeftY));
-        // A full stick turns like 15 pixels of pointer motion per frame at 60 frames a second.
-        b.SetAxis("Mouse X", [], [], InputControl.MouseX(MouseScale), InputControl.PadAxisRate(GamepadAxis.RightX, 90f));
-        b.SetAxis("Mouse Y", [], [], InputControl.MouseY(MouseScale), InputControl.PadAxisRate(GamepadAxis.RightY, 90f));
+        b.SetAxis("Mouse X", [], [], InputControl.MouseX(MouseScale), InputControl.PadAxisRate(GamepadAxis.RightX, PadLookRate));
+        b.SetAxis("Mouse Y", [], [], InputControl.MouseY(MouseScale), InputControl.PadAxisRate(GamepadAxis.RightY, PadLookRate));
         b.SetAxis("Mouse ScrollWheel", [], [], InputControl.Wheel(WheelScale));
         b.SetButton("Fire1", InputControl.Mouse(0), InputControl.Key(KeyCode.LeftControl), InputControl.Pad(GamepadButton.RightTrigger));
         b.SetButton("Fire2", InputControl.Mouse(1), InputControl.Key(KeyCode.LeftAlt), InputControl.Pad(GamepadButton.LeftTrigger));

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Rendering;
 
 namespace Wildscope.Automation;
 
@@ -58,6 +59,8 @@ public static class DumpWriter
                 w.WriteString(name, text);
             w.WriteEndObject();
 
+            WriteView(w);
+
             w.WriteStartObject("tags");
             foreach (var (tag, count) in TagCounts(engine))
                 w.WriteNumber(tag, count);
@@ -65,6 +68,33 @@ public static class DumpWriter
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>The main camera's yaw and pitch of its forward direction and its field of view, in degrees, or null without one.</summary>
+    private static void WriteView(Utf8JsonWriter w)
+    {
+        if (ViewOf() is not { } view)
+        {
+            w.WriteNull("view");
+            return;
+        }
+        w.WriteStartObject("view");
+        w.WriteNumber("yaw", Math.Round(view.Yaw, 3));
+        w.WriteNumber("pitch", Math.Round(view.Pitch, 3));
+        w.WriteNumber("fov", Math.Round(view.Fov, 3));
+        w.WriteEndObject();
+    }
+
+    /// <summary>Yaw from +z towards +x, pitch up from the horizon, vertical field of view; all degrees.</summary>
+    public static (float Yaw, float Pitch, float Fov)? ViewOf()
+    {
+        var camera = Camera.main;
+        if (camera is null)
+            return null;
+        var f = camera.transform.forward;
+        float yaw = MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);
+        float pitch = MathF.Atan2(f.Y, MathF.Sqrt(f.X * f.X + f.Z * f.Z)) * (180f / MathF.PI);
+        return (yaw, pitch, camera.fieldOfView);
     }
 
     /// <summary>Active objects per tag, untagged ones left out, in tag order.</summary>

@@ -26,8 +26,8 @@ public static class SettingsPanelBuilder
         panel.masterVolume = SliderRow(shade, panel, "Master volume", left, 0, SettingSlider.Master, 0f, 1f);
         panel.musicVolume = SliderRow(shade, panel, "Music and ambience", left, 1, SettingSlider.Music, 0f, 1f);
         panel.effectsVolume = SliderRow(shade, panel, "Effects", left, 2, SettingSlider.Effects, 0f, 1f);
-        panel.mouseSensitivity = SliderRow(shade, panel, "Mouse sensitivity", left, 3, SettingSlider.Mouse, 0.1f, 5f);
-        panel.scopedSensitivity = SliderRow(shade, panel, "Sensitivity in the scope", left, 4, SettingSlider.Scoped, 0.05f, 2f);
+        panel.mouseSensitivity = SliderRow(shade, panel, "Mouse sensitivity", left, 3, SettingSlider.Mouse, GameSettings.MinMouseSensitivity, GameSettings.MaxMouseSensitivity);
+        panel.scopedSensitivity = SliderRow(shade, panel, "Sensitivity in the scope", left, 4, SettingSlider.Scoped, GameSettings.MinScopedSensitivity, GameSettings.MaxScopedSensitivity);
         panel.fieldOfView = SliderRow(shade, panel, "Field of view", left, 5, SettingSlider.FieldOfView, GameSettings.MinFieldOfView, GameSettings.MaxFieldOfView);
         panel.invertY = ChoiceRow(shade, "ToggleInvertY", "Invert looking up and down", left, 6, panel.ToggleInvertY);
         panel.holdToScope = ChoiceRow(shade, "ToggleHoldToScope", "Scope button", left, 7, panel.ToggleHoldToScope);

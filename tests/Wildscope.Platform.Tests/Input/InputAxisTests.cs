@@ -58,19 +58,20 @@ public sealed class InputAxisTests : IDisposable
     [Fact]
     public void Pointer_and_wheel_axes_keep_the_classic_scales_and_last_one_frame()
     {
-        host.Input.MoveMouse(50f, -20f);
+        // The pointer is the one axis off the classic scale: 150 counts make one unit.
+        host.Input.MoveMouse(150f, -60f);
         host.Input.Scroll(-2f);
         host.RunFrames(1);
-        Assert.Equal(5f, Input.GetAxis("Mouse X"), 4);
-        Assert.Equal(-2f, Input.GetAxis("Mouse Y"), 4);
+        Assert.Equal(1f, Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(-0.4f, Input.GetAxis("Mouse Y"), 4);
         Assert.Equal(-0.2f, Input.GetAxis("Mouse ScrollWheel"), 4);
         Assert.Equal(-2f, Input.mouseScrollDelta.Y);
 
         Input.mouseSensitivity = 2.5f;
-        host.Input.MoveMouse(10f, 4f);
+        host.Input.MoveMouse(60f, 12f);
         host.RunFrames(1);
-        Assert.Equal(2.5f, Input.GetAxis("Mouse X"), 4);
-        Assert.Equal(1f, Input.GetAxis("Mouse Y"), 4);
+        Assert.Equal(1f, Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(0.2f, Input.GetAxis("Mouse Y"), 4);
 
         host.RunFrames(1);
         Assert.Equal(0f, Input.GetAxis("Mouse X"));

@@ -126,10 +126,11 @@ public sealed class ScriptRunnerTests : IDisposable
     public void Input_commands_reach_the_game_for_the_frames_they_last()
     {
         var probe = new GameObject("probe").AddComponent<InputProbe>();
-        RunToEnd(Runner("wait 1\nkey R\nhold LeftShift 3\nlook 30 -10\nfire\nwait 1\n"));
+        RunToEnd(Runner("wait 1\nkey R\nhold LeftShift 3\nlook 300 -75\nfire\nwait 1\n"));
         Assert.Equal([2], probe.RDownFrames);
         Assert.Equal([3, 4, 5], probe.ShiftFrames);
-        Assert.Equal([(6, 3f, -1f)], probe.Looks);
+        var look = Assert.Single(probe.Looks);
+        Assert.Equal((6, 2f, -0.5f), (look.Item1, MathF.Round(look.Item2, 4), MathF.Round(look.Item3, 4)));
         Assert.Equal([7], probe.FireFrames);
     }
 

@@ -106,6 +106,17 @@ public sealed class SettingsTests : IDisposable
         Assert.True(File.Exists(FilePath + ".damaged-1"));
     }
 
+    [Theory]
+    [InlineData(1, 1f, 1f)]
+    [InlineData(2, 0.3f, 1.5f)]
+    public void Sensitivities_of_a_file_from_before_the_tenth_of_a_degree_look_start_over_and_the_rest_is_kept(int version, float mouse, float scoped)
+    {
+        string text = $"{{ \"version\": {version}, \"masterVolume\": 0.3, \"mouseSensitivity\": 0.3, \"scopedSensitivity\": 1.5 }}";
+        var s = new GameSettings();
+        Assert.Null(SettingsFile.Read(Encoding.UTF8.GetBytes(text), s));
+        Assert.Equal((0.3f, mouse, scoped), (s.MasterVolume, s.MouseSensitivity, s.ScopedSensitivity));
+    }
+
     [Fact]
     public void Values_out_of_range_are_brought_inside()
     {

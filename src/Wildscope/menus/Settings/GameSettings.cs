@@ -3,7 +3,12 @@ namespace Wildscope.Menus.Settings;
 /// <summary>The player's settings; every value is kept inside its range by <see cref="Clamp"/>.</summary>
 public sealed class GameSettings
 {
-    public const int CurrentVersion = 1;
+    /// <summary>Version 2 made the sensitivities a tenth of a degree a count and a plain scope multiplier.</summary>
+    public const int CurrentVersion = 2;
+    public const float MinMouseSensitivity = 0.2f;
+    public const float MaxMouseSensitivity = 4f;
+    public const float MinScopedSensitivity = 0.25f;
+    public const float MaxScopedSensitivity = 2f;
     public const float MinFieldOfView = 50f;
     public const float MaxFieldOfView = 80f;
     public const int LowestQuality = 0;
@@ -14,8 +19,11 @@ public sealed class GameSettings
     public float MasterVolume { get; set; } = 1f;
     public float MusicVolume { get; set; } = 0.7f;
     public float EffectsVolume { get; set; } = 1f;
+    /// <summary>Multiplies the hip look of a tenth of a degree a count.</summary>
     public float MouseSensitivity { get; set; } = 1f;
-    public float ScopedSensitivity { get; set; } = 0.5f;
+
+    /// <summary>Multiplies the scoped look, which already slows with the magnification.</summary>
+    public float ScopedSensitivity { get; set; } = 1f;
     public bool InvertY { get; set; }
     public float FieldOfView { get; set; } = 60f;
     public bool Fullscreen { get; set; }
@@ -52,8 +60,8 @@ public sealed class GameSettings
         MasterVolume = Unit(MasterVolume, 1f);
         MusicVolume = Unit(MusicVolume, 0.7f);
         EffectsVolume = Unit(EffectsVolume, 1f);
-        MouseSensitivity = Range(MouseSensitivity, 0.1f, 5f, 1f);
-        ScopedSensitivity = Range(ScopedSensitivity, 0.05f, 2f, 0.5f);
+        MouseSensitivity = Range(MouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity, 1f);
+        ScopedSensitivity = Range(ScopedSensitivity, MinScopedSensitivity, MaxScopedSensitivity, 1f);
         FieldOfView = Range(FieldOfView, MinFieldOfView, MaxFieldOfView, 60f);
         if (ResolutionWidth <= 0 || ResolutionHeight <= 0)
             (ResolutionWidth, ResolutionHeight) = (0, 0);

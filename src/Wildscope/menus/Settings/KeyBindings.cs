@@ -59,7 +59,7 @@ public sealed class KeyBindings
         SetMoveAxis(bindings, d, "Horizontal", KeyAction.Left, KeyAction.Right);
         SetMoveAxis(bindings, d, "Vertical", KeyAction.Back, KeyAction.Forward);
         float sign = invertY ? -1f : 1f;
-        bindings.SetAxis("Mouse Y", [], [], InputControl.MouseY(InputBindings.MouseScale * sign), InputControl.PadAxisRate(GamepadAxis.RightY, 90f * sign));
+        bindings.SetAxis("Mouse Y", [], [], InputControl.MouseY(InputBindings.MouseScale * sign), InputControl.PadAxisRate(GamepadAxis.RightY, InputBindings.PadLookRate * sign));
     }
 
     private InputControl[] Merge(InputBindings defaults, string button, KeyAction action)

@@ -144,9 +144,9 @@ public sealed class PlayerSettings
             if (gun is null || !gun.Zooming)
                 view.fieldOfView = s.FieldOfView;
         }
+        WeaponSettings.ScopedSensitivity = s.ScopedSensitivity;
         if (Gun.instance is { } rifle)
         {
-            rifle.MouseSensitiveZoom = s.ScopedSensitivity;
             if (rifle.GetComponent<ScopeHold>() is null)
                 rifle.gameObject.AddComponent<ScopeHold>();
         }

@@ -62,6 +62,7 @@ public static class SettingsFile
     public static string? Read(ReadOnlySpan<byte> json, GameSettings s)
     {
         string? problem = null;
+        int version = GameSettings.CurrentVersion;
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         try
         {
@@ -71,6 +72,8 @@ public static class SettingsFile
             {
                 string name = reader.GetString()!;
                 reader.Read();
+                if (name == "version" && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int v))
+                    version = v;
                 if (!ReadValue(ref reader, name, s))
                 {
                     problem ??= $"the value of \"{name}\" is not valid";
@@ -81,6 +84,13 @@ public static class SettingsFile
         catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
             return problem ?? "it breaks off or is not JSON: " + ex.Message;
+        }
+        if (version < GameSettings.CurrentVersion)
+        {
+            // An older file's sensitivities meant fifteen times the turn; they start over at the defaults.
+            var fresh = new GameSettings();
+            s.MouseSensitivity = fresh.MouseSensitivity;
+            s.ScopedSensitivity = fresh.ScopedSensitivity;
         }
         return problem;
     }

@@ -64,6 +64,8 @@ public sealed class WindowHost : IDisposable
         var device = Engine.GetService<LocalDeviceInfo>();
         device.ScreenWidth = RaylibApi.GetMonitorWidth(monitor);
         device.ScreenHeight = RaylibApi.GetMonitorHeight(monitor);
+        if (device.GraphicsMemorySizeMb <= 0)
+            device.GraphicsMemorySizeMb = GraphicsMemoryQuery.Megabytes();
         if (Options.FullScreen)
             world.Screen.SetFullScreen(true);
         appliedScreenRequest = Options.FullScreen ? 0 : world.Screen.requestVersion;

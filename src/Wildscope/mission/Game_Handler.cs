@@ -1,4 +1,5 @@
 using Wildscope.Content;
+using Wildscope.Content.Quality;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Mathematics;
@@ -33,40 +34,51 @@ public sealed class Game_Handler : GameBehaviour
         _ => new Dressing(0.005f, new Color32(63, 36, 3, 255), 3),
     };
 
+    private GraphicsQuality? quality;
+
     protected override void Awake()
     {
         AudioListener.pause = false;
         int env = MM_Script.SelectedEnviornment;
-        bool low = GPULevelChecker.IsLowTier;
-        switch (env)
-        {
-            case GameState.Forest or GameState.Desert:
-                Raining?.SetActive(false);
-                break;
-            case GameState.Snow:
-                directionallight?.SetActive(false);
-                if (!low)
-                    Snowfalling?.SetActive(true);
-                break;
-            default:
-                if (!low)
-                    Raining?.SetActive(true);
-                break;
-        }
-        var dressing = DressingFor(env);
-        if (!low)
-        {
-            RenderSettings.fog = fog;
-            if (fog)
-            {
-                RenderSettings.fogDensity = dressing.FogDensity;
-                RenderSettings.fogColor = dressing.FogColor.ToColor();
-            }
-        }
-        int j = dressing.SkyIndex;
+        if (env is GameState.Forest or GameState.Desert)
+            Raining?.SetActive(false);
+        else if (env == GameState.Snow)
+            directionallight?.SetActive(false);
+        Weather(GPULevelChecker.graphicLevelGPUBased);
+        int j = DressingFor(env).SkyIndex;
         RenderSettings.skybox = j < skyBoxNames.Length ? GetSkyBox(skyBoxNames[j]) : null;
         if (ScopeMaterial is not null && j < ScopeCupemap.Length)
             ScopeMaterial.SetTexture("_Cube", ScopeCupemap[j]);
+    }
+
+    protected override void OnEnable()
+    {
+        quality = GraphicsQuality.Of(Engine);
+        quality.TierChanged += Weather;
+    }
+
+    protected override void OnDisable()
+    {
+        if (quality is not null)
+            quality.TierChanged -= Weather;
+    }
+
+    /// <summary>Snowfall, rain and fog, left out on the Low tier; called again when the player changes the quality.</summary>
+    public void Weather(GraphicLevelGPUBased tier)
+    {
+        int env = MM_Script.SelectedEnviornment;
+        bool low = tier == GraphicLevelGPUBased.Low;
+        if (env == GameState.Snow)
+            Snowfalling?.SetActive(!low);
+        else if (env is not (GameState.Forest or GameState.Desert))
+            Raining?.SetActive(!low);
+        var dressing = DressingFor(env);
+        RenderSettings.fog = fog && !low;
+        if (RenderSettings.fog)
+        {
+            RenderSettings.fogDensity = dressing.FogDensity;
+            RenderSettings.fogColor = dressing.FogColor.ToColor();
+        }
     }
 
     public Material? GetSkyBox(string _skyBoxName) => Resources.Load<Material>(skyBoxPath + _skyBoxName);

@@ -4,7 +4,9 @@ using Wildscope.Content;
 using Wildscope.Content.Catalog;
 using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
+using Wildscope.Content.Quality;
 using Wildscope.Content.Skies;
+using Wildscope.Content.World;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Mathematics;
@@ -39,6 +41,8 @@ public static class GameplayScene
     {
         var catalog = GameplayContent.Ensure(engine);
         MissionStateProvider.Install(engine);
+        // Rated first: the HUD and the dressing read the tier when they wake.
+        new GameObject("GPULevelChecker").AddComponent<GPULevelChecker>();
         int env = MM_Script.SelectedEnviornment;
         var data = EnvironmentCatalog.Get(EnvironmentCatalog.KindOf(env));
 
@@ -61,6 +65,15 @@ public static class GameplayScene
         GameplayFillers.Build(data);
     }
 
+    /// <summary>How far the rifle's view draws the small things on the High tier; the land and the animals always draw to the far plane.</summary>
+    public static readonly CameraFarValues[] ViewDistances =
+    [
+        new(ContentLayers.IgnoreRaycast, 160f),
+        new(ContentLayers.Water, 1200f),
+        new(ContentLayers.Scenery, 900f),
+        new(ContentLayers.Effects, 250f),
+    ];
+
     /// <summary>The player with the chosen rifle, facing the level's lookout, waiting for the objective to be confirmed.</summary>
     private static GameObject BuildPlayer(EnvironmentData data, GamePlay_GUI_Handler hud, HudControls controls)
     {
@@ -72,6 +85,7 @@ public static class GameplayScene
         }
         rig.Player.SetActive(false);
         hud.CrossHair_Image = rig.Rifle.simpleAim?.gameObject;
+        rig.View.gameObject.AddComponent<CameraFarView>().cameraLayersValues = ViewDistances;
         var thermal = rig.View.gameObject.AddComponent<ColorFilter>();
         thermal.mode = ColorFilterMode.Thermal;
         thermal.enabled = LevelsHandler.isInfrared;

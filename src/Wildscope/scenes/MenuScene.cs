@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Content;
 using Wildscope.Content.Sounds;
 using Wildscope.Menus;
 using Wildscope.Menus.Settings;
@@ -29,6 +30,7 @@ public static class MenuScene
     private static void Build(Engine engine)
     {
         var settings = PlayerSettings.Of(engine);
+        new GameObject("GPULevelChecker").AddComponent<GPULevelChecker>();
         Navo_Ads.Ensure();
         var click = new GameObject(MenuSounds.ClickObjectName).AddComponent<AudioSource>();
         click.clip = SoundLibrary.MenuClick;

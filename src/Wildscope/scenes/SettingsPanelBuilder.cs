@@ -39,6 +39,7 @@ public static class SettingsPanelBuilder
         panel.frameCap = ChoiceRow(shade, "NextFrameCap", "Frame cap without sync", right, 3, panel.NextFrameCap);
         panel.quality = ChoiceRow(shade, "NextQuality", "Graphics quality", right, 4, panel.NextQuality);
         panel.adsOff = ChoiceRow(shade, "ToggleAds", "Ad placeholders", right, 5, panel.ToggleAds);
+        panel.renderScaleFallback = ChoiceRow(shade, "ToggleRenderScaleFallback", "Lower 3D resolution when slow", right, 6, panel.ToggleRenderScaleFallback);
 
         Label("KeysTitle", shade, "KEYS  (press one, then the new key)", 30f, new Vector2(0f, -300f), new Vector2(1400f, 44f), Dim);
         var actions = KeyBindings.Actions;

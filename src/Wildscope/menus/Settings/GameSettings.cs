@@ -11,6 +11,8 @@ public sealed class GameSettings
     public const float MaxScopedSensitivity = 2f;
     public const float MinFieldOfView = 50f;
     public const float MaxFieldOfView = 80f;
+    /// <summary>Quality that follows the device's rating.</summary>
+    public const int AutoQuality = -1;
     public const int LowestQuality = 0;
     public const int HighestQuality = 2;
     public static readonly int[] FrameCaps = [30, 60, 90, 120, 144, 0];
@@ -35,8 +37,11 @@ public sealed class GameSettings
     /// <summary>Frames per second when vertical sync is off; 0 is no cap.</summary>
     public int FrameCap { get; set; } = 60;
 
-    /// <summary>0 low, 1 medium, 2 high.</summary>
-    public int Quality { get; set; } = HighestQuality;
+    /// <summary>-1 auto (the device's rating), 0 low, 1 standard, 2 high.</summary>
+    public int Quality { get; set; } = AutoQuality;
+
+    /// <summary>A slow machine may draw the 3D view at a lower resolution during play.</summary>
+    public bool RenderScaleFallback { get; set; } = true;
 
     /// <summary>The scope stays up only while its button is held, instead of each press switching it.</summary>
     public bool HoldToScope { get; set; }
@@ -69,7 +74,7 @@ public sealed class GameSettings
             (ResolutionWidth, ResolutionHeight) = (Math.Clamp(ResolutionWidth, 640, 7680), Math.Clamp(ResolutionHeight, 360, 4320));
         if (Array.IndexOf(FrameCaps, FrameCap) < 0)
             FrameCap = 60;
-        Quality = Math.Clamp(Quality, LowestQuality, HighestQuality);
+        Quality = Quality < LowestQuality ? AutoQuality : Math.Min(Quality, HighestQuality);
     }
 
     private static float Unit(float v, float fallback) => Range(v, 0f, 1f, fallback);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Wildscope.Content.Quality;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Input;
@@ -80,6 +81,7 @@ public sealed class PlayerSettings
         s.VSync = d.VSync;
         s.FrameCap = d.FrameCap;
         s.Quality = d.Quality;
+        s.RenderScaleFallback = d.RenderScaleFallback;
         s.HoldToScope = d.HoldToScope;
         s.AdsOff = d.AdsOff;
         s.Keys.ResetToDefaults();
@@ -108,7 +110,9 @@ public sealed class PlayerSettings
             input.MouseSensitivity = s.MouseSensitivity;
             s.Keys.ApplyTo(input.Bindings, s.InvertY);
         }
-        QualitySettings.SetQualityLevel(s.Quality);
+        var quality = GraphicsQuality.Of(engine);
+        quality.FallbackEnabled = s.RenderScaleFallback;
+        quality.Choose(s.Quality);
         QualitySettings.vSyncCount = s.VSync ? 1 : 0;
         Application.targetFrameRate = s.FrameCap;
         if (s.ResolutionWidth > 0 && (Screen.width != s.ResolutionWidth || Screen.height != s.ResolutionHeight || Screen.fullScreen != s.Fullscreen))

@@ -113,6 +113,7 @@ public static class SettingsFile
             case "vsync": return Bool(ref r, x => s.VSync = x);
             case "frameCap": return Int(ref r, x => s.FrameCap = x);
             case "quality": return Int(ref r, x => s.Quality = x);
+            case "renderScaleFallback": return Bool(ref r, x => s.RenderScaleFallback = x);
             case "holdToScope": return Bool(ref r, x => s.HoldToScope = x);
             case "adsOff": return Bool(ref r, x => s.AdsOff = x);
             case "keys": return Keys(ref r, s.Keys);
@@ -227,6 +228,7 @@ public static class SettingsFile
             w.WriteBoolean("vsync", s.VSync);
             w.WriteNumber("frameCap", s.FrameCap);
             w.WriteNumber("quality", s.Quality);
+            w.WriteBoolean("renderScaleFallback", s.RenderScaleFallback);
             w.WriteBoolean("holdToScope", s.HoldToScope);
             w.WriteBoolean("adsOff", s.AdsOff);
             w.WriteStartObject("keys");

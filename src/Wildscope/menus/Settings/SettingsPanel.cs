@@ -1,4 +1,6 @@
 using System.Globalization;
+using Wildscope.Content;
+using Wildscope.Content.Quality;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Timing;
@@ -13,7 +15,7 @@ namespace Wildscope.Menus.Settings;
 public sealed class SettingsPanel : GameBehaviour
 {
     public Slider? masterVolume, musicVolume, effectsVolume, mouseSensitivity, scopedSensitivity, fieldOfView;
-    public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, adsOff;
+    public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff;
     public Text?[] keyLabels = new Text?[KeyBindings.Actions.Length];
 
     /// <summary>The action waiting for a key, or -1.</summary>
@@ -65,7 +67,8 @@ public sealed class SettingsPanel : GameBehaviour
         Show(resolution, s.ResolutionWidth == 0 ? "AS STARTED" : string.Create(CultureInfo.InvariantCulture, $"{s.ResolutionWidth} x {s.ResolutionHeight}"));
         Show(vsync, OnOff(s.VSync));
         Show(frameCap, s.FrameCap == 0 ? "NO CAP" : s.FrameCap.ToString(CultureInfo.InvariantCulture) + " FPS");
-        Show(quality, s.Quality switch { 0 => "LOW", 1 => "MEDIUM", _ => "HIGH" });
+        Show(quality, QualityName(s.Quality));
+        Show(renderScaleFallback, OnOff(s.RenderScaleFallback));
         Show(adsOff, s.AdsOff ? "HIDDEN" : "SHOWN");
         for (int i = 0; i < keyLabels.Length; i++)
             Show(keyLabels[i], capturing == i ? "press a key..." : KeyBindings.Actions[i] + ": " + s.Keys[KeyBindings.Actions[i]]);
@@ -94,6 +97,7 @@ public sealed class SettingsPanel : GameBehaviour
     public void ToggleHoldToScope() => Flip(static s => s.HoldToScope = !s.HoldToScope);
     public void ToggleFullscreen() => Flip(static s => s.Fullscreen = !s.Fullscreen);
     public void ToggleVSync() => Flip(static s => s.VSync = !s.VSync);
+    public void ToggleRenderScaleFallback() => Flip(static s => s.RenderScaleFallback = !s.RenderScaleFallback);
     public void ToggleAds() => Flip(static s => s.AdsOff = !s.AdsOff);
 
     public void NextResolution() => Flip(static s =>
@@ -109,7 +113,22 @@ public sealed class SettingsPanel : GameBehaviour
         s.FrameCap = GameSettings.FrameCaps[(i + 1) % GameSettings.FrameCaps.Length];
     });
 
-    public void NextQuality() => Flip(static s => s.Quality = s.Quality >= GameSettings.HighestQuality ? GameSettings.LowestQuality : s.Quality + 1);
+    /// <summary>Auto, Low, Standard, High, and round again.</summary>
+    public void NextQuality() => Flip(static s => s.Quality = s.Quality >= GameSettings.HighestQuality ? GameSettings.AutoQuality : s.Quality + 1);
+
+    /// <summary>Auto also names the tier the rating gave, so the player sees what Auto means here.</summary>
+    private string QualityName(int setting) => setting switch
+    {
+        GameSettings.AutoQuality => "AUTO (" + TierName(GraphicsQuality.Of(Engine).Tier) + ")",
+        _ => TierName(GraphicsQuality.TierForSetting(setting)),
+    };
+
+    public static string TierName(GraphicLevelGPUBased tier) => tier switch
+    {
+        GraphicLevelGPUBased.Low => "LOW",
+        GraphicLevelGPUBased.Standered => "STANDARD",
+        _ => "HIGH",
+    };
 
     public void CaptureKey(int action)
     {

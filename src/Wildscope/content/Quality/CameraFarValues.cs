@@ -1,0 +1,4 @@
+namespace Wildscope.Content.Quality;
+
+/// <summary>How far one camera layer draws on the High tier.</summary>
+public record struct CameraFarValues(int LayerNumber, float CameraFar);

@@ -234,6 +234,12 @@ public sealed class AnimationPlaybackTests
     {
         using var rig = new AnimationRig();
         var renderer = rig.Leg.AddComponent<Wildscope.Platform.Rendering.MeshRenderer>();
+        renderer.mesh = new Wildscope.Platform.Rendering.Mesh { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], triangles = [0, 1, 2] };
+        renderer.material = new Wildscope.Platform.Rendering.Material("Hide");
+        var eye = new GameObject("Eye");
+        eye.transform.position = new Vector3(0f, 0f, -10f);
+        eye.transform.eulerAngles = new Vector3(0f, 180f, 0f);
+        eye.AddComponent<Wildscope.Platform.Rendering.Camera>();
         rig.Anim.cullingType = AnimationCullingType.BasedOnRenderers;
         rig.Anim.AddClip(AnimationRig.Slide("Walk", WrapMode.Loop).AddEvent(0.25f, "OnMid"));
         rig.Anim.Play("Walk");
@@ -242,8 +248,10 @@ public sealed class AnimationPlaybackTests
         Assert.Equal(0.25f, rig.Anim["Walk"].time);
         Assert.Equal(1, rig.Events.Count("OnMid"));
 
-        renderer.isVisible = true;
-        rig.Host.RunFrames(1);
-        Assert.Equal(3.75f, rig.X, Tolerance);
+        // Drawn in the next frame, so posed from the one after: animation runs before drawing.
+        eye.transform.eulerAngles = Vector3.Zero;
+        rig.Host.RunFrames(2);
+        Assert.True(renderer.isVisible);
+        Assert.Equal(5f, rig.X, Tolerance);
     }
 }

@@ -7,7 +7,4 @@ internal sealed class GpuMesh
 {
     public RlMesh[] Pieces = [];
     public int Version = -1;
-    /// <summary>Bounding sphere in the mesh's own space.</summary>
-    public System.Numerics.Vector3 Centre;
-    public float Radius;
 }

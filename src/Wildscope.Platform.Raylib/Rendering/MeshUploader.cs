@@ -40,9 +40,6 @@ internal sealed unsafe class MeshUploader : IDisposable
         int triCount = tris.Length / 3;
         if (v.Length == 0 || triCount == 0)
             return;
-        mesh.RecalculateBounds();
-        gpu.Centre = (mesh.boundsMin + mesh.boundsMax) * 0.5f;
-        gpu.Radius = (mesh.boundsMax - mesh.boundsMin).Length() * 0.5f;
 
         var pieces = new List<RlMesh>();
         if (v.Length <= MaxPieceVertices)

@@ -103,7 +103,6 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
             CamerasDrawn++;
         }
         Rlgl.DrawRenderBatchActive();
-        drawer.EndFrame(engine);
 
         if (offscreen)
         {
@@ -155,7 +154,7 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
     private void SortCameras()
     {
         order.Clear();
-        var cams = world.Cameras;
+        var cams = world.AllCameras;
         for (int i = 0; i < cams.Count; i++)
         {
             var c = cams[i];

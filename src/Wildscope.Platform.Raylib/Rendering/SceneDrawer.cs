@@ -22,7 +22,7 @@ internal sealed class SceneDrawer
     private readonly HashSet<EngineMesh> used;
     private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
     private readonly FarthestFirst farthestFirst = new();
-    private readonly CameraFrustum frustum = new();
+    private readonly CameraCulling culling = new();
 
     public SceneDrawer(RenderWorld world, SurfaceShader surface, SurfaceShader instanced, SkyPass sky, EffectsPass effects, MeshUploader meshes, GpuTextures textures, HashSet<EngineMesh> used)
     {
@@ -38,43 +38,7 @@ internal sealed class SceneDrawer
 
     public int MeshesDrawn { get; private set; }
 
-    public void BeginFrame()
-    {
-        MeshesDrawn = 0;
-        var list = world.Renderers;
-        for (int i = 0; i < list.Count; i++)
-            list[i].visibleThisFrame = false;
-    }
-
-    public void EndFrame(Wildscope.Platform.Hosting.Engine engine)
-    {
-        var list = world.Renderers;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var r = list[i];
-            if (r.isVisible == r.visibleThisFrame)
-                continue;
-            r.isVisible = r.visibleThisFrame;
-            if (!r.IsDestroyed)
-                NotifyVisibility(engine, r.gameObject, r.isVisible);
-        }
-    }
-
-    /// <summary>Behaviours beside a renderer hear when any camera starts or stops drawing it.</summary>
-    private static void NotifyVisibility(Wildscope.Platform.Hosting.Engine engine, Wildscope.Platform.Objects.GameObject go, bool visible)
-    {
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Wildscope.Platform.Objects.GameBehaviour b && b.Live && (b.Hooks & Wildscope.Platform.Objects.BehaviourHooks.Visibility) != 0)
-            {
-                if (visible)
-                    engine.Lifecycle.Call(b, static x => x.OnBecameVisible(), "OnBecameVisible");
-                else
-                    engine.Lifecycle.Call(b, static x => x.OnBecameInvisible(), "OnBecameInvisible");
-            }
-        }
-    }
+    public void BeginFrame() => MeshesDrawn = 0;
 
     /// <summary>A camera's viewport in framebuffer pixels from the bottom-left.</summary>
     public static (int X, int Y, int W, int H) Viewport(EngineCamera cam, int fbW, int fbH, int logicalW, int logicalH)
@@ -111,13 +75,13 @@ internal sealed class SceneDrawer
         Rlgl.EnableDepthTest();
         SetCameraUniforms(surface, env, pos);
         SetCameraUniforms(instanced, env, pos);
-        frustum.Set(cam, aspect);
+        culling.Set(cam, aspect);
         transparent.Clear();
-        var list = world.Renderers;
+        var list = world.AllRenderers;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!Visible(cam, r, out float distance))
+            if (!Visible(r, out float distance))
                 continue;
             if (r.material!.kind == MaterialKind.Transparent)
             {
@@ -126,7 +90,7 @@ internal sealed class SceneDrawer
             else
             {
                 batches.Add(meshes.Get(r.mesh!)!, r.material, GlSpace.Model(r.transform.localToWorldMatrix));
-                r.visibleThisFrame = true;
+                world.ReportDrawn(r);
             }
         }
         DrawBatches();
@@ -181,26 +145,15 @@ internal sealed class SceneDrawer
         Uniforms.Set(s, surface.FogColor, env.fogColor);
     }
 
-    private bool Visible(EngineCamera cam, MeshRenderer r, out float distance)
+    /// <summary>Candidates are uploaded (and kept) even when out of view, so turning round does not stall on uploads.</summary>
+    private bool Visible(MeshRenderer r, out float distance)
     {
         distance = 0f;
-        if (!r.enabled || r.mesh is null || r.material is null || r.IsDestroyed)
+        if (!culling.Considers(r))
             return false;
-        var go = r.gameObject;
-        if (!go.activeInHierarchy || (cam.cullingMask & (1 << go.layer)) == 0)
-            return false;
-        var gpu = meshes.Get(r.mesh);
-        used.Add(r.mesh);
-        if (gpu is null)
-            return false;
-        var m = r.transform.localToWorldMatrix;
-        var centre = Vector3.Transform(gpu.Centre, m);
-        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
-        float radius = gpu.Radius * scale;
-        distance = Vector3.Distance(centre, cam.transform.position);
-        if (!cam.Draws(go.layer, Math.Max(0f, distance - radius)))
-            return false;
-        return frustum.Intersects(centre, radius);
+        var gpu = meshes.Get(r.mesh!);
+        used.Add(r.mesh!);
+        return gpu is not null && culling.InView(r, out distance);
     }
 
     /// <summary>A lone copy goes through the plain program; two or more of one mesh and material, in one instanced draw.</summary>
@@ -240,7 +193,7 @@ internal sealed class SceneDrawer
         for (int p = 0; p < pieces.Length; p++)
             RaylibApi.DrawMesh(pieces[p], surface.Material, model);
         MeshesDrawn += pieces.Length;
-        r.visibleThisFrame = true;
+        world.ReportDrawn(r);
     }
 
     private void DrawEffects(EngineCamera cam, FogAndSky env)
@@ -249,21 +202,21 @@ internal sealed class SceneDrawer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         effects.Begin(cam, env);
-        var systems = world.ParticleSystems;
+        var systems = world.AllParticleSystems;
         for (int i = 0; i < systems.Count; i++)
         {
             var ps = systems[i];
             if (ps.particleCount > 0 && ps.gameObject.activeInHierarchy && ps.enabled && (cam.cullingMask & (1 << ps.gameObject.layer)) != 0)
                 effects.DrawParticles(ps, textures);
         }
-        var trails = world.Trails;
+        var trails = world.AllTrails;
         for (int i = 0; i < trails.Count; i++)
         {
             var t = trails[i];
             if (t.positionCount > 1 && t.isActiveAndEnabled && (cam.cullingMask & (1 << t.gameObject.layer)) != 0)
                 effects.DrawTrail(t);
         }
-        var lines = world.Lines;
+        var lines = world.AllLines;
         for (int i = 0; i < lines.Count; i++)
         {
             var l = lines[i];

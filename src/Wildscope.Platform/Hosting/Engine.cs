@@ -3,6 +3,7 @@ using Serilog;
 using Wildscope.Platform.Logging;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
 using Wildscope.Platform.Timing;
 
@@ -11,7 +12,7 @@ namespace Wildscope.Platform.Hosting;
 /// <summary>
 /// One running world. A frame goes: input, starts, physics steps (behaviours, then the world,
 /// then contact callbacks), per-frame steps, delayed calls and step sequences, animation,
-/// late-frame steps, drawing, end-of-frame destroys, then the scene loads asked for during the frame.
+/// late-frame steps, drawing (then the visibility changes it reported), end-of-frame destroys, then the scene loads asked for during the frame.
 /// </summary>
 public sealed class Engine
 {
@@ -180,6 +181,8 @@ public sealed class Engine
 
         foreach (var m in modulePasses)
             m.Draw();
+        // What the drawing modules reported drawn becomes the frame's visibility changes.
+        TryGetService<RenderWorld>()?.RaiseVisibilityChanges(this);
 
         Coroutines.RunPass(WaitKind.EndOfFrame);
         RunDestroys();

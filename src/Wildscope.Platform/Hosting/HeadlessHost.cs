@@ -1,6 +1,7 @@
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Input;
+using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
 using Wildscope.Platform.Ui;
 using Wildscope.Platform.Services;
@@ -27,6 +28,7 @@ public sealed class HeadlessHost : IDisposable
         Input = new ScriptedInputSource();
         InputSystem.Install(Engine, Input);
         AudioMixer.Install(Engine);
+        Engine.AddModule(new HeadlessRenderer(Engine));
         // After the devices, so the UI reads them; it also runs the immediate-mode pass headless.
         UiSystem.For(Engine);
     }

@@ -11,6 +11,9 @@ public sealed class Mesh
     private Color32[] colorArray = [];
     private Vector2[] uvArray = [];
     private int[] triangleArray = [];
+    private Vector3 minCorner;
+    private Vector3 maxCorner;
+    private int boundsVersion = -1;
 
     public Mesh(string name = "Mesh") => this.name = name;
 
@@ -28,16 +31,43 @@ public sealed class Mesh
     /// <summary>Clockwise triangles seen from the front, in the engine's left-handed frame.</summary>
     public int[] triangles { get => triangleArray; set { triangleArray = value; Touch(); } }
 
-    public Vector3 boundsMin { get; private set; }
-    public Vector3 boundsMax { get; private set; }
+    /// <summary>Corners of the box around the vertices, worked out on first read after an edit.</summary>
+    public Vector3 boundsMin
+    {
+        get
+        {
+            EnsureBounds();
+            return minCorner;
+        }
+    }
+
+    public Vector3 boundsMax
+    {
+        get
+        {
+            EnsureBounds();
+            return maxCorner;
+        }
+    }
+
+    /// <summary>The sphere around the bounding box, in the mesh's own space.</summary>
+    public (Vector3 Centre, float Radius) boundingSphere
+    {
+        get
+        {
+            EnsureBounds();
+            return ((minCorner + maxCorner) * 0.5f, (maxCorner - minCorner).Length() * 0.5f);
+        }
+    }
 
     public void MarkEdited() => Touch();
 
     public void RecalculateBounds()
     {
+        boundsVersion = version;
         if (vertexArray.Length == 0)
         {
-            boundsMin = boundsMax = Vector3.Zero;
+            minCorner = maxCorner = Vector3.Zero;
             return;
         }
         var min = new Vector3(float.MaxValue);
@@ -47,8 +77,14 @@ public sealed class Mesh
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
         }
-        boundsMin = min;
-        boundsMax = max;
+        minCorner = min;
+        maxCorner = max;
+    }
+
+    private void EnsureBounds()
+    {
+        if (boundsVersion != version)
+            RecalculateBounds();
     }
 
     /// <summary>Smooth vertex normals from the triangles (clockwise front faces).</summary>
@@ -70,15 +106,5 @@ public sealed class Mesh
         Touch();
     }
 
-    private void Touch()
-    {
-        version++;
-        RecalculateBoundsIfCheap();
-    }
-
-    private void RecalculateBoundsIfCheap()
-    {
-        if (vertexArray.Length <= 65536)
-            RecalculateBounds();
-    }
+    private void Touch() => version++;
 }

@@ -19,7 +19,8 @@ public class MeshRenderer : Component
     /// <summary>Whether any camera drew it last frame.</summary>
     public bool isVisible { get; internal set; }
 
-    internal bool visibleThisFrame;
+    /// <summary>Set by <see cref="RenderWorld.ReportDrawn"/> during the drawing pass.</summary>
+    internal bool drawnThisFrame;
 
     private RenderWorld World => world ??= RenderWorld.Of(Engine);
 

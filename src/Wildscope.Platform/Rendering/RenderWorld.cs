@@ -1,4 +1,5 @@
 using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Objects;
 
 namespace Wildscope.Platform.Rendering;
 
@@ -22,6 +23,44 @@ public sealed class RenderWorld
     public IReadOnlyList<ParticleSystem> AllParticleSystems => ParticleSystems;
     public IReadOnlyList<TrailRenderer> AllTrails => Trails;
     public IReadOnlyList<LineRenderer> AllLines => Lines;
+
+    /// <summary>
+    /// A drawing pass tells the engine it drew this renderer (with any camera) this frame. After
+    /// the drawing pass the engine compares with the frame before and raises became-visible and
+    /// became-invisible on the behaviours beside each renderer that changed.
+    /// </summary>
+    public void ReportDrawn(MeshRenderer renderer) => renderer.drawnThisFrame = true;
+
+    /// <summary>Turns this frame's reports into visibility changes; the engine calls it once a frame, after drawing.</summary>
+    internal void RaiseVisibilityChanges(Engine engine)
+    {
+        for (int i = 0; i < Renderers.Count; i++)
+        {
+            var r = Renderers[i];
+            bool drawn = r.drawnThisFrame;
+            r.drawnThisFrame = false;
+            if (r.isVisible == drawn)
+                continue;
+            r.isVisible = drawn;
+            if (!r.IsDestroyed)
+                NotifyVisibility(engine, r.gameObject, drawn);
+        }
+    }
+
+    private static void NotifyVisibility(Engine engine, GameObject go, bool visible)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is GameBehaviour b && b.Live && (b.Hooks & BehaviourHooks.Visibility) != 0)
+            {
+                if (visible)
+                    engine.Lifecycle.Call(b, static x => x.OnBecameVisible(), "OnBecameVisible");
+                else
+                    engine.Lifecycle.Call(b, static x => x.OnBecameInvisible(), "OnBecameInvisible");
+            }
+        }
+    }
 
     /// <summary>The render world of an engine, made on first use.</summary>
     public static RenderWorld Of(Engine engine)

@@ -4,19 +4,26 @@ using Wildscope.Platform.Hosting;
 namespace Wildscope.Platform.Audio;
 
 /// <summary>
-/// Keeps every voice that sounds, advances it in real time, works out its gain from the source,
-/// the listener's distance and the master volume, and passes it all to the device backend if
-/// there is one. Without a backend the game is silent but knows exactly what is playing.
+/// Keeps every voice that sounds, advances it in the engine's unscaled time, works out its gain
+/// and stereo place from the source, the listener and the master volume, and passes it all to the
+/// device backend if there is one. It also renders the mix itself, for outputs such as a WAV
+/// capture, so what the game plays can be heard on a machine with no sound device.
 /// </summary>
-public sealed class AudioMixer : IEngineModule
+public sealed class AudioMixer : IEngineModule, IDisposable
 {
     /// <summary>Voices beyond this many take the place of the oldest one-shot.</summary>
     public const int MaxVoices = 48;
+
+    /// <summary>Sample rate of the rendered mix.</summary>
+    public const int OutputRate = 48000;
 
     private readonly Engine engine;
     private readonly List<AudioVoice> voices = new();
     private readonly Stack<AudioVoice> pool = new();
     private readonly List<AudioListener> listeners = new();
+    private readonly List<IMixOutput> outputs = new();
+    private readonly MixRenderer renderer = new(OutputRate);
+    private WavWriter? capture;
     private int nextId = 1;
     private float master = 1f;
     private bool paused;
@@ -37,6 +44,53 @@ public sealed class AudioMixer : IEngineModule
     }
 
     public IAudioBackend? Backend { get; }
+
+    /// <summary>Raised once for each voice as it begins to sound, with its clip and place; captions listen here.</summary>
+    public event Action<SoundStarted>? SoundStarted;
+
+    /// <summary>The mix's limiter; its lowest gain tells how hard the loudest moment was held down.</summary>
+    public PeakLimiter Limiter => renderer.Limiter;
+
+    /// <summary>The file the mix is being written to, if any.</summary>
+    public string? CapturePath => capture?.Path;
+
+    /// <summary>
+    /// Writes the mix from now on to a 48 kHz stereo 16-bit WAV file (replacing a capture already
+    /// running). Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when
+    /// the file cannot be made.
+    /// </summary>
+    public void StartCapture(string path)
+    {
+        StopCapture();
+        capture = new WavWriter(path, OutputRate);
+        AddOutput(capture);
+        engine.Log.Information("Capturing the mix to {Path}", path);
+    }
+
+    /// <summary>Ends the capture and completes its file; nothing happens when none runs.</summary>
+    public void StopCapture()
+    {
+        if (capture is null)
+            return;
+        RemoveOutput(capture);
+        capture.Dispose();
+        engine.Log.Information("Capture of {Frames} frames written to {Path}", capture.Frames, capture.Path);
+        capture = null;
+    }
+
+    /// <summary>Sends the rendered mix to another output too.</summary>
+    public void AddOutput(IMixOutput output)
+    {
+        if (outputs.Contains(output))
+            return;
+        if (outputs.Count == 0)
+            renderer.Reset();
+        outputs.Add(output);
+    }
+
+    public void RemoveOutput(IMixOutput output) => outputs.Remove(output);
+
+    public void Dispose() => StopCapture();
 
     /// <summary>Voices sounding or paused right now.</summary>
     public int VoiceCount
@@ -102,6 +156,9 @@ public sealed class AudioMixer : IEngineModule
         v.Position = position;
         v.Finished = false;
         v.Started = false;
+        v.Announced = false;
+        v.CursorValid = false;
+        v.Pitch = owner?.pitch ?? 1f;
         voices.Add(v);
         if (oneShot && owner is not null)
             owner.OneShots++;
@@ -141,6 +198,7 @@ public sealed class AudioMixer : IEngineModule
     {
         float len = v.Clip.length;
         v.Time = len > 0f ? Math.Clamp(seconds, 0f, len) : 0f;
+        v.CursorValid = false;
         if (v.Started && !v.Finished)
         {
             Backend?.Stop(v.Id);
@@ -157,6 +215,15 @@ public sealed class AudioMixer : IEngineModule
 
     internal void Advance(float dt)
     {
+        if (outputs.Count > 0)
+        {
+            renderer.Render(voices, paused, renderer.FramesFor(dt), outputs);
+        }
+        else
+        {
+            for (int i = 0; i < voices.Count; i++)
+                voices[i].CursorValid = false;
+        }
         for (int i = 0; i < voices.Count; i++)
         {
             var v = voices[i];
@@ -179,7 +246,9 @@ public sealed class AudioMixer : IEngineModule
     internal void Sync()
     {
         var listener = Listener;
-        var ear = listener is not null && !listener.IsDestroyed ? listener.transform.position : Vector3.Zero;
+        bool hearing = listener is not null && !listener.IsDestroyed;
+        var ear = hearing ? listener!.transform.position : Vector3.Zero;
+        var earRotation = hearing ? listener!.transform.rotation : Quaternion.Identity;
         for (int i = 0; i < voices.Count; i++)
         {
             var v = voices[i];
@@ -195,6 +264,22 @@ public sealed class AudioMixer : IEngineModule
                 v.Position = o.transform.position;
                 v.Loop = !v.OneShot && o.loop;
             }
+            float gain = Gain(v, ear, hearing);
+            var heard = Heard(v, ear, earRotation, hearing);
+            var (left, right) = StereoPan.Gains(heard.Spatial ? heard.Direction.X * (v.Owner?.spatialBlend ?? 1f) : 0f);
+            v.Left = gain * left;
+            v.Right = gain * right;
+            v.Pitch = v.Owner?.pitch ?? 1f;
+            if (!v.Started)
+            {
+                v.RenderedLeft = v.Left;
+                v.RenderedRight = v.Right;
+            }
+            if (!v.Announced)
+            {
+                v.Announced = true;
+                SoundStarted?.Invoke(heard);
+            }
             if (Backend is null)
             {
                 v.Started = true;
@@ -207,7 +292,7 @@ public sealed class AudioMixer : IEngineModule
                 if (v.Paused || paused && v.Owner is not { ignoreListenerPause: true })
                     Backend.SetPaused(v.Id, true);
             }
-            Backend.SetParameters(v.Id, Gain(v, ear, listener is not null), v.Owner?.pitch ?? 1f);
+            Backend.SetParameters(v.Id, gain, v.Pitch);
         }
         Compact();
         Backend?.Update();
@@ -224,6 +309,18 @@ public sealed class AudioMixer : IEngineModule
         if (blend > 0f && hasListener)
             gain *= 1f - blend + blend * Attenuation(Vector3.Distance(v.Position, ear), o?.minDistance ?? 1f, o?.maxDistance ?? 500f);
         return gain;
+    }
+
+    /// <summary>Where the listener hears the voice: direction in the listener's frame and distance.</summary>
+    private static SoundStarted Heard(AudioVoice v, Vector3 ear, Quaternion earRotation, bool hasListener)
+    {
+        bool spatial = hasListener && (v.Owner?.spatialBlend ?? 1f) > 0f;
+        var offset = v.Position - ear;
+        float distance = offset.Length();
+        if (!spatial || distance < 1e-3f)
+            return new SoundStarted(v.Clip.name, v.Position, Vector3.Zero, spatial ? distance : 0f, spatial);
+        var local = Vector3.Transform(offset / distance, Quaternion.Conjugate(earRotation));
+        return new SoundStarted(v.Clip.name, v.Position, local, distance, true);
     }
 
     /// <summary>Inverse-distance fall-off: full inside the minimum distance, constant beyond the maximum.</summary>

@@ -16,4 +16,20 @@ internal sealed class AudioVoice
     public Vector3 Position;
     public bool Started;
     public bool Finished;
+
+    /// <summary>Told to the start observers once, even if a seek restarts it on the device.</summary>
+    public bool Announced;
+
+    /// <summary>Per-channel gain and pitch as the last sync worked them out.</summary>
+    public float Left;
+    public float Right;
+    public float Pitch = 1f;
+
+    /// <summary>What the renderer last used, so a change glides over one block instead of stepping.</summary>
+    public float RenderedLeft;
+    public float RenderedRight;
+
+    /// <summary>Read position in the clip's frames; only meaningful while <see cref="CursorValid"/>.</summary>
+    public double Cursor;
+    public bool CursorValid;
 }

@@ -12,4 +12,6 @@ public enum ScriptCommandKind
     Fire,
     Screenshot,
     Dump,
+    AudioOut,
+    AudioStop,
 }

@@ -104,6 +104,11 @@ public static class ScriptParser
                 return new(number, ScriptCommandKind.Fire, line) { Frames = 1 };
             case "screenshot":
                 return new(number, ScriptCommandKind.Screenshot, line) { Argument = Name("a file name") };
+            case "audio-out":
+                return new(number, ScriptCommandKind.AudioOut, line) { Argument = Name("a WAV file name") };
+            case "audio-stop":
+                Count(0);
+                return new(number, ScriptCommandKind.AudioStop, line);
             case "dump":
                 Count(0);
                 return new(number, ScriptCommandKind.Dump, line);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
@@ -119,10 +120,32 @@ public sealed class ScriptRunner
                 if (!host.TryScreenshot(c.Argument, out string why))
                     notices.WriteLine($"{source}: line {c.Line}: screenshot not written: {why}");
                 break;
+            case ScriptCommandKind.AudioOut:
+                StartCapture(c);
+                break;
+            case ScriptCommandKind.AudioStop:
+                Engine.TryGetService<AudioMixer>()?.StopCapture();
+                break;
             case ScriptCommandKind.Dump:
                 output.WriteLine(DumpWriter.Write(Engine, Prefs?.Invoke()));
                 output.Flush();
                 break;
+        }
+    }
+
+    private void StartCapture(ScriptCommand c)
+    {
+        if (Engine.TryGetService<AudioMixer>() is not { } mixer)
+            throw Fail(c, "this host has no mixer to capture");
+        if (WavWriter.PathProblem(c.Argument) is { } problem)
+            throw Fail(c, problem);
+        try
+        {
+            mixer.StartCapture(c.Argument);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw Fail(c, $"cannot write '{c.Argument}': {ex.Message}");
         }
     }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Wildscope.Platform.Audio;
 
 namespace Wildscope.Cli;
 
@@ -33,11 +34,12 @@ public static class GameCommandLine
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Keep saved progress, settings and logs in this folder.", HelpName = "DIR" };
     private static readonly Option<string?> Script = new("--script") { Description = "Run an automation script.", HelpName = "FILE" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write the last frame as a PNG before quitting (needs the window).", HelpName = "FILE" };
+    private static readonly Option<string?> AudioOut = new("--audio-out") { Description = "Write what the game plays to a 48 kHz stereo WAV file, in the game's own time (works headless too).", HelpName = "FILE.wav" };
 
     public static RootCommand Build()
     {
         var root = new RootCommand("Wildscope, a first-person sniper hunting game.");
-        foreach (var o in new Option[] { Headless, Frames, Start, Mode, Variant, Env, Level, Rifle, Seed, Pref, DataDir, Script, Screenshot })
+        foreach (var o in new Option[] { Headless, Frames, Start, Mode, Variant, Env, Level, Rifle, Seed, Pref, DataDir, Script, Screenshot, AudioOut })
             root.Options.Add(o);
         return root;
     }
@@ -92,6 +94,9 @@ public static class GameCommandLine
             problems.Add("--screenshot needs the window; leave out --headless");
         if (screenshot is { Length: 0 })
             problems.Add("--screenshot needs a file name");
+        string? audioOut = r.GetValue(AudioOut);
+        if (audioOut is not null && WavWriter.PathProblem(audioOut) is { } audioProblem)
+            problems.Add($"--audio-out: {audioProblem}");
         string? script = r.GetValue(Script);
         if (script is not null && !File.Exists(script))
             problems.Add($"--script: no file '{script}'");
@@ -117,6 +122,7 @@ public static class GameCommandLine
             DataDirectory = dataDir,
             ScriptFile = script,
             ScreenshotFile = screenshot,
+            AudioOutFile = audioOut,
         };
     }
 

@@ -1,5 +1,6 @@
 using Wildscope.Automation;
 using Wildscope.Content.Levels;
+using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Scenes;
 using Wildscope.Platform.Storage;
@@ -88,6 +89,20 @@ public static class GameLauncher
         }
     }
 
+    private static bool TryStartCapture(Engine engine, string path, TextWriter error)
+    {
+        try
+        {
+            engine.GetService<AudioMixer>().StartCapture(path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"wildscope: --audio-out: cannot write '{path}': {ex.Message}");
+            return false;
+        }
+    }
+
     private static int Play(IGameHost host, LaunchOptions options, string start, IReadOnlyList<ScriptCommand>? script, UserFolders folders, TextWriter output, TextWriter error)
     {
         var engine = host.Engine;
@@ -105,6 +120,8 @@ public static class GameLauncher
         // The player's settings hold from the first frame, whichever scene the run starts in.
         Wildscope.Menus.Settings.PlayerSettings.Of(engine);
 
+        if (options.AudioOutFile is { } wav && !TryStartCapture(engine, wav, error))
+            return ExitCodes.BadInput;
         var runner = script is null ? null : new ScriptRunner(script, host, output, error, options.ScriptFile!) { Prefs = store.Snapshot };
         host.Start(start);
         int frames = 0;
@@ -127,6 +144,7 @@ public static class GameLauncher
             error.WriteLine($"wildscope: --screenshot: {why}");
             return ExitCodes.Crash;
         }
+        engine.TryGetService<AudioMixer>()?.StopCapture();
         engine.Log.Information("Stopped after {Frames} frames", frames);
         return engine.QuitRequested ? engine.ExitCode : ExitCodes.Done;
     }

@@ -15,4 +15,7 @@ public sealed record LaunchOptions
     public string? DataDirectory { get; init; }
     public string? ScriptFile { get; init; }
     public string? ScreenshotFile { get; init; }
+
+    /// <summary>Capture the mix to this WAV file from the first frame.</summary>
+    public string? AudioOutFile { get; init; }
 }

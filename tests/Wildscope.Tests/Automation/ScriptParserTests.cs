@@ -24,6 +24,8 @@ public sealed class ScriptParserTests
         { "click", "'click' needs a button's object name" },
         { "aim-at tag:", "'tag:' needs a tag after it" },
         { "screenshot", "'screenshot' needs a file name" },
+        { "audio-out", "'audio-out' needs a WAV file name" },
+        { "audio-stop now", "'audio-stop' takes no arguments" },
     };
 
     [Theory]

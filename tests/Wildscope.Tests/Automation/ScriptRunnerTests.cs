@@ -104,12 +104,30 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("click OnObjectiveOk", "no button is named 'OnObjectiveOk'")]
     [InlineData("aim-at Tiger", "no active object named Tiger")]
     [InlineData("aim-at tag:Player", "no active object with tag Player")]
+    [InlineData("audio-out /no/such/folder/mix.wav", "no folder '/no/such/folder' to write 'mix.wav' in")]
     public void A_command_that_cannot_be_done_stops_the_run_naming_its_line(string line, string reason)
     {
         var runner = Runner("wait 1\n" + line + "\ndump\n");
         var ex = Assert.Throws<ScriptException>(() => RunToEnd(runner));
         Assert.Equal($"test.txt: line 2: {reason}: {line}", ex.Message);
         Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void Audio_out_and_audio_stop_capture_the_frames_between_them()
+    {
+        string wav = Path.Combine(Path.GetTempPath(), $"wildscope-script-{Guid.NewGuid():N}.wav");
+        try
+        {
+            RunToEnd(Runner($"wait 5\naudio-out {wav}\nwait 30\naudio-stop\naudio-stop\nwait 5\n"));
+            var clip = Platform.Audio.WavReader.Read(wav);
+            Assert.Equal((48000, 2), (clip.frequency, clip.channels));
+            Assert.Equal(30 * 800, clip.samples.Length / 2);
+        }
+        finally
+        {
+            File.Delete(wav);
+        }
     }
 
     [Fact]

@@ -42,6 +42,9 @@ public sealed class CommandLineTests : IDisposable
         { ["--pref", "=5"], "--pref takes KEY=VALUE" },
         { ["--screenshot", "out.png", "--headless"], "--screenshot needs the window" },
         { ["--script", "no-such-script.txt"], "--script: no file 'no-such-script.txt'" },
+        { ["--audio-out", "/no/such/folder/mix.wav"], "--audio-out: no folder '/no/such/folder' to write 'mix.wav' in" },
+        { ["--audio-out", Path.GetTempPath()], "is a folder; give a file name" },
+        { ["--audio-out", " "], "--audio-out: needs a file name" },
         { ["--bogus"], "--bogus" },
     };
 

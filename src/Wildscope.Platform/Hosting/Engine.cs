@@ -32,8 +32,8 @@ public sealed class Engine
     {
         Options = options ?? new EngineOptions();
         LogCapture = new LogCapture();
-        Log = EngineLogFactory.Create(Options, LogCapture);
-        LogFilePath = EngineLogFactory.FilePath(Options);
+        Log = EngineLogFactory.Create(Options, LogCapture, out string? logFile);
+        LogFilePath = logFile;
         Random = new GameRandom(Options.Seed);
         Time = new EngineTime();
         Objects = new ObjectRegistry();
@@ -263,7 +263,15 @@ public sealed class Engine
                 }
             }
         }
-        (Log as IDisposable)?.Dispose();
+        try
+        {
+            (Log as IDisposable)?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full disk takes the log's last lines, not the run that played and saved.
+            Console.Error.WriteLine($"wildscope: the log's last lines could not be written to {LogFilePath}: {ex.Message}");
+        }
     }
 
     private bool shutDown;

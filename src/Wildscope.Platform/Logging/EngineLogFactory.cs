@@ -11,24 +11,44 @@ internal static class EngineLogFactory
     public static string? FilePath(EngineOptions options) =>
         (options.LogDirectory ?? options.Folders?.StateDirectory) is { } dir ? Path.Combine(Path.GetFullPath(dir), FileName) : null;
 
-    public static ILogger Create(EngineOptions options, LogCapture capture)
+    /// <param name="filePath">The log file, or null when the log stays in memory (asked for, or the folder cannot hold it).</param>
+    public static ILogger Create(EngineOptions options, LogCapture capture, out string? filePath)
+    {
+        filePath = null;
+        string? problem = null;
+        if (FilePath(options) is { } path)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                KeepPreviousRun(path);
+                var withFile = Base(options, capture).WriteTo.File(
+                    path,
+                    fileSizeLimitBytes: 32 * 1024 * 1024,
+                    outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:lj}{NewLine}{Exception}");
+                filePath = path;
+                return withFile.CreateLogger();
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                // A log is no reason to stop the game: it stays in memory and says why.
+                problem = $"The log cannot be written to {path} ({ex.Message}); this run logs to memory only";
+            }
+        }
+        var logger = Base(options, capture).CreateLogger();
+        if (problem is not null)
+            logger.Warning("{Problem}", problem);
+        return logger;
+    }
+
+    private static LoggerConfiguration Base(EngineOptions options, LogCapture capture)
     {
         var config = new LoggerConfiguration()
             .MinimumLevel.Debug()
             .WriteTo.Sink(capture);
-        if (FilePath(options) is { } path)
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            KeepPreviousRun(path);
-            // One file per run under a fixed name, so a crash message can point at it.
-            config = config.WriteTo.File(
-                path,
-                fileSizeLimitBytes: 32 * 1024 * 1024,
-                outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:lj}{NewLine}{Exception}");
-        }
         if (options.LogToConsole)
             config = config.WriteTo.Sink(new StandardErrorSink());
-        return config.CreateLogger();
+        return config;
     }
 
     private static void KeepPreviousRun(string path)

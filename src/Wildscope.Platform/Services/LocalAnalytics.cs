@@ -20,13 +20,20 @@ public sealed class LocalAnalytics : IAnalyticsService, IDisposable
     public LocalAnalytics(Engine engine, string? directory)
     {
         this.engine = engine;
-        if (directory is not null)
+        if (directory is null)
+            return;
+        try
         {
             Directory.CreateDirectory(directory);
-            FilePath = Path.Combine(Path.GetFullPath(directory), FileName);
+            string path = Path.Combine(Path.GetFullPath(directory), FileName);
             file = new LoggerConfiguration()
-                .WriteTo.File(FilePath, outputTemplate: "{Timestamp:yyyy-MM-ddTHH:mm:ss.fffzzz}\t{Message:l}{NewLine}", fileSizeLimitBytes: 16 * 1024 * 1024)
+                .WriteTo.File(path, outputTemplate: "{Timestamp:yyyy-MM-ddTHH:mm:ss.fffzzz}\t{Message:l}{NewLine}", fileSizeLimitBytes: 16 * 1024 * 1024)
                 .CreateLogger();
+            FilePath = path;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            engine.Log.Warning("Events cannot be written to {Directory} ({Problem}); this run keeps them in memory", directory, ex.Message);
         }
     }
 

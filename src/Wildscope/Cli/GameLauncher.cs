@@ -46,7 +46,25 @@ public static class GameLauncher
             }
         }
 
-        var folders = options.DataDirectory is { } dir ? UserFolders.UnderOneFolder(dir) : UserFolders.ForCurrentUser();
+        UserFolders folders;
+        try
+        {
+            folders = options.DataDirectory is { } dir ? UserFolders.UnderOneFolder(dir) : UserFolders.ForCurrentUser();
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error.WriteLine($"wildscope: --data-dir: '{DataFolderLock.Shorten(options.DataDirectory ?? "")}' is not a usable folder path; choose another.");
+            return ExitCodes.BadInput;
+        }
+        // One copy a data folder: a second would write over the first one's progress.
+        using var folderLock = DataFolderLock.TryTake(folders.DataDirectory, out string folderProblem, out bool heldByAnother);
+        if (folderLock is null)
+        {
+            error.WriteLine(heldByAnother
+                ? $"wildscope: {folderProblem}; close it first, or give this one its own folder with --data-dir."
+                : $"wildscope: {folderProblem}; make it a writable folder or choose another with --data-dir.");
+            return ExitCodes.BadInput;
+        }
         var engineOptions = new EngineOptions { Seed = options.Seed, Folders = folders };
         if (!options.Headless && windowHost is null)
         {

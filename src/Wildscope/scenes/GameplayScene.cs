@@ -43,6 +43,7 @@ public static class GameplayScene
         MissionStateProvider.Install(engine);
         // Rated first: the HUD and the dressing read the tier when they wake.
         new GameObject("GPULevelChecker").AddComponent<GPULevelChecker>();
+        new GameObject("QualitySettingsAdjuster").AddComponent<QualitySettingsAdjuster>().thisSceneType = SceneType.Gameplay;
         int env = MM_Script.SelectedEnviornment;
         var data = EnvironmentCatalog.Get(EnvironmentCatalog.KindOf(env));
 

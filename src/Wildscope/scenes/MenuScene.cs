@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Content;
+using Wildscope.Content.Quality;
 using Wildscope.Content.Sounds;
 using Wildscope.Menus;
 using Wildscope.Menus.Settings;
@@ -31,6 +32,7 @@ public static class MenuScene
     {
         var settings = PlayerSettings.Of(engine);
         new GameObject("GPULevelChecker").AddComponent<GPULevelChecker>();
+        new GameObject("QualitySettingsAdjuster").AddComponent<QualitySettingsAdjuster>();
         Navo_Ads.Ensure();
         var click = new GameObject(MenuSounds.ClickObjectName).AddComponent<AudioSource>();
         click.clip = SoundLibrary.MenuClick;

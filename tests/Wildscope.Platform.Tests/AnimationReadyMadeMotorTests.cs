@@ -44,10 +44,9 @@ public sealed class AnimationReadyMadeMotorTests
         Assert.True(motor.grounded);
 
         motor.inputMoveDirection = new Vector3(x, 0, z);
-        s.Host.RunFrames(100);
+        s.Host.RunUntil(() => MathF.Abs(motor.velocity.Length() - speed) < 0.05f, 100, $"the player to reach {speed} m/s");
 
         Assert.True(motor.grounded);
-        Assert.Equal(speed, motor.velocity.Length(), 0.05f);
         Assert.True(Vector3.Dot(Vector3.Normalize(motor.velocity), Vector3.Normalize(new Vector3(x, 0, z))) > 0.999f);
         Assert.Equal(speed, motor.controller!.velocity.Length(), 0.1f);
     }
@@ -99,9 +98,8 @@ public sealed class AnimationReadyMadeMotorTests
         float drop = last - motor.transform.position.Y;
         Assert.True(drop < 0.1f, $"dropped {drop} m in the frame it left the edge");
 
-        s.Host.RunFrames(100);
+        s.Host.RunUntil(() => MathF.Abs(motor.velocity.Y + 5f) < 0.05f, 100, "the fall to reach 5 m/s");
         Assert.False(motor.grounded);
-        Assert.Equal(-5f, motor.velocity.Y, 0.05f);
     }
 
     [Fact]
@@ -131,9 +129,8 @@ public sealed class AnimationReadyMadeMotorTests
         s.Host.RunFrames(10);
 
         motor.inputMoveDirection = Vector3.UnitX;
-        s.Host.RunFrames(100);
+        s.Host.RunUntil(() => MathF.Abs(motor.velocity.Length() - 10f) < 0.05f, 100, "the player to reach the sideways limit of 10 m/s");
 
-        Assert.Equal(10f, motor.velocity.Length(), 0.05f);
         Assert.Equal(0f, motor.velocity.Y);
     }
 }

@@ -27,7 +27,7 @@ public sealed class AnimationReadyMadeTests
         float firstHeight = cam.transform.position.Y;
         Assert.InRange(firstHeight, 6.01f, 19.99f);
 
-        host.RunFrames(600);
+        host.RunUntil(() => Vector3.Distance(cam.transform.position, new Vector3(x, 6f, z)) < 0.05f, 600, "the camera to settle behind the target");
 
         var p = cam.transform.position;
         Assert.Equal(x, p.X, 0.05f);

@@ -16,9 +16,7 @@ public sealed class PhysicsBodyTests
         Assert.Same(rb, ball.attachedRigidbody);
         s.Host.RunFrames(25);
         Assert.True(ball.transform.position.Y < 4.5f);
-        s.Host.RunFrames(150);
-        Assert.Equal(0.5f, ball.transform.position.Y, 1);
-        Assert.Equal(0f, rb.velocity.Length(), 1);
+        s.Host.RunUntil(() => MathF.Abs(ball.transform.position.Y - 0.5f) < 0.05f && rb.velocity.Length() < 0.05f, 150, "the ball to come to rest on the ground");
     }
 
     [Theory]
@@ -159,8 +157,7 @@ public sealed class PhysicsBodyTests
         var probe = ball.gameObject.AddComponent<CollisionProbe>();
         s.Host.RunUntil(() => probe.Hits.Count > 0, 100, "the ball to land");
         rb.velocity = new Vector3(4f, 0, 0);
-        s.Host.RunFrames(150);
-        Assert.True(ball.transform.position.X > -5f, $"the ball only rolled to {ball.transform.position.X}");
+        s.Host.RunUntil(() => ball.transform.position.X > -5f, 150, "the ball to roll 5 m over the terrain");
         Assert.Single(probe.Hits);
         Assert.Same(terrain, probe.Hits[0].collider);
     }
@@ -176,8 +173,7 @@ public sealed class PhysicsBodyTests
         ghost.gameObject.AddComponent<Rigidbody>();
         var solid = s.Sphere("Solid", new Vector3(3, 2, 0), 0.5f, layer: 9);
         solid.gameObject.AddComponent<Rigidbody>();
-        s.Host.RunFrames(100);
-        Assert.True(ghost.transform.position.Y < -5f);
+        s.Host.RunUntil(() => ghost.transform.position.Y < -5f, 100, "the ghost ball to fall through the ground and the terrain");
         Assert.Equal(0.5f, solid.transform.position.Y, 1);
     }
 
@@ -200,8 +196,7 @@ public sealed class PhysicsBodyTests
         Assert.Same(rock, hit.collider);
         // The mesh is pushed down by the rock: about its momentum, 10 kg at some 6 m/s.
         Assert.True(hit.impulse.Y < -40f, $"impulse {hit.impulse}");
-        s.Host.RunFrames(60);
-        Assert.Equal(0.25f, rock.transform.position.Y, 1);
+        s.Host.RunUntil(() => MathF.Abs(rock.transform.position.Y - 0.25f) < 0.05f && rock.gameObject.GetComponent<Rigidbody>()!.velocity.Length() < 0.05f, 60, "the rock to settle on the mesh");
     }
 
     private sealed class SegmentSweeper : GameBehaviour

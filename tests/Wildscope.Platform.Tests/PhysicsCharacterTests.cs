@@ -68,14 +68,13 @@ public sealed class PhysicsCharacterTests
         s.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
         var wall = s.Box("Wall", new Vector3(0, 1, 3), new Vector3(40, 2, 0.5f));
         var cc = Walker(s, new Vector3(0, 0.05f, 0), _ => new Vector3(2f, -1f, 2f));
-        s.Host.RunFrames(100);
+        s.Host.RunUntil(() => cc.transform.position.X > 3.5f, 100, "the walker to slide 3.5 m along the wall");
         var p = cc.transform.position;
         Assert.True((cc.GetComponent<Driver>()!.Seen & CollisionFlags.Sides) != 0);
         Assert.True(cc.isGrounded);
         // Blocked along Z at the wall face less its radius, still carried along X.
         float face = wall.transform.position.Z - 0.25f;
         Assert.InRange(p.Z, face - 0.4f - 0.1f, face - 0.4f);
-        Assert.True(p.X > 3.5f, $"only reached x = {p.X}");
     }
 
     [Fact]
@@ -87,8 +86,7 @@ public sealed class PhysicsCharacterTests
         s.Box("Ledge", new Vector3(10, 0.5f, 6), new Vector3(4, 1f, 8));
         var low = Walker(s, new Vector3(0, 0.02f, 0), _ => new Vector3(0, -1f, 2f));
         var high = Walker(s, new Vector3(10, 0.02f, 0), _ => new Vector3(0, -1f, 2f));
-        s.Host.RunFrames(120);
-        Assert.True(low.transform.position.Z > 3f, $"low walker stopped at z = {low.transform.position.Z}");
+        s.Host.RunUntil(() => low.transform.position.Z > 3f, 120, "the low walker to get 3 m onto the kerb");
         Assert.Equal(0.2f, low.transform.position.Y, 1);
         Assert.True(high.transform.position.Z < 2f);
         Assert.Equal(0f, high.transform.position.Y, 1);

@@ -48,8 +48,7 @@ public sealed class ReadyMadeAnimalTests
         s.Host.RunFrames(2);
         var hunter = s.Object("Hunter", new Vector3(0, 0, -30), tag: "Player");
         s.Host.RunUntil(() => ai.state == AnimalAI.State.Flee, 30, "the deer to notice the hunter");
-        s.Host.RunFrames(120);
-        Assert.True(deer.transform.position.Z > 12f, $"ran only to {deer.transform.position}");
+        s.Host.RunUntil(() => deer.transform.position.Z > 12f, 120, "the deer to run 12 m away from the hunter");
 
         hunter.SetActive(false);
         s.Host.RunUntil(() => ai.state != AnimalAI.State.Flee, 600, "the deer to calm down");

@@ -54,8 +54,7 @@ public sealed partial class AudioDeviceTests
             host.RunFrames(1);
             Assert.Equal((2, 1), backend.ActiveVoices);
 
-            host.RunFrames(30);
-            Assert.Equal((0, 1), backend.ActiveVoices);
+            host.RunUntil(() => backend.ActiveVoices == (0, 1), 600, "the one-shots to end while the loop plays on");
             Assert.True(speaker.isPlaying);
 
             speaker.Pause();

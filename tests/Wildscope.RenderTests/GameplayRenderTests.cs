@@ -31,13 +31,11 @@ public sealed class GameplayRenderTests
             using var host = new WindowHost(new WindowOptions { Width = w, Height = h, VSync = false, TargetFrameRate = 0, Antialiasing = false, Title = "Wildscope gameplay" });
             GameScenes.Register(host.Engine.Scenes.Registry);
             host.Start(GameplayScene.Name);
-            for (int i = 0; i < 600 && (LevelsHandler.instance?.missionHandler?.enabled ?? false); i++)
-                host.RunFrames(1);
-            host.RunFrames(30);
+            host.RunUntil(() => !(LevelsHandler.instance?.missionHandler?.enabled ?? false), 600, $"env {env}: the level to finish loading");
+            host.RunUntil(() => GamePlay_GUI_Handler.instance?.loadingPanel is { activeSelf: false }
+                && (TypingText.instance?.DlgBar_Text?.text.StartsWith("Kill  ", StringComparison.Ordinal) ?? false), 600, $"env {env}: the briefing to be typed with the loading panel gone");
             var shot = Shoot(host, $"gameplay-env{env}");
 
-            Assert.False(GamePlay_GUI_Handler.instance!.loadingPanel!.activeSelf, $"env {env}: the loading panel is still up");
-            Assert.StartsWith("Kill  ", TypingText.instance!.DlgBar_Text!.text, StringComparison.Ordinal);
             var cam = Camera.main!;
             var up = cam.ScreenPointToRay(new Vector3(w / 2f, h - 3f, 0)).direction;
             var sky = RenderSettings.skybox!.SkyColor(up);

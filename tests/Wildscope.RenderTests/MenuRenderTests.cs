@@ -29,22 +29,16 @@ public sealed class MenuRenderTests
             // A window's frames follow the wall clock; the loading wait has its own headless tests.
             var menu = Platform.Objects.GameObject.FindObjectOfType<MM_Script>()!;
             menu.loadingWaitTime = 0;
-            for (int i = 0; i < 600 && !menu.waitDone; i++)
-                host.RunFrames(1);
-            Assert.True(menu.waitDone, "the main panel never came up");
+            host.RunUntil(() => menu.waitDone, 600, $"{w}x{h}: the main panel to come up");
             float s = h / 1080f;
             var main = Shoot(host, $"menu-main-{w}x{h}", 4);
             var play = main.At((int)(w / 2f - 200f * s), (int)(h / 2f - 30f * s));
             Assert.True(Screenshot.Distance(play, Accent) < 0.3f, $"{w}x{h}: Play shows {play}");
             Assert.True(Screenshot.Distance(main.At(w / 2, h - 3), play) > 0.3f, $"{w}x{h}: the backdrop looks like the button");
 
-            foreach (var name in new[] { "OnPlayButtonClicked", "modesButtonsList[0]", "LoadEnv(1)" })
-            {
-                Assert.True(UiQueries.Click(host.Engine, name), name);
-                host.RunFrames(60);
-            }
-            // The level row glides to the open level on real time, so on a fast machine 60 frames can end before it shows.
-            Assert.True(ClickWhenShown(host, "DinoLevels[0]"), $"{w}x{h}: the first level button never came up");
+            // Panels glide in on real time, so each button is pressed as soon as it takes clicks.
+            foreach (var name in new[] { "OnPlayButtonClicked", "modesButtonsList[0]", "LoadEnv(1)", "DinoLevels[0]" })
+                host.RunUntil(() => UiQueries.Click(host.Engine, name), 1200, $"{w}x{h}: {name} to take a click");
             var shop = Shoot(host, $"menu-shop-{w}x{h}", 30);
             int differing = 0;
             for (int x = -160; x <= 160; x += 16)
@@ -57,17 +51,6 @@ public sealed class MenuRenderTests
             }
             Assert.True(differing > 10, $"{w}x{h}: the rifle shows on only {differing} sampled pixels");
         }
-    }
-
-    private static bool ClickWhenShown(WindowHost host, string button)
-    {
-        for (int i = 0; i < 1200; i++)
-        {
-            if (UiQueries.Click(host.Engine, button))
-                return true;
-            host.RunFrames(1);
-        }
-        return false;
     }
 
     private static Screenshot Shoot(WindowHost host, string name, int frames)

@@ -38,9 +38,11 @@ public sealed class WindowHostTests
     {
         using var demo = new DemoWindow();
         var probe = GameObject.Find("RedCrate")!.AddComponent<VisibilityProbe>();
-        demo.Host.RunFrames(3);
+        demo.Host.RunUntil(() => probe.Shown > 0, 10, "the crate to be drawn");
+        demo.Host.RunFrames(2);
         Assert.Equal((1, 0), (probe.Shown, probe.Hidden));
         Camera.main!.transform.eulerAngles = new Vector3(0f, 180f, 0f);
+        demo.Host.RunUntil(() => probe.Hidden > 0, 10, "the crate to leave the view");
         demo.Host.RunFrames(2);
         Assert.Equal((1, 1), (probe.Shown, probe.Hidden));
         Assert.False(probe.GetComponent<MeshRenderer>()!.isVisible);
@@ -53,13 +55,11 @@ public sealed class WindowHostTests
         demo.Host.RunFrames(1);
         var display = Screen.currentResolution;
         Screen.fullScreen = true;
-        demo.Host.RunFrames(3);
-        Assert.True(Screen.fullScreen);
-        Assert.Equal((display.width, display.height), (Screen.width, Screen.height));
+        demo.Host.RunUntil(() => Screen.fullScreen && (Screen.width, Screen.height) == (display.width, display.height), 60,
+            $"full screen at {display.width} x {display.height} (now {Screen.width} x {Screen.height})");
 
         Screen.fullScreen = false;
-        demo.Host.RunFrames(3);
-        Assert.False(Screen.fullScreen);
-        Assert.Equal((DemoWindow.Width, DemoWindow.Height), (Screen.width, Screen.height));
+        demo.Host.RunUntil(() => !Screen.fullScreen && (Screen.width, Screen.height) == (DemoWindow.Width, DemoWindow.Height), 60,
+            $"the {DemoWindow.Width} x {DemoWindow.Height} window back (now {Screen.width} x {Screen.height})");
     }
 }

@@ -150,6 +150,23 @@ public sealed class WindowHost : IDisposable
             Step();
     }
 
+    /// <summary>Runs frames until the condition holds; fails with the description after <paramref name="maxFrames"/>.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames, string? description = null)
+    {
+        Engine.MakeCurrent();
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return i;
+            if (ShouldStop)
+                break;
+            Step();
+        }
+        if (condition())
+            return maxFrames;
+        throw new TimeoutException($"Gave up after {maxFrames} frames waiting for {description ?? "the condition"} (frame {Frame}, game time {Engine.Time.time:0.###} s).");
+    }
+
     /// <summary>Writes the last finished frame (with the UI) as a PNG; false with the reason when it cannot.</summary>
     public bool TrySaveLastFrame(string path, out string problem)
     {

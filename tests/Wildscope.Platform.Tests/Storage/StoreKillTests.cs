@@ -9,7 +9,7 @@ namespace Wildscope.Platform.Tests.Storage;
 public sealed class StoreKillTests
 {
     [Fact]
-    public void A_writer_killed_at_random_moments_always_leaves_a_complete_store_with_every_acknowledged_write()
+    public async Task A_writer_killed_at_random_moments_always_leaves_a_complete_store_with_every_acknowledged_write()
     {
         using var dir = new TempFolder();
         var random = new GameRandom(20261223);
@@ -18,16 +18,13 @@ public sealed class StoreKillTests
 
         for (int round = 0; round < 40; round++)
         {
-            using var process = Start(dir.Path);
-            string? line = process.StandardOutput.ReadLine();
-            Assert.Equal("ready", line);
+            using var writer = StartWriter(dir.Path);
+            Assert.Equal("ready", await writer.ReadLineAsync("\"ready\" line"));
             int writes = random.Range(0, 25);
             for (int i = 0; i < writes; i++)
-                acknowledged = Parse(process.StandardOutput.ReadLine()!);
-            process.Kill();
-            process.WaitForExit();
+                acknowledged = Parse(await writer.ReadLineAsync($"acknowledgement of write {i + 1}") ?? throw new InvalidOperationException("The store writer stopped writing before it was killed."));
             // The writer runs ahead of this reader; its last complete line is its last finished write.
-            string rest = process.StandardOutput.ReadToEnd();
+            string rest = await writer.KillAndReadRestAsync();
             int end = rest.LastIndexOf('\n');
             if (end > 0)
             {
@@ -48,19 +45,26 @@ public sealed class StoreKillTests
         Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
     }
 
+    [Fact]
+    public async Task A_child_that_hangs_is_killed_and_the_test_fails_saying_what_it_waited_for()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var info = new ProcessStartInfo("sleep");
+        info.ArgumentList.Add("60");
+        using var child = BoundedChild.Start(info, "sleeper", TimeSpan.FromSeconds(0.5));
+        var failure = await Assert.ThrowsAsync<Xunit.Sdk.FailException>(() => child.ReadLineAsync("first line"));
+        Assert.Contains("sleeper gave no first line within 0.5 s and was killed", failure.Message, StringComparison.Ordinal);
+        Assert.True(child.HasExited);
+    }
+
     private static int Parse(string line) => int.Parse(line.Trim(), System.Globalization.CultureInfo.InvariantCulture);
 
-    private static Process Start(string dataDir)
+    private static BoundedChild StartWriter(string dataDir)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "Wildscope.StoreTorture.dll");
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(dll);
+        var info = new ProcessStartInfo("dotnet");
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wildscope.StoreTorture.dll"));
         info.ArgumentList.Add(dataDir);
-        return Process.Start(info) ?? throw new InvalidOperationException("The store writer did not start.");
+        return BoundedChild.Start(info, "store writer");
     }
 }

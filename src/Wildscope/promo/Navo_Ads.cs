@@ -41,6 +41,9 @@ public sealed class Navo_Ads : GameBehaviour
     /// <summary>Brings the service up; the local build has its whole configuration at hand, so it is complete at once.</summary>
     public void initializeAds()
     {
+        // The local build reads no configuration document, so its lists are the configuration's defaults.
+        if (Navo_AdIDs.AdOrder.IsEmpty)
+            Navo_AdIDs.AdOrder.FillDefaults();
         if (Service is not { } ads)
             return;
         if (!ads.IsInitialized)
@@ -50,7 +53,7 @@ public sealed class Navo_Ads : GameBehaviour
 
     public void ShowSmartBanner(string bannerView, string placement)
     {
-        if (!Navo_AdIDs.is_ParsingDone || !Navo_AdIDs.Check_Banner || Navo_AdIDs.AllAdsOff || Service is not { } ads)
+        if (!Navo_AdIDs.is_ParsingDone || !Navo_AdIDs.Check_Banner || Navo_AdIDs.AnyAllOff || Service is not { } ads)
             return;
         if (ads.Banner is { } shown)
             ads.HideBanner(shown.View);
@@ -66,7 +69,7 @@ public sealed class Navo_Ads : GameBehaviour
 
     public void ShowInterstitial(string placement)
     {
-        if (!Navo_AdIDs.is_ParsingDone || !Navo_AdIDs.Check_FullScreen || Navo_AdIDs.AllAdsOff || Service is not { } ads)
+        if (!Navo_AdIDs.is_ParsingDone || !Navo_AdIDs.Check_FullScreen || Navo_AdIDs.AnyAllOff || Service is not { } ads)
             return;
         if (ads.IsFullScreenReady(placement))
         {

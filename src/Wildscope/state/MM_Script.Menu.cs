@@ -94,6 +94,9 @@ public partial class MM_Script
         waitDone = false;
         MainMenuPanel?.SetActive(false);
         loading?.SetActive(true);
+        // The probe samples once a second; two seconds of the wait are kept for it to finish.
+        if (loading?.GetComponent<IFrameRateProbe>() is { } probe)
+            probe.SetMeasuringCount(w - 2);
         int total = Math.Max(w, 1);
         while (true)
         {

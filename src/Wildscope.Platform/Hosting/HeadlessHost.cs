@@ -23,6 +23,8 @@ public sealed class HeadlessHost : IDisposable
         FrameDelta = frameDelta;
         Engine = new Engine(options);
         PlatformServices.InstallLocal(Engine, Engine.Options.Folders, openLinks: false);
+        // Offline unless a test says otherwise: a headless run is the same every time and sends nothing.
+        Engine.GetService<LocalDeviceInfo>().ReachabilityOverride = NetworkReachability.NotReachable;
         // Content arrives on the same frame every run, whatever the machine's speed.
         AssetService.Of(Engine).Generation = AssetGeneration.NextFrame;
         Input = new ScriptedInputSource();

@@ -29,25 +29,25 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         set => client.Timeout = value;
     }
 
-    public WebRequestHandle Get(string url)
+    public WebRequestHandle Get(string url, long? maxBytes = null)
     {
         var handle = new WebRequestHandle(url);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Deliver(handle, new WebResponse(false, 0, [], $"Only http and https addresses are fetched, not '{url}'."));
+            Deliver(handle, new WebResponse(false, 0, [], "Only http and https addresses are fetched."));
             return handle;
         }
-        _ = Fetch(uri, handle, shutdown.Token);
+        _ = Fetch(uri, handle, Math.Min(maxBytes ?? MaxResponseBytes, MaxResponseBytes), shutdown.Token);
         return handle;
     }
 
-    private async Task Fetch(Uri uri, WebRequestHandle handle, CancellationToken cancel)
+    private async Task Fetch(Uri uri, WebRequestHandle handle, long cap, CancellationToken cancel)
     {
         WebResponse response;
         try
         {
             using var reply = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
-            var data = await ReadCapped(reply.Content, cancel).ConfigureAwait(false);
+            var data = await ReadCapped(reply.Content, cap, cancel).ConfigureAwait(false);
             response = reply.IsSuccessStatusCode
                 ? new WebResponse(true, (int)reply.StatusCode, data, null)
                 : new WebResponse(false, (int)reply.StatusCode, data, $"HTTP {(int)reply.StatusCode} {reply.ReasonPhrase}");
@@ -60,18 +60,18 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         Deliver(handle, response);
     }
 
-    private async Task<byte[]> ReadCapped(HttpContent content, CancellationToken cancel)
+    private static async Task<byte[]> ReadCapped(HttpContent content, long cap, CancellationToken cancel)
     {
-        if (content.Headers.ContentLength > MaxResponseBytes)
-            throw new InvalidDataException($"The response is larger than {MaxResponseBytes} bytes.");
+        if (content.Headers.ContentLength > cap)
+            throw new InvalidDataException($"The response is larger than {cap} bytes.");
         await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         using var buffer = new MemoryStream();
         var chunk = new byte[81920];
         int read;
         while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
         {
-            if (buffer.Length + read > MaxResponseBytes)
-                throw new InvalidDataException($"The response is larger than {MaxResponseBytes} bytes.");
+            if (buffer.Length + read > cap)
+                throw new InvalidDataException($"The response is larger than {cap} bytes.");
             buffer.Write(chunk, 0, read);
         }
         return buffer.ToArray();
@@ -80,13 +80,16 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
     private void Deliver(WebRequestHandle handle, WebResponse response)
     {
         if (!response.Succeeded)
-            engine.Log.Warning("Web request {Url} failed: {Error}", handle.Url, response.Error);
+            // Only the host: an address may carry a key in its path or query.
+            engine.Log.Warning("Web request to {Host} failed: {Error}", HostOf(handle.Url), response.Error);
         engine.MainThread.Post(static s =>
         {
             var (h, r) = ((WebRequestHandle, WebResponse))s!;
             h.Complete(r);
         }, (handle, response));
     }
+
+    private static string HostOf(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : "(not an address)";
 
     public void Dispose()
     {

@@ -5,11 +5,12 @@ namespace Wildscope.Platform.Services;
 
 /// <summary>
 /// Quits through the engine and opens links through the system's opener, always as one
-/// argument, never through a shell. Only web, mail and store links are handed on.
+/// argument, never through a shell. Only web and mail links are handed on; a store link opens
+/// the store's web page in the browser.
 /// </summary>
 public sealed class LocalApplication : IApplication
 {
-    private static readonly string[] AllowedSchemes = ["http", "https", "mailto", "market"];
+    private static readonly string[] AllowedSchemes = ["http", "https", "mailto"];
 
     private readonly Engine engine;
     private readonly Action<ProcessStartInfo>? launch;
@@ -29,13 +30,28 @@ public sealed class LocalApplication : IApplication
 
     public RuntimePlatform Platform { get; }
 
-    /// <summary>Links accepted so far, in order.</summary>
+    /// <summary>The store's web page of a game, to which its package name is added.</summary>
+    public string StoreDetailsPage { get; set; } = "https://tallgrass-games.net/store/details?id=";
+
+    /// <summary>The store's web page of a maker, to which the maker's name is added.</summary>
+    public string StoreDeveloperPage { get; set; } = "https://tallgrass-games.net/store/developer?id=";
+
+    /// <summary>Links accepted so far, in order, store links as the web pages they became.</summary>
     public IReadOnlyList<string> OpenedLinks => opened;
 
     public void Quit() => engine.Quit();
 
     public bool OpenURL(string url)
     {
+        if (url.StartsWith("market:", StringComparison.OrdinalIgnoreCase))
+        {
+            if (StoreLink.ToWebPage(url, StoreDetailsPage, StoreDeveloperPage) is not { } page)
+            {
+                engine.Log.Warning("Refused to open a store link that names no valid game or maker");
+                return false;
+            }
+            url = page;
+        }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || Array.IndexOf(AllowedSchemes, uri.Scheme) < 0)
         {
             engine.Log.Warning("Refused to open {Url}: only web, mail and store links are opened", url);

@@ -1,6 +1,8 @@
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.Scenes;
 using Wildscope.Platform.Services;
+using Wildscope.State;
 
 namespace Wildscope.Promo;
 
@@ -14,9 +16,13 @@ public sealed class Navo_Ads : GameBehaviour
     public const string MorePage = "more games";
     public const string RatePage = "rate us";
 
+    /// <summary>The service's own placement, for components that name none.</summary>
+    public const string DefaultPlacement = "default";
+
     public static Navo_Ads? instance;
 
     private IAdvertisingService? service;
+    private bool configurationStarted;
 
     /// <summary>The facade of this run, made on first use and kept across scene loads.</summary>
     public static Navo_Ads Ensure()
@@ -38,17 +44,18 @@ public sealed class Navo_Ads : GameBehaviour
             instance = null;
     }
 
-    /// <summary>Brings the service up; the local build has its whole configuration at hand, so it is complete at once.</summary>
+    /// <summary>Brings the service up and, once a run, starts reading the ad configuration; no placement acts before that is complete.</summary>
     public void initializeAds()
     {
-        // The local build reads no configuration document, so its lists are the configuration's defaults.
-        if (Navo_AdIDs.AdOrder.IsEmpty)
-            Navo_AdIDs.AdOrder.FillDefaults();
         if (Service is not { } ads)
             return;
         if (!ads.IsInitialized)
             ads.Initialize();
-        Navo_AdIDs.is_ParsingDone = true;
+        if (configurationStarted || Navo_ReaderXMLController.instance.IsAlive())
+            return;
+        configurationStarted = true;
+        var reader = new GameObject(nameof(Navo_ReaderXMLController));
+        reader.AddComponent<Navo_ReaderXMLController>();
     }
 
     public void ShowSmartBanner(string bannerView, string placement)
@@ -70,6 +77,9 @@ public sealed class Navo_Ads : GameBehaviour
     public void ShowInterstitial(string placement)
     {
         if (!Navo_AdIDs.is_ParsingDone || !Navo_AdIDs.Check_FullScreen || Navo_AdIDs.AnyAllOff || Service is not { } ads)
+            return;
+        // A full-screen card never covers a level being played or paused.
+        if (SceneManager.GetActiveScene().name == Guns_Selection.GameplaySceneName)
             return;
         if (ads.IsFullScreenReady(placement))
         {

@@ -6,28 +6,34 @@ namespace Wildscope.Platform.Tests.Services;
 
 public sealed class ApplicationTests
 {
+    private const string Store = "https://tallgrass-games.net/store/";
+
     [Theory]
-    [InlineData("https://example.org/privacy", true)]
-    [InlineData("http://example.org/games?id=1&x=2", true)]
-    [InlineData("mailto:support@example.org", true)]
-    [InlineData("market://details?id=com.example.game", true)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("--help", false)]
-    [InlineData("example.org; rm -rf ~", false)]
-    public void Only_web_mail_and_store_links_reach_the_opener_as_one_argument(string url, bool opened)
+    [InlineData("https://example.org/privacy", "https://example.org/privacy")]
+    [InlineData("http://example.org/games?id=1&x=2", "http://example.org/games?id=1&x=2")]
+    [InlineData("mailto:support@example.org", "mailto:support@example.org")]
+    [InlineData("market://details?id=com.example.game", Store + "details?id=com.example.game")]
+    [InlineData("market://dev?id=tallgrass-games", Store + "developer?id=tallgrass-games")]
+    [InlineData("market://details?id=../../etc", null)]
+    [InlineData("market://details?id=com.example.game&x=--help", null)]
+    [InlineData("market://search?q=x", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("--help", null)]
+    [InlineData("example.org; rm -rf ~", null)]
+    public void Only_web_and_mail_links_reach_the_opener_as_one_argument_and_store_links_become_the_stores_web_page(string url, string? opened)
     {
         using var w = new TestWorld();
         var started = new List<ProcessStartInfo>();
         var app = new LocalApplication(w.Engine, started.Add);
 
-        Assert.Equal(opened, app.OpenURL(url));
-        Assert.Equal(opened ? 1 : 0, started.Count);
-        if (opened)
+        Assert.Equal(opened is not null, app.OpenURL(url));
+        Assert.Equal(opened is not null ? 1 : 0, started.Count);
+        if (opened is not null)
         {
             Assert.False(started[0].UseShellExecute);
-            Assert.Equal([url], started[0].ArgumentList);
-            Assert.Equal([url], app.OpenedLinks);
+            Assert.Equal([opened], started[0].ArgumentList);
+            Assert.Equal([opened], app.OpenedLinks);
         }
     }
 

@@ -42,7 +42,7 @@ public sealed class LaunchScreenTests : MenuFixture
         Seconds(4f);
         Find<StartImagecontroller>().On_AgreeButton();
         Assert.Equal(1, GetPref(PlayerPrefValues.GDPRConsentAd));
-        Assert.True(Navo_AdIDs.is_ParsingDone);
+        Assert.True(Engine.GetService<IAdvertisingService>().IsInitialized);
         Seconds(7.9f);
         Assert.Equal(LaunchScene.Name, ActiveScene);
         Seconds(0.2f);

@@ -146,6 +146,9 @@ public sealed class MainMenuTests : MenuFixture
         menu.RateUs();
         menu.MoreGames();
         menu.OnClickPrivacy();
-        Assert.Equal([menu.links.RateUs, menu.links.MoreGames, menu.links.PrivacyPolicy], Engine.GetService<LocalApplication>().OpenedLinks);
+        // On a desktop the store's links open its web pages.
+        Assert.Equal(
+            [menu.links.StorePage + "net.tallgrassgames.wildscope", menu.links.DeveloperPage + "tallgrass-games", menu.links.PrivacyPolicy],
+            Engine.GetService<LocalApplication>().OpenedLinks);
     }
 }

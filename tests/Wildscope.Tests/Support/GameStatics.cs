@@ -24,6 +24,8 @@ public static class GameStatics
         Wildscope.Menus.StartImagecontroller.firstcount = 0;
         Wildscope.Promo.Navo_AdIDs.Reset();
         Wildscope.Promo.Navo_Ads.instance = null;
+        Wildscope.Promo.Navo_ReaderXMLController.instance = null;
+        Wildscope.Promo.Placements.BackToMainMenuAd.isBack = false;
         DamageManager.KilledAnimal = 0;
         GamePlay_GUI_Handler.headcounts = 0;
         GamePlay_GUI_Handler.bodycounts = 0;

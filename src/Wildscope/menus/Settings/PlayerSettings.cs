@@ -127,6 +127,11 @@ public sealed class PlayerSettings
             ads.Pages[Navo_Ads.MorePage] = s.Links.MoreGames;
             ads.Pages[Navo_Ads.RatePage] = s.Links.RateUs;
         }
+        if (engine.TryGetService<LocalApplication>() is { } app)
+        {
+            app.StoreDetailsPage = s.Links.StorePage;
+            app.StoreDeveloperPage = s.Links.DeveloperPage;
+        }
         ApplyToScene();
     }
 

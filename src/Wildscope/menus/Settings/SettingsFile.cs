@@ -177,6 +177,8 @@ public static class SettingsFile
                 "privacyPolicy" => links with { PrivacyPolicy = value },
                 "rateUs" => links with { RateUs = value },
                 "moreGames" => links with { MoreGames = value },
+                "storePage" => links with { StorePage = value },
+                "developerPage" => links with { DeveloperPage = value },
                 _ => links,
             };
         }
@@ -239,6 +241,8 @@ public static class SettingsFile
             w.WriteString("privacyPolicy", s.Links.PrivacyPolicy);
             w.WriteString("rateUs", s.Links.RateUs);
             w.WriteString("moreGames", s.Links.MoreGames);
+            w.WriteString("storePage", s.Links.StorePage);
+            w.WriteString("developerPage", s.Links.DeveloperPage);
             w.WriteEndObject();
             w.WriteEndObject();
         }

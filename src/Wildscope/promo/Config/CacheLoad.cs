@@ -1,0 +1,52 @@
+using System.Collections;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Services;
+
+namespace Wildscope.Promo.Config;
+
+/// <summary>
+/// Puts one promoted game's image in the cache: nothing to do when it is there, otherwise a
+/// download from the link's address, checked before it is written.
+/// </summary>
+public sealed class CacheLoad(string link, string key)
+{
+    public bool Cached { get; private set; }
+
+    /// <summary>The bytes fetched or found; null when the image is not in the cache.</summary>
+    public byte[]? Data { get; private set; }
+
+    public bool Downloaded { get; private set; }
+
+    /// <param name="readCached">Read the bytes of a file already cached (the carousel shows them).</param>
+    public IEnumerator Run(Engine engine, bool readCached = false)
+    {
+        var file = AdCache.FileFor(engine, link, key);
+        if (file is null)
+            yield break;
+        if (File.Exists(file))
+        {
+            Data = readCached ? AdCache.Read(engine, file) : null;
+            Cached = !readCached || Data is not null;
+            if (Cached)
+                yield break;
+        }
+        string address = IconLink.DownloadAddressOf(link);
+        if (!AdAddress.IsAllowed(address))
+        {
+            engine.Log.Warning("A promoted game's image address is refused: images are fetched over https only");
+            yield break;
+        }
+        var request = engine.GetService<IWebRequests>().Get(address, AdImage.MaxBytes);
+        yield return request;
+        if (request.Response is not { Succeeded: true } reply)
+            yield break;
+        if (AdImage.Refusal(reply.Data) is { } why)
+        {
+            engine.Log.Warning("A downloaded promotion image is refused: {Reason}", why);
+            yield break;
+        }
+        Downloaded = true;
+        Data = reply.Data;
+        Cached = AdCache.Write(engine, file, reply.Data);
+    }
+}

@@ -1,0 +1,46 @@
+using Wildscope.Promo.Config;
+
+namespace Wildscope.Publisher;
+
+/// <summary>Makes and checks ad configuration documents in the form the game reads.</summary>
+public static class DocumentPublisher
+{
+    /// <summary>The password the game uses unless it is told another.</summary>
+    public static string DefaultPassword => AdConfigSettings.BuildPassword;
+
+    /// <summary>Enciphers an XML document after making sure the game can read it.</summary>
+    /// <exception cref="InvalidDataException">The document is not one the game would read.</exception>
+    public static string Encipher(string xml, string password)
+    {
+        if (AdConfigDocument.Read(xml, out var error) is null)
+            throw new InvalidDataException("The document cannot be read: " + error);
+        return ConfigCipher.Encipher(xml, password);
+    }
+
+    /// <summary>The XML of an enciphered document.</summary>
+    /// <exception cref="InvalidDataException">The text is not a document enciphered with this password.</exception>
+    public static string Decipher(string cipherText, string password)
+    {
+        string xml = ConfigCipher.Decipher(cipherText.Trim(), password);
+        if (xml.Length == 0)
+            throw new InvalidDataException("The text is not a document enciphered with this password.");
+        return xml;
+    }
+
+    /// <summary>One line per entry: the attributes the game reads, for a person to check.</summary>
+    public static IEnumerable<string> Describe(string xml)
+    {
+        var entries = AdConfigDocument.Read(xml, out var error) ?? throw new InvalidDataException("The document cannot be read: " + error);
+        int n = 0;
+        foreach (var entry in entries)
+        {
+            n++;
+            var parts = new List<string>();
+            foreach (var (name, value) in entry)
+                parts.Add(name + "=" + value);
+            yield return $"entry {n}: " + string.Join(", ", parts);
+        }
+        if (n == 0)
+            yield return "no ADDIDs entries below the root";
+    }
+}

@@ -1,0 +1,80 @@
+using Wildscope.Promo.Config;
+using Wildscope.Publisher;
+
+// wildscope-publisher: makes and checks the game's enciphered ad configuration documents.
+const string Usage = """
+    usage: wildscope-publisher encipher INPUT.xml OUTPUT
+           wildscope-publisher decipher INPUT [OUTPUT.xml]
+           wildscope-publisher check INPUT
+           wildscope-publisher fuzz [--inputs N] [--seed S]
+    The password is read from the WILDSCOPE_AD_PASSWORD environment variable, else the game's own.
+    """;
+
+string password = Environment.GetEnvironmentVariable(AdConfigSettings.PasswordVariable) is { Length: > 0 } p ? p : DocumentPublisher.DefaultPassword;
+try
+{
+    switch (args)
+    {
+        case ["encipher", var input, var output]:
+            File.WriteAllText(output, DocumentPublisher.Encipher(File.ReadAllText(input), password));
+            Console.WriteLine($"enciphered {input} into {output}");
+            return 0;
+        case ["decipher", var input]:
+            Console.WriteLine(DocumentPublisher.Decipher(File.ReadAllText(input), password));
+            return 0;
+        case ["decipher", var input, var output]:
+            File.WriteAllText(output, DocumentPublisher.Decipher(File.ReadAllText(input), password));
+            Console.WriteLine($"deciphered {input} into {output}");
+            return 0;
+        case ["check", var input]:
+            foreach (var line in DocumentPublisher.Describe(DocumentPublisher.Decipher(File.ReadAllText(input), password)))
+                Console.WriteLine(line);
+            return 0;
+        case ["fuzz", .. var rest]:
+            return Fuzz(rest, password);
+        default:
+            Console.Error.WriteLine(Usage);
+            return 2;
+    }
+}
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+{
+    Console.Error.WriteLine("wildscope-publisher: " + ex.Message);
+    return 2;
+}
+
+static int Fuzz(string[] rest, string password)
+{
+    long inputs = 1_000_000;
+    int seed = 1;
+    for (int i = 0; i < rest.Length; i++)
+    {
+        if (rest[i] == "--inputs" && i + 1 < rest.Length && long.TryParse(rest[++i], out var n) && n > 0)
+            inputs = n;
+        else if (rest[i] == "--seed" && i + 1 < rest.Length && int.TryParse(rest[++i], out var s))
+            seed = s;
+        else
+        {
+            Console.Error.WriteLine($"wildscope-publisher fuzz: '{rest[i]}' is not --inputs N or --seed S");
+            return 2;
+        }
+    }
+    int workers = Environment.ProcessorCount;
+    var runs = new ReaderFuzz[workers];
+    var watch = System.Diagnostics.Stopwatch.StartNew();
+    Parallel.For(0, workers, w =>
+    {
+        runs[w] = new ReaderFuzz(seed * 7919 + w, password);
+        runs[w].Run(inputs / workers + (w < inputs % workers ? 1 : 0));
+    });
+    watch.Stop();
+    long total = runs.Sum(r => r.Inputs), crashes = runs.Sum(r => r.Crashes), slow = runs.Sum(r => r.Slow);
+    double slowest = runs.Max(r => r.SlowestMilliseconds);
+    Console.WriteLine($"inputs {total}, crashes {crashes}, over {ReaderFuzz.SlowMilliseconds} ms {slow}, slowest {slowest:0.###} ms, {workers} workers, {watch.Elapsed.TotalSeconds:0.#} s, seed {seed}");
+    foreach (var r in runs)
+    {
+        if (r.FirstCrash is { } c)
+            Console.WriteLine("first crash: " + c);
+    }
+    return crashes == 0 && slow == 0 ? 0 : 1;
+}

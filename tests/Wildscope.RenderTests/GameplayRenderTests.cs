@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Animals;
 using Wildscope.Content.Animals;
 using Wildscope.Mission;
+using Wildscope.Platform.Assets;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Raylib.Hosting;
 using Wildscope.Platform.Rendering;
@@ -28,7 +29,10 @@ public sealed class GameplayRenderTests
             MM_Script.CheckMode = mode;
             MM_Script.SelectedEnviornment = env;
             Global_Scripts.CurrLevelIndex = level;
-            using var host = new WindowHost(new WindowOptions { Width = w, Height = h, VSync = false, TargetFrameRate = 0, Antialiasing = false, Title = "Wildscope gameplay" });
+            // Game time steps 1/60 s a frame and content lands on the next frame, so weather and
+            // loading reach the same point every run however busy the machine is.
+            using var host = new WindowHost(new WindowOptions { Width = w, Height = h, VSync = false, TargetFrameRate = 0, Antialiasing = false, FixedFrameDelta = 1f / 60f, Title = "Wildscope gameplay" });
+            AssetService.Of(host.Engine).Generation = AssetGeneration.NextFrame;
             GameScenes.Register(host.Engine.Scenes.Registry);
             host.Start(GameplayScene.Name);
             host.RunUntil(() => !(LevelsHandler.instance?.missionHandler?.enabled ?? false), 600, $"env {env}: the level to finish loading");

@@ -43,6 +43,9 @@ public sealed class Screenshot
         }
     }
 
+    /// <summary>The stored pixel, rows from the top.</summary>
+    public Color32 Pixel(int x, int y) => pixels[y * Width + x];
+
     public Color At(int x, int y) => pixels[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)].ToColor();
 
     /// <summary>The pixel under an engine screen point (pixels from the bottom-left).</summary>

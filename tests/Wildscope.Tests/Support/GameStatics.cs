@@ -31,5 +31,6 @@ public static class GameStatics
         GamePlay_GUI_Handler.bodycounts = 0;
         LevelsHandler.isInfrared = false;
         Wildscope.Weapon.WeaponStatics.Reset();
+        AnimalsLink.Reset();
     }
 }

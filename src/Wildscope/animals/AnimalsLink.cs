@@ -1,0 +1,17 @@
+namespace Wildscope.Animals;
+
+/// <summary>The one link from the creatures up to the HUD and the objective tracker of the running scene.</summary>
+public static class AnimalsLink
+{
+    /// <summary>The gameplay HUD; none in scenes without one.</summary>
+    public static IAnimalsHud? Hud { get; set; }
+
+    /// <summary>The objective tracker; none in scenes without one.</summary>
+    public static IEnemyTally? Objectives { get; set; }
+
+    public static void Reset()
+    {
+        Hud = null;
+        Objectives = null;
+    }
+}

@@ -1,0 +1,24 @@
+using Wildscope.Animals;
+using Wildscope.Platform.Objects;
+
+namespace Wildscope.Tests.Animals;
+
+/// <summary>Stands in for the HUD and the objective tracker: counts what the creatures report.</summary>
+internal sealed class FakeAnimalsHud : IAnimalsHud, IEnemyTally
+{
+    public FakeAnimalsHud()
+    {
+        BloodImage = new GameObject("BloodImage");
+        BloodImage.SetActive(false);
+        AnimalsLink.Hud = this;
+        AnimalsLink.Objectives = this;
+    }
+
+    public GameObject? BloodImage { get; }
+    public int failures;
+    public int kills;
+
+    public void Level_Failed() => failures++;
+
+    public void EnemyKilled() => kills++;
+}

@@ -6,7 +6,7 @@ namespace Wildscope.Animals;
 public interface IAnimalsHud
 {
     /// <summary>The full-screen blood overlay a bite or a burn flashes.</summary>
-    GameObject? BloodImage { get; }
+    GameObject? BloodOverlay { get; }
 
     /// <summary>The player has died: the level is lost (a settled level stays as it is).</summary>
     void Level_Failed();

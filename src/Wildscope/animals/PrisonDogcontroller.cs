@@ -35,6 +35,7 @@ public sealed class PrisonDogcontroller : GameBehaviour
     public AudioClip? attacksound;
 
     private const float ReplanDistance = 0.25f;
+    private const float ReachSlack = 0.01f;
     private Vector3 planned;
 
     protected override void Start()
@@ -73,7 +74,10 @@ public sealed class PrisonDogcontroller : GameBehaviour
             }
             animator?.SetFloat("speed", navAgent.speed > 0f ? navAgent.velocity.Length() / navAgent.speed : 0f);
         }
-        canPunch = distance <= (navAgent?.stoppingDistance ?? navstopdistance);
+        // Reach is measured along the ground, as the agent stops by ground distance: a player on a
+        // rise would otherwise stand for ever just out of reach of a dog at its stopping distance.
+        var flat = new Vector2(player.X - transform.position.X, player.Z - transform.position.Z).Length();
+        canPunch = flat <= (navAgent?.stoppingDistance ?? navstopdistance) + ReachSlack;
         if (canPunch)
         {
             FaceTarget(player);

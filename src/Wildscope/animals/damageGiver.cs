@@ -12,7 +12,7 @@ public sealed class damageGiver : GameBehaviour
     public GameObject? DamageImage;
     public int DamageHealth = 10;
 
-    protected override void Start() => DamageImage ??= AnimalsLink.Hud?.BloodImage;
+    protected override void Start() => DamageImage ??= AnimalsLink.Hud?.BloodOverlay;
 
     protected override void OnTriggerEnter(Collider other)
     {

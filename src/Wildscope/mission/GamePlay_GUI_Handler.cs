@@ -19,7 +19,7 @@ namespace Wildscope.Mission;
 /// feedback, runs the loading bar and the rainy countdown, and carries out the outcome its
 /// <see cref="LevelOutcome"/> decides, with the panels' buttons.
 /// </summary>
-public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud
+public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
 {
     public const string MenuScene = "menuscene";
     public const float PlayScale = 1f;
@@ -65,6 +65,9 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud
     public GameObject? pausedPanel;
     public GameObject? timeUpText;
     public GameObject? BloodImage;
+
+    /// <summary>The player's health; its parent is the bar's frame, shown from the first hit.</summary>
+    public Image? HealthBar;
     public position_script? position_Script;
     public Text? completeCoinsText;
     public Text? failCoinsText;
@@ -89,6 +92,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud
 
     public Text? ZoomText { get; set; }
 
+    GameObject? IAnimalsHud.BloodOverlay => BloodImage;
+
     /// <summary>The win and loss rules of the running level.</summary>
     public LevelOutcome Outcome { get; } = new();
 
@@ -99,6 +104,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud
     {
         instance = this;
         WeaponHudLink.Hud = this;
+        AnimalsLink.Hud = this;
         // A level starts in its briefing, whatever the last one ended in.
         Global_Scripts.GameStarted = false;
         TimeManager.HeldByPanel = false;
@@ -162,6 +168,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud
     {
         if (ReferenceEquals(WeaponHudLink.Hud, this))
             WeaponHudLink.Hud = null;
+        if (ReferenceEquals(AnimalsLink.Hud, this))
+            AnimalsLink.Hud = null;
         if (instance == this)
             instance = null;
     }
@@ -303,8 +311,9 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud
         soundObjecct?.SetActive(false);
         smartBannerObject?.SetActive(false);
         HoldWorld(FailedScale);
-        failedPanel?.SetActive(true);
+        // The figure goes in first: the panel's counter takes it up when the panel appears.
         failCoinsText?.text = HudNumbers.Number(totaloins);
+        failedPanel?.SetActive(true);
         HudAnalytics.Level("FAIL");
     }
 

@@ -26,10 +26,13 @@ public sealed class LevelOutcome
         return true;
     }
 
-    /// <summary>True when the failure counts; the bolt that chambers the last round, or a late death, must not undo a won level.</summary>
+    /// <summary>
+    /// True once, when the failure counts: the bolt that chambers the last round, or a late death,
+    /// must not undo a won level, and a second cause (a death after the clock ran out) is no second loss.
+    /// </summary>
     public bool TryFail()
     {
-        if (Won)
+        if (Won || Failed)
             return false;
         Failed = true;
         return true;

@@ -34,6 +34,9 @@ public static class GameplayContent
         AddZones(live.transform, live);
     }
 
+    /// <summary>An attacker's zones grade and pay a shot like any animal's; the bullet's damage message then reaches its health.</summary>
+    public static void AddAttackerZones(GameObject attacker) => AddZones(attacker.transform, attacker);
+
     private static void AddZones(Transform t, GameObject root)
     {
         for (int i = 0; i < t.childCount; i++)

@@ -7,6 +7,8 @@ using Wildscope.Content.Levels;
 using Wildscope.Content.Quality;
 using Wildscope.Content.Skies;
 using Wildscope.Content.World;
+using Wildscope.Content.Sounds;
+using Wildscope.Platform.Audio;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Mathematics;
@@ -53,6 +55,9 @@ public static class GameplayScene
         var player = BuildPlayer(data, hud, controls);
 
         objectiveOk.onClick.AddListener(BuildShowcase(data, player).MissionStart);
+        var level = LevelAt(catalog.levels.ForMode(MM_Script.CheckMode));
+        if (level is not null && LevelStart(data) is { } lookout && !MM_Script.isPreview)
+            BuildAttackers(data, lookout, level, objectiveOk);
         RenderSettings.ambientLight = AmbientFor(env);
         var sun = BuildSun(data);
         BuildDressing(sun);
@@ -87,6 +92,7 @@ public static class GameplayScene
         rig.Player.SetActive(false);
         hud.CrossHair_Image = rig.Rifle.simpleAim?.gameObject;
         rig.View.gameObject.AddComponent<CameraFarView>().cameraLayersValues = ViewDistances;
+        AddHealth(rig.Player, hud);
         var thermal = rig.View.gameObject.AddComponent<ColorFilter>();
         thermal.mode = ColorFilterMode.Thermal;
         thermal.enabled = LevelsHandler.isInfrared;
@@ -120,6 +126,32 @@ public static class GameplayScene
             levels?.Infrared();
         });
         return rig.Player;
+    }
+
+    /// <summary>The player can be bitten and burnt: its health shows on the HUD's bar and its death loses the level.</summary>
+    private static void AddHealth(GameObject player, GamePlay_GUI_Handler hud)
+    {
+        var voice = player.AddComponent<AudioSource>();
+        voice.playOnAwake = false;
+        var health = player.AddComponent<DamageCharacter>();
+        health.HealthBar = hud.HealthBar;
+        health.audioSource = voice;
+        health.hitsound = SoundLibrary.PlayerHurt;
+        health.deadSound = SoundLibrary.PlayerDeath;
+    }
+
+    private static LevelDefinition? LevelAt(LevelTable? table)
+    {
+        int index = Global_Scripts.CurrLevelIndex;
+        return table is not null && index >= 0 && index < table.Count ? table[index] : null;
+    }
+
+    /// <summary>The level's attackers wait switched off until the player takes the rifle.</summary>
+    private static void BuildAttackers(EnvironmentData data, SpawnPoint lookout, LevelDefinition level, Platform.Ui.Button objectiveOk)
+    {
+        var squad = AttackerSquad.Build(data, lookout, level);
+        if (squad is not null)
+            objectiveOk.onClick.AddListener(() => squad.SetActive(true));
     }
 
     /// <summary>The environment group's stand with its sockets, and the camera that shows it during the briefing.</summary>

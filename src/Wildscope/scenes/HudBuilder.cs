@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wildscope.Content.Sounds;
+using Wildscope.Platform.Audio;
 using Wildscope.Animals;
 using Wildscope.Mission;
 using Wildscope.Platform.Mathematics;
@@ -42,6 +44,7 @@ internal static class HudBuilder
         blood.raycastTarget = false;
         blood.gameObject.SetActive(false);
         hud.BloodImage = blood.gameObject;
+        hud.HealthBar = BuildHealthBar(t);
 
         var timerFrame = Panel("TimerFrame", t, Top, new Vector2(0f, -60f), new Vector2(240f, 80f), Frame);
         clock.timerText = Label("timerText", timerFrame.transform, "TIME", 48f, TextAnchor.MiddleCenter, Ink);
@@ -143,6 +146,10 @@ internal static class HudBuilder
         hud.completeCoinsText = Coins(c, "completeCoinsText");
         hud.headimg = Badge(c, "headimg", new Vector2(-150f, -30f), "HEAD SHOT");
         hud.bodyimg = Badge(c, "bodyimg", new Vector2(150f, -30f), "BODY SHOT");
+        var tally = c.gameObject.AddComponent<count>();
+        tally.scoreuihead = Tally(hud.headimg.transform, "headCountText");
+        tally.scoreUI = Tally(hud.bodyimg.transform, "bodyCountText");
+        CountUp(panel, hud.completeCoinsText);
         Button("OnTapNext", c, Bottom, new Vector2(0f, 160f), new Vector2(420f, 90f), "NEXT", Accent, Dark).onClick.AddListener(hud.OnTapNext);
         Button("OnTapRestart_Success", c, Bottom, new Vector2(-190f, 50f), new Vector2(340f, 80f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart_Success);
         Button("OnTapHome", c, Bottom, new Vector2(190f, 50f), new Vector2(340f, 80f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
@@ -153,6 +160,7 @@ internal static class HudBuilder
         var c = Dialog("failedPanel", t, "LEVEL FAILED", Alarm, out var panel);
         hud.failedPanel = panel;
         hud.failCoinsText = Coins(c, "failCoinsText");
+        CountUp(panel, hud.failCoinsText);
         Button("OnTapRestart", c, Bottom, new Vector2(0f, 160f), new Vector2(420f, 90f), "RESTART", Accent, Dark).onClick.AddListener(hud.OnTapRestart);
         Button("OnTapHome", c, Bottom, new Vector2(0f, 50f), new Vector2(420f, 80f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
     }
@@ -189,6 +197,41 @@ internal static class HudBuilder
         var card = Panel(name.Replace("Panel", "", StringComparison.Ordinal) + "Card", dim.transform, Centre, Vector2.Zero, new Vector2(900f, 640f), Card);
         Placed(name.Replace("Panel", "", StringComparison.Ordinal) + "Title", card.transform, Top, new Vector2(0f, -80f), new Vector2(860f, 90f), title, 72f, titleColor);
         return card.transform;
+    }
+
+    /// <summary>Bottom left: a frame with the player's health filling it, out of sight until the first hit.</summary>
+    private static Image BuildHealthBar(Transform t)
+    {
+        var frame = Panel("HealthFrame", t, new Vector2(0f, 0f), new Vector2(230f, 60f), new Vector2(380f, 44f), Frame);
+        Placed("HealthCaption", frame.transform, new Vector2(0f, 0.5f), new Vector2(-40f, 0f), new Vector2(70f, 40f), "HP", 30f, Ink);
+        var bar = Panel("HealthBar", frame.transform, Centre, Vector2.Zero, new Vector2(360f, 28f), new Color(0.85f, 0.12f, 0.08f, 0.95f));
+        bar.type = ImageType.Filled;
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 1f;
+        bar.raycastTarget = false;
+        frame.raycastTarget = false;
+        frame.gameObject.SetActive(false);
+        return bar;
+    }
+
+    /// <summary>The panel's figure counts up with a tick when the panel comes up.</summary>
+    private static void CountUp(GameObject panel, Text figure)
+    {
+        var counter = figure.gameObject.AddComponent<Counter>();
+        var tick = figure.gameObject.AddComponent<AudioSource>();
+        tick.playOnAwake = false;
+        tick.loop = true;
+        tick.clip = SoundLibrary.CountTick;
+        counter.countingAudioSource = tick;
+        panel.AddComponent<ResultPanelCounters>().counters = [counter];
+    }
+
+    private static Text Tally(Transform badge, string name)
+    {
+        var label = badge.GetChild(0).gameObject.GetComponent<Text>()!;
+        label.rectTransform.anchoredPosition = new Vector2(-30f, 0f);
+        var figure = Placed(name, badge, new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(70f, 60f), "0", 36f, Ink);
+        return figure;
     }
 
     private static Text Coins(Transform card, string name)

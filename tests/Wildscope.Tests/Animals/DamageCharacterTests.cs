@@ -85,9 +85,9 @@ public sealed class DamageCharacterTests : GameTest
         bite();
         Host.RunSeconds(0.5f);
         bite();
-        Assert.True(hud.BloodImage!.activeSelf);
+        Assert.True(hud.BloodOverlay!.activeSelf);
         Host.RunSeconds(0.5f);
-        Assert.False(hud.BloodImage.activeSelf);
+        Assert.False(hud.BloodOverlay.activeSelf);
         Assert.Equal(0.8f, player.HealthBar!.fillAmount, 4);
     }
 

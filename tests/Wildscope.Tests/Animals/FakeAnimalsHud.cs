@@ -8,13 +8,13 @@ internal sealed class FakeAnimalsHud : IAnimalsHud, IEnemyTally
 {
     public FakeAnimalsHud()
     {
-        BloodImage = new GameObject("BloodImage");
-        BloodImage.SetActive(false);
+        BloodOverlay = new GameObject("BloodImage");
+        BloodOverlay.SetActive(false);
         AnimalsLink.Hud = this;
         AnimalsLink.Objectives = this;
     }
 
-    public GameObject? BloodImage { get; }
+    public GameObject? BloodOverlay { get; }
     public int failures;
     public int kills;
 

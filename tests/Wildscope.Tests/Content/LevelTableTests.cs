@@ -76,7 +76,29 @@ public class LevelTableTests
         { Table("{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"VELOCIRAPTOR\", \"count\": \"3\" }] }"), "level 2, entry 1: needs a whole-number \"count\"" },
         { Table("{ \"level\": \"2\", \"typeAndCount\": [{ \"animalType\": \"VELOCIRAPTOR\", \"count\": 1 }] }"), "level 2: needs its \"level\" number" },
         { Table("{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"VELOCIRAPTOR\", \"count\": 2147483647 }, { \"animalType\": \"VELOCIRAPTOR\", \"count\": 2147483647 }] }"), "level 2: wants at least 2147483647 targets but an environment holds only 8" },
+        { Table(WithAttackers("[{ \"kind\": \"Lion\", \"count\": 1 }]")), "level 2, attacker 1: unknown attacker \"Lion\"" },
+        { Table(WithAttackers("[{ \"kind\": \"GuardDog\", \"count\": 1 }]")), "level 2, attacker 1: GuardDog does not belong to the Dinosaur hunt" },
+        { Table(WithAttackers("[{ \"kind\": \"Raptor\", \"count\": 0 }]")), "level 2, attacker 1: count 0 must be from 1 to 4" },
+        { Table(WithAttackers("[{ \"kind\": \"FireDinosaur\" }]")), "level 2, attacker 1: needs a whole-number \"count\"" },
+        { Table(WithAttackers("{ \"kind\": \"Raptor\" }")), "level 2: \"attackers\" must be an array" },
     };
+
+    private static string WithAttackers(string attackers) =>
+        "{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"VELOCIRAPTOR\", \"count\": 1 }], \"attackers\": " + attackers + " }";
+
+    [Fact]
+    public void Attackers_come_on_top_of_the_targets_only_in_some_levels_and_never_in_the_first_two()
+    {
+        foreach (var table in new[] { Shipped.dinosaur, Shipped.safari })
+        {
+            Assert.Empty(table[0].attackers);
+            Assert.Empty(table[1].attackers);
+            Assert.Contains(table.levels, l => l.attackers.Count > 0);
+            Assert.Contains(table.levels, l => l.attackers.Count == 0);
+        }
+        Assert.Contains(Shipped.safari.levels, l => l.attackers.Any(a => a.kind == Wildscope.Content.Attackers.AttackerKind.GuardDog));
+        Assert.Contains(Shipped.dinosaur.levels, l => l.attackers.Any(a => a.kind == Wildscope.Content.Attackers.AttackerKind.FireDinosaur));
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]

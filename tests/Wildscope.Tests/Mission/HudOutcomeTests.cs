@@ -152,7 +152,7 @@ public sealed class HudOutcomeTests : GameTest
         clock.time = 0.01f;
         Host.RunFrames(3);
         Assert.True(hud.failedPanel!.activeSelf);
-        Assert.Equal("350", hud.failCoinsText!.text);
+        Host.RunUntil(() => hud.failCoinsText!.text == "350", 300, "the coins to count up to 350");
         Assert.Single(Events(), e => e.StartsWith("FAIL_", StringComparison.Ordinal));
     }
 
@@ -289,7 +289,7 @@ public sealed class HudOutcomeTests : GameTest
         Assert.Equal(500, hud.totaloins);
         Kill(hud.kills[4]);
         Host.RunSeconds(3.05f);
-        Assert.Equal("500", hud.completeCoinsText!.text);
+        Host.RunUntil(() => hud.completeCoinsText!.text == "500", 300, "the coins to count up to 500");
     }
 
     [Fact]

@@ -120,7 +120,8 @@ public sealed class HuntOutcomeSceneTests : IDisposable
         Assert.False(hud.failedPanel!.activeSelf);
         Assert.Equal(1, PlayerPrefs.GetInt(key));
         Assert.True(PlayerPrefs.GetInt("Coins") > 0);
-        Assert.Equal(PlayerPrefs.GetInt("Coins").ToString(System.Globalization.CultureInfo.InvariantCulture), hud.completeCoinsText!.text);
+        string coins = PlayerPrefs.GetInt("Coins").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        host.RunUntil(() => hud.completeCoinsText!.text == coins, 1200, "the coins to count up to " + coins);
 
         Click("OnTapNext");
         host.RunFrames(2);

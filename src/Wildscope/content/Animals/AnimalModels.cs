@@ -31,14 +31,7 @@ public static class AnimalModels
     public static GameObject BuildLive(AnimalDefinition def)
     {
         var rig = AnimalRig.For(def);
-        var root = BuildBones(def, rig, def.Name, out var bones);
-        foreach (var zone in rig.zones)
-        {
-            var z = new GameObject(zone.ObjectName) { tag = zone.tag, layer = ContentLayers.HitZones };
-            z.transform.SetParent(bones[zone.part].transform, false);
-            z.transform.localPosition = zone.center;
-            HitZoneColliders.Add(z, zone);
-        }
+        var root = BuildBody(def, rig, def.Name, AnimalMeshes.For(def));
         var anim = root.AddComponent<Animation>();
         foreach (var clip in AnimalClips.Live(def, rig))
             anim.AddClip(clip);
@@ -52,12 +45,28 @@ public static class AnimalModels
         return root;
     }
 
-    public static GameObject BuildCarcass(AnimalDefinition def, int variant)
+    /// <summary>Bones with their meshes and the hit zones, and no clips or will of its own; the caller animates it.</summary>
+    public static GameObject BuildBody(AnimalDefinition def, AnimalRig rig, string name, AnimalMeshes meshes)
+    {
+        var root = BuildBones(def, rig, name, out var bones, meshes);
+        foreach (var zone in rig.zones)
+        {
+            var z = new GameObject(zone.ObjectName) { tag = zone.tag, layer = ContentLayers.HitZones };
+            z.transform.SetParent(bones[zone.part].transform, false);
+            z.transform.localPosition = zone.center;
+            HitZoneColliders.Add(z, zone);
+        }
+        return root;
+    }
+
+    public static GameObject BuildCarcass(AnimalDefinition def, int variant) => BuildCarcass(def, variant, AnimalMeshes.For(def), def.Name + "_Carcass" + variant);
+
+    public static GameObject BuildCarcass(AnimalDefinition def, int variant, AnimalMeshes meshes, string name)
     {
         if (variant is < 0 or >= CarcassVariants)
             throw new ArgumentOutOfRangeException(nameof(variant), variant, $"Animals have {CarcassVariants} carcass variants.");
         var rig = AnimalRig.For(def);
-        var root = BuildBones(def, rig, def.Name + "_Carcass" + variant, out _);
+        var root = BuildBones(def, rig, name, out _, meshes);
         SetLayer(root.transform, ContentLayers.Carcass);
         var anim = root.AddComponent<Animation>();
         anim.clip = AnimalClips.Fall(def, rig, variant);
@@ -92,9 +101,9 @@ public static class AnimalModels
 
     public static Template ShowcaseTemplate(AnimalDefinition def) => new("StatementAnimal/" + def.Name, () => BuildShowcase(def));
 
-    private static GameObject BuildBones(AnimalDefinition def, AnimalRig rig, string name, out Dictionary<string, GameObject> bones)
+    private static GameObject BuildBones(AnimalDefinition def, AnimalRig rig, string name, out Dictionary<string, GameObject> bones, AnimalMeshes? meshes = null)
     {
-        var meshes = AnimalMeshes.For(def);
+        meshes ??= AnimalMeshes.For(def);
         var material = MaterialFor(def);
         var root = new GameObject(name);
         var model = new GameObject(AnimalClips.Model);

@@ -1,18 +1,20 @@
+using Wildscope.Content.Attackers;
 using Wildscope.Mission;
 
 namespace Wildscope.Content.Levels;
 
-/// <summary>One level: its number (from 1), the wanted animals in spawning order and its time limit.</summary>
+/// <summary>One level: its number (from 1), the wanted animals in spawning order, its time limit and its attackers.</summary>
 public sealed class LevelDefinition
 {
     public const float DefaultTime = 160f;
 
-    public LevelDefinition(int mode, int number, IReadOnlyList<TypeAndCount> typeAndCount, float time = DefaultTime)
+    public LevelDefinition(int mode, int number, IReadOnlyList<TypeAndCount> typeAndCount, float time = DefaultTime, IReadOnlyList<AttackerCount>? attackers = null)
     {
         this.mode = mode;
         this.number = number;
         this.typeAndCount = typeAndCount;
         this.time = time;
+        this.attackers = attackers ?? [];
     }
 
     /// <summary>The game-wide mode value (1 dinosaur, 2 safari).</summary>
@@ -20,6 +22,9 @@ public sealed class LevelDefinition
     public int number { get; }
     public IReadOnlyList<TypeAndCount> typeAndCount { get; }
     public float time { get; }
+
+    /// <summary>The creatures that fight back, on top of the targets; none in most levels.</summary>
+    public IReadOnlyList<AttackerCount> attackers { get; }
 
     /// <summary>The resource name of this level's content in its mode's folder.</summary>
     public string ResourceName => "Lev (" + number + ")";

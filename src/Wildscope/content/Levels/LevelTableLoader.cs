@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Wildscope.Content.Attackers;
 using Wildscope.Platform.Storage;
 using Wildscope.Mission;
 using Wildscope.State;
@@ -116,7 +117,35 @@ public static class LevelTableLoader
                 throw Fail(source, where, $"wants at least {total} targets but an environment holds only {capacity} candidate positions");
             k++;
         }
-        return new LevelDefinition(mode, number, entries, time);
+        return new LevelDefinition(mode, number, entries, time, ReadAttackers(el, mode, source, where));
+    }
+
+    private static List<AttackerCount> ReadAttackers(JsonElement level, int mode, string source, string where)
+    {
+        var attackers = new List<AttackerCount>();
+        if (!level.TryGetProperty("attackers", out var listEl))
+            return attackers;
+        if (listEl.ValueKind != JsonValueKind.Array)
+            throw Fail(source, where, "\"attackers\" must be an array");
+        int k = 1;
+        foreach (var el in listEl.EnumerateArray())
+        {
+            string at = $"{where}, attacker {k}";
+            if (el.ValueKind != JsonValueKind.Object || !el.TryGetProperty("kind", out var kindEl) || kindEl.ValueKind != JsonValueKind.String)
+                throw Fail(source, at, "needs a \"kind\" name");
+            var name = kindEl.GetString() ?? "";
+            if (!AttackerRules.TryParse(name, out var kind))
+                throw Fail(source, at, $"unknown attacker \"{name}\"");
+            if (!AttackerRules.BelongsTo(kind, mode))
+                throw Fail(source, at, $"{name} does not belong to the {LevelRules.ModeName(mode)} hunt");
+            if (!el.TryGetProperty("count", out var countEl) || countEl.ValueKind != JsonValueKind.Number || !countEl.TryGetInt32(out int count))
+                throw Fail(source, at, "needs a whole-number \"count\"");
+            if (count < 1 || count > AttackerRules.MaxPerKind)
+                throw Fail(source, at, $"count {count} must be from 1 to {AttackerRules.MaxPerKind}");
+            attackers.Add(new AttackerCount(kind, count));
+            k++;
+        }
+        return attackers;
     }
 
     private static TypeAndCount ReadEntry(JsonElement el, int mode, string source, string where)

@@ -8,7 +8,7 @@ namespace Wildscope.Content.Sounds;
 /// Every sound of the game, synthesised into sample buffers from fixed seeds: the same clip
 /// every run. Clips are made on first use and shared.
 /// </summary>
-public static class SoundLibrary
+public static partial class SoundLibrary
 {
     public const int Rate = 44100;
     public const int AmbientRate = 22050;

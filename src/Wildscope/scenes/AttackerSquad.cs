@@ -1,0 +1,136 @@
+using Wildscope.Animals;
+using Wildscope.Content.Attackers;
+using Wildscope.Content.Environments;
+using Wildscope.Content.Levels;
+using Wildscope.Content.Sounds;
+using Wildscope.Platform.Audio;
+using Wildscope.Platform.Navigation;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Physics;
+using Wildscope.Platform.ReadyMade;
+
+namespace Wildscope.Scenes;
+
+/// <summary>
+/// A level's attackers, built switched off under one root and let loose when the player takes
+/// the rifle: guard dogs that charge, calm creatures that turn on a player who walks near, and the
+/// fire-breather on its path.
+/// </summary>
+public static class AttackerSquad
+{
+    public const string RootName = "Attackers";
+
+    /// <summary>Under a minute of safety: calm creatures notice a player this close.</summary>
+    public const float CalmReach = 30f;
+
+    /// <summary>Dogs run at the player from the start; an angered creature chases it this far.</summary>
+    public const float DogReach = 130f, AngryReach = 90f;
+
+    public static GameObject? Build(EnvironmentData data, SpawnPoint lookout, LevelDefinition level)
+    {
+        if (level.attackers.Count == 0)
+            return null;
+        var root = new GameObject(RootName);
+        root.SetActive(false);
+        int index = 0;
+        foreach (var group in level.attackers)
+        {
+            int salt = level.number * 13 + (int)group.kind * 5;
+            if (group.kind == AttackerKind.FireDinosaur)
+            {
+                for (int i = 0; i < group.count; i++)
+                    Place(FireDinosaur(AttackerPlacement.FirePath(data, lookout.position, salt + i)), root, ref index);
+                continue;
+            }
+            foreach (var start in AttackerPlacement.Starts(data, lookout.position, group.kind, group.count, salt))
+            {
+                var creature = group.kind == AttackerKind.GuardDog ? Chaser(group.kind, DogReach) : Calm(group.kind);
+                creature.transform.position = start.position;
+                creature.transform.eulerAngles = new System.Numerics.Vector3(0f, start.yaw, 0f);
+                Place(creature, root, ref index);
+            }
+        }
+        return root;
+    }
+
+    private static void Place(GameObject creature, GameObject root, ref int index)
+    {
+        creature.name += "[" + index++ + "]";
+        creature.transform.SetParent(root.transform, true);
+    }
+
+    /// <summary>A biter: chases on the navigation grid, bites on its rhythm, dies to a bullet or two.</summary>
+    public static GameObject Chaser(AttackerKind kind, float reach)
+    {
+        var go = AttackerModels.BuildChaser(kind);
+        var agent = go.AddComponent<NavigationAgent>();
+        agent.speed = kind switch { AttackerKind.GuardDog => 8f, AttackerKind.WildBoar => 7f, _ => 9f };
+        agent.acceleration = 14f;
+        agent.angularSpeed = 420f;
+        agent.enabled = false;
+        var voice = go.AddComponent<AudioSource>();
+        voice.playOnAwake = false;
+        var dog = go.AddComponent<PrisonDogcontroller>();
+        dog.punchRate = 0.9f;
+        dog.navstopdistance = 1.6f;
+        dog.max_followdistance = reach;
+        dog.barksound = kind == AttackerKind.GuardDog ? SoundLibrary.Bark : SoundLibrary.Roar;
+        dog.attacksound = SoundLibrary.Bite;
+
+        var jaw = go.transform.FindDeep(AttackerModels.Jaw)!.gameObject;
+        dog.enemycol = jaw.GetComponent<Collider>();
+        jaw.AddComponent<damageGiver>().DamageHealth = kind == AttackerKind.GuardDog ? 10 : 15;
+
+        var health = go.AddComponent<DamageCharacter>();
+        health.TotalHealth = kind == AttackerKind.GuardDog ? 10f : 20f;
+        health.audioSource = voice;
+        health.deadSound = kind == AttackerKind.GuardDog ? SoundLibrary.Yelp : SoundLibrary.Roar;
+        health.DeathObject = new Template(go.name + "_Carcass", () => AttackerModels.BuildCarcass(kind));
+        GameplayContent.AddAttackerZones(go);
+        return go;
+    }
+
+    /// <summary>The calm form grazes until the player comes within reach, then the angry one takes its place.</summary>
+    private static GameObject Calm(AttackerKind kind)
+    {
+        var calm = AttackerModels.BuildCalm(kind);
+        var change = calm.AddComponent<ChangeAi>();
+        change.max_followdistance = CalmReach;
+        change.AggrasiveModel = new Template("Angry" + kind, () => Chaser(kind, AngryReach));
+        return calm;
+    }
+
+    private static GameObject FireDinosaur(List<System.Numerics.Vector3> path)
+    {
+        var go = AttackerModels.BuildFireDinosaur();
+        go.transform.position = path[0];
+        var walker = go.AddComponent<WaypointFollower>();
+        walker.speed = AttackerBodies.FireDinosaur.walkSpeed;
+        walker.turnSpeed = 90f;
+        walker.SetPath(path);
+        var voice = go.AddComponent<AudioSource>();
+        voice.playOnAwake = false;
+        var events = go.AddComponent<playevents_dino>();
+        events.sp = walker;
+        var fire = go.transform.FindDeep(AttackerModels.Fire)!.gameObject;
+        events.particle_fire = fire;
+        fire.transform.FindDeep(AttackerModels.FireVolume)!.gameObject.AddComponent<damageGiver>().DamageHealth = 20;
+        var breath = go.AddComponent<FireBreathCycle>();
+        breath.audioSource = voice;
+        breath.breathSound = SoundLibrary.FireBreath;
+
+        var health = go.AddComponent<DamageCharacter>();
+        health.TotalHealth = 40f;
+        health.audioSource = voice;
+        health.deadSound = SoundLibrary.Roar;
+        health.DeathObject = new Template("FireDinosaur_Carcass", () =>
+        {
+            var carcass = AttackerModels.BuildCarcass(AttackerKind.FireDinosaur);
+            // A big runner falls where its weight carries it, a few strides on.
+            carcass.AddComponent<DinosaurTransform>();
+            return carcass;
+        });
+        GameplayContent.AddAttackerZones(go);
+        return go;
+    }
+}

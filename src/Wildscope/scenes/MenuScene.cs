@@ -12,6 +12,7 @@ using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
 using Wildscope.Platform.Ui;
 using Wildscope.Promo;
+using Wildscope.Promo.Placements;
 using Wildscope.State;
 using static Wildscope.Scenes.MenuUi;
 
@@ -58,7 +59,9 @@ public static class MenuScene
         var backdrop = Picture("Backdrop", canvas, MenuArt.Backdrop);
         menu.particels = MenuMotes.Build(canvas, 18);
 
-        menu.MainMenuPanel = BuildMain(canvas, menu, engine).gameObject;
+        var main = BuildMain(canvas, menu, engine);
+        menu.MainMenuPanel = main.gameObject;
+        MenuPromotion.Build(canvas, main);
         var parts = MenuModePanels.Build(canvas, menu);
         var mission = MenuLevelPanel.Build(canvas, menu, root, parts);
         var guns = MenuGunPanel.Build(canvas, menu, mission, backdrop.gameObject);
@@ -69,8 +72,13 @@ public static class MenuScene
         menu.settingsPanel = settingsPanel.gameObject;
         BuildLoading(canvas, menu, guns);
 
+        // The banner shows with the main panel only, where nothing sits under it.
         var banner = new GameObject("smartBannerObject");
+        banner.transform.SetParent(main.transform, false);
+        banner.SetActive(false);
+        banner.AddComponent<ShowSmartBanner>().SmartBan_place = "main-menu";
         menu.smartBannerObject = banner;
+        mission.levelSelection?.AddComponent<SelectionSceneAds>().placeholderName = "level-selection";
     }
 
     private static UiRect BuildMain(Canvas canvas, MM_Script menu, Engine engine)

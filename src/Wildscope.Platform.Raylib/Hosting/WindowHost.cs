@@ -10,6 +10,7 @@ using Wildscope.Platform.Raylib.Ui;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
 using Wildscope.Platform.Services;
+using Wildscope.Platform.Timing;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Wildscope.Platform.Raylib.Hosting;
@@ -26,6 +27,7 @@ public sealed class WindowHost : IDisposable
     private readonly FrameSchedule scheduled = new();
     private readonly Stopwatch clock = new();
     private readonly RenderWorld world;
+    private readonly MeasuredFrameTime measured = new();
     private string? screenshotRequest;
     private bool focused = true;
     private int appliedScreenRequest;
@@ -82,6 +84,7 @@ public sealed class WindowHost : IDisposable
         Engine.AddModule(Renderer);
         UiOverlay.Install(Engine, Renderer);
         Engine.SetService(this);
+        Engine.SetService(measured);
         clock.Start();
     }
 
@@ -216,6 +219,7 @@ public sealed class WindowHost : IDisposable
 
         float delta = (float)clock.Elapsed.TotalSeconds;
         clock.Restart();
+        measured.lastFrameSeconds = delta;
         delta = Options.FixedFrameDelta ?? Math.Clamp(delta, 1e-6f, MaxFrameDelta);
 
         RaylibApi.BeginDrawing();

@@ -137,6 +137,8 @@ public static class GameLauncher
         UiSystem.For(engine);
         // The player's settings hold from the first frame, whichever scene the run starts in.
         Wildscope.Menus.Settings.PlayerSettings.Of(engine);
+        // F3's performance overlay stays up across every scene the run opens.
+        engine.Scenes.SceneLoaded += (_, _) => Wildscope.Content.Quality.PerformanceOverlay.Ensure(engine);
 
         if (options.AudioOutFile is { } wav && !TryStartCapture(engine, wav, error))
             return ExitCodes.BadInput;

@@ -39,7 +39,7 @@ public sealed class KeyBindings
 
     /// <summary>Escape pauses and F12 takes screenshots; mouse buttons are bound already.</summary>
     public static bool IsBindable(KeyCode key) =>
-        Enum.IsDefined(key) && key is not (KeyCode.None or KeyCode.Escape or KeyCode.F12) && key < KeyCode.Mouse0;
+        Enum.IsDefined(key) && key is not (KeyCode.None or KeyCode.Escape or KeyCode.F3 or KeyCode.F12) && key < KeyCode.Mouse0;
 
     public void ResetToDefaults()
     {

@@ -20,12 +20,11 @@ public class LevelFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        GameState.ResetToInitialValues();
+        host = new HeadlessHost();
         MM_Script.CheckMode = GameState.SafariMode;
         MM_Script.CheckModeMini = 3;
         MM_Script.SelectedEnviornment = GameState.Forest;
         Global_Scripts.CurrLevelIndex = 20;
-        host = new HeadlessHost();
         GameScenes.Register(host.Engine.Scenes.Registry);
         host.Start(GameplayScene.Name);
         host.RunUntil(() => LevelsHandler.instance?.missionHandler is { enabled: false }, 5000, "the targets to be placed");

@@ -19,7 +19,6 @@ public class MenuFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        GameState.ResetToInitialValues();
         host = new HeadlessHost();
         GameScenes.Register(host.Engine.Scenes.Registry);
         host.Start(MenuScene.Name);

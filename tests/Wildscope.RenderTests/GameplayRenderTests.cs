@@ -25,13 +25,12 @@ public sealed class GameplayRenderTests
         (int Mode, int Env, int Level)[] runs = [(1, 1, 0), (1, 2, 15), (2, 3, 85), (2, 4, 81)];
         foreach (var (mode, env, level) in runs)
         {
-            GameState.ResetToInitialValues();
-            MM_Script.CheckMode = mode;
-            MM_Script.SelectedEnviornment = env;
-            Global_Scripts.CurrLevelIndex = level;
             // Game time steps 1/60 s a frame and content lands on the next frame, so weather and
             // loading reach the same point every run however busy the machine is.
             using var host = new WindowHost(new WindowOptions { Width = w, Height = h, VSync = false, TargetFrameRate = 0, Antialiasing = false, FixedFrameDelta = 1f / 60f, Title = "Wildscope gameplay" });
+            MM_Script.CheckMode = mode;
+            MM_Script.SelectedEnviornment = env;
+            Global_Scripts.CurrLevelIndex = level;
             AssetService.Of(host.Engine).Generation = AssetGeneration.NextFrame;
             GameScenes.Register(host.Engine.Scenes.Registry);
             host.Start(GameplayScene.Name);

@@ -22,7 +22,6 @@ public sealed class MenuRenderTests
     {
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
         {
-            GameState.ResetToInitialValues();
             using var host = new WindowHost(new WindowOptions { Width = w, Height = h, VSync = false, TargetFrameRate = 0, Antialiasing = false, Title = "Wildscope menus" });
             GameScenes.Register(host.Engine.Scenes.Registry);
             host.Start(MenuScene.Name);

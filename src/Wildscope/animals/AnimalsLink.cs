@@ -4,14 +4,8 @@ namespace Wildscope.Animals;
 public static class AnimalsLink
 {
     /// <summary>The gameplay HUD; none in scenes without one.</summary>
-    public static IAnimalsHud? Hud { get; set; }
+    public static IAnimalsHud? Hud { get => AnimalValues.Current.Hud; set => AnimalValues.Current.Hud = value; }
 
     /// <summary>The objective tracker; none in scenes without one.</summary>
-    public static IEnemyTally? Objectives { get; set; }
-
-    public static void Reset()
-    {
-        Hud = null;
-        Objectives = null;
-    }
+    public static IEnemyTally? Objectives { get => AnimalValues.Current.Objectives; set => AnimalValues.Current.Objectives = value; }
 }

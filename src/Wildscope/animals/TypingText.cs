@@ -12,7 +12,7 @@ public sealed class TypingText : GameBehaviour
     public string Complete_Text = "";
     public char[] CharText = [];
     public Text? DlgBar_Text;
-    public static TypingText? instance;
+    public static TypingText? instance { get => AnimalValues.Current.Dialogue; set => AnimalValues.Current.Dialogue = value; }
 
     private Coroutine? typing;
 

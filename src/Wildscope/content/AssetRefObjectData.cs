@@ -24,7 +24,7 @@ public sealed class AssetRefObjectData : GameBehaviour
     public List<GameObject?> _completedEnviornment = new();
     public List<LoadAssetAtPosition> loadAssetAtPositions = new();
     public int loadAssetAtRefindex;
-    public static AssetRefObjectData? instance;
+    public static AssetRefObjectData? instance { get => ContentValues.Current.AssetData; set => ContentValues.Current.AssetData = value; }
     public bool dataSend;
 
     private Task? walk;

@@ -16,7 +16,7 @@ public partial class GPULevelChecker : GameBehaviour
     public float StandardLevelAvrage = 35f;
 
     /// <summary>The current tier; High until a checker has run.</summary>
-    public static GraphicLevelGPUBased graphicLevelGPUBased = GraphicLevelGPUBased.High;
+    public static GraphicLevelGPUBased graphicLevelGPUBased { get => ContentValues.Current.GraphicLevel; set => ContentValues.Current.GraphicLevel = value; }
 
     public static bool IsLowTier => graphicLevelGPUBased == GraphicLevelGPUBased.Low;
 

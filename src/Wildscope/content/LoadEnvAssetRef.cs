@@ -17,7 +17,7 @@ public sealed class LoadEnvAssetRef : GameBehaviour
     public List<GameObject?> _completed = new();
     public List<LoadAssetAtPosition> loadAssetAtPositions = new();
     public int loadAssetAtRefindex;
-    public static LoadEnvAssetRef? instance;
+    public static LoadEnvAssetRef? instance { get => ContentValues.Current.EnvironmentLoader; set => ContentValues.Current.EnvironmentLoader = value; }
     public int index;
     public AssetRefPrefabs? refPrefabs;
 

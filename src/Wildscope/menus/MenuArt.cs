@@ -63,9 +63,13 @@ public static class MenuArt
 
     private static Sprite Get(string name, Func<Sprite> make)
     {
-        if (!Cache.TryGetValue(name, out var s))
-            Cache[name] = s = make();
-        return s;
+        // Hosts on other threads share the art; one of them makes each sprite.
+        lock (Cache)
+        {
+            if (!Cache.TryGetValue(name, out var s))
+                Cache[name] = s = make();
+            return s;
+        }
     }
 
     /// <summary>Fills a texture from a colour function of u (left to right) and v (top to bottom).</summary>

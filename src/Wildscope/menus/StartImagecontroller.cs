@@ -16,7 +16,7 @@ public sealed class StartImagecontroller : GameBehaviour
     public const int MenuBuildIndex = 1;
 
     /// <summary>Entries into the launch screen in this run.</summary>
-    public static int firstcount;
+    public static int firstcount { get => MenuValues.Current.FirstCount; set => MenuValues.Current.FirstCount = value; }
 
     public GameObject? startimage;
     public GameObject? AddLoder;

@@ -27,7 +27,7 @@ public sealed class AssetRefPrefabs : GameBehaviour
     public AssetReference? snowPreviewPrefab;
     public AssetReference? desertPreviewPrefab;
 
-    public static AssetRefPrefabs? instance;
+    public static AssetRefPrefabs? instance { get => MissionValues.Current.Prefabs; set => MissionValues.Current.Prefabs = value; }
 
     protected override void Awake() => instance = this;
 

@@ -11,7 +11,7 @@ namespace Wildscope.Mission;
 public class DamageManager : GameBehaviour
 {
     /// <summary>Targets killed in this level; counted once per death, shared by every target's keeper.</summary>
-    public static int KilledAnimal;
+    public static int KilledAnimal { get => MissionValues.Current.KilledAnimal; set => MissionValues.Current.KilledAnimal = value; }
 
     public const float CarcassLifetime = 5f;
     public const float AnimalLifetime = 1f;

@@ -31,10 +31,10 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
     public const float FillPerSecond = 0.25f;
     public const string FailedLine = "Sorry You Failed to Shoot the Target Point";
 
-    public static GamePlay_GUI_Handler? instance;
-    public static bool AnimalDected;
-    public static int bodycounts;
-    public static int headcounts;
+    public static GamePlay_GUI_Handler? instance { get => MissionValues.Current.Hud; set => MissionValues.Current.Hud = value; }
+    public static bool AnimalDected { get => MissionValues.Current.AnimalDected; set => MissionValues.Current.AnimalDected = value; }
+    public static int bodycounts { get => MissionValues.Current.BodyCounts; set => MissionValues.Current.BodyCounts = value; }
+    public static int headcounts { get => MissionValues.Current.HeadCounts; set => MissionValues.Current.HeadCounts = value; }
 
     public GameObject? loadingPanel;
     public GameObject? ObjectivePanel;

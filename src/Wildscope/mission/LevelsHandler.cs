@@ -11,7 +11,7 @@ namespace Wildscope.Mission;
 /// <summary>The gameplay scene's bootstrap: the level's mission content, the navigation scene and the candidate positions.</summary>
 public sealed partial class LevelsHandler : GameBehaviour
 {
-    public static LevelsHandler? instance;
+    public static LevelsHandler? instance { get => MissionValues.Current.Levels; set => MissionValues.Current.Levels = value; }
 
     public string safariLevelsPath = "";
     public string dinioLevelsPath = "";
@@ -21,7 +21,7 @@ public sealed partial class LevelsHandler : GameBehaviour
     public int Total_TargetCount;
     public Transform? finalAnimalsPositions;
     public Brev_MissionHandler? missionHandler;
-    public static bool isInfrared;
+    public static bool isInfrared { get => MissionValues.Current.IsInfrared; set => MissionValues.Current.IsInfrared = value; }
 
     protected override void Awake()
     {

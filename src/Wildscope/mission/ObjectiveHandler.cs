@@ -19,7 +19,7 @@ public sealed partial class ObjectiveHandler : GameBehaviour, IEnemyTally
 {
     public const string SelectionKey = "Selection";
 
-    public static ObjectiveHandler? instance;
+    public static ObjectiveHandler? instance { get => MissionValues.Current.Objectives; set => MissionValues.Current.Objectives = value; }
 
     public Level[] AllObjectives = [];
     public Image? toFade;

@@ -17,7 +17,7 @@ public sealed class StatementAnimals : GameBehaviour
     /// <summary>One stand per environment group: 0 forest and rainy, 1 snow, 2 desert; child k + 1 holds animal k.</summary>
     public Transform[] AnimalPosition = [];
 
-    public static StatementAnimals? instance;
+    public static StatementAnimals? instance { get => MissionValues.Current.Showcase; set => MissionValues.Current.Showcase = value; }
     public int index;
     public GameObject?[] aniamls = [];
 

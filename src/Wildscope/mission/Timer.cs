@@ -22,7 +22,7 @@ public sealed class Timer : GameBehaviour
     public GameObject? Timeup;
     public string minutes = "";
     public string seconds = "";
-    public static Timer? timemanager;
+    public static Timer? timemanager { get => MissionValues.Current.Clock; set => MissionValues.Current.Clock = value; }
 
     protected override void Awake()
     {

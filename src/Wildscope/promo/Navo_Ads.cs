@@ -19,7 +19,7 @@ public sealed class Navo_Ads : GameBehaviour
     /// <summary>The service's own placement, for components that name none.</summary>
     public const string DefaultPlacement = "default";
 
-    public static Navo_Ads? instance;
+    public static Navo_Ads? instance { get => PromoValues.Current.Ads; set => PromoValues.Current.Ads = value; }
 
     private IAdvertisingService? service;
     private bool configurationStarted;

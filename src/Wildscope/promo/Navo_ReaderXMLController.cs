@@ -25,7 +25,7 @@ public sealed class Navo_ReaderXMLController : GameBehaviour
     public static readonly string[] IconAttributes = ["PakgeA", "PakgeB", "PakgeC", "PakgeD", "PakgeE", "PakgeF", "PakgeG", "PakgeH", "PakgeI", "PakgeJ"];
     public static readonly string[] FullScreenAttributes = ["FULAdA", "FULAdB", "FULAdC", "FULAdD", "FULAdE", "FULAdF"];
 
-    public static Navo_ReaderXMLController? instance;
+    public static Navo_ReaderXMLController? instance { get => PromoValues.Current.Reader; set => PromoValues.Current.Reader = value; }
 
     public string xmlpath = "";
     public string encryption_password = "";

@@ -31,7 +31,7 @@ public static class GameplayScene
     public const string Name = "gameplay";
 
     /// <summary>Stays off until the intro preview's scenery and timeline exist.</summary>
-    public static bool EnablePreview { get; set; }
+    public static bool EnablePreview { get => SceneValues.Current.EnablePreview; set => SceneValues.Current.EnablePreview = value; }
 
     public static void Register(SceneRegistry registry)
     {

@@ -17,9 +17,9 @@ internal static class MenuUi
     public static readonly Color Plain = new(0.22f, 0.3f, 0.27f, 1f);
     public static readonly Color Danger = new(0.75f, 0.22f, 0.18f, 1f);
 
-    private static Sprite? rounded;
+    private static readonly Lazy<Sprite> rounded = new(() => UiSprites.RoundedRect(64, 64, 18f, 0f, "MenuRounded"));
 
-    public static Sprite Rounded => rounded ??= UiSprites.RoundedRect(64, 64, 18f, 0f, "MenuRounded");
+    public static Sprite Rounded => rounded.Value;
 
     public static UiRect Group(string name, Component parent)
     {

@@ -29,16 +29,5 @@ public static class GameState
     /// Puts every game-wide value back to what a fresh application start gives; the saved-progress
     /// store keeps its contents. Hosts call it before the first scene.
     /// </summary>
-    public static void ResetToInitialValues()
-    {
-        MM_Script.CheckMode = InitialCheckMode;
-        MM_Script.CheckModeMini = InitialCheckModeMini;
-        MM_Script.SelectedEnviornment = InitialSelectedEnviornment;
-        MM_Script.isPreview = false;
-        MM_Script.NextLevel = false;
-        Global_Scripts.CurrLevelIndex = 0;
-        Global_Scripts.GameStarted = false;
-        Global_Scripts.timeOver = false;
-        Guns_Selection.g_no = 0;
-    }
+    public static void ResetToInitialValues() => GameContext.Current.Reset();
 }

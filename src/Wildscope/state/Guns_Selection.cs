@@ -6,5 +6,5 @@ namespace Wildscope.State;
 public partial class Guns_Selection : GameBehaviour
 {
     /// <summary>Selected rifle, 0 to 9; rifle 0 is always owned.</summary>
-    public static int g_no;
+    public static int g_no { get => StateValues.Current.Rifle; set => StateValues.Current.Rifle = value; }
 }

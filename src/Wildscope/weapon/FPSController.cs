@@ -16,7 +16,7 @@ namespace Wildscope.Weapon;
 /// </summary>
 public sealed class FPSController : GameBehaviour, IViewAimer
 {
-    public static FPSController? instance;
+    public static FPSController? instance { get => WeaponValues.Current.Controller; set => WeaponValues.Current.Controller = value; }
 
     public FirstPersonMotor? motor;
     public Vector2 mouseDirection;

@@ -24,10 +24,10 @@ public sealed partial class Gun : bulletRayHit
     public const int StateReload = 4;
 
     /// <summary>The rifle that started last; other components reach the rifle through it.</summary>
-    public static Gun? instance;
+    public static Gun? instance { get => WeaponValues.Current.Rifle; set => WeaponValues.Current.Rifle = value; }
 
     /// <summary>Detach the bullet-time camera from the bullet at the next late frame.</summary>
-    public static bool camDetachChk;
+    public static bool camDetachChk { get => WeaponValues.Current.CamDetachChk; set => WeaponValues.Current.CamDetachChk = value; }
 
     public bool Active = true;
     public Template? Bullets;

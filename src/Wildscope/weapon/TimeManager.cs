@@ -13,7 +13,7 @@ public sealed class TimeManager : GameBehaviour
     public const float MinimumScale = 0.000001f;
 
     /// <summary>Set while a pause or result panel owns the clock; nothing here pulls time back then.</summary>
-    public static bool HeldByPanel;
+    public static bool HeldByPanel { get => WeaponValues.Current.HeldByPanel; set => WeaponValues.Current.HeldByPanel = value; }
 
     public float slowDownFactor = 1f;
     public float slowDownLength = 1f;

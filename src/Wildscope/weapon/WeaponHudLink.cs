@@ -7,8 +7,8 @@ namespace Wildscope.Weapon;
 public static class WeaponHudLink
 {
     /// <summary>The HUD of the running scene; none in scenes without one.</summary>
-    public static IWeaponHud? Hud { get; set; }
+    public static IWeaponHud? Hud { get => WeaponValues.Current.Hud; set => WeaponValues.Current.Hud = value; }
 
     /// <summary>The player's controls of the running scene, once they exist.</summary>
-    public static IPlayerHold? Player { get; set; }
+    public static IPlayerHold? Player { get => WeaponValues.Current.Player; set => WeaponValues.Current.Player = value; }
 }

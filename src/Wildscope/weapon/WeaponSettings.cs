@@ -6,26 +6,17 @@ public static class WeaponSettings
     public const float DefaultFieldOfView = 60f;
 
     /// <summary>Unzoomed field of view of the view camera, in degrees (50 to 90).</summary>
-    public static float FieldOfView { get; set; } = DefaultFieldOfView;
+    public static float FieldOfView { get => WeaponValues.Current.FieldOfView; set => WeaponValues.Current.FieldOfView = value; }
 
     /// <summary>Pushing the mouse forward looks down.</summary>
-    public static bool InvertY { get; set; }
+    public static bool InvertY { get => WeaponValues.Current.InvertY; set => WeaponValues.Current.InvertY = value; }
 
     /// <summary>Extra look multiplier while the scope is up (the scope's own slowdown comes first).</summary>
-    public static float ScopedSensitivity { get; set; } = 1f;
+    public static float ScopedSensitivity { get => WeaponValues.Current.ScopedSensitivity; set => WeaponValues.Current.ScopedSensitivity = value; }
 
     /// <summary>The scope is up only while the zoom button is held, instead of toggling on each press.</summary>
-    public static bool HoldToScope { get; set; }
+    public static bool HoldToScope { get => WeaponValues.Current.HoldToScope; set => WeaponValues.Current.HoldToScope = value; }
 
     /// <summary>The four on-screen touch areas drive the rifle instead of mouse and keyboard.</summary>
-    public static bool TouchControls { get; set; }
-
-    public static void Reset()
-    {
-        FieldOfView = DefaultFieldOfView;
-        InvertY = false;
-        ScopedSensitivity = 1f;
-        HoldToScope = false;
-        TouchControls = false;
-    }
+    public static bool TouchControls { get => WeaponValues.Current.TouchControls; set => WeaponValues.Current.TouchControls = value; }
 }

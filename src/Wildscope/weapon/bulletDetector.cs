@@ -5,7 +5,7 @@ namespace Wildscope.Weapon;
 /// <summary>The scene's holder of the bullet-event preset and the slow-motion controller.</summary>
 public sealed class bulletDetector : GameBehaviour
 {
-    public static bulletDetector? instance;
+    public static bulletDetector? instance { get => WeaponValues.Current.Detector; set => WeaponValues.Current.Detector = value; }
 
     public AS_ActionPreset? ActionPresets;
     public TimeManager? time;

@@ -10,7 +10,7 @@ namespace Wildscope.Weapon;
 public class bulletRayHit : GameBehaviour
 {
     /// <summary>The hit banner was shown for the current bullet; the camera reset clears it.</summary>
-    public static bool Bullet_hitted;
+    public static bool Bullet_hitted { get => WeaponValues.Current.BulletHitted; set => WeaponValues.Current.BulletHitted = value; }
 
     public bool firstDetecte;
     public bool runningDetect;

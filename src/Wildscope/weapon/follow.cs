@@ -6,7 +6,7 @@ namespace Wildscope.Weapon;
 public sealed class follow : AS_ActionPreset
 {
     /// <summary>Set while the shot in flight is (or may become) a follow shot.</summary>
-    public static bool followChk;
+    public static bool followChk { get => WeaponValues.Current.FollowChk; set => WeaponValues.Current.FollowChk = value; }
 
     public override void FirstDetected(AS_Bullet bullet, AS_BulletHiter target, Vector3 point)
     {

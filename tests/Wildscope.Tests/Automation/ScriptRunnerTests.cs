@@ -22,7 +22,6 @@ public sealed class ScriptRunnerTests : IDisposable
 
     public ScriptRunnerTests()
     {
-        GameStatics.Reset();
         host.Engine.Scenes.Registry.Register("pause-test", 3, BuildPauseScene);
         UiAutomation.Install(host.Engine);
         host.Start("pause-test");

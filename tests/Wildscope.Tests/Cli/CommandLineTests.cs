@@ -10,8 +10,6 @@ public sealed class CommandLineTests : IDisposable
     private readonly StringWriter output = new();
     private readonly StringWriter error = new();
 
-    public CommandLineTests() => GameStatics.Reset();
-
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private int Run(params string[] args)
@@ -86,7 +84,6 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("\"frame\":10,", dump);
         Assert.Contains("\"prefs\":{\"Coins\":900,\"Gun3\":1}", dump);
         Assert.Contains("\"CheckMode\":2,\"CheckModeMini\":4,\"SelectedEnviornment\":3,\"CurrLevelIndex\":41,\"g_no\":3", dump);
-        Assert.Equal((2, 41, 3), (MM_Script.CheckMode, Global_Scripts.CurrLevelIndex, Guns_Selection.g_no));
         Assert.Contains("900", File.ReadAllText(Path.Combine(folder, "progress.json")));
         Assert.Contains("Stopped after 10 frames", File.ReadAllText(Path.Combine(folder, "logs", "wildscope.log")));
     }

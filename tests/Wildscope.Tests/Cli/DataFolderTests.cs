@@ -11,8 +11,6 @@ public sealed class DataFolderTests : IDisposable
     private readonly StringWriter output = new();
     private readonly StringWriter error = new();
 
-    public DataFolderTests() => GameStatics.Reset();
-
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private int Run(params string[] args)

@@ -15,7 +15,6 @@ public class MenuFixture : IDisposable
 
     public MenuFixture()
     {
-        GameStatics.Reset();
         Host = new HeadlessHost();
         GameScenes.Register(Host.Engine.Scenes.Registry);
     }
@@ -69,7 +68,6 @@ public class MenuFixture : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        GameStatics.Reset();
         GC.SuppressFinalize(this);
     }
 

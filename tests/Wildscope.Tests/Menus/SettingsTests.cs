@@ -14,13 +14,10 @@ public sealed class SettingsTests : IDisposable
 
     private string FilePath => SettingsFile.PathIn(folder);
 
-    public SettingsTests() => GameStatics.Reset();
-
     public void Dispose()
     {
         if (Directory.Exists(folder))
             Directory.Delete(folder, true);
-        GameStatics.Reset();
     }
 
     private HeadlessHost NewHost() => new(new EngineOptions { Folders = UserFolders.UnderOneFolder(folder) });

@@ -21,7 +21,6 @@ public sealed class PromoWorld : IDisposable
 
     public PromoWorld()
     {
-        GameStatics.Reset();
         Folder = Directory.CreateTempSubdirectory("wildscope-promo-").FullName;
         Host = NewHost();
     }
@@ -69,7 +68,6 @@ public sealed class PromoWorld : IDisposable
     public void Restart()
     {
         Host.Dispose();
-        GameStatics.Reset();
         Host = NewHost();
     }
 
@@ -87,7 +85,6 @@ public sealed class PromoWorld : IDisposable
     {
         Host.Dispose();
         Server.Dispose();
-        GameStatics.Reset();
         try
         {
             Directory.Delete(Folder, true);

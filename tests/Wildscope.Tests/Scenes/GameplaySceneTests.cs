@@ -17,7 +17,6 @@ public sealed class GameplaySceneTests : IDisposable
 
     public GameplaySceneTests()
     {
-        GameStatics.Reset();
         host = new HeadlessHost();
         GameScenes.Register(host.Engine.Scenes.Registry);
     }
@@ -25,7 +24,6 @@ public sealed class GameplaySceneTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameStatics.Reset();
     }
 
     [Theory]

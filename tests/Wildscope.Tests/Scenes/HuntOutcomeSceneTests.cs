@@ -23,7 +23,6 @@ public sealed class HuntOutcomeSceneTests : IDisposable
 
     public HuntOutcomeSceneTests()
     {
-        GameStatics.Reset();
         host = new HeadlessHost();
         GameScenes.Register(host.Engine.Scenes.Registry);
     }
@@ -31,7 +30,6 @@ public sealed class HuntOutcomeSceneTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameStatics.Reset();
     }
 
     private GamePlay_GUI_Handler Begin(int mode, int variant, int env = 1, int level = 0)

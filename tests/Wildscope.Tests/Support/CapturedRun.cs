@@ -24,7 +24,6 @@ public sealed class CapturedRun
     public static CapturedRun Of(string script, params string[] arguments)
     {
         string folder = Directory.CreateTempSubdirectory("wildscope-capture-").FullName;
-        GameStatics.Reset();
         try
         {
             string scriptFile = System.IO.Path.Combine(folder, "run.txt");
@@ -41,7 +40,6 @@ public sealed class CapturedRun
         finally
         {
             Directory.Delete(folder, recursive: true);
-            GameStatics.Reset();
         }
     }
 

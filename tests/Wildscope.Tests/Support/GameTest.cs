@@ -9,7 +9,6 @@ public abstract class GameTest : IDisposable
 {
     protected GameTest()
     {
-        GameStatics.Reset();
         Host = new HeadlessHost();
         Host.Engine.Scenes.Registry.Register("test", 0, static _ => { });
         Host.Start("test");
@@ -22,7 +21,6 @@ public abstract class GameTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        GameStatics.Reset();
         GC.SuppressFinalize(this);
     }
 }

@@ -9,7 +9,6 @@ public static class ScriptedRun
     public static string[] Dumps(string scriptPath)
     {
         string folder = Directory.CreateTempSubdirectory("wildscope-script-").FullName;
-        GameStatics.Reset();
         try
         {
             var output = new StringWriter();
@@ -23,7 +22,6 @@ public static class ScriptedRun
         finally
         {
             Directory.Delete(folder, recursive: true);
-            GameStatics.Reset();
         }
     }
 }

@@ -6,21 +6,21 @@ namespace Wildscope.Content.Art;
 /// <summary>The rifle's UI art: the scope's reticle with its vignette, and the plain crosshair.</summary>
 public static class ScopeArt
 {
-    private static Sprite? reticle;
-    private static Sprite? crosshair;
-    private static Sprite? halo;
+    private static readonly Lazy<Sprite> reticle = new(() => new Sprite(DrawReticle(1024), name: "Scope reticle"));
+    private static readonly Lazy<Sprite> crosshair = new(() => new Sprite(DrawCrosshair(64, false), name: "Crosshair"));
+    private static readonly Lazy<Sprite> halo = new(() => new Sprite(DrawCrosshair(64, true), name: "Crosshair halo"));
 
     /// <summary>
     /// A square lens: black outside the circle, darkening towards the rim, with a duplex
     /// crosshair (heavy posts, fine centre) and mil dots.
     /// </summary>
-    public static Sprite ScopeReticle => reticle ??= new Sprite(DrawReticle(1024), name: "Scope reticle");
+    public static Sprite ScopeReticle => reticle.Value;
 
     /// <summary>White ticks around an open centre; the aim indication tints it red or black.</summary>
-    public static Sprite Crosshair => crosshair ??= new Sprite(DrawCrosshair(64, false), name: "Crosshair");
+    public static Sprite Crosshair => crosshair.Value;
 
     /// <summary>A soft light outline under the crosshair so a black tint still reads on dark ground.</summary>
-    public static Sprite CrosshairHalo => halo ??= new Sprite(DrawCrosshair(64, true), name: "Crosshair halo");
+    public static Sprite CrosshairHalo => halo.Value;
 
     private static Texture2D DrawReticle(int size)
     {

@@ -6,7 +6,7 @@ namespace Wildscope.Promo.Placements;
 public sealed class BackToMainMenuAd : GameBehaviour
 {
     /// <summary>The panel has been shown once this run.</summary>
-    public static bool isBack;
+    public static bool isBack { get => PromoValues.Current.BackToMenu; set => PromoValues.Current.BackToMenu = value; }
 
     public string placeholderName = Navo_Ads.DefaultPlacement;
 

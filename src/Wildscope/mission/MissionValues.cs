@@ -1,0 +1,21 @@
+using Wildscope.State;
+
+namespace Wildscope.Mission;
+
+/// <summary>The mission's class-wide values: the scene's HUD, objective tracker, clock, bootstrap, showcase and catalogue, the kill count and the shot counters. Held by the engine's <see cref="GameContext"/>.</summary>
+public sealed class MissionValues
+{
+    public static MissionValues Current => GameContext.Of<MissionValues>();
+
+    public AssetRefPrefabs? Prefabs;
+    public int KilledAnimal;
+    public LevelsHandler? Levels;
+    public bool IsInfrared;
+    public StatementAnimals? Showcase;
+    public Timer? Clock;
+    public GamePlay_GUI_Handler? Hud;
+    public ObjectiveHandler? Objectives;
+    public bool AnimalDected;
+    public int BodyCounts;
+    public int HeadCounts;
+}

@@ -1,0 +1,25 @@
+using Wildscope.State;
+
+namespace Wildscope.Weapon;
+
+/// <summary>The weapon's class-wide values: the scene's rifle, controller and detector, the shot flags, the HUD link and the aiming preferences. Held by the engine's <see cref="GameContext"/>.</summary>
+public sealed class WeaponValues
+{
+    public static WeaponValues Current => GameContext.Of<WeaponValues>();
+
+    public Gun? Rifle;
+    public bool CamDetachChk;
+    public bool FollowChk;
+    public bool BulletHitted;
+    public bool HeldByPanel;
+    public FPSController? Controller;
+    public bulletDetector? Detector;
+    public IWeaponHud? Hud;
+    public IPlayerHold? Player;
+    public IActionCamera? ActionCamera;
+    public float FieldOfView = WeaponSettings.DefaultFieldOfView;
+    public bool InvertY;
+    public float ScopedSensitivity = 1f;
+    public bool HoldToScope;
+    public bool TouchControls;
+}

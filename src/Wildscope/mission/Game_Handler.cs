@@ -1,5 +1,6 @@
 using Wildscope.Content;
 using Wildscope.Content.Quality;
+using Wildscope.Content.Skies;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Mathematics;
@@ -26,13 +27,12 @@ public sealed class Game_Handler : GameBehaviour
     /// <summary>The dressing of one environment.</summary>
     public readonly record struct Dressing(float FogDensity, Color32 FogColor, int SkyIndex);
 
-    public static Dressing DressingFor(int enviornment) => enviornment switch
+    /// <summary>Haze in the sky's horizon colour at a density that leaves a level's animals in sight.</summary>
+    public static Dressing DressingFor(int enviornment)
     {
-        GameState.Forest => new Dressing(0.005f, new Color32(255, 255, 255, 255), 1),
-        GameState.Snow => new Dressing(0.013f, new Color32(152, 152, 152, 255), 0),
-        GameState.Desert => new Dressing(0.005f, new Color32(176, 100, 33, 152), 2),
-        _ => new Dressing(0.005f, new Color32(63, 36, 3, 255), 3),
-    };
+        int j = SkyLibrary.IndexOf(enviornment);
+        return new Dressing(SkyLibrary.Atmospheres[j].fogDensity, SkyLibrary.FogColor(j).ToColor32(), j);
+    }
 
     private GraphicsQuality? quality;
 

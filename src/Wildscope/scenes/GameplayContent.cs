@@ -31,11 +31,15 @@ public static class GameplayContent
     {
         var keeper = live.AddComponent<DamageManager>();
         keeper.deadbody = carcasses;
+        keeper.hp = animal.hitPoints;
         AddZones(live.transform, live);
     }
 
     /// <summary>An attacker's zones grade and pay a shot like any animal's; the bullet's damage message then reaches its health.</summary>
     public static void AddAttackerZones(GameObject attacker) => AddZones(attacker.transform, attacker);
+
+    /// <summary>A brain shot fells any animal with any rifle: the weakest bullet times this passes the most hit points.</summary>
+    public const float BrainDamageMult = 10f;
 
     private static void AddZones(Transform t, GameObject root)
     {
@@ -51,10 +55,16 @@ public static class GameplayContent
     private static AS_BulletHiter? AddZone(GameObject part) => part.tag switch
     {
         "Head" => part.AddComponent<Hit_Head>(),
-        "Brain" => part.AddComponent<Hit_Brain>(),
+        "Brain" => Brain(part.AddComponent<Hit_Brain>()),
         "Heart" => part.AddComponent<Hit_Heart>(),
         "Lungs" => part.AddComponent<Hit_Lungs>(),
         "Body" => part.AddComponent<Hit_Body>(),
         _ => null,
     };
+
+    private static Hit_Brain Brain(Hit_Brain zone)
+    {
+        zone.DamageMult = BrainDamageMult;
+        return zone;
+    }
 }

@@ -59,7 +59,7 @@ public static class GameplayScene
         if (level is not null && LevelStart(data) is { } lookout && !MM_Script.isPreview)
             BuildAttackers(data, lookout, level, objectiveOk);
         RenderSettings.ambientLight = AmbientFor(env);
-        var sun = BuildSun(data);
+        var sun = BuildSun(data, env);
         BuildDressing(sun);
         FillCatalogue(new GameObject("AssetRefPrefabs").AddComponent<AssetRefPrefabs>());
         BuildBootstrap(data, catalog.levels.ForMode(MM_Script.CheckMode));
@@ -183,22 +183,19 @@ public static class GameplayScene
     }
 
     /// <summary>Shines over the briefing camera's shoulder, so the showcase is seen in the light.</summary>
-    private static GameObject BuildSun(EnvironmentData data)
+    private static GameObject BuildSun(EnvironmentData data, int env)
     {
         var sun = new GameObject("directionallight");
         sun.transform.rotation = Rotation.Euler(48f, data.showcaseStand.yaw + 35f, 0f);
-        sun.AddComponent<Light>();
+        var light = sun.AddComponent<Light>();
+        var air = SkyLibrary.Atmospheres[SkyLibrary.IndexOf(env)];
+        light.intensity = air.sunIntensity;
+        light.color = air.sunColor;
         return sun;
     }
 
-    /// <summary>The snow has no sun, so its sky light carries the scene.</summary>
-    public static Color AmbientFor(int env) => env switch
-    {
-        GameState.Snow => new Color(0.8f, 0.82f, 0.88f),
-        GameState.Desert => new Color(0.5f, 0.46f, 0.42f),
-        GameState.Rainy => new Color(0.36f, 0.37f, 0.4f),
-        _ => new Color(0.45f, 0.47f, 0.5f),
-    };
+    /// <summary>The ground's sky light; the snow has no sun, so its sky light carries the scene.</summary>
+    public static Color AmbientFor(int env) => SkyLibrary.Atmospheres[SkyLibrary.IndexOf(env)].ambient;
 
     private static void BuildDressing(GameObject sun)
     {
@@ -261,7 +258,7 @@ public static class GameplayScene
         int index = Global_Scripts.CurrLevelIndex;
         IReadOnlyList<SpawnPoint>? levelPositions = null;
         if (table is not null && index >= 0 && index < table.Count && LevelStart(data) is { } start)
-            levelPositions = LevelTargetPositions.For(data, start.position, table[index].TotalTargets);
+            levelPositions = LevelTargetPositions.For(data, start.position, table[index].TotalTargets, index);
         var positions = EnvironmentMarkers.BuildTargetPositions(data, positions: levelPositions).transform;
         switch (data.kind)
         {

@@ -40,13 +40,25 @@ public class EnvironmentGenerationTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Start_points_are_high_vantage_points_cycled_per_level(EnvironmentKind kind)
+    public void Start_points_are_high_vantage_points_that_see_their_levels_distance_and_every_one_starts_some_level(EnvironmentKind kind)
     {
         var data = EnvironmentCatalog.Get(kind);
         Assert.Equal(EnvironmentData.StartPointCount, data.startPoints.Count);
         Assert.True(data.vantagePoints.Count >= 3);
+        var lookouts = data.vantagePoints.Select(v => v.position).ToList();
+        Assert.All(data.startPoints, s => Assert.Contains(s.position, lookouts));
+        Assert.Equal(lookouts.Count, data.startPoints.Select(s => s.position).Distinct().Count());
         for (int i = 0; i < data.startPoints.Count; i++)
-            Assert.Equal(data.vantagePoints[i % data.vantagePoints.Count], data.startPoints[i]);
+        {
+            var (near, far) = LevelTargetPositions.DistanceBand(i);
+            var stand = data.startPoints[i].position;
+            var inBand = data.TargetsInViewOf(stand).Select(j => data.targetPositions[j].position).Where(p => Vector3.Distance(p, stand) is var d && d >= near && d <= far).ToList();
+            Assert.True(inBand.Count >= EnvironmentGenerator.StartPositionsInBand, $"{kind} level {i + 1} starts at {stand}, which sees {inBand.Count} positions at {near}-{far} m");
+            // The player starts facing them.
+            float yaw = data.startPoints[i].yaw * MathF.PI / 180f;
+            var facing = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
+            Assert.True(inBand.Average(p => Vector2.Dot(facing, Vector2.Normalize(new Vector2(p.X - stand.X, p.Z - stand.Z)))) > 0f, $"{kind} level {i + 1} starts facing away");
+        }
         // High ground: each vantage point overlooks most of the targets it can shoot at.
         foreach (var v in data.vantagePoints)
         {

@@ -20,7 +20,8 @@ public class EnvironmentMarkersTests : GameTest
 
         var starts = EnvironmentMarkers.BuildStartPoints(data);
         Assert.Equal(EnvironmentData.StartPointCount, starts.Length);
-        Assert.Equal(starts[0].transform.position, starts[data.vantagePoints.Count].transform.position);
+        for (int i = 0; i < starts.Length; i++)
+            Assert.Equal(data.startPoints[i].position, starts[i].transform.position);
 
         var stand = EnvironmentMarkers.BuildShowcaseStand(data);
         Assert.Equal(1 + EnvironmentMarkers.ShowcaseSockets, stand.transform.childCount);

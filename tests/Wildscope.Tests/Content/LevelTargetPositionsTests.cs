@@ -33,6 +33,36 @@ public class LevelTargetPositionsTests
         Assert.Equal(indices.Order(), indices);
     }
 
+    public static TheoryData<EnvironmentKind, string> Grounds => new()
+    {
+        { EnvironmentKind.Forest, "Dinosaur" }, { EnvironmentKind.Snow, "Dinosaur" }, { EnvironmentKind.Desert, "Dinosaur" },
+        { EnvironmentKind.Forest, "Safari" }, { EnvironmentKind.Snow, "Safari" }, { EnvironmentKind.Desert, "Safari" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void The_first_level_of_every_ground_puts_its_animals_100_to_220_m_from_the_player(EnvironmentKind kind, string mode)
+    {
+        var data = EnvironmentCatalog.Get(kind);
+        var table = Wildscope.Content.Levels.LevelLibrary.Load(EnvironmentData.CandidatePositionCount).ForMode(mode == "Dinosaur" ? 1 : 2)!;
+        var stand = data.startPoints[0].position;
+        var chosen = LevelTargetPositions.For(data, stand, table[0].TotalTargets, 0);
+        Assert.True(chosen.Count >= table[0].TotalTargets);
+        Assert.All(chosen, p => Assert.InRange(Vector3.Distance(p.position, stand), 100f, 220f));
+    }
+
+    [Theory]
+    [InlineData(EnvironmentKind.Forest)]
+    [InlineData(EnvironmentKind.Snow)]
+    [InlineData(EnvironmentKind.Desert)]
+    public void The_distance_rises_with_the_level(EnvironmentKind kind)
+    {
+        var data = EnvironmentCatalog.Get(kind);
+        float Mean(int level) => LevelTargetPositions.For(data, data.startPoints[level].position, 1, level).Average(p => Vector3.Distance(p.position, data.startPoints[level].position));
+        Assert.True(Mean(0) < Mean(15) && Mean(15) < Mean(29), $"{kind}: {Mean(0):0} {Mean(15):0} {Mean(29):0} m");
+        Assert.True(LevelTargetPositions.DistanceBand(29).Near > LevelTargetPositions.DistanceBand(0).Far);
+    }
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(100, 48)]

@@ -46,7 +46,7 @@ public sealed class GunShopTests : MenuFixture
     [Fact]
     public void A_bought_rifle_stays_owned_when_stepping_away_and_on_the_next_visit()
     {
-        var shop = OpenShop(5000, 4);
+        var shop = OpenShop(Wildscope.Weapon.Rifles.RifleCatalog.Get(4).Price, 4);
         shop.buy_Guns();
         shop.NextModleBtn();
         Assert.Equal(5, Guns_Selection.g_no);

@@ -67,7 +67,7 @@ public sealed class KeyboardMenuTests : MenuFixture
     [Fact]
     public void Arrows_reach_the_next_rifle_and_escape_steps_back_screen_by_screen()
     {
-        SetPref(PlayerPrefValues.Coins, 300);
+        SetPref(PlayerPrefValues.Coins, Wildscope.Weapon.Rifles.RifleCatalog.Get(1).Price + 50);
         OpenMenu();
         Host.RunFrames(3);
         Key(KeyCode.Return);

@@ -16,7 +16,7 @@ public sealed class MenuTourTests : MenuFixture
     [Fact]
     public void Every_screen_opens_and_closes_by_its_buttons_without_a_warning()
     {
-        SetPref(PlayerPrefValues.Coins, 300);
+        SetPref(PlayerPrefValues.Coins, Wildscope.Weapon.Rifles.RifleCatalog.Get(1).Price + 50);
         Host.Start(LaunchScene.Name);
         Host.RunUntil(() => ActiveScene == MenuScene.Name, 13 * FramesPerSecond, "the menu");
         Host.RunUntil(() => Menu.waitDone, 11 * FramesPerSecond, "the loading wait");

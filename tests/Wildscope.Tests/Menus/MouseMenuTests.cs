@@ -23,7 +23,7 @@ public sealed class MouseMenuTests : MenuFixture
     [Fact]
     public void The_mouse_alone_goes_from_the_main_panel_through_the_shop_into_play()
     {
-        SetPref(PlayerPrefValues.Coins, 250);
+        SetPref(PlayerPrefValues.Coins, Wildscope.Weapon.Rifles.RifleCatalog.Get(1).Price);
         OpenMenu();
         Host.RunFrames(2);
         ClickOn("OnPlayButtonClicked");

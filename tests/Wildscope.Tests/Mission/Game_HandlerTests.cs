@@ -57,19 +57,21 @@ public sealed class Game_HandlerTests : GameTest
     }
 
     [Theory]
-    [InlineData(1, 0.005f, 255, 255, 255, 255, 1)]
-    [InlineData(2, 0.013f, 152, 152, 152, 255, 0)]
-    [InlineData(3, 0.005f, 176, 100, 33, 152, 2)]
-    [InlineData(4, 0.005f, 63, 36, 3, 255, 3)]
-    public void Each_environment_gets_its_fog_sky_and_lens(int env, float density, byte r, byte g, byte b, byte a, int sky)
+    [InlineData(1, 0.0022f, 1)]
+    [InlineData(2, 0.0028f, 0)]
+    [InlineData(3, 0.0018f, 2)]
+    [InlineData(4, 0.003f, 3)]
+    public void Each_environment_gets_a_haze_in_its_skys_horizon_colour_its_sky_and_lens(int env, float density, int sky)
     {
         var s = Dress(env);
 
         Assert.True(RenderSettings.fog);
         Assert.Equal(density, RenderSettings.fogDensity, 6);
-        Assert.Equal(new Color32(r, g, b, a), RenderSettings.fogColor.ToColor32());
+        Assert.Equal(Wildscope.Content.Skies.SkyLibrary.Styles[sky].horizon.ToColor32(), RenderSettings.fogColor.ToColor32());
         Assert.Same(s.Skies[sky], RenderSettings.skybox);
         Assert.Same(s.Lenses[sky], s.Handler.ScopeMaterial!.GetTexture(Material.CubeProperty));
+        // An animal at the far end of the first levels' distance keeps most of its colour at the hip.
+        Assert.True(RenderWorld.Current.Environment.Visibility(220f) > 0.6f, $"{RenderWorld.Current.Environment.Visibility(220f):0.00} left at 220 m");
     }
 
     [Fact]

@@ -19,6 +19,16 @@ public sealed record AnimalDefinition
     public float runSpeed { get; init; } = 6f;
     /// <summary>Predators stand their ground longer before they bolt.</summary>
     public bool predator { get; init; }
+    /// <summary>
+    /// What the hit-point keeper starts with: a starter rifle's head or heart shot (30) fells a
+    /// small animal, two a large one and three the largest.
+    /// </summary>
+    public int hitPoints { get; init; } = SmallHitPoints;
+
+    public const int SmallHitPoints = 30;
+    public const int LargeHitPoints = 60;
+    public const int LargestHitPoints = 90;
+
     /// <summary>Base frequency of the cry, hertz.</summary>
     public float cryPitch { get; init; } = 300f;
 

@@ -55,9 +55,7 @@ public static class EnvironmentGenerator
         AimVantagePoints(vantage, targets, inView);
         var props = PlaceProps(kind, noise, grid, water, vantage, targets, sightLines, random);
         var walkable = WalkableCells(grid, water, props);
-        var starts = new SpawnPoint[EnvironmentData.StartPointCount];
-        for (int i = 0; i < starts.Length; i++)
-            starts[i] = vantage[i % vantage.Count];
+        var starts = StartPoints(vantage, targets, inView);
         return new EnvironmentData
         {
             kind = kind,
@@ -265,6 +263,55 @@ public static class EnvironmentGenerator
                 sum = new Vector2(-v.X, -v.Z);
             vantage[i] = vantage[i] with { yaw = MathF.Atan2(sum.X, sum.Y) * 180f / MathF.PI };
         }
+    }
+
+    /// <summary>Lookouts that see this many positions in a level's distance band can start that level.</summary>
+    public const int StartPositionsInBand = 2;
+
+    /// <summary>
+    /// One start per level index: the lookouts that see enough positions in that level's distance
+    /// band take the levels in turn (the one that sees the most when none does), each facing them.
+    /// </summary>
+    private static SpawnPoint[] StartPoints(List<SpawnPoint> vantage, List<SpawnPoint> targets, int[][] inView)
+    {
+        var starts = new SpawnPoint[EnvironmentData.StartPointCount];
+        var fit = new List<int>();
+        for (int i = 0; i < starts.Length; i++)
+        {
+            var (near, far) = LevelTargetPositions.DistanceBand(i);
+            fit.Clear();
+            int best = 0, bestCount = -1;
+            for (int v = 0; v < vantage.Count; v++)
+            {
+                int n = InBand(vantage[v].position, targets, inView[v], near, far, out _);
+                if (n >= StartPositionsInBand)
+                    fit.Add(v);
+                if (n > bestCount)
+                    (best, bestCount) = (v, n);
+            }
+            int chosen = fit.Count > 0 ? fit[i % fit.Count] : best;
+            var stand = vantage[chosen];
+            if (InBand(stand.position, targets, inView[chosen], near, far, out var toward) > 0)
+                stand = stand with { yaw = MathF.Atan2(toward.X, toward.Y) * 180f / MathF.PI };
+            starts[i] = stand;
+        }
+        return starts;
+    }
+
+    private static int InBand(Vector3 v, List<SpawnPoint> targets, int[] seen, float near, float far, out Vector2 toward)
+    {
+        int n = 0;
+        toward = Vector2.Zero;
+        foreach (int j in seen)
+        {
+            var t = targets[j].position;
+            float d = Vector3.Distance(t, v);
+            if (d < near || d > far)
+                continue;
+            n++;
+            toward += Vector2.Normalize(new Vector2(t.X - v.X, t.Z - v.Z));
+        }
+        return n;
     }
 
     private static List<PropPlacement> PlaceProps(EnvironmentKind kind, GradientNoise noise, HeightGrid grid, List<WaterBody> water,

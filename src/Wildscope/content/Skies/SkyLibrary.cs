@@ -21,6 +21,22 @@ public static class SkyLibrary
         new("Rainy_Sky", new(0.3f, 0.32f, 0.36f), new(0.55f, 0.57f, 0.59f), new(0.26f, 0.28f, 0.26f), new(0.42f, 0.44f, 0.47f), 0.85f, 30f, 80f),
     ];
 
+    /// <summary>
+    /// The haze, sky light and sun of each sky, in the same order. At the haze's density an animal
+    /// 220 m out keeps two thirds or more of its colour at the hip (snow and rain the least);
+    /// the scope thins the haze further. The rain's sun is a dim grey overcast.
+    /// </summary>
+    public static readonly Atmosphere[] Atmospheres =
+    [
+        new(0.0028f, new(0.8f, 0.82f, 0.88f), 0f, new(1f, 1f, 1f)),
+        new(0.0022f, new(0.45f, 0.47f, 0.5f), 1.05f, new(1f, 0.97f, 0.9f)),
+        new(0.0018f, new(0.5f, 0.46f, 0.42f), 1.1f, new(1f, 0.92f, 0.8f)),
+        new(0.003f, new(0.44f, 0.46f, 0.49f), 0.4f, new(0.8f, 0.84f, 0.9f)),
+    ];
+
+    /// <summary>The haze colour of a sky: its own horizon.</summary>
+    public static Color FogColor(int index) => Styles[index].horizon;
+
     public static string[] SkyBoxNames()
     {
         var names = new string[Styles.Length];

@@ -6,8 +6,8 @@ using Wildscope.Platform.Rendering;
 namespace Wildscope.Content.Viewer;
 
 /// <summary>
-/// The light, fog and sky of an environment value as the viewer shows it: the same sky and fog
-/// numbers the gameplay dressing uses, plus a sun placed where the sky paints it.
+/// The light, fog and sky of an environment value as the viewer shows it: the same sky, haze and
+/// light the gameplay dressing uses, plus a sun placed where the sky paints it.
 /// </summary>
 public static class EnvironmentMood
 {
@@ -17,19 +17,16 @@ public static class EnvironmentMood
         var style = SkyLibrary.Styles[j];
         RenderSettings.skybox = SkyLibrary.BuildSky(j);
         RenderSettings.fog = fog;
-        (RenderSettings.fogDensity, RenderSettings.fogColor) = environment switch
-        {
-            1 => (0.005f, new Color32(255, 255, 255).ToColor()),
-            2 => (0.013f, new Color32(152, 152, 152).ToColor()),
-            3 => (0.005f, new Color32(176, 100, 33, 152).ToColor()),
-            _ => (0.005f, new Color32(63, 36, 3).ToColor()),
-        };
-        RenderSettings.ambientLight = Color.Lerp(style.horizon, style.bottom, 0.4f) * 0.55f;
+        var air = SkyLibrary.Atmospheres[j];
+        RenderSettings.fogDensity = air.fogDensity;
+        RenderSettings.fogColor = SkyLibrary.FogColor(j);
+        RenderSettings.ambientLight = air.ambient;
         var sun = new GameObject("Sun");
         sun.transform.eulerAngles = new System.Numerics.Vector3(style.sunElevation, style.sunAzimuth + 180f, 0f);
         var light = sun.AddComponent<Light>();
-        light.intensity = environment == 4 ? 0.6f : environment == 2 ? 0.85f : 1.05f;
-        light.color = environment == 3 ? new Color(1f, 0.92f, 0.8f) : new Color(1f, 0.97f, 0.9f);
+        // The viewer keeps a low sun on the snow so its shapes read; the gameplay snow has none.
+        light.intensity = air.sunIntensity > 0f ? air.sunIntensity : 0.85f;
+        light.color = air.sunColor;
         return sun;
     }
 }

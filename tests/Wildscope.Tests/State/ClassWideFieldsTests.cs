@@ -23,6 +23,7 @@ public sealed class ClassWideFieldsTests
         ["Wildscope.Content.Animals.AnimalRig.ZoneTags"] = "a constant table",
         ["Wildscope.Content.Animals.AnimalRoster.all"] = "a constant table",
         ["Wildscope.Content.Skies.SkyLibrary.Styles"] = "a constant table",
+        ["Wildscope.Content.Skies.SkyLibrary.Atmospheres"] = "a constant table",
         ["Wildscope.Menus.Settings.GameSettings.FrameCaps"] = "a constant table",
         ["Wildscope.Menus.Settings.GameSettings.Resolutions"] = "a constant table",
         ["Wildscope.Menus.Settings.KeyBindings.Actions"] = "a constant table",

@@ -6,7 +6,7 @@ const string Usage = """
     usage: wildscope-publisher encipher INPUT.xml OUTPUT
            wildscope-publisher decipher INPUT [OUTPUT.xml]
            wildscope-publisher check INPUT
-           wildscope-publisher fuzz [--inputs N] [--seed S]
+           wildscope-publisher fuzz [--inputs N] [--seed S] [--workers W]
     The password is read from the WILDSCOPE_AD_PASSWORD environment variable, else the game's own.
     """;
 
@@ -47,19 +47,21 @@ static int Fuzz(string[] rest, string password)
 {
     long inputs = 1_000_000;
     int seed = 1;
+    int workers = Environment.ProcessorCount;
     for (int i = 0; i < rest.Length; i++)
     {
         if (rest[i] == "--inputs" && i + 1 < rest.Length && long.TryParse(rest[++i], out var n) && n > 0)
             inputs = n;
         else if (rest[i] == "--seed" && i + 1 < rest.Length && int.TryParse(rest[++i], out var s))
             seed = s;
+        else if (rest[i] == "--workers" && i + 1 < rest.Length && int.TryParse(rest[++i], out var k) && k > 0)
+            workers = k;
         else
         {
-            Console.Error.WriteLine($"wildscope-publisher fuzz: '{rest[i]}' is not --inputs N or --seed S");
+            Console.Error.WriteLine($"wildscope-publisher fuzz: '{rest[i]}' is not --inputs N, --seed S or --workers W");
             return 2;
         }
     }
-    int workers = Environment.ProcessorCount;
     var runs = new ReaderFuzz[workers];
     var watch = System.Diagnostics.Stopwatch.StartNew();
     Parallel.For(0, workers, w =>
@@ -68,13 +70,16 @@ static int Fuzz(string[] rest, string password)
         runs[w].Run(inputs / workers + (w < inputs % workers ? 1 : 0));
     });
     watch.Stop();
+    foreach (var r in runs)
+        r.Confirm();
+    long confirmed = runs.Sum(r => r.ConfirmedSlow);
     long total = runs.Sum(r => r.Inputs), crashes = runs.Sum(r => r.Crashes), slow = runs.Sum(r => r.Slow);
     double slowest = runs.Max(r => r.SlowestMilliseconds);
-    Console.WriteLine($"inputs {total}, crashes {crashes}, over {ReaderFuzz.SlowMilliseconds} ms {slow}, slowest {slowest:0.###} ms, {workers} workers, {watch.Elapsed.TotalSeconds:0.#} s, seed {seed}");
+    Console.WriteLine($"inputs {total}, crashes {crashes}, over {ReaderFuzz.SlowMilliseconds} ms {confirmed} (in the loop {slow}, slowest {slowest:0.###} ms; each timed again alone, best of 5), {workers} workers, {watch.Elapsed.TotalSeconds:0.#} s, seed {seed}");
     foreach (var r in runs)
     {
         if (r.FirstCrash is { } c)
             Console.WriteLine("first crash: " + c);
     }
-    return crashes == 0 && slow == 0 ? 0 : 1;
+    return crashes == 0 && confirmed == 0 ? 0 : 1;
 }

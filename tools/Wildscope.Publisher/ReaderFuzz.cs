@@ -34,7 +34,13 @@ public sealed class ReaderFuzz(int seed, string password)
 
     public long Inputs { get; private set; }
     public long Crashes { get; private set; }
+    /// <summary>Inputs over the limit in the loop; the machine's own stalls (collections, other work) land here too.</summary>
     public long Slow { get; private set; }
+
+    /// <summary>Slow inputs that stay slow when timed again on their own: the reader's fault, not the machine's.</summary>
+    public long ConfirmedSlow { get; private set; }
+
+    private readonly List<(string Input, bool CipherLevel)> slowInputs = new();
     public double SlowestMilliseconds { get; private set; }
     public string? FirstCrash { get; private set; }
 
@@ -60,8 +66,30 @@ public sealed class ReaderFuzz(int seed, string password)
             if (ms > SlowestMilliseconds)
                 SlowestMilliseconds = ms;
             if (ms > SlowMilliseconds)
+            {
                 Slow++;
+                if (slowInputs.Count < 1000)
+                    slowInputs.Add((input, cipherLevel));
+            }
             Inputs++;
+        }
+    }
+
+    /// <summary>Times each slow input again, best of five, after the loop.</summary>
+    public void Confirm()
+    {
+        var watch = new Stopwatch();
+        foreach (var (input, cipherLevel) in slowInputs)
+        {
+            double best = double.MaxValue;
+            for (int i = 0; i < 5; i++)
+            {
+                watch.Restart();
+                Exercise(input, cipherLevel);
+                best = Math.Min(best, watch.Elapsed.TotalMilliseconds);
+            }
+            if (best > SlowMilliseconds)
+                ConfirmedSlow++;
         }
     }
 

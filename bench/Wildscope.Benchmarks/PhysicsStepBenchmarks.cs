@@ -58,6 +58,6 @@ public class PhysicsStepBenchmarks
     public long Step()
     {
         physics.Simulate(0.02f);
-        return physics.stepCount;
+        return physics.StepCount;
     }
 }

@@ -27,7 +27,7 @@ public class UiLevelGridBenchmarks
         ui = UiSystem.For(host.Engine);
         ui.ScreenSize = new Vector2(1920f, 1080f);
         input = new ScriptedUiInput();
-        ui.input = input;
+        ui.Input = input;
         LevelGrid.Build(120, 37);
         input.Move(new Vector2(700f, 500f));
         host.RunFrames(120);
@@ -40,7 +40,7 @@ public class UiLevelGridBenchmarks
     public int LayoutAndDrawList()
     {
         ui.Refresh();
-        return ui.drawList.CommandCount;
+        return ui.DrawList.CommandCount;
     }
 
     [Benchmark]

@@ -44,7 +44,7 @@ public sealed class PhysicsDeterminismTests
             bodies.Add(rb);
         }
         s.Host.RunFrames(2000);
-        Assert.Equal(2000, s.World.stepCount);
+        Assert.Equal(2000, s.World.StepCount);
 
         ulong hash = 14695981039346656037UL;
         void Mix(float f)

@@ -22,7 +22,7 @@ public sealed class UiSampleScreenTests
     {
         var ui = UiSystem.For(host.Engine);
         var input = new ScriptedUiInput();
-        ui.input = input;
+        ui.Input = input;
         var canvas = UiFactory.Canvas();
         var panel = UiFactory.Panel(canvas, "samplePanel", Background);
 

@@ -70,7 +70,7 @@ public sealed class WindowHost : IDisposable
             device.GraphicsMemorySizeMb = GraphicsMemoryQuery.Megabytes();
         if (Options.FullScreen)
             world.Screen.SetFullScreen(true);
-        appliedScreenRequest = Options.FullScreen ? 0 : world.Screen.requestVersion;
+        appliedScreenRequest = Options.FullScreen ? 0 : world.Screen.RequestVersion;
         ReportSize();
 
         Devices = new RaylibInputSource(Engine.Log);
@@ -259,14 +259,14 @@ public sealed class WindowHost : IDisposable
     private void ApplyScreenRequests()
     {
         var s = world.Screen;
-        if (s.requestVersion == appliedScreenRequest)
+        if (s.RequestVersion == appliedScreenRequest)
             return;
-        appliedScreenRequest = s.requestVersion;
+        appliedScreenRequest = s.RequestVersion;
         bool full = RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        if (s.requestedFullScreen != full)
+        if (s.RequestedFullScreen != full)
             RaylibApi.ToggleBorderlessWindowed();
-        if (!s.requestedFullScreen)
-            RaylibApi.SetWindowSize(s.requestedWidth, s.requestedHeight);
+        if (!s.RequestedFullScreen)
+            RaylibApi.SetWindowSize(s.RequestedWidth, s.RequestedHeight);
     }
 
     private void ReportSize() =>

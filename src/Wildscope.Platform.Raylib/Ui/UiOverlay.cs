@@ -54,8 +54,8 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        Draw(ui.drawList);
-        Draw(ui.guiList);
+        Draw(ui.DrawList);
+        Draw(ui.GuiList);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         SweepText();
@@ -70,19 +70,19 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
         var vertices = list.Vertices;
         foreach (ref readonly var c in list.Commands)
         {
-            if (c.clipped != scissor || (c.clipped && c.clip != clip))
+            if (c.Clipped != scissor || (c.Clipped && c.Clip != clip))
             {
                 if (scissor)
                     RaylibApi.EndScissorMode();
-                scissor = c.clipped;
-                clip = c.clip;
+                scissor = c.Clipped;
+                clip = c.Clip;
                 if (scissor)
                 {
                     int x = (int)MathF.Floor(clip.x), y = (int)MathF.Floor(clip.y);
                     RaylibApi.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(clip.xMax) - x), Math.Max(0, (int)MathF.Ceiling(clip.yMax) - y));
                 }
             }
-            if (c.kind == UiDrawKind.Triangles)
+            if (c.Kind == UiDrawKind.Triangles)
                 DrawTriangles(c, vertices);
             else
                 DrawText(c);
@@ -95,7 +95,7 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
     {
         uint texture;
         Vector2? white = null;
-        if (c.texture is { } t)
+        if (c.Texture is { } t)
         {
             texture = renderer.Textures.Get(t).Id;
             bound = texture;
@@ -113,23 +113,23 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
             boundWhite = new Vector2(0.5f, 0.5f);
         }
         // Render targets hold their rows bottom up.
-        bool flipV = c.texture is Platform.Rendering.RenderTexture;
+        bool flipV = c.Texture is Platform.Rendering.RenderTexture;
         // Quads, as the backend's own sprites and text use: a change of mode would drop the texture.
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
-        int end = c.firstVertex + c.vertexCount;
-        for (int i = c.firstVertex; i < end; i += 3)
+        int end = c.FirstVertex + c.VertexCount;
+        for (int i = c.FirstVertex; i < end; i += 3)
         {
             Rlgl.CheckRenderBatchLimit(4);
             for (int k = 0; k < 4; k++)
             {
                 ref readonly var v = ref vertices[i + Math.Min(k, 2)];
-                Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+                Rlgl.Color4ub(v.Color.r, v.Color.g, v.Color.b, v.Color.a);
                 if (white is { } wt)
                     Rlgl.TexCoord2f(wt.X, wt.Y);
                 else
-                    Rlgl.TexCoord2f(v.uv.X, flipV ? 1f - v.uv.Y : v.uv.Y);
-                Rlgl.Vertex2f(v.position.X, v.position.Y);
+                    Rlgl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
             }
         }
         Rlgl.End();
@@ -138,19 +138,19 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
 
     private void DrawText(in UiDrawCommand c)
     {
-        if (string.IsNullOrEmpty(c.text) || c.color.a == 0)
+        if (string.IsNullOrEmpty(c.Text) || c.Color.a == 0)
             return;
-        int size = FontTextMeasurer.PixelSize(c.fontSize);
+        int size = FontTextMeasurer.PixelSize(c.FontSize);
         var font = renderer.Fonts.Get(size);
         // The line box is 1.2 em tall; half the extra goes above the glyphs. Whole pixels keep them sharp.
-        var pos = new Vector2(MathF.Round(c.position.X), MathF.Round(c.position.Y + size * 0.1f));
-        var color = new Color(c.color.r, c.color.g, c.color.b, c.color.a);
+        var pos = new Vector2(MathF.Round(c.Position.X), MathF.Round(c.Position.Y + size * 0.1f));
+        var color = new Color(c.Color.r, c.Color.g, c.Color.b, c.Color.a);
         float spacing = measurer.Spacing(size);
-        fixed (byte* p = Utf8(c.text))
+        fixed (byte* p = Utf8(c.Text))
         {
-            RaylibApi.DrawTextPro(font, (sbyte*)p, pos, Vector2.Zero, c.rotation, size, spacing, color);
-            if (c.bold)
-                RaylibApi.DrawTextPro(font, (sbyte*)p, pos + new Vector2(1f, 0f), Vector2.Zero, c.rotation, size, spacing, color);
+            RaylibApi.DrawTextPro(font, (sbyte*)p, pos, Vector2.Zero, c.Rotation, size, spacing, color);
+            if (c.Bold)
+                RaylibApi.DrawTextPro(font, (sbyte*)p, pos + new Vector2(1f, 0f), Vector2.Zero, c.Rotation, size, spacing, color);
         }
         bound = font.Texture.Id;
         // Atlases made from a TrueType file end in a 3 x 3 white block in their last corner.

@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld : IEngineModule, IDisposable
     public bool queriesHitTriggers { get; set; } = true;
 
     /// <summary>Steps taken so far.</summary>
-    public long stepCount { get; private set; }
+    public long StepCount { get; private set; }
 
     internal World JitterWorld => world;
     internal IReadOnlyList<Collider> Colliders => colliders;
@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld : IEngineModule, IDisposable
         SyncTransforms();
         ApplyForcesAndDrag(stepSeconds);
         world.Step(stepSeconds, false);
-        stepCount++;
+        StepCount++;
         WriteBackBodies();
         CollectCollisions();
         CollectTriggers();

@@ -25,20 +25,20 @@ public sealed class ScreenState
     }
 
     /// <summary>Bumped by each request; a host applies requests whose number it has not seen.</summary>
-    public int requestVersion { get; private set; }
-    public int requestedWidth { get; private set; } = 1280;
-    public int requestedHeight { get; private set; } = 720;
-    public bool requestedFullScreen { get; private set; }
+    public int RequestVersion { get; private set; }
+    public int RequestedWidth { get; private set; } = 1280;
+    public int RequestedHeight { get; private set; } = 720;
+    public bool RequestedFullScreen { get; private set; }
 
     /// <summary>Asks for a window of this size, or full screen; sizes below 1 x 1 are refused.</summary>
     public void SetResolution(int newWidth, int newHeight, bool full)
     {
         if (newWidth < 1 || newHeight < 1)
             throw new ArgumentOutOfRangeException(nameof(newWidth), $"A resolution is at least 1 x 1, not {newWidth} x {newHeight}.");
-        requestedWidth = newWidth;
-        requestedHeight = newHeight;
-        requestedFullScreen = full;
-        requestVersion++;
+        RequestedWidth = newWidth;
+        RequestedHeight = newHeight;
+        RequestedFullScreen = full;
+        RequestVersion++;
         if (!HasHost)
             ReportSize(newWidth, newHeight, full);
     }

@@ -39,17 +39,17 @@ public sealed class DeviceUiInput : IUiInput
         return new UiInputState
         {
             // The devices count y up from the bottom; the UI's screen runs down from the top.
-            pointerPosition = new Vector2(mouse.X, ui.ScreenSize.Y - mouse.Y),
+            PointerPosition = new Vector2(mouse.X, ui.ScreenSize.Y - mouse.Y),
             // A locked cursor aims the rifle; it is no pointer for the UI.
-            pointerPresent = now.HasFocus && devices.CursorLockState != CursorLockMode.Locked,
-            pointerDown = devices.GetKeyDown(KeyCode.Mouse0),
-            pointerHeld = devices.GetKey(KeyCode.Mouse0),
-            pointerUp = devices.GetKeyUp(KeyCode.Mouse0),
-            scroll = now.Wheel,
-            moveX = mx,
-            moveY = my,
-            submit = Pressed("Submit", KeyCode.Return, KeyCode.KeypadEnter, GamepadButton.South),
-            cancel = Pressed("Cancel", KeyCode.Escape, KeyCode.None, GamepadButton.East),
+            PointerPresent = now.HasFocus && devices.CursorLockState != CursorLockMode.Locked,
+            PointerDown = devices.GetKeyDown(KeyCode.Mouse0),
+            PointerHeld = devices.GetKey(KeyCode.Mouse0),
+            PointerUp = devices.GetKeyUp(KeyCode.Mouse0),
+            Scroll = now.Wheel,
+            MoveX = mx,
+            MoveY = my,
+            Submit = Pressed("Submit", KeyCode.Return, KeyCode.KeypadEnter, GamepadButton.South),
+            Cancel = Pressed("Cancel", KeyCode.Escape, KeyCode.None, GamepadButton.East),
         };
     }
 

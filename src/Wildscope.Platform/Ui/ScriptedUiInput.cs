@@ -16,13 +16,13 @@ public sealed class ScriptedUiInput : IUiInput
     {
         if (pending.Count > 0)
             return pending.Dequeue();
-        return new UiInputState { pointerPosition = position, pointerPresent = true, pointerHeld = held };
+        return new UiInputState { PointerPosition = position, PointerPresent = true, PointerHeld = held };
     }
 
     public ScriptedUiInput Move(Vector2 to)
     {
         position = to;
-        pending.Enqueue(new UiInputState { pointerPosition = to, pointerPresent = true, pointerHeld = held });
+        pending.Enqueue(new UiInputState { PointerPosition = to, PointerPresent = true, PointerHeld = held });
         return this;
     }
 
@@ -30,7 +30,7 @@ public sealed class ScriptedUiInput : IUiInput
     {
         position = at;
         held = true;
-        pending.Enqueue(new UiInputState { pointerPosition = at, pointerPresent = true, pointerDown = true, pointerHeld = true });
+        pending.Enqueue(new UiInputState { PointerPosition = at, PointerPresent = true, PointerDown = true, PointerHeld = true });
         return this;
     }
 
@@ -38,7 +38,7 @@ public sealed class ScriptedUiInput : IUiInput
     {
         position = at;
         held = false;
-        pending.Enqueue(new UiInputState { pointerPosition = at, pointerPresent = true, pointerUp = true });
+        pending.Enqueue(new UiInputState { PointerPosition = at, PointerPresent = true, PointerUp = true });
         return this;
     }
 
@@ -48,25 +48,25 @@ public sealed class ScriptedUiInput : IUiInput
     public ScriptedUiInput Scroll(Vector2 at, float notches)
     {
         position = at;
-        pending.Enqueue(new UiInputState { pointerPosition = at, pointerPresent = true, pointerHeld = held, scroll = notches });
+        pending.Enqueue(new UiInputState { PointerPosition = at, PointerPresent = true, PointerHeld = held, Scroll = notches });
         return this;
     }
 
     public ScriptedUiInput Navigate(int x, int y)
     {
-        pending.Enqueue(new UiInputState { pointerPosition = position, pointerPresent = true, pointerHeld = held, moveX = x, moveY = y });
+        pending.Enqueue(new UiInputState { PointerPosition = position, PointerPresent = true, PointerHeld = held, MoveX = x, MoveY = y });
         return this;
     }
 
     public ScriptedUiInput Submit()
     {
-        pending.Enqueue(new UiInputState { pointerPosition = position, pointerPresent = true, pointerHeld = held, submit = true });
+        pending.Enqueue(new UiInputState { PointerPosition = position, PointerPresent = true, PointerHeld = held, Submit = true });
         return this;
     }
 
     public ScriptedUiInput Cancel()
     {
-        pending.Enqueue(new UiInputState { pointerPosition = position, pointerPresent = true, pointerHeld = held, cancel = true });
+        pending.Enqueue(new UiInputState { PointerPosition = position, PointerPresent = true, PointerHeld = held, Cancel = true });
         return this;
     }
 

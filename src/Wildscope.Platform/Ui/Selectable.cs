@@ -37,14 +37,14 @@ public abstract class Selectable : UiComponent
                 return SelectionState.Disabled;
             if (pressed)
                 return SelectionState.Pressed;
-            if (Ui.selected == this)
+            if (Ui.Selected == this)
                 return SelectionState.Selected;
             return hovered ? SelectionState.Highlighted : SelectionState.Normal;
         }
     }
 
     /// <summary>Gives this control the keyboard and gamepad focus.</summary>
-    public void Select() => Ui.selected = this;
+    public void Select() => Ui.Selected = this;
 
     internal virtual void OnPointerDown(Vector2 screen) { }
     internal virtual void OnPointerDrag(Vector2 screen) { }

@@ -11,27 +11,27 @@ namespace Wildscope.Platform.Ui;
 /// </summary>
 public readonly record struct UiDrawCommand
 {
-    public UiDrawKind kind { get; init; }
+    public UiDrawKind Kind { get; init; }
 
     /// <summary>The object that asked for it; lets tests and queries find what is shown.</summary>
-    public GameObject? source { get; init; }
+    public GameObject? Source { get; init; }
 
-    public Texture? texture { get; init; }
-    public int firstVertex { get; init; }
-    public int vertexCount { get; init; }
+    public Texture? Texture { get; init; }
+    public int FirstVertex { get; init; }
+    public int VertexCount { get; init; }
 
-    public string? text { get; init; }
-    public Vector2 position { get; init; }
+    public string? Text { get; init; }
+    public Vector2 Position { get; init; }
 
     /// <summary>Font size in screen pixels.</summary>
-    public float fontSize { get; init; }
+    public float FontSize { get; init; }
 
     /// <summary>Clockwise degrees on screen about <see cref="position"/>.</summary>
-    public float rotation { get; init; }
-    public bool bold { get; init; }
-    public Color32 color { get; init; }
+    public float Rotation { get; init; }
+    public bool Bold { get; init; }
+    public Color32 Color { get; init; }
 
     /// <summary>Scissor rectangle in screen pixels, when <see cref="clipped"/>.</summary>
-    public Rect clip { get; init; }
-    public bool clipped { get; init; }
+    public Rect Clip { get; init; }
+    public bool Clipped { get; init; }
 }

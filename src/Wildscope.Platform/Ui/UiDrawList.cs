@@ -44,22 +44,22 @@ public sealed class UiDrawList
         if (commandCount > 0)
         {
             ref var last = ref commands[commandCount - 1];
-            if (last.kind == UiDrawKind.Triangles && last.texture == texture && last.source == Source
-                && last.clipped == Clipped && last.clip == Clip && last.firstVertex + last.vertexCount == vertexCount - 3)
+            if (last.Kind == UiDrawKind.Triangles && last.Texture == texture && last.Source == Source
+                && last.Clipped == Clipped && last.Clip == Clip && last.FirstVertex + last.VertexCount == vertexCount - 3)
             {
-                last = last with { vertexCount = last.vertexCount + 3 };
+                last = last with { VertexCount = last.VertexCount + 3 };
                 return;
             }
         }
         Add(new UiDrawCommand
         {
-            kind = UiDrawKind.Triangles,
-            source = Source,
-            texture = texture,
-            firstVertex = vertexCount - 3,
-            vertexCount = 3,
-            clip = Clip,
-            clipped = Clipped,
+            Kind = UiDrawKind.Triangles,
+            Source = Source,
+            Texture = texture,
+            FirstVertex = vertexCount - 3,
+            VertexCount = 3,
+            Clip = Clip,
+            Clipped = Clipped,
         });
     }
 
@@ -76,16 +76,16 @@ public sealed class UiDrawList
     {
         Add(new UiDrawCommand
         {
-            kind = UiDrawKind.Text,
-            source = Source,
-            text = text,
-            position = position,
-            fontSize = fontSize,
-            color = color,
-            rotation = rotation,
-            bold = bold,
-            clip = Clip,
-            clipped = Clipped,
+            Kind = UiDrawKind.Text,
+            Source = Source,
+            Text = text,
+            Position = position,
+            FontSize = fontSize,
+            Color = color,
+            Rotation = rotation,
+            Bold = bold,
+            Clip = Clip,
+            Clipped = Clipped,
         });
     }
 

@@ -90,7 +90,7 @@ public static class UiQueries
     /// <summary>Laid out in the last pass, with some area on screen and not wholly clipped away.</summary>
     public static bool IsShown(UiSystem ui, UiRect r)
     {
-        if (r.LastLayoutFrame != ui.layoutPass)
+        if (r.LastLayoutFrame != ui.LayoutPass)
             return false;
         var s = r.LastRect;
         if (s.width <= 0f || s.height <= 0f)

@@ -40,7 +40,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
     {
         this.engine = engine;
         if (engine.TryGetService<InputSystem>() is { } devices)
-            input = new DeviceUiInput(devices, this);
+            Input = new DeviceUiInput(devices, this);
         engine.GuiScope = this;
     }
 
@@ -57,7 +57,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
     }
 
     /// <summary>The UI of the engine running on this thread.</summary>
-    public static UiSystem current => For(Engine.Current);
+    public static UiSystem Current => For(Engine.Current);
 
     /// <summary>Window size in pixels: the screen the host reports, unless set here (tests, off-screen targets).</summary>
     public Vector2 ScreenSize
@@ -78,31 +78,31 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
     public ITextMeasurer TextMeasurer { get; set; } = new FixedTextMeasurer();
 
     /// <summary>Where pointer and navigation input come from: the engine's devices unless replaced; none leaves the UI untouched.</summary>
-    public IUiInput? input { get; set; }
+    public IUiInput? Input { get; set; }
 
     /// <summary>The control with the keyboard and gamepad focus.</summary>
-    public Selectable? selected { get; set; }
+    public Selectable? Selected { get; set; }
 
     /// <summary>Escape or B when no <see cref="CancelButton"/> is visible.</summary>
-    public UiEvent onCancel { get; } = new();
+    public UiEvent OnCancel { get; } = new();
 
     /// <summary>Canvas UI of the last layout pass, back to front.</summary>
-    public UiDrawList drawList { get; } = new();
+    public UiDrawList DrawList { get; } = new();
 
     /// <summary>What the immediate-mode pass drew in the last layout pass, over the canvases.</summary>
-    public UiDrawList guiList { get; } = new();
+    public UiDrawList GuiList { get; } = new();
 
     /// <summary>Input as read at the start of this frame.</summary>
-    public UiInputState lastInput { get; private set; }
+    public UiInputState LastInput { get; private set; }
 
     /// <summary>
     /// True while the pointer is over a UI element that takes it (as of this frame's input), so
     /// game code can leave a click on a HUD button alone.
     /// </summary>
-    public bool pointerOverUi { get; private set; }
+    public bool PointerOverUi { get; private set; }
 
     /// <summary>Counts layout passes; an element laid out in the latest one is on screen.</summary>
-    public int layoutPass { get; private set; }
+    public int LayoutPass { get; private set; }
 
     internal Engine Engine => engine;
 
@@ -122,13 +122,13 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
 
     void IEngineModule.BeginFrame()
     {
-        if (input is null)
+        if (Input is null)
             return;
-        lastInput = input.Read();
-        if (layoutPass == 0)
+        LastInput = Input.Read();
+        if (LayoutPass == 0)
             return;
-        RoutePointer(lastInput);
-        RouteNavigation(lastInput);
+        RoutePointer(LastInput);
+        RouteNavigation(LastInput);
     }
 
     void IEngineModule.Draw() => PrepareFrame();
@@ -146,8 +146,8 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
     /// <summary>Lays out every canvas now, and runs the immediate-mode pass if it has not run this frame.</summary>
     public void Refresh()
     {
-        layoutPass++;
-        drawList.Clear();
+        LayoutPass++;
+        DrawList.Clear();
         hitCount = 0;
         navigables.Clear();
         cancelButtons.Clear();
@@ -185,7 +185,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
 
     void IGuiPassScope.BeginGuiPass()
     {
-        guiList.Clear();
+        GuiList.Clear();
         GUI.Begin(this);
     }
 
@@ -222,7 +222,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
         r.LastRect = ScreenBounds(local, m);
         r.LastClip = clip;
         r.LastClipped = clipped;
-        r.LastLayoutFrame = layoutPass;
+        r.LastLayoutFrame = LayoutPass;
 
         if (r.Group is { } cg && cg.isActiveAndEnabled)
             group = new GroupState(group.Alpha * cg.alpha, group.Interactable && cg.interactable, group.Blocks && cg.blocksRaycasts);
@@ -248,11 +248,11 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
 
         if (r.Graphic is { } g && g.isActiveAndEnabled)
         {
-            drawList.Source = go;
-            drawList.Clip = clip;
-            drawList.Clipped = clipped;
+            DrawList.Source = go;
+            DrawList.Clip = clip;
+            DrawList.Clipped = clipped;
             if (group.Alpha > 0f)
-                g.Emit(drawList, new UiEmitContext(m, local, group.Alpha, canvasScale));
+                g.Emit(DrawList, new UiEmitContext(m, local, group.Alpha, canvasScale));
             if (g.raycastTarget && group.Blocks && Matrix3x2.Invert(m, out var inv))
                 AddHit(r, inv, local, clip, clipped);
         }
@@ -302,7 +302,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
     public bool IsReachable(Selectable s)
     {
         var r = s.rectTransform;
-        if (r.LastLayoutFrame != layoutPass)
+        if (r.LastLayoutFrame != LayoutPass)
             return false;
         var centre = r.LastRect.center;
         if (r.LastClipped && !r.LastClip.Contains(centre))
@@ -312,9 +312,9 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
 
     private void RoutePointer(in UiInputState s)
     {
-        var pos = s.pointerPosition;
-        var top = s.pointerPresent ? Raycast(pos) : null;
-        pointerOverUi = top is not null;
+        var pos = s.PointerPosition;
+        var top = s.PointerPresent ? Raycast(pos) : null;
+        PointerOverUi = top is not null;
         var over = FindSelectable(top);
         if (over != hoverTarget)
         {
@@ -325,7 +325,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
                 over.hovered = true;
         }
 
-        if (s.pointerDown)
+        if (s.PointerDown)
         {
             ClearPress();
             pressStart = pos;
@@ -334,12 +334,12 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
             {
                 pressTarget = over;
                 over.pressed = true;
-                selected = null;
+                Selected = null;
                 draggingSlider = over is Slider;
                 over.OnPointerDown(pos);
             }
         }
-        else if (s.pointerHeld)
+        else if (s.PointerHeld)
         {
             if (draggingSlider && pressTarget is not null)
                 pressTarget.OnPointerDrag(pos);
@@ -362,7 +362,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
             }
         }
 
-        if (s.pointerUp)
+        if (s.PointerUp)
         {
             var target = pressTarget;
             bool click = target is not null && !draggingSlider && !target.IsDestroyed && IsUnder(top, target.rectTransform);
@@ -371,8 +371,8 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
                 target.OnPointerClick();
         }
 
-        if (s.scroll != 0f)
-            FindScroll(top)?.Scroll(s.scroll);
+        if (s.Scroll != 0f)
+            FindScroll(top)?.Scroll(s.Scroll);
     }
 
     private void ClearPress()
@@ -396,10 +396,10 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
         if (IsReachable(s))
             return true;
         var scroll = FindScroll(s.rectTransform);
-        if (scroll is null || s.rectTransform.LastLayoutFrame != layoutPass)
+        if (scroll is null || s.rectTransform.LastLayoutFrame != LayoutPass)
             return false;
         var view = scroll.viewport ?? scroll.rectTransform;
-        if (view.LastLayoutFrame != layoutPass)
+        if (view.LastLayoutFrame != LayoutPass)
             return false;
         return IsUnder(Raycast(view.LastRect.center), scroll.rectTransform) && !IsCoveredInView(s, view);
     }
@@ -416,34 +416,34 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
 
     private void Focus(Selectable? next)
     {
-        if (next is null || next == selected)
+        if (next is null || next == Selected)
             return;
-        selected = next;
+        Selected = next;
         FindScroll(next.rectTransform)?.ScrollIntoView(next.rectTransform);
     }
 
     private void RouteNavigation(in UiInputState s)
     {
-        if (selected is { } cur && (cur.IsDestroyed || !cur.IsInteractable() || cur.rectTransform.LastLayoutFrame != layoutPass))
-            selected = null;
+        if (Selected is { } cur && (cur.IsDestroyed || !cur.IsInteractable() || cur.rectTransform.LastLayoutFrame != LayoutPass))
+            Selected = null;
 
-        if (s.moveX != 0 || s.moveY != 0)
+        if (s.MoveX != 0 || s.MoveY != 0)
         {
-            if (selected is null)
+            if (Selected is null)
                 Focus(FirstNavigable());
-            else if (!selected.OnMove(s.moveX, s.moveY))
-                Focus(FindNeighbour(selected, s.moveX, s.moveY));
+            else if (!Selected.OnMove(s.MoveX, s.MoveY))
+                Focus(FindNeighbour(Selected, s.MoveX, s.MoveY));
         }
 
-        if (s.submit)
+        if (s.Submit)
         {
-            if (selected is not null)
-                selected.OnSubmit();
+            if (Selected is not null)
+                Selected.OnSubmit();
             else
                 Focus(FirstNavigable());
         }
 
-        if (s.cancel)
+        if (s.Cancel)
         {
             Button? back = null;
             for (int i = cancelButtons.Count - 1; i >= 0 && back is null; i--)
@@ -455,7 +455,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
             if (back is not null)
                 back.Press();
             else
-                onCancel.Invoke();
+                OnCancel.Invoke();
         }
     }
 

@@ -4,4 +4,4 @@ using Wildscope.Platform.Mathematics;
 namespace Wildscope.Platform.Ui;
 
 /// <summary>One corner of a UI triangle: screen pixels (y down), texture coordinates (v down), colour.</summary>
-public readonly record struct UiVertex(Vector2 position, Vector2 uv, Color32 color);
+public readonly record struct UiVertex(Vector2 Position, Vector2 Uv, Color32 Color);

@@ -124,7 +124,7 @@ public sealed class RenderDataTests : IDisposable
         screen.AttachHost(new Resolution(2560, 1440));
         screen.SetResolution(640, 480, false);
         Assert.Equal(972, screen.width);
-        Assert.Equal((640, 480), (screen.requestedWidth, screen.requestedHeight));
+        Assert.Equal((640, 480), (screen.RequestedWidth, screen.RequestedHeight));
     }
 
     [Fact]

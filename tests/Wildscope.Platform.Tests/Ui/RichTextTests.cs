@@ -47,10 +47,10 @@ public class RichTextTests
         t.color = Color.white;
         f.Step();
         var sizes = new List<(string, float)>();
-        foreach (var c in f.Ui.drawList.Commands)
+        foreach (var c in f.Ui.DrawList.Commands)
         {
-            if (c.kind == UiDrawKind.Text)
-                sizes.Add((c.text!, c.fontSize));
+            if (c.Kind == UiDrawKind.Text)
+                sizes.Add((c.Text!, c.FontSize));
         }
         Assert.Equal(new[] { ("42%", 17.5f), (" done", 10f) }, sizes);
         Assert.Equal("42% done", t.shown);

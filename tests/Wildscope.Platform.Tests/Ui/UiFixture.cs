@@ -12,7 +12,7 @@ internal sealed class UiFixture : IDisposable
         Host = new HeadlessHost();
         Ui = UiSystem.For(Host.Engine);
         Ui.ScreenSize = new Vector2(width, height);
-        Ui.input = Input;
+        Ui.Input = Input;
         Canvas = UiFactory.Canvas();
     }
 

@@ -27,9 +27,9 @@ public class UiImageFillTests
         f.Step();
 
         float area = 0f;
-        var v = f.Ui.drawList.Vertices;
+        var v = f.Ui.DrawList.Vertices;
         for (int i = 0; i + 2 < v.Length; i += 3)
-            area += Area(v[i].position, v[i + 1].position, v[i + 2].position);
+            area += Area(v[i].Position, v[i + 1].Position, v[i + 2].Position);
         // A square sweep turns through equal areas per angle only on a square; a 2:1 rectangle gives the
         // same area at the quarter, half and full turns, which is what the bars use.
         float expected = method == FillMethod.Radial360 && amount is not (0.25f or 0.5f or 1f) ? RadialArea(400f, 200f, origin, amount) : 400f * 200f * amount;
@@ -44,13 +44,13 @@ public class UiImageFillTests
         img.type = ImageType.Filled;
         img.fillAmount = 0.25f;
         f.Step();
-        var v = f.Ui.drawList.Vertices;
+        var v = f.Ui.DrawList.Vertices;
         float minX = float.MaxValue, maxX = float.MinValue, maxU = 0f;
         foreach (var x in v)
         {
-            minX = MathF.Min(minX, x.position.X);
-            maxX = MathF.Max(maxX, x.position.X);
-            maxU = MathF.Max(maxU, x.uv.X);
+            minX = MathF.Min(minX, x.Position.X);
+            maxX = MathF.Max(maxX, x.Position.X);
+            maxU = MathF.Max(maxU, x.Uv.X);
         }
         Assert.Equal(760f, minX, 3);
         Assert.Equal(860f, maxX, 3);
@@ -58,7 +58,7 @@ public class UiImageFillTests
 
         img.fillAmount = 0f;
         f.Step();
-        Assert.Equal(0, f.Ui.drawList.VertexCount);
+        Assert.Equal(0, f.Ui.DrawList.VertexCount);
     }
 
     [Theory]
@@ -78,13 +78,13 @@ public class UiImageFillTests
         f.Step();
 
         // Area-weighted centre of the drawn triangles, against the image centre (960, 540), y down.
-        var v = f.Ui.drawList.Vertices;
+        var v = f.Ui.DrawList.Vertices;
         Vector2 sum = Vector2.Zero;
         float total = 0f;
         for (int i = 0; i + 2 < v.Length; i += 3)
         {
-            float a = Area(v[i].position, v[i + 1].position, v[i + 2].position);
-            sum += (v[i].position + v[i + 1].position + v[i + 2].position) / 3f * a;
+            float a = Area(v[i].Position, v[i + 1].Position, v[i + 2].Position);
+            sum += (v[i].Position + v[i + 1].Position + v[i + 2].Position) / 3f * a;
             total += a;
         }
         var c = sum / total - new Vector2(960f, 540f);

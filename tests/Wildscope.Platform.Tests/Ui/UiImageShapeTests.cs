@@ -20,14 +20,14 @@ public class UiImageShapeTests
 
         var xs = new SortedSet<float>();
         var ys = new SortedSet<float>();
-        foreach (var v in f.Ui.drawList.Vertices)
+        foreach (var v in f.Ui.DrawList.Vertices)
         {
-            xs.Add(MathF.Round(v.position.X, 3));
-            ys.Add(MathF.Round(v.position.Y, 3));
+            xs.Add(MathF.Round(v.Position.X, 3));
+            ys.Add(MathF.Round(v.Position.Y, 3));
         }
         Assert.Equal(new[] { 760f, 770f, 1150f, 1160f }, xs);
         Assert.Equal(new[] { 490f, 500f, 580f, 590f }, ys);
-        Assert.Equal(9 * 6, f.Ui.drawList.VertexCount);
+        Assert.Equal(9 * 6, f.Ui.DrawList.VertexCount);
     }
 
     [Fact]
@@ -40,21 +40,21 @@ public class UiImageShapeTests
         outline.effectDistance = new Vector2(3f, -3f);
         f.Step();
 
-        var v = f.Ui.drawList.Vertices;
+        var v = f.Ui.DrawList.Vertices;
         Assert.Equal(5 * 6, v.Length);
         var green = outline.effectColor.ToColor32();
         var offsets = new HashSet<Vector2>();
         for (int i = 0; i < 4; i++)
         {
-            Assert.Equal(green, v[i * 6].color);
-            offsets.Add(v[i * 6].position - v[24].position);
+            Assert.Equal(green, v[i * 6].Color);
+            offsets.Add(v[i * 6].Position - v[24].Position);
         }
-        Assert.Equal(Color.white.ToColor32(), v[24].color);
+        Assert.Equal(Color.white.ToColor32(), v[24].Color);
         Assert.Equal(new HashSet<Vector2> { new(3f, 3f), new(3f, -3f), new(-3f, 3f), new(-3f, -3f) }, offsets);
 
         outline.enabled = false;
         f.Step();
-        Assert.Equal(6, f.Ui.drawList.VertexCount);
+        Assert.Equal(6, f.Ui.DrawList.VertexCount);
     }
 
     [Fact]

@@ -36,13 +36,13 @@ public class UiNavigationTests
 
         f.Input.Navigate(1, 0);
         f.Step();
-        Assert.Same(g[0, 0], f.Ui.selected);
+        Assert.Same(g[0, 0], f.Ui.Selected);
 
         // The locked button in between is skipped; down then left walk the second row.
         f.Input.Navigate(1, 0).Submit().Navigate(0, -1).Navigate(-1, 0).Submit().Navigate(0, -1);
         f.Step();
         Assert.Equal(new[] { "b02", "b11" }, pressed);
-        Assert.Same(g[1, 1], f.Ui.selected);
+        Assert.Same(g[1, 1], f.Ui.Selected);
         Assert.Equal(SelectionState.Selected, g[1, 1].currentSelectionState);
     }
 
@@ -62,12 +62,12 @@ public class UiNavigationTests
         yes.onClick.AddListener(() => pressed.Add("yes"));
         no.onClick.AddListener(() => pressed.Add("no"));
         int backs = 0;
-        f.Ui.onCancel.AddListener(() => backs++);
+        f.Ui.OnCancel.AddListener(() => backs++);
         f.Step();
 
         f.Input.Navigate(0, -1).Navigate(1, 0).Navigate(1, 0).Cancel();
         f.Step();
-        Assert.Same(no, f.Ui.selected);
+        Assert.Same(no, f.Ui.Selected);
         Assert.Equal(new[] { "no" }, pressed);
 
         popup.gameObject.SetActive(false);
@@ -81,19 +81,19 @@ public class UiNavigationTests
     public void Held_arrow_keys_and_the_gamepad_drive_focus_through_the_devices()
     {
         using var f = new UiFixture();
-        f.Ui.input = new DeviceUiInput((InputSystem)f.Host.Engine.GetService<InputSystem>(), f.Ui);
+        f.Ui.Input = new DeviceUiInput((InputSystem)f.Host.Engine.GetService<InputSystem>(), f.Ui);
         var pressed = new List<string>();
         var g = Grid(f, pressed);
         f.Step();
 
         f.Host.Input.Tap(KeyCode.RightArrow);
         f.Host.RunFrames(2);
-        Assert.Same(g[0, 0], f.Ui.selected);
+        Assert.Same(g[0, 0], f.Ui.Selected);
 
         // Held: one move at once, a second after the repeat delay.
         f.Host.Input.Hold(KeyCode.RightArrow, (int)(DeviceUiInput.RepeatDelay * 60f) + 3);
         f.Host.RunFrames(40);
-        Assert.Same(g[0, 2], f.Ui.selected);
+        Assert.Same(g[0, 2], f.Ui.Selected);
 
         f.Host.Input.Hold(GamepadButton.South, 1);
         f.Host.RunFrames(2);
@@ -112,7 +112,7 @@ public class UiNavigationTests
     public void The_mouse_through_the_devices_clicks_with_y_counted_from_the_bottom()
     {
         using var f = new UiFixture();
-        f.Ui.input = new DeviceUiInput((InputSystem)f.Host.Engine.GetService<InputSystem>(), f.Ui);
+        f.Ui.Input = new DeviceUiInput((InputSystem)f.Host.Engine.GetService<InputSystem>(), f.Ui);
         int clicks = 0;
         var b = UiFactory.Button(f.Canvas, "top", null, new Vector2(200f, 100f), Color.white);
         b.rectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
@@ -135,6 +135,6 @@ public class UiNavigationTests
         f.Host.Input.ClickMouse(0);
         f.Host.RunFrames(3);
         Assert.Equal(1, clicks);
-        Assert.False(f.Ui.pointerOverUi);
+        Assert.False(f.Ui.PointerOverUi);
     }
 }

@@ -23,10 +23,10 @@ public class UiPointerTests
         f.Step();
 
         Assert.Equal(new[] { "above", "below" }, log);
-        Assert.False(f.Ui.pointerOverUi);
+        Assert.False(f.Ui.PointerOverUi);
         f.Input.Move(new Vector2(850f, 540f));
         f.Step();
-        Assert.True(f.Ui.pointerOverUi);
+        Assert.True(f.Ui.PointerOverUi);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class UiPointerTests
         f.Step();
         Assert.Equal(SelectionState.Pressed, b.currentSelectionState);
         Assert.Equal(Color.white, img.color);
-        var drawn = f.Ui.drawList.Vertices[f.Ui.drawList.Commands[0].firstVertex].color;
+        var drawn = f.Ui.DrawList.Vertices[f.Ui.DrawList.Commands[0].FirstVertex].Color;
         Assert.Equal(b.colors.pressedColor.ToColor32(), drawn);
         f.Input.Up(new Vector2(960f, 540f));
         f.Step();
@@ -119,8 +119,8 @@ public class UiPointerTests
         Assert.Equal(SelectionState.Disabled, resume.currentSelectionState);
         // The panel at half alpha; the locked button inside also halves its disabled look's alpha.
         var alphas = new List<int>();
-        foreach (var c in f.Ui.drawList.Commands)
-            alphas.Add(f.Ui.drawList.Vertices[c.firstVertex].color.a);
+        foreach (var c in f.Ui.DrawList.Commands)
+            alphas.Add(f.Ui.DrawList.Vertices[c.FirstVertex].Color.a);
         Assert.Equal(new[] { 255, 128, 64 }, alphas);
 
         // Group changes count from the next drawn frame, like everything the pointer sees.

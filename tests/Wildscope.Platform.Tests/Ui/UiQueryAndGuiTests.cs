@@ -39,12 +39,12 @@ public class UiQueryAndGuiTests
 
         var texts = new List<string>();
         int tinted = 0;
-        foreach (var c in f.Ui.guiList.Commands)
+        foreach (var c in f.Ui.GuiList.Commands)
         {
-            if (c.kind == UiDrawKind.Text)
-                texts.Add(c.text!);
-            else if (c.texture == board.crosshair)
-                tinted = f.Ui.guiList.Vertices[c.firstVertex].color.a;
+            if (c.Kind == UiDrawKind.Text)
+                texts.Add(c.Text!);
+            else if (c.Texture == board.crosshair)
+                tinted = f.Ui.GuiList.Vertices[c.FirstVertex].Color.a;
         }
         Assert.Equal(new[] { "SCORE 40", "120 M.", "+20", "Zoom" }, texts);
         Assert.Equal(204, tinted);

@@ -111,7 +111,7 @@ public class UiScrollTests
         f.Input.Submit();
         f.Step();
 
-        Assert.Same(buttons[6], f.Ui.selected);
+        Assert.Same(buttons[6], f.Ui.Selected);
         Assert.Equal(new[] { 6 }, pressed);
         var view = sr.viewport!.screenRect;
         var shown = buttons[6].rectTransform.screenRect;
@@ -120,7 +120,7 @@ public class UiScrollTests
         for (int i = 0; i < 6; i++)
             f.Input.Navigate(-1, 0);
         f.Step();
-        Assert.Same(buttons[0], f.Ui.selected);
+        Assert.Same(buttons[0], f.Ui.Selected);
         Assert.Equal(0f, sr.horizontalNormalizedPosition, 3);
     }
 }

@@ -113,12 +113,12 @@ public static class GUI
     public static bool Button(Rect position, string text, GUIStyle style)
     {
         var ui = Pass;
-        var input = ui.lastInput;
-        bool over = input.pointerPresent && position.Contains(input.pointerPosition);
+        var input = ui.LastInput;
+        bool over = input.PointerPresent && position.Contains(input.PointerPosition);
         var state = over ? style.hover : style.normal;
         DrawBackground(ui, position, style, state, over ? 1.2f : 1f);
         DrawText(ui, position, text, style, state.textColor);
-        return over && input.pointerUp && position.Contains(ui.pointerPressStart);
+        return over && input.PointerUp && position.Contains(ui.pointerPressStart);
     }
 
     private static void DrawBackground(UiSystem ui, Rect r, GUIStyle style, GUIStyleState state, float brighten = 1f)
@@ -134,7 +134,7 @@ public static class GUI
 
     private static void Quad(UiSystem ui, Rect r, Texture? tex, Rect uv, Color c)
     {
-        ui.guiList.AddQuad(tex,
+        ui.GuiList.AddQuad(tex,
             new Vector2(r.x, r.y), new Vector2(r.xMax, r.y), new Vector2(r.xMax, r.yMax), new Vector2(r.x, r.yMax),
             new Vector2(uv.x, uv.y), new Vector2(uv.xMax, uv.y), new Vector2(uv.xMax, uv.yMax), new Vector2(uv.x, uv.yMax),
             c.ToColor32());
@@ -152,7 +152,7 @@ public static class GUI
             var run = runs[i];
             var c = run.color is { } own ? own * new Color(1f, 1f, 1f, tint.a) : tint;
             // Runs are laid out with y up; the screen's y runs down.
-            ui.guiList.AddText(run.text, new Vector2(run.topLeft.X, -run.topLeft.Y), run.size, c.ToColor32(), 0f, run.bold);
+            ui.GuiList.AddText(run.text, new Vector2(run.topLeft.X, -run.topLeft.Y), run.size, c.ToColor32(), 0f, run.bold);
         }
     }
 }

@@ -24,6 +24,9 @@ public sealed class AudioMixer : IEngineModule, IDisposable
     private readonly List<IMixOutput> outputs = new();
     private readonly MixRenderer renderer = new(OutputRate);
     private WavWriter? capture;
+    private Vector3 lastEar;
+    private Quaternion lastEarRotation = Quaternion.Identity;
+    private bool heardFromSomewhere;
     private int nextId = 1;
     private float master = 1f;
     private bool paused;
@@ -157,6 +160,8 @@ public sealed class AudioMixer : IEngineModule, IDisposable
         v.Finished = false;
         v.Started = false;
         v.Announced = false;
+        v.AirLeft = 0f;
+        v.AirRight = 0f;
         v.CursorValid = false;
         v.Pitch = owner?.pitch ?? 1f;
         voices.Add(v);
@@ -229,8 +234,7 @@ public sealed class AudioMixer : IEngineModule, IDisposable
             var v = voices[i];
             if (v.Finished || !v.Started || v.Paused || paused && v.Owner is not { ignoreListenerPause: true })
                 continue;
-            float pitch = v.Owner?.pitch ?? 1f;
-            v.Time += dt * pitch;
+            v.Time += dt * v.Pitch;
             float len = v.Clip.length;
             // A tenth of a millisecond short of the end is the end; frame sums in float fall just below it.
             if (v.Time < len - 1e-4f)
@@ -246,9 +250,16 @@ public sealed class AudioMixer : IEngineModule, IDisposable
     internal void Sync()
     {
         var listener = Listener;
-        bool hearing = listener is not null && !listener.IsDestroyed;
-        var ear = hearing ? listener!.transform.position : Vector3.Zero;
-        var earRotation = hearing ? listener!.transform.rotation : Quaternion.Identity;
+        if (listener is not null && !listener.IsDestroyed)
+        {
+            lastEar = listener.transform.position;
+            lastEarRotation = listener.transform.rotation;
+            heardFromSomewhere = true;
+        }
+        // Between listeners (a cut to a camera that has none) sounds stay where they were heard from.
+        bool hearing = heardFromSomewhere;
+        var ear = lastEar;
+        var earRotation = lastEarRotation;
         for (int i = 0; i < voices.Count; i++)
         {
             var v = voices[i];
@@ -269,11 +280,15 @@ public sealed class AudioMixer : IEngineModule, IDisposable
             var (left, right) = StereoPan.Gains(heard.Spatial ? heard.Direction.X * (v.Owner?.spatialBlend ?? 1f) : 0f);
             v.Left = gain * left;
             v.Right = gain * right;
-            v.Pitch = v.Owner?.pitch ?? 1f;
+            v.Air = heard.Spatial ? AirCoefficient(heard.Distance * (v.Owner?.spatialBlend ?? 1f)) : 1f;
+            float pitch = v.Owner?.pitch ?? 1f;
+            float glide = v.Owner?.pitchGlide ?? 0f;
+            v.Pitch = glide > 0f && v.Started ? v.Pitch + (pitch - v.Pitch) * (1f - MathF.Exp(-engine.Time.unscaledDeltaTime / glide)) : pitch;
             if (!v.Started)
             {
                 v.RenderedLeft = v.Left;
                 v.RenderedRight = v.Right;
+                v.RenderedPitch = v.Pitch;
             }
             if (!v.Announced)
             {
@@ -322,6 +337,15 @@ public sealed class AudioMixer : IEngineModule, IDisposable
         var local = Vector3.Transform(offset / distance, Quaternion.Conjugate(earRotation));
         return new SoundStarted(v.Clip.name, v.Position, local, distance, true);
     }
+
+    /// <summary>
+    /// Air dulls far sounds: the low-pass corner falls from beyond hearing close by to about
+    /// 4 kHz at 500 m, so a far call sounds far and not only quiet.
+    /// </summary>
+    public static float AirCutoff(float distance) => 22000f / (1f + Math.Max(0f, distance) / 110f);
+
+    private static float AirCoefficient(float distance) =>
+        distance < 1f ? 1f : 1f - MathF.Exp(-2f * MathF.PI * MathF.Min(AirCutoff(distance), OutputRate * 0.45f) / OutputRate);
 
     /// <summary>Inverse-distance fall-off: full inside the minimum distance, constant beyond the maximum.</summary>
     public static float Attenuation(float distance, float minDistance, float maxDistance)

@@ -31,6 +31,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Playback speed; also raises the tone. Kept within 0.01 to 3.</summary>
     public float pitch { get => pitchValue; set => pitchValue = Math.Clamp(Finite(value), 0.01f, 3f); }
 
+    /// <summary>Seconds a pitch change takes to settle (a smooth bend rather than a jump); 0 is at once.</summary>
+    public float pitchGlide { get; set => field = Math.Max(0f, Finite(value)); }
+
     /// <summary>0 plays flat, 1 fades fully with distance from the listener.</summary>
     public float spatialBlend { get => blend; set => blend = Math.Clamp(Finite(value), 0f, 1f); }
 

@@ -25,9 +25,15 @@ internal sealed class AudioVoice
     public float Right;
     public float Pitch = 1f;
 
+    /// <summary>One-pole low-pass coefficient for the air between source and listener (1 passes everything), and its state.</summary>
+    public float Air = 1f;
+    public float AirLeft;
+    public float AirRight;
+
     /// <summary>What the renderer last used, so a change glides over one block instead of stepping.</summary>
     public float RenderedLeft;
     public float RenderedRight;
+    public float RenderedPitch = 1f;
 
     /// <summary>Read position in the clip's frames; only meaningful while <see cref="CursorValid"/>.</summary>
     public double Cursor;

@@ -2,7 +2,7 @@ namespace Wildscope.Platform.Audio;
 
 /// <summary>
 /// Turns the sounding voices into stereo samples, block by block: each clip read at its pitch
-/// with linear interpolation, scaled by its channel gains (gliding from the last block's), summed
+/// with four-point cubic interpolation (clean enough that resampled highs do not mirror back), scaled by its channel gains (gliding from the last block's), summed
 /// and passed through the limiter. Buffers are made once; a frame's work allocates nothing.
 /// </summary>
 internal sealed class MixRenderer
@@ -72,11 +72,13 @@ internal sealed class MixRenderer
             v.Cursor = v.Time * (double)clip.frequency;
             v.CursorValid = true;
         }
-        double step = v.Pitch * (double)clip.frequency / rate;
+        double ratio = (double)clip.frequency / rate;
+        double step = v.RenderedPitch * ratio, stepChange = (v.Pitch - v.RenderedPitch) * ratio / n;
         double cursor = v.Cursor;
         float l0 = v.RenderedLeft, r0 = v.RenderedRight;
         float dl = (v.Left - l0) / n, dr = (v.Right - r0) / n;
         bool loop = v.Loop;
+        float air = v.Air, airL = v.AirLeft, airR = v.AirRight;
         for (int f = 0; f < n; f++)
         {
             if (cursor >= length)
@@ -87,27 +89,70 @@ internal sealed class MixRenderer
             }
             int i = (int)cursor;
             float t = (float)(cursor - i);
-            int j = i + 1;
-            if (j >= length)
-                j = loop ? 0 : -1;
             float a, b;
             if (ch == 1)
             {
-                float x = s[i] + ((j >= 0 ? s[j] : 0f) - s[i]) * t;
-                a = x;
-                b = x;
+                a = Hermite(s, i, 0, 1, length, loop, t);
+                b = a;
             }
             else
             {
-                a = s[i * 2] + ((j >= 0 ? s[j * 2] : 0f) - s[i * 2]) * t;
-                b = s[i * 2 + 1] + ((j >= 0 ? s[j * 2 + 1] : 0f) - s[i * 2 + 1]) * t;
+                a = Hermite(s, i, 0, 2, length, loop, t);
+                b = Hermite(s, i, 1, 2, length, loop, t);
             }
-            block[f * 2] += a * (l0 + dl * f);
-            block[f * 2 + 1] += b * (r0 + dr * f);
+            airL += air * (a - airL);
+            airR += air * (b - airR);
+            block[f * 2] += airL * (l0 + dl * f);
+            block[f * 2 + 1] += airR * (r0 + dr * f);
             cursor += step;
+            step += stepChange;
         }
         v.Cursor = cursor;
+        v.AirLeft = airL;
+        v.AirRight = airR;
         v.RenderedLeft = v.Left;
         v.RenderedRight = v.Right;
+        v.RenderedPitch = v.Pitch;
+    }
+
+    /// <summary>Catmull-Rom between frames i and i+1 of one channel; outside the clip is silence, or the other end for a loop.</summary>
+    private static float Hermite(float[] s, int i, int channel, int channels, int length, bool loop, float t)
+    {
+        float y0, y1, y2, y3;
+        if (i >= 1 && i + 2 < length)
+        {
+            // Inside the clip, as nearly every sample is: no wrapping to work out.
+            int k = i * channels + channel;
+            y1 = s[k];
+            if (t == 0f)
+                return y1;
+            y0 = s[k - channels];
+            y2 = s[k + channels];
+            y3 = s[k + 2 * channels];
+        }
+        else
+        {
+            y1 = At(s, i, channel, channels, length, loop);
+            if (t == 0f)
+                return y1;
+            y0 = At(s, i - 1, channel, channels, length, loop);
+            y2 = At(s, i + 1, channel, channels, length, loop);
+            y3 = At(s, i + 2, channel, channels, length, loop);
+        }
+        float c1 = 0.5f * (y2 - y0);
+        float c2 = y0 - 2.5f * y1 + 2f * y2 - 0.5f * y3;
+        float c3 = 0.5f * (y3 - y0) + 1.5f * (y1 - y2);
+        return ((c3 * t + c2) * t + c1) * t + y1;
+    }
+
+    private static float At(float[] s, int frame, int channel, int channels, int length, bool loop)
+    {
+        if ((uint)frame >= (uint)length)
+        {
+            if (!loop)
+                return 0f;
+            frame = ((frame % length) + length) % length;
+        }
+        return s[frame * channels + channel];
     }
 }

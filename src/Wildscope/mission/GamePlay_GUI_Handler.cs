@@ -346,6 +346,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
     {
         Global_Scripts.GameStarted = false;
         HoldWorld(PausedScale);
+        // The world falls silent with it; sounds that ignore the listener's pause (the panel's own) go on.
+        AudioListener.pause = true;
         pausedPanel?.SetActive(true);
         HudAnalytics.Level("PAUSE");
     }
@@ -496,6 +498,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
     {
         TimeManager.HeldByPanel = false;
         EngineTime.timeScale = PlayScale;
+        AudioListener.pause = false;
     }
 
     private static void HoldPlayer(bool hold) => WeaponHudLink.Player?.Hold(hold);

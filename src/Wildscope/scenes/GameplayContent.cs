@@ -1,7 +1,10 @@
+using Wildscope.Animals;
 using Wildscope.Content.Animals;
 using Wildscope.Content.Catalog;
 using Wildscope.Content.Levels;
+using Wildscope.Content.Sounds;
 using Wildscope.Mission;
+using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;
 using Wildscope.Weapon;
@@ -26,29 +29,54 @@ public static class GameplayContent
         mission.time = level.time;
     }
 
-    /// <summary>A live animal gets its hit-point keeper and, on each tagged zone, the zone of that shot kind.</summary>
+    /// <summary>
+    /// A live animal gets its hit-point keeper, its voice and, on each tagged zone, the zone of that
+    /// shot kind with the impact of that zone and the animal's death cry.
+    /// </summary>
     public static void AddHitPoints(GameObject live, AnimalDefinition animal, Template[] carcasses)
     {
         var keeper = live.AddComponent<DamageManager>();
         keeper.deadbody = carcasses;
         keeper.hp = animal.hitPoints;
-        AddZones(live.transform, live);
+        AddZones(live.transform, live, [SoundLibrary.Death(animal.type)]);
+        AddVoice(live, animal, keeper);
     }
 
     /// <summary>An attacker's zones grade and pay a shot like any animal's; the bullet's damage message then reaches its health.</summary>
-    public static void AddAttackerZones(GameObject attacker) => AddZones(attacker.transform, attacker);
+    public static void AddAttackerZones(GameObject attacker) => AddZones(attacker.transform, attacker, []);
 
     /// <summary>A brain shot fells any animal with any rifle: the weakest bullet times this passes the most hit points.</summary>
     public const float BrainDamageMult = 10f;
 
-    private static void AddZones(Transform t, GameObject root)
+    /// <summary>Within this many metres an animal's call is at full loudness; big, deep voices carry farther.</summary>
+    public static float CallNear(AnimalDefinition animal) => Math.Clamp(4000f / animal.cryPitch, 10f, 50f);
+
+    private static void AddVoice(GameObject live, AnimalDefinition animal, DamageManager keeper)
+    {
+        var source = live.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
+        source.minDistance = CallNear(animal);
+        source.maxDistance = 1500f;
+        source.volume = 0.55f;
+        var call = live.AddComponent<AnimalCall>();
+        call.call = SoundLibrary.Cry(animal.type);
+        call.audiosource = source;
+        call.keeper = keeper;
+    }
+
+    private static void AddZones(Transform t, GameObject root, AudioClip[] death)
     {
         for (int i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i);
             if (child.GetComponent<Platform.Physics.Collider>() is not null && AddZone(child.gameObject) is { } zone)
+            {
                 zone.RootObject = root;
-            AddZones(child, root);
+                zone.Sounds = [SoundLibrary.ImpactFor(child.tag)];
+                zone.animaldeathsound = death;
+            }
+            AddZones(child, root, death);
         }
     }
 

@@ -53,6 +53,7 @@ public static class GameplayScene
         hud.enablePreview = EnablePreview;
         hud.kills = catalog.levels.ForMode(MM_Script.CheckMode)?.KillTable() ?? [];
         var player = BuildPlayer(data, hud, controls);
+        hud.soundObjecct = LevelSoundscape.Build(env, player);
 
         objectiveOk.onClick.AddListener(BuildShowcase(data, player).MissionStart);
         var level = LevelAt(catalog.levels.ForMode(MM_Script.CheckMode));
@@ -179,6 +180,8 @@ public static class GameplayScene
         camera.fieldOfView = 60f;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 3000f;
+        // The briefing hears the wanted animal from where it is shown.
+        eye.AddComponent<Platform.Audio.AudioListener>();
         return showcase;
     }
 

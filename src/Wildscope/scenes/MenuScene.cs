@@ -40,11 +40,15 @@ public static class MenuScene
         click.playOnAwake = false;
         click.ignoreListenerPause = true;
 
-        // The forest's evening under the menus; the music and ambience volume sets it.
+        // The music bed over a quiet forest evening; the music and ambience volume sets both.
+        var music = new GameObject("MenuMusic").AddComponent<AudioSource>();
+        music.clip = SoundLibrary.MenuMusic;
+        music.loop = true;
+        music.volume = 0.55f;
         var bed = new GameObject("MenuAmbience").AddComponent<AudioSource>();
         bed.clip = SoundLibrary.Ambient(GameState.Forest);
         bed.loop = true;
-        bed.volume = 0.6f;
+        bed.volume = 0.25f;
 
         var canvas = UiFactory.Canvas("MenuCanvas");
         var root = new GameObject("MM_Script");

@@ -40,11 +40,19 @@ public class AS_BulletHiter : GameBehaviour
         SpawnSound(point, animaldeathsound);
     }
 
+    /// <summary>How near the hit sounds stay at full loudness; they carry far so a kill is heard.</summary>
+    public const float HitSoundNear = 40f;
+
     private static void SpawnSound(Vector3 point, AudioClip[]? clips)
     {
         var go = new GameObject("SoundHit");
         go.transform.position = point;
-        go.AddComponent<AudioSource>();
+        var source = go.AddComponent<AudioSource>();
+        source.spatialBlend = 1f;
+        source.minDistance = HitSoundNear;
+        source.maxDistance = 1500f;
+        // The strike and the cry land together; each leaves room for the other under the ceiling.
+        source.volume = 0.6f;
         var player = go.AddComponent<AS_SoundOnHit>();
         player.Sounds = clips;
         Destroy(go, 3f);

@@ -1,6 +1,7 @@
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Timing;
+using Wildscope.State;
 
 namespace Wildscope.Weapon;
 
@@ -18,7 +19,8 @@ public sealed class AS_SoundOnHit : GameBehaviour
         if (audiosource is null || Sounds is null || Sounds.Length == 0)
             return;
         audiosource.pitch = PitchFor(Time.timeScale);
-        var clip = Sounds[Engine.Random.Range(0, Sounds.Length)];
+        // Rolled on the sound's own dice, so which cry plays never shifts what the game rolls next.
+        var clip = Sounds[SoundDice.Of(Engine).Range(0, Sounds.Length)];
         audiosource.PlayOneShot(clip);
     }
 

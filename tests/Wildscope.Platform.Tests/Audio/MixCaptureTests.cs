@@ -166,6 +166,57 @@ public sealed class MixCaptureTests : IDisposable
     }
 
     [Fact]
+    public void Far_sounds_lose_their_highs_more_than_their_lows()
+    {
+        const float far = 400f;
+        var low = Speaker(Sine("low", 200f, 2f), new Vector3(0f, 0f, far));
+        var high = Speaker(Sine("high", 10000f, 2f), new Vector3(0f, 0f, far));
+        low.maxDistance = high.maxDistance = 1000f;
+        low.Play();
+        var lowMix = Capture(20);
+        low.Stop();
+        high.Play();
+        var highMix = Capture(20);
+        float expected = 0.5f / MathF.Sqrt(2f) / far;
+        Assert.InRange(Rms(lowMix, 0, 1600) / expected, 0.95f, 1.02f);
+        Assert.InRange(Rms(highMix, 0, 1600) / expected, 0.2f, 0.55f);
+    }
+
+    private static float Frequency(float[] stereo, double fromSeconds, double toSeconds)
+    {
+        int a = (int)(fromSeconds * AudioMixer.OutputRate), b = (int)(toSeconds * AudioMixer.OutputRate);
+        int crossings = 0;
+        for (int f = a + 1; f < b; f++)
+        {
+            if (stereo[f * 2 - 2] < 0f != stereo[f * 2] < 0f)
+                crossings++;
+        }
+        return crossings / 2f / (float)(toSeconds - fromSeconds);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.12f, true)]
+    public void A_pitch_glide_bends_the_tone_down_over_its_time_instead_of_at_once(float glide, bool bends)
+    {
+        var s = Speaker(Sine("tone", 1000f, 5f), Vector3.UnitZ, blend: 0f);
+        s.pitchGlide = glide;
+        s.Play();
+        var mix = Capture(60, f =>
+        {
+            if (f == 30)
+                s.pitch = 0.5f;
+        });
+        Assert.InRange(Frequency(mix, 0.1, 0.45), 990f, 1010f);
+        float justAfter = Frequency(mix, 0.55, 0.59);
+        if (bends)
+            Assert.InRange(justAfter, 600f, 900f);
+        else
+            Assert.InRange(justAfter, 480f, 520f);
+        Assert.InRange(Frequency(mix, 0.9, 1.0), 480f, 520f);
+    }
+
+    [Fact]
     public void Loud_sounds_together_are_held_under_full_scale_and_the_mix_recovers_after()
     {
         var loud = new List<AudioSource>();

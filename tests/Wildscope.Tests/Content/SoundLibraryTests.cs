@@ -21,10 +21,20 @@ public class SoundLibraryTests
         yield return SoundLibrary.ImpactFlesh;
         yield return SoundLibrary.ImpactGround;
         yield return SoundLibrary.ImpactRock;
+        yield return SoundLibrary.ImpactBone;
+        yield return SoundLibrary.Shell;
+        yield return SoundLibrary.MenuMusic;
         foreach (var def in AnimalRoster.All)
+        {
             yield return SoundLibrary.Cry(def.type);
+            yield return SoundLibrary.Death(def.type);
+        }
         for (int env = 1; env <= 4; env++)
+        {
             yield return SoundLibrary.Ambient(env);
+            yield return SoundLibrary.Footstep(env, 0);
+            yield return SoundLibrary.Footstep(env, 1);
+        }
     }
 
     [Fact]
@@ -34,7 +44,7 @@ public class SoundLibraryTests
         Assert.Equal(clips.Count, clips.Select(c => c.name).Distinct().Count());
         foreach (var c in clips)
         {
-            Assert.InRange(c.length, 0.04f, 10f);
+            Assert.InRange(c.length, 0.04f, 20f);
             Assert.All(c.samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1f, $"{c.name} clips"));
             Assert.True(Rms(c.samples) > 0.02f, $"{c.name} is near silent");
         }
@@ -49,18 +59,20 @@ public class SoundLibraryTests
         Assert.True(shots[9].length > shots[0].length);
         var cries = AnimalRoster.All.Select(d => SoundLibrary.Cry(d.type)).ToList();
         AllDiffer(cries);
+        AllDiffer(AnimalRoster.All.Select(d => SoundLibrary.Death(d.type)).ToList());
         Assert.True(Brightness(SoundLibrary.Cry(AssetType.RABBIT)) > Brightness(SoundLibrary.Cry(AssetType.TYRANNOSAURUS_REX)) * 2f);
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundLibrary.RifleShot(10));
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void Ambient_loops_join_without_a_click(int environment)
+    [InlineData("Ambient_Forest")]
+    [InlineData("Ambient_Snow")]
+    [InlineData("Ambient_Desert")]
+    [InlineData("Ambient_Rainy")]
+    [InlineData("Music_Menu")]
+    public void Loops_join_without_a_click(string name)
     {
-        var s = SoundLibrary.Ambient(environment).samples;
+        var s = All().Single(c => c.name == name).samples;
         float typicalStep = 0f;
         for (int i = 1; i < s.Length; i++)
             typicalStep += MathF.Abs(s[i] - s[i - 1]);

@@ -164,20 +164,20 @@ public sealed class SettingsTests : IDisposable
         Wildscope.Scenes.GameScenes.Register(host.Engine.Scenes.Registry);
         host.Start(Wildscope.Scenes.MenuScene.Name);
         host.RunFrames(1);
-        var bed = Platform.Objects.GameObject.Find("MenuAmbience")!.GetComponent<AudioSource>()!;
+        var bed = Platform.Objects.GameObject.Find("MenuMusic")!.GetComponent<AudioSource>()!;
         var click = Platform.Objects.GameObject.Find(Wildscope.Menus.MenuSounds.ClickObjectName)!.GetComponent<AudioSource>()!;
-        Assert.Equal(0.6f * 0.7f, bed.volume, 0.001f);
+        Assert.Equal(0.55f * 0.7f, bed.volume, 0.001f);
         PlayerSettings.Of(host.Engine).Change(s =>
         {
             s.MusicVolume = 0.5f;
             s.EffectsVolume = 0.25f;
         });
-        Assert.Equal(0.3f, bed.volume, 0.001f);
+        Assert.Equal(0.275f, bed.volume, 0.001f);
         Assert.Equal(0.25f, click.volume, 0.001f);
         // A scene loaded later starts at the chosen volumes too, not at the product of two changes.
         host.Engine.Scenes.LoadScene(Wildscope.Scenes.MenuScene.Name);
         host.RunFrames(1);
-        Assert.Equal(0.3f, Platform.Objects.GameObject.Find("MenuAmbience")!.GetComponent<AudioSource>()!.volume, 0.001f);
+        Assert.Equal(0.275f, Platform.Objects.GameObject.Find("MenuMusic")!.GetComponent<AudioSource>()!.volume, 0.001f);
     }
 
     [Fact]

@@ -63,6 +63,42 @@ public sealed class CapturedRun
         return b > a ? (float)Math.Sqrt(sum / (b - a)) : 0f;
     }
 
+    /// <summary>Where (seconds) and how loud the loudest window of the given length is, by its peak.</summary>
+    public (double At, float Peak) Loudest(double window)
+    {
+        int n = Math.Max(1, (int)(window * Mix.frequency));
+        double at = 0;
+        float best = 0f;
+        for (int start = 0; start < Frames; start += n)
+        {
+            float p = Peak(start / (double)Mix.frequency, (start + n) / (double)Mix.frequency);
+            if (p > best)
+            {
+                best = p;
+                at = start / (double)Mix.frequency;
+            }
+        }
+        return (at, best);
+    }
+
+    /// <summary>The longest stretch of digital silence in both channels: where it starts and how long it lasts, in seconds.</summary>
+    public (double From, double Seconds) LongestSilence()
+    {
+        int bestStart = 0, bestLength = 0, start = 0;
+        for (int f = 0; f <= Frames; f++)
+        {
+            if (f < Frames && Mix.samples[f * 2] == 0f && Mix.samples[f * 2 + 1] == 0f)
+                continue;
+            if (f - start > bestLength)
+            {
+                bestLength = f - start;
+                bestStart = start;
+            }
+            start = f + 1;
+        }
+        return (bestStart / (double)Mix.frequency, bestLength / (double)Mix.frequency);
+    }
+
     private (int, int) Range(double from, double to) =>
         ((int)Math.Clamp(from * Mix.frequency, 0, Frames), (int)Math.Clamp(to * Mix.frequency, 0, Frames));
 }

@@ -141,16 +141,23 @@ public sealed class ContentCatalog
         resources.Register(SoundsFolder + "Impact_Flesh", () => SoundLibrary.ImpactFlesh);
         resources.Register(SoundsFolder + "Impact_Ground", () => SoundLibrary.ImpactGround);
         resources.Register(SoundsFolder + "Impact_Rock", () => SoundLibrary.ImpactRock);
+        resources.Register(SoundsFolder + "Impact_Bone", () => SoundLibrary.ImpactBone);
+        resources.Register(SoundsFolder + "Shell", () => SoundLibrary.Shell);
+        resources.Register(SoundsFolder + "Music_Menu", () => SoundLibrary.MenuMusic);
         foreach (var def in AnimalRoster.All)
         {
             var type = def.type;
             resources.Register(SoundsFolder + "Cry_" + def.Name, () => SoundLibrary.Cry(type));
+            resources.Register(SoundsFolder + "Death_" + def.Name, () => SoundLibrary.Death(type));
         }
         string[] ambient = ["Ambient_Forest", "Ambient_Snow", "Ambient_Desert", "Ambient_Rainy"];
         for (int env = 1; env <= 4; env++)
         {
             int e = env;
             resources.Register(SoundsFolder + ambient[env - 1], () => SoundLibrary.Ambient(e));
+            string ground = ambient[env - 1]["Ambient_".Length..];
+            resources.Register(SoundsFolder + "Step_" + ground + "_0", () => SoundLibrary.Footstep(e, 0));
+            resources.Register(SoundsFolder + "Step_" + ground + "_1", () => SoundLibrary.Footstep(e, 1));
         }
     }
 

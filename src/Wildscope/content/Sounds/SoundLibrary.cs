@@ -10,9 +10,15 @@ namespace Wildscope.Content.Sounds;
 /// </summary>
 public static partial class SoundLibrary
 {
-    public const int Rate = 44100;
-    public const int AmbientRate = 22050;
+    /// <summary>The mix's own rate, so a clip at normal pitch is played sample for sample.</summary>
+    public const int Rate = AudioMixer.OutputRate;
     public const int Rifles = 10;
+
+    /// <summary>Length of an ambience loop: long enough that its birds and gusts do not audibly repeat.</summary>
+    public const float AmbienceSeconds = 16f;
+
+    /// <summary>Every ambience bed is made this loud (root mean square), so each environment sits alike under the action.</summary>
+    public const float BedLoudness = 0.1f;
 
     private static readonly Dictionary<string, AudioClip> made = [];
 
@@ -35,14 +41,42 @@ public static partial class SoundLibrary
     public static AudioClip ImpactGround => Get("Impact_Ground", () => Impact(22, 0.35f, 55f, 1400f, 0f));
     public static AudioClip ImpactRock => Get("Impact_Rock", () => Impact(23, 0.4f, 0f, 6000f, 2100f));
 
-    public static AudioClip Cry(AssetType type) => Get("Cry_" + type, () => AnimalCry(AnimalRoster.Get(type)));
+    /// <summary>A strike on the skull: a hard crack over a short, deep knock.</summary>
+    public static AudioClip ImpactBone => Get("Impact_Bone", () => Bone(24));
+
+    /// <summary>The impact heard for a hit zone's tag: skull for head and brain shots, flesh for the rest.</summary>
+    public static AudioClip ImpactFor(string zoneTag) => zoneTag is "Head" or "Brain" ? ImpactBone : ImpactFlesh;
+
+    /// <summary>A spent case landing: a bright brass tink and a softer bounce.</summary>
+    public static AudioClip Shell => Get("Shell", () => Brass(25));
+
+    public static AudioClip Cry(AssetType type) => Get("Cry_" + type, () => AnimalCry(AnimalRoster.Get(type), false));
+
+    /// <summary>The animal's last cry: its own voice, lower, falling away and dying out.</summary>
+    public static AudioClip Death(AssetType type) => Get("Death_" + type, () => AnimalCry(AnimalRoster.Get(type), true));
+
+    /// <summary>One footfall on an environment's ground (1 forest litter, 2 snow, 3 sand, 4 mud); two variants so steps alternate.</summary>
+    public static AudioClip Footstep(int environment, int variant)
+    {
+        int v = variant & 1;
+        return environment switch
+        {
+            2 => Get("Step_Snow_" + v, () => StepSnow(41 + v)),
+            3 => Get("Step_Desert_" + v, () => StepSand(43 + v)),
+            4 => Get("Step_Rainy_" + v, () => StepMud(45 + v)),
+            _ => Get("Step_Forest_" + v, () => StepLitter(47 + v)),
+        };
+    }
+
+    /// <summary>The menus' music bed: four slow chords on a soft pad with a few plucked notes, looping.</summary>
+    public static AudioClip MenuMusic => Get("Music_Menu", () => Pad(51));
 
     /// <summary>The loop of an environment value: 1 forest birds, 2 snow wind, 3 desert wind, 4 rain.</summary>
     public static AudioClip Ambient(int environment) => environment switch
     {
         1 => Get("Ambient_Forest", () => Birds(31)),
-        2 => Get("Ambient_Snow", () => Wind(32, 380f, 0.9f)),
-        3 => Get("Ambient_Desert", () => Wind(33, 900f, 0.6f)),
+        2 => Get("Ambient_Snow", () => Wind(32, 320f, 0.7f, whistle: 640f, sand: 0f)),
+        3 => Get("Ambient_Desert", () => Wind(33, 650f, 0.6f, whistle: 0f, sand: 0.35f)),
         _ => Get("Ambient_Rainy", () => Rain(34)),
     };
 
@@ -53,8 +87,7 @@ public static partial class SoundLibrary
             if (!made.TryGetValue(name, out var clip))
             {
                 var samples = make();
-                int rate = name.StartsWith("Ambient", StringComparison.Ordinal) ? AmbientRate : Rate;
-                made[name] = clip = new AudioClip(name, samples, rate);
+                made[name] = clip = new AudioClip(name, samples, Rate);
             }
             return clip;
         }
@@ -85,7 +118,8 @@ public static partial class SoundLibrary
         }
         if (clicks.Length > 1)
             v.AddNoise(clicks[0], clicks[^1] + 0.03f, 0.12f, 2500f, t => SynthVoice.Swell(t, 0.1f, 0.2f), highPass: 400f);
-        v.Normalize(0.8f);
+        // Well under the shot: these are small parts moving beside the ear.
+        v.Normalize(0.45f);
         return v.samples;
     }
 
@@ -117,9 +151,9 @@ public static partial class SoundLibrary
     /// A cry shaped by the animal's voice: its pitch, a rising or falling glide, buzz for the big
     /// ones, and repeats for the yappers and laughers.
     /// </summary>
-    private static float[] AnimalCry(AnimalDefinition d)
+    private static float[] AnimalCry(AnimalDefinition d, bool death)
     {
-        float f = d.cryPitch;
+        float f = d.cryPitch * (death ? 0.82f : 1f);
         var (length, repeats, glide, buzz, noisy) = d.type switch
         {
             AssetType.WOLF => (2.4f, 1, 0.35f, 0.05f, 0.05f),
@@ -134,34 +168,155 @@ public static partial class SoundLibrary
             AssetType.STAG => (1.8f, 1, 0.15f, 0.5f, 0.2f),
             _ => (0.9f, 2, 0.15f, 0.3f, 0.2f),
         };
-        var v = new SynthVoice(Rate, length, 200 + (int)d.type);
+        if (death)
+        {
+            // One long cry that sags in pitch and trails off instead of the animal's call pattern.
+            length *= 1.3f / repeats + 0.2f;
+            repeats = 1;
+            glide = -MathF.Abs(glide) - 0.25f;
+        }
+        var v = new SynthVoice(Rate, length, (death ? 300 : 200) + (int)d.type);
         float note = length / repeats;
         for (int r = 0; r < repeats; r++)
         {
             float start = r * note, n = note * 0.85f, lift = 1f + 0.04f * r;
-            v.AddTone(start, n, 0.7f, t => f * lift * (1f + glide * MathF.Sin(MathF.PI * t)) * (1f + 0.02f * MathF.Sin(t * 60f)), t => SynthVoice.Swell(t, 0.12f, 0.35f), buzz);
-            v.AddTone(start, n, 0.25f, t => 2f * f * lift * (1f + glide * MathF.Sin(MathF.PI * t)), t => SynthVoice.Swell(t, 0.15f, 0.4f), buzz);
+            Func<float, float> contour = death
+                ? t => 1f + glide * t * t
+                : t => 1f + glide * MathF.Sin(MathF.PI * t);
+            Func<float, float> shape = death ? t => SynthVoice.Pluck(t, 0.05f, 3.5f) : t => SynthVoice.Swell(t, 0.12f, 0.35f);
+            v.AddTone(start, n, 0.7f, t => f * lift * contour(t) * (1f + 0.02f * MathF.Sin(t * 60f)), shape, buzz);
+            v.AddTone(start, n, 0.25f, t => 2f * f * lift * contour(t), shape, buzz);
             if (noisy > 0f)
-                v.AddNoise(start, n, noisy, f * 4f, t => SynthVoice.Swell(t, 0.1f, 0.4f));
+                v.AddNoise(start, n, noisy, f * 4f, shape);
         }
         v.Normalize(0.85f);
         return v.samples;
     }
 
-    private static float[] Wind(int seed, float cutoff, float gustiness)
+    private static float[] Bone(int seed)
     {
-        var v = new SynthVoice(AmbientRate, 8.5f, seed);
-        v.AddNoise(0f, v.seconds, 1f, cutoff, t => 0.55f + 0.45f * gustiness * MathF.Sin(t * MathF.PI * 6f + MathF.Sin(t * 17f)));
-        v.AddNoise(0f, v.seconds, 0.25f, cutoff * 3f, t => 0.5f + 0.5f * MathF.Sin(t * MathF.PI * 10f), highPass: cutoff);
+        var v = new SynthVoice(Rate, 0.45f, seed);
+        v.AddNoise(0f, 0.06f, 1f, 9000f, t => SynthVoice.Decay(t, 7f), highPass: 1500f);
+        v.AddTone(0f, 0.18f, 0.9f, t => 140f * (1f - 0.45f * t), t => SynthVoice.Pluck(t, 0.02f, 9f));
+        v.AddNoise(0.004f, 0.4f, 0.45f, 700f, t => SynthVoice.Pluck(t, 0.02f, 8f));
+        v.Normalize(0.85f);
+        return v.samples;
+    }
+
+    private static float[] Brass(int seed)
+    {
+        var v = new SynthVoice(Rate, 0.45f, seed);
+        float[] partials = [4150f, 6870f, 9320f];
+        foreach (float bounce in (float[])[0f, 0.16f, 0.27f])
+        {
+            float loud = bounce == 0f ? 1f : bounce < 0.2f ? 0.45f : 0.2f;
+            v.AddNoise(bounce, 0.004f, 0.5f * loud, 0f, t => 1f - t, highPass: 2500f);
+            for (int i = 0; i < partials.Length; i++)
+            {
+                float hz = partials[i] * (1f + 0.01f * bounce);
+                v.AddTone(bounce, 0.16f, 0.35f * loud / (i + 1), _ => hz, t => SynthVoice.Decay(t, 9f + 4f * i));
+            }
+        }
+        v.Normalize(0.7f);
+        return v.samples;
+    }
+
+    private static float[] StepLitter(int seed)
+    {
+        var v = new SynthVoice(Rate, 0.24f, seed);
+        v.AddNoise(0f, 0.2f, 0.8f, 2600f, t => SynthVoice.Pluck(t, 0.04f, 9f), highPass: 180f);
+        v.AddTone(0f, 0.08f, 0.35f, t => 90f * (1f - 0.3f * t), t => SynthVoice.Pluck(t, 0.05f, 10f));
+        for (int i = 0; i < 6; i++)
+            v.AddNoise(0.01f + 0.025f * i + 0.01f * (v.Noise() * 0.5f + 0.5f), 0.006f, 0.35f, 6000f, t => 1f - t, highPass: 2500f);
+        v.Normalize(0.6f);
+        return v.samples;
+    }
+
+    private static float[] StepSnow(int seed)
+    {
+        var v = new SynthVoice(Rate, 0.28f, seed);
+        v.AddTone(0f, 0.1f, 0.4f, t => 75f, t => SynthVoice.Pluck(t, 0.08f, 8f));
+        for (int i = 0; i < 28; i++)
+        {
+            float at = 0.2f * (v.Noise() * 0.5f + 0.5f);
+            float loud = 0.2f + 0.3f * (1f - at / 0.2f);
+            v.AddNoise(at, 0.004f, loud, 7000f, t => 1f - t, highPass: 1400f);
+        }
+        v.AddNoise(0f, 0.22f, 0.25f, 3000f, t => SynthVoice.Swell(t, 0.2f, 0.6f), highPass: 800f);
+        v.Normalize(0.6f);
+        return v.samples;
+    }
+
+    private static float[] StepSand(int seed)
+    {
+        var v = new SynthVoice(Rate, 0.26f, seed);
+        v.AddNoise(0f, 0.24f, 0.8f, 1800f, t => SynthVoice.Swell(t, 0.15f, 0.7f), highPass: 250f);
+        v.AddTone(0f, 0.07f, 0.3f, t => 70f, t => SynthVoice.Pluck(t, 0.1f, 9f));
         v.Normalize(0.5f);
+        return v.samples;
+    }
+
+    private static float[] StepMud(int seed)
+    {
+        var v = new SynthVoice(Rate, 0.3f, seed);
+        v.AddNoise(0f, 0.12f, 0.7f, 600f, t => SynthVoice.Pluck(t, 0.05f, 8f));
+        v.AddTone(0.03f, 0.09f, 0.35f, t => 260f + 260f * t, t => SynthVoice.Swell(t, 0.2f, 0.6f));
+        v.AddNoise(0.01f, 0.2f, 0.35f, 7000f, t => SynthVoice.Pluck(t, 0.05f, 10f), highPass: 2500f);
+        v.Normalize(0.6f);
+        return v.samples;
+    }
+
+    private static float[] Pad(int seed)
+    {
+        const float chordSeconds = 4f;
+        // A minor, F, C, G: a calm, open turn that comes back to where it started.
+        float[][] chords = [[110f, 220f, 261.63f, 329.63f], [87.31f, 174.61f, 261.63f, 349.23f], [65.41f, 196f, 261.63f, 329.63f], [98f, 196f, 246.94f, 293.66f]];
+        var v = new SynthVoice(Rate, chords.Length * chordSeconds + 0.6f, seed);
+        for (int c = 0; c < chords.Length; c++)
+        {
+            float at = c * chordSeconds;
+            foreach (float hz in chords[c])
+            {
+                float gain = hz < 120f ? 0.35f : 0.2f;
+                v.AddTone(at, chordSeconds + 0.6f, gain, _ => hz, t => SynthVoice.Swell(t, 0.25f, 0.3f), 0.12f);
+                v.AddTone(at, chordSeconds + 0.6f, gain * 0.6f, _ => hz * 1.004f, t => SynthVoice.Swell(t, 0.3f, 0.3f));
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                float hz = chords[c][1 + (int)((v.Noise() * 0.5f + 0.5f) * 2.99f)] * 2f;
+                v.AddTone(at + 0.6f + k * 1.1f, 0.9f, 0.12f, _ => hz, t => SynthVoice.Pluck(t, 0.01f, 5f));
+            }
+        }
+        v.Normalize(0.5f);
+        return v.Looped(0.6f);
+    }
+
+    /// <summary>Gusts that swell and fall at two unrelated paces, over a loop's length (t from 0 to 1).</summary>
+    private static float Gust(float t, float gustiness) =>
+        0.55f + gustiness * (0.3f * MathF.Sin(t * MathF.PI * 5f + MathF.Sin(t * 8f)) + 0.15f * MathF.Sin(t * MathF.PI * 11f + 1f));
+
+    /// <summary>
+    /// Wind as filtered noise in gusts; snow's carries a thin whistle that bends with the gusts,
+    /// the desert's a hiss of blown sand.
+    /// </summary>
+    private static float[] Wind(int seed, float cutoff, float gustiness, float whistle, float sand)
+    {
+        var v = new SynthVoice(Rate, AmbienceSeconds + 0.5f, seed);
+        v.AddNoise(0f, v.seconds, 1f, cutoff, t => Gust(t, gustiness));
+        v.AddNoise(0f, v.seconds, 0.2f, cutoff * 3f, t => Gust(t, gustiness) * Gust(t, gustiness), highPass: cutoff);
+        if (whistle > 0f)
+            v.AddTone(0f, v.seconds, 0.025f, t => whistle * (0.8f + 0.4f * Gust(t, gustiness)), t => MathF.Max(0f, Gust(t, gustiness) - 0.45f));
+        if (sand > 0f)
+            v.AddNoise(0f, v.seconds, sand, 7000f, t => MathF.Max(0f, Gust(t, gustiness) - 0.3f), highPass: 2500f);
+        v.Level(BedLoudness);
         return v.Looped(0.5f);
     }
 
     private static float[] Birds(int seed)
     {
-        var v = new SynthVoice(AmbientRate, 8.5f, seed);
-        v.AddNoise(0f, v.seconds, 0.25f, 500f, t => 0.7f + 0.3f * MathF.Sin(t * MathF.PI * 4f));
-        for (int i = 0; i < 22; i++)
+        var v = new SynthVoice(Rate, AmbienceSeconds + 0.5f, seed);
+        v.AddNoise(0f, v.seconds, 0.25f, 500f, t => 0.7f + 0.3f * MathF.Sin(t * MathF.PI * 8f));
+        for (int i = 0; i < 44; i++)
         {
             float at = (v.Noise() * 0.5f + 0.5f) * (v.seconds - 0.6f);
             float pitch = 2400f + 1800f * (v.Noise() * 0.5f + 0.5f);
@@ -172,21 +327,23 @@ public static partial class SoundLibrary
                 v.AddTone(at + c * 0.09f, 0.07f, 0.18f, t => p * (1f + 0.3f * t), t => SynthVoice.Swell(t, 0.2f, 0.5f));
             }
         }
-        v.Normalize(0.45f);
+        v.Level(BedLoudness);
         return v.Looped(0.5f);
     }
 
     private static float[] Rain(int seed)
     {
-        var v = new SynthVoice(AmbientRate, 8.5f, seed);
-        v.AddNoise(0f, v.seconds, 1f, 5000f, _ => 0.8f, highPass: 600f);
-        v.AddNoise(0f, v.seconds, 0.5f, 350f, t => 0.8f + 0.2f * MathF.Sin(t * MathF.PI * 3f));
-        for (int i = 0; i < 120; i++)
+        var v = new SynthVoice(Rate, AmbienceSeconds + 0.5f, seed);
+        // The body of the shower sits between a few hundred hertz and a few kilohertz; only a thin hiss above.
+        v.AddNoise(0f, v.seconds, 1f, 2600f, t => 0.8f + 0.1f * MathF.Sin(t * MathF.PI * 4f), highPass: 400f);
+        v.AddNoise(0f, v.seconds, 0.15f, 9000f, _ => 0.8f, highPass: 4500f);
+        v.AddNoise(0f, v.seconds, 0.5f, 350f, t => 0.8f + 0.2f * MathF.Sin(t * MathF.PI * 6f));
+        for (int i = 0; i < 240; i++)
         {
             float at = (v.Noise() * 0.5f + 0.5f) * (v.seconds - 0.05f);
-            v.AddNoise(at, 0.02f, 0.5f, 8000f, t => SynthVoice.Decay(t, 8f), highPass: 2000f);
+            v.AddNoise(at, 0.02f, 0.45f, 5000f, t => SynthVoice.Decay(t, 8f), highPass: 1500f);
         }
-        v.Normalize(0.5f);
+        v.Level(BedLoudness);
         return v.Looped(0.5f);
     }
 }

@@ -80,7 +80,28 @@ public sealed class SynthVoice
             samples[i] *= k;
     }
 
-    /// <summary>The buffer with its tail blended into its head and cut off, so it loops without a click.</summary>
+    /// <summary>Scales the buffer to a loudness (root mean square), as far as its peak stays under <paramref name="peakLimit"/>; beds of different sounds then sit alike.</summary>
+    public void Level(float rms, float peakLimit = 0.9f)
+    {
+        double sum = 0;
+        float max = 0f;
+        foreach (float s in samples)
+        {
+            sum += s * (double)s;
+            max = MathF.Max(max, MathF.Abs(s));
+        }
+        if (max < 1e-6f)
+            return;
+        float k = MathF.Min(rms / (float)Math.Sqrt(sum / samples.Length), peakLimit / max);
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] *= k;
+    }
+
+    /// <summary>
+    /// The buffer with its tail blended into its head and cut off, so it loops without a click.
+    /// The blend keeps the power even (the two ends of a noise bed are unrelated), so the seam
+    /// has no dip either.
+    /// </summary>
     public float[] Looped(float fadeSeconds)
     {
         int len = samples.Length;
@@ -89,8 +110,8 @@ public sealed class SynthVoice
         Array.Copy(samples, looped, looped.Length);
         for (int i = 0; i < n; i++)
         {
-            float t = i / (float)n;
-            looped[i] = samples[i] * t + samples[len - n + i] * (1f - t);
+            float t = i / (float)n * (MathF.PI / 2f);
+            looped[i] = samples[i] * MathF.Sin(t) + samples[len - n + i] * MathF.Cos(t);
         }
         return looped;
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wildscope.Content.Meshes;
+using Wildscope.Content.Sounds;
+using Wildscope.Platform.Audio;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
@@ -58,6 +60,8 @@ public static class BulletTemplates
         rideCam.nearClipPlane = 0.02f;
         rideCam.farClipPlane = 2000f;
         rideCam.depth = 3f;
+        // The player hears the flight from the bullet's camera while it rides along.
+        rideCamera.AddComponent<AudioListener>();
         rideCamera.SetActive(false);
 
         var pose = new GameObject("moveposition");
@@ -101,6 +105,11 @@ public static class BulletTemplates
         var body = root.AddComponent<Rigidbody>();
         body.mass = 0.05f;
         root.AddComponent<ShellSpin>();
+        var voice = root.AddComponent<AudioSource>();
+        voice.playOnAwake = false;
+        voice.spatialBlend = 1f;
+        voice.volume = 0.5f;
+        root.AddComponent<ShellClink>().clink = SoundLibrary.Shell;
         return root;
     });
 }

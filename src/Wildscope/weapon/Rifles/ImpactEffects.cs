@@ -1,3 +1,5 @@
+using Wildscope.Content.Sounds;
+using Wildscope.Platform.Audio;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
@@ -23,6 +25,12 @@ public static class ImpactEffects
         puff.endSizeScale = 2.5f;
         puff.endColor = new Color(0.6f, 0.55f, 0.45f, 0f);
         puff.bursts.Add(new ParticleBurst(0f, 18));
+        // Heard from the ground where the bullet struck; far misses are faint but placed.
+        var thud = go.AddComponent<AudioSource>();
+        thud.clip = SoundLibrary.ImpactGround;
+        thud.spatialBlend = 1f;
+        thud.minDistance = 30f;
+        thud.maxDistance = 1000f;
         return go;
     });
 }

@@ -38,6 +38,9 @@ public static class PlayerRig
         view.depth = 0f;
         view.cullingMask = ~WeaponLayers.GunModelMask;
         viewObject.AddComponent<ScopeHaze>().unzoomedFieldOfView = view.fieldOfView;
+        // The player hears from the view while it draws; the bullet's camera takes the ears in bullet time.
+        viewObject.AddComponent<Wildscope.Platform.Audio.AudioListener>();
+        viewObject.AddComponent<CameraEar>().view = view;
         var aim = viewObject.AddComponent<camRAy>();
         aim.simpleAim = ui.simpleAim;
         aim.showDistance = ui.showDistance;
@@ -72,6 +75,8 @@ public static class PlayerRig
         followCam.farClipPlane = 2500f;
         followCam.depth = 2f;
         followCam.enabled = false;
+        followObject.AddComponent<Wildscope.Platform.Audio.AudioListener>().enabled = false;
+        followObject.AddComponent<CameraEar>();
         var smooth = followObject.AddComponent<SmoothFollow>();
         smooth.enabled = false;
         rifle.followCam = followCam;
@@ -121,7 +126,10 @@ public static class PlayerRig
             animation.AddClip(clip);
         animation.clip = animation.GetClip("Idle");
         animation.playAutomatically = true;
-        root.AddComponent<Wildscope.Platform.Audio.AudioSource>();
+        var voice = root.AddComponent<Wildscope.Platform.Audio.AudioSource>();
+        voice.volume = 0.8f;
+        // Bullet time bends the rifle's sound down over a moment instead of dropping it at once.
+        voice.pitchGlide = 0.12f;
 
         var gun = root.AddComponent<Gun>();
         gun.Bullets = BulletTemplates.Bullet(stats, null, groundHit);

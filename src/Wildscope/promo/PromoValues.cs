@@ -25,4 +25,7 @@ public sealed class PromoValues
     public Navo_Ads? Ads;
     public Navo_ReaderXMLController? Reader;
     public bool BackToMenu;
+
+    /// <summary>Promotion images being downloaded, by cache file.</summary>
+    public Dictionary<string, Platform.Services.WebRequestHandle> IconFetches = new(StringComparer.Ordinal);
 }

@@ -130,7 +130,7 @@ public sealed class CarouselTests : IDisposable
         panel.gameObject.SetActive(true);
         w.Host.RunUntil(() => Shown is Texture2D, 50_000_000, "the icon from the network");
         Assert.Equal(99, ShownShade());
-        Assert.True(w.Server.Hits("icons") >= 1);
+        Assert.Equal(1, w.Server.Hits("icons"));
         w.Host.RunUntil(() => File.Exists(file) && AdImage.Refusal(File.ReadAllBytes(file)) is null, 50_000_000, "the repaired cache file");
     }
 }

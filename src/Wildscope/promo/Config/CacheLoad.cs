@@ -36,9 +36,18 @@ public sealed class CacheLoad(string link, string key)
             engine.Log.Warning("A promoted game's image address is refused: images are fetched over https only");
             yield break;
         }
-        var request = engine.GetService<IWebRequests>().Get(address, AdImage.MaxBytes);
+        // The shown and the next icon may want the same file at once: one request serves both.
+        var inFlight = PromoValues.Current.IconFetches;
+        bool mine = !inFlight.TryGetValue(file, out var request);
+        if (mine)
+        {
+            request = engine.GetService<IWebRequests>().Get(address, AdImage.MaxBytes);
+            inFlight[file] = request;
+        }
         yield return request;
-        if (request.Response is not { Succeeded: true } reply)
+        if (mine)
+            inFlight.Remove(file);
+        if (request!.Response is not { Succeeded: true } reply)
             yield break;
         if (AdImage.Refusal(reply.Data) is { } why)
         {
@@ -47,6 +56,6 @@ public sealed class CacheLoad(string link, string key)
         }
         Downloaded = true;
         Data = reply.Data;
-        Cached = AdCache.Write(engine, file, reply.Data);
+        Cached = !mine || AdCache.Write(engine, file, reply.Data);
     }
 }

@@ -54,6 +54,9 @@ public sealed class ContentCatalog
 
     public static AssetReference EnvironmentReference(EnvironmentKind kind) => new("Environments/" + kind);
 
+    /// <summary>An environment's ground cover round its lookouts: "SurfaceDetail/Forest/Dense" or ".../Sparse".</summary>
+    public static AssetReference SurfaceDetailReference(EnvironmentKind kind, bool dense) => new("SurfaceDetail/" + kind + (dense ? "/Dense" : "/Sparse"));
+
     /// <summary>The level-content folder of a game-wide mode value.</summary>
     public static string LevelsPath(int mode) => mode == State.GameState.DinoMode ? DinoLevelsPath : SafariLevelsPath;
 
@@ -93,6 +96,13 @@ public sealed class ContentCatalog
         {
             var k = kind;
             assets.RegisterAsync(EnvironmentReference(k).RuntimeKey, async ct => EnvironmentMeshes.Build(await EnvironmentCatalog.GetAsync(k, ct).ConfigureAwait(false)), EnvironmentBuilder.Build);
+            foreach (bool dense in (ReadOnlySpan<bool>)[true, false])
+            {
+                bool d = dense;
+                assets.RegisterAsync(SurfaceDetailReference(k, d).RuntimeKey,
+                    async ct => SurfaceDetail.BuildMeshes(await EnvironmentCatalog.GetAsync(k, ct).ConfigureAwait(false), d),
+                    meshes => SurfaceDetail.Build(k, meshes));
+            }
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wildscope.Content.Catalog;
+using Wildscope.Content.Quality;
 using Wildscope.Content.World;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
@@ -62,6 +64,11 @@ public static class EnvironmentBuilder
             }
             lake.AddComponent<WaterQualitySwitch>();
         }
+
+        var detail = root.AddComponent<EnviornmnetQuality>();
+        detail.surfaceLOD1 = ContentCatalog.SurfaceDetailReference(data.kind, dense: false);
+        detail.surfaceLOD2 = ContentCatalog.SurfaceDetailReference(data.kind, dense: true);
+        detail.surfaceInitPosition = root.transform;
         return root;
     }
 

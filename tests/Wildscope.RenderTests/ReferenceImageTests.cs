@@ -22,8 +22,9 @@ public sealed class ReferenceImageTests
     [WindowFact]
     public void The_main_panel_matches_its_reference()
     {
-        GameState.ResetToInitialValues();
+        // The game's values live on the engine, so they are set once its host exists.
         using var host = Open();
+        GameState.ResetToInitialValues();
         host.Start(MenuScene.Name);
         var menu = GameObject.FindObjectOfType<MM_Script>()!;
         menu.loadingWaitTime = 0;
@@ -34,11 +35,11 @@ public sealed class ReferenceImageTests
     [WindowFact]
     public void The_first_forest_level_at_the_hip_and_through_the_scope_matches_its_references()
     {
+        using var host = Open();
         GameState.ResetToInitialValues();
         MM_Script.CheckMode = 1;
         MM_Script.SelectedEnviornment = 1;
         Global_Scripts.CurrLevelIndex = 0;
-        using var host = Open();
         host.Start(GameplayScene.Name);
         foreach (var button in new[] { "CloseTutorial", "OnObjectiveOk" })
             host.RunUntil(() => UiQueries.Click(host.Engine, button), 900, $"{button} to take a click");

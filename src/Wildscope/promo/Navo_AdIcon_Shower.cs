@@ -49,6 +49,13 @@ public sealed class Navo_AdIcon_Shower : GameBehaviour
         }
     }
 
+    /// <summary>The player's switch or the probe may turn ads off while the icon is up.</summary>
+    protected override void LateUpdate()
+    {
+        if (Navo_AdIDs.AnyAllOff)
+            gameObject.SetActive(false);
+    }
+
     private void Begin()
     {
         tex = new Texture2D(250, 250, "AdIcon");

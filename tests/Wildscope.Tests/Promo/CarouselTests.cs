@@ -103,7 +103,7 @@ public sealed class CarouselTests : IDisposable
     }
 
     [Fact]
-    public void The_icon_follows_its_panel_and_closing_it_puts_it_away_for_ten_seconds()
+    public void The_icon_follows_its_panel_closing_it_puts_it_away_for_ten_seconds_and_turning_ads_off_takes_it_down()
     {
         Configured("com.example.a", "com.example.b");
         panel.gameObject.SetActive(true);
@@ -116,6 +116,13 @@ public sealed class CarouselTests : IDisposable
         Assert.True(icon.activeSelf);
 
         panel.gameObject.SetActive(false);
+        Assert.False(icon.activeSelf);
+
+        panel.gameObject.SetActive(true);
+        w.Host.RunFrames(2);
+        Assert.True(icon.activeSelf);
+        Wildscope.Menus.Settings.PlayerSettings.Of(w.Engine).Change(s => s.AdsOff = true);
+        w.Host.RunFrames(1);
         Assert.False(icon.activeSelf);
     }
 

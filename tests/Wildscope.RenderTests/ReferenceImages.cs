@@ -39,6 +39,12 @@ public static class ReferenceImages
             File.Copy(actualPath, reference, overwrite: true);
             return;
         }
+        AssertMatches(actualPath, reference, name);
+    }
+
+    /// <summary>Checks the PNG at <paramref name="actualPath"/> against the one at <paramref name="reference"/>.</summary>
+    public static void AssertMatches(string actualPath, string reference, string name)
+    {
         Assert.True(File.Exists(reference), $"There is no reference image {reference}; make it with {RefreshCommand} and look at it before committing.");
         var expected = Screenshot.Load(reference);
         var actual = Screenshot.Load(actualPath);

@@ -35,6 +35,7 @@ public sealed class Engine
         Log = EngineLogFactory.Create(Options, LogCapture, out string? logFile);
         LogFilePath = logFile;
         Random = new GameRandom(Options.Seed);
+        EffectsRandom = new GameRandom(Options.Seed ^ EffectsStream);
         Time = new EngineTime();
         Objects = new ObjectRegistry();
         Lifecycle = new Lifecycle(this);
@@ -57,7 +58,17 @@ public sealed class Engine
 
     /// <summary>The log file, for messages that send people to it; null when the log stays in memory.</summary>
     public string? LogFilePath { get; }
+    /// <summary>Gameplay's random source: what is spawned where, how animals move, how shots spread.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// The source of everything only seen or heard (particles, shell spin, hit sounds). Their
+    /// number of draws depends on quality, frame rate and host, so they must never take from
+    /// <see cref="Random"/>: a seeded run plays out the same at every quality, size and host.
+    /// </summary>
+    public GameRandom EffectsRandom { get; }
+
+    private const int EffectsStream = 0x45464658;
     public EngineTime Time { get; }
     public ObjectRegistry Objects { get; }
     public Lifecycle Lifecycle { get; }

@@ -179,7 +179,7 @@ public sealed class ParticleSystem : GameBehaviour
             return;
         if (count == particles.Length)
             Array.Resize(ref particles, Math.Min(maxParticles, particles.Length * 2));
-        var rng = Engine.Random;
+        var rng = Engine.EffectsRandom;
         var rot = transform.rotation;
         float spread = shapeAngle * Mathf.Deg2Rad;
         float theta = rng.value * spread;

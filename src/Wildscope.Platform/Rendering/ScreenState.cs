@@ -30,11 +30,19 @@ public sealed class ScreenState
     public int RequestedHeight { get; private set; } = 720;
     public bool RequestedFullScreen { get; private set; }
 
-    /// <summary>Asks for a window of this size, or full screen; sizes below 1 x 1 are refused.</summary>
+    /// <summary>
+    /// Asks for a window of this size, or full screen; sizes below 1 x 1 are refused. With a display,
+    /// a window never asks for more than it shows: a size saved on a bigger screen fits this one.
+    /// </summary>
     public void SetResolution(int newWidth, int newHeight, bool full)
     {
         if (newWidth < 1 || newHeight < 1)
             throw new ArgumentOutOfRangeException(nameof(newWidth), $"A resolution is at least 1 x 1, not {newWidth} x {newHeight}.");
+        if (HasHost && currentResolution.width > 0 && currentResolution.height > 0)
+        {
+            newWidth = Math.Min(newWidth, currentResolution.width);
+            newHeight = Math.Min(newHeight, currentResolution.height);
+        }
         RequestedWidth = newWidth;
         RequestedHeight = newHeight;
         RequestedFullScreen = full;

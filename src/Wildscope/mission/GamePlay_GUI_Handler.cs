@@ -219,7 +219,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
     public void ShowHitBanner(string bannerText, string coinText, int coins)
     {
         ShowFeedback(bannerText, coinText);
-        totaloins += coins;
+        totaloins = CoinPurse.Sum(totaloins, coins);
         hitText_Off();
     }
 
@@ -244,8 +244,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
     private void ShotScore(string banner, string coinText, int coins)
     {
         ShowFeedback(banner, coinText);
-        PlayerPrefs.SetInt(PlayerPrefValues.Coins, PlayerPrefs.GetInt(PlayerPrefValues.Coins, 0) + coins);
-        totaloins += coins;
+        CoinPurse.Pay(coins);
+        totaloins = CoinPurse.Sum(totaloins, coins);
         Invoke(nameof(text_off), FeedbackSeconds);
     }
 

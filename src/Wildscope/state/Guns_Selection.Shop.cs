@@ -42,7 +42,7 @@ public partial class Guns_Selection
     {
         GunsPrefebs?.SetActive(true);
         if (cash is not null)
-            cash.text = "$" + PlayerPrefs.GetInt(PlayerPrefValues.Coins, 0).ToString(CultureInfo.InvariantCulture);
+            cash.text = "$" + CoinPurse.Balance.ToString(CultureInfo.InvariantCulture);
         if (g_no >= 0 && g_no < Guns.Length)
             Guns[g_no].gunModel?.SetActive(true);
         CheckGun();
@@ -139,18 +139,16 @@ public partial class Guns_Selection
     {
         if (g_no < 0 || g_no >= Guns.Length || Owned(g_no))
             return;
-        int coins = PlayerPrefs.GetInt(PlayerPrefValues.Coins, 0);
         int price = Guns[g_no].price;
-        if (coins < price)
+        if (!CoinPurse.TrySpend(price))
         {
             LowCashText?.SetActive(true);
             Invoke(nameof(textoff), MessageSeconds);
             return;
         }
-        PlayerPrefs.SetInt(PlayerPrefValues.Coins, coins - price);
         PlayerPrefs.SetInt(PlayerPrefValues.GunKey(g_no), 1);
         if (cash is not null)
-            cash.text = "$ " + (coins - price).ToString(CultureInfo.InvariantCulture);
+            cash.text = "$ " + CoinPurse.Balance.ToString(CultureInfo.InvariantCulture);
         GunsBuy?.SetActive(false);
         PurchasedText?.SetActive(true);
         Selectbtn?.SetActive(true);

@@ -86,7 +86,7 @@ public partial class MM_Script
     public void ShowCoins()
     {
         if (cash is not null)
-            cash.text = PlayerPrefs.GetInt(PlayerPrefValues.Coins, 0).ToString(CultureInfo.InvariantCulture);
+            cash.text = CoinPurse.Balance.ToString(CultureInfo.InvariantCulture);
     }
 
     private IEnumerator LoadingWait(int w)

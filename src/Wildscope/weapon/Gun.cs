@@ -177,7 +177,8 @@ public sealed partial class Gun : bulletRayHit
         var camera = NormalCamera;
         if (camera is null)
             return;
-        var centre = new Vector3(Screen.width / 2, Screen.height / 2, 0f);
+        // The exact middle: whole-pixel halves would aim a window of odd size off by half a pixel.
+        var centre = new Vector3(Screen.width / 2f, Screen.height / 2f, 0f);
         var p = camera.ScreenToWorldPoint(centre);
         follow.followChk = simpleAim is not null && simpleAim.color == Color.red && IsLastTarget();
 
@@ -238,7 +239,7 @@ public sealed partial class Gun : bulletRayHit
 
     private Quaternion RandomRotation()
     {
-        var r = Engine.Random;
+        var r = Engine.EffectsRandom;
         return Rotation.Euler(r.Range(0f, 360f), r.Range(0f, 360f), r.Range(0f, 360f));
     }
 

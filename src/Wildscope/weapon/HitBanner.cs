@@ -1,4 +1,4 @@
-using Wildscope.Platform.Storage;
+using Wildscope.State;
 
 namespace Wildscope.Weapon;
 
@@ -8,6 +8,6 @@ public static class HitBanner
     public static void Show(ShotKind kind)
     {
         WeaponHudLink.Hud?.ShowHitBanner(kind.BannerText, kind.CoinText, kind.Coins);
-        PlayerPrefs.SetInt("Coins", PlayerPrefs.GetInt("Coins", 0) + kind.Coins);
+        CoinPurse.Pay(kind.Coins);
     }
 }

@@ -125,6 +125,13 @@ public sealed class RenderDataTests : IDisposable
         screen.SetResolution(640, 480, false);
         Assert.Equal(972, screen.width);
         Assert.Equal((640, 480), (screen.RequestedWidth, screen.RequestedHeight));
+
+        // A size saved on a bigger screen, or edited into the file, fits the display it meets.
+        screen.AttachHost(new Resolution(1280, 720));
+        screen.SetResolution(100_000, 100_000, false);
+        Assert.Equal((1280, 720), (screen.RequestedWidth, screen.RequestedHeight));
+        screen.SetResolution(7680, 600, false);
+        Assert.Equal((1280, 600), (screen.RequestedWidth, screen.RequestedHeight));
     }
 
     [Fact]

@@ -121,14 +121,9 @@ public static class GameLauncher
         }
     }
 
-    private static int Play(IGameHost host, LaunchOptions options, string start, IReadOnlyList<ScriptCommand>? script, UserFolders folders, TextWriter output, TextWriter error)
+    /// <summary>Everything a host's engine needs before its first scene: scenes, content, the UI, scripts' reach and the player's settings.</summary>
+    public static void Prepare(Engine engine)
     {
-        var engine = host.Engine;
-        // The host opened the store in the data folder with the other local services.
-        var store = engine.GetService<IProgressStore>();
-        foreach (var (key, value) in options.Prefs)
-            store.SetInt(key, value);
-        options.Choices.Apply();
         GameScenes.Register(engine.Scenes.Registry);
         // The level tables are read and checked now, so a faulty one stops the start and not a hunt.
         GameplayContent.Ensure(engine);
@@ -139,6 +134,17 @@ public static class GameLauncher
         Wildscope.Menus.Settings.PlayerSettings.Of(engine);
         // F3's performance overlay stays up across every scene the run opens.
         engine.Scenes.SceneLoaded += (_, _) => Wildscope.Content.Quality.PerformanceOverlay.Ensure(engine);
+    }
+
+    private static int Play(IGameHost host, LaunchOptions options, string start, IReadOnlyList<ScriptCommand>? script, UserFolders folders, TextWriter output, TextWriter error)
+    {
+        var engine = host.Engine;
+        // The host opened the store in the data folder with the other local services.
+        var store = engine.GetService<IProgressStore>();
+        foreach (var (key, value) in options.Prefs)
+            store.SetInt(key, value);
+        options.Choices.Apply();
+        Prepare(engine);
 
         if (options.AudioOutFile is { } wav && !TryStartCapture(engine, wav, error))
             return ExitCodes.BadInput;

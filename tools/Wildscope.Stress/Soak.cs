@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using Wildscope.Automation;
+using Wildscope.Cli;
+using Wildscope.Platform.Ui;
+using Wildscope.Scenes;
+
+namespace Wildscope.Stress;
+
+/// <summary>
+/// Plays the same round again and again on one host: from the menu into the first forest level,
+/// through the scope until the level is won, then Home. After each cycle it reports the live
+/// objects, the managed heap after a full collection, the process's resident memory and the
+/// mean frame time, so growth from cycle to cycle shows as a leak.
+/// </summary>
+public static class Soak
+{
+    private const string IntoLevel = """
+        click OnPlayButtonClicked
+        wait 10
+        click modesButtonsList[0]
+        wait 10
+        click LoadEnv(1)
+        wait 60
+        click DinoLevels[0]
+        wait 10
+        click onSelect
+        wait 230
+        wait-seconds 6
+        """;
+
+    private const string Shot = """
+        aim-at tag:Head
+        wait 2
+        fire
+        """;
+
+    /// <summary>Why the last step that failed could not be carried out.</summary>
+    private static string LastProblem = "";
+
+    public static int Run(ToolArguments options, TextWriter output)
+    {
+        int cycles = options.Int("cycles", 40);
+        bool window = options.Has("window");
+        int seed = options.Int("seed", 1);
+        string folder = Directory.CreateTempSubdirectory("wildscope-soak-").FullName;
+        var host = GameSession.Open(seed, folder, window, GameScenes.DefaultStart);
+        var clock = new Stopwatch();
+        int failures = 0;
+        try
+        {
+            output.WriteLine($"{(window ? "window" : "headless")} soak, {cycles} cycles");
+            output.WriteLine("cycle  outcome   frames  objects  managed MB  resident MB  mean frame ms");
+            // The launch screen, then the menu's loading wait, as a player first sees them.
+            Run(host, "wait-seconds 12.2", clock, out _);
+            for (int c = 1; c <= cycles; c++)
+            {
+                clock.Reset();
+                string outcome = Cycle(host, clock, out int frames);
+                if (outcome != "won")
+                {
+                    failures++;
+                    var panels = new List<string>();
+                    UiQueries.VisiblePanels(host.Engine, panels);
+                    Console.Error.WriteLine($"cycle {c}: {outcome}: {LastProblem}; in {host.Engine.Scenes.Active.name}, panels {string.Join(", ", panels)}; buttons {string.Join(", ", GameSession.PressableButtons(host.Engine).Select(b => b.gameObject.name))}");
+                }
+                long managed = GC.GetTotalMemory(forceFullCollection: true);
+                using var self = Process.GetCurrentProcess();
+                output.WriteLine($"{c,5}  {outcome,-8} {frames,7} {host.Engine.Objects.All.Count,8} {managed / 1048576.0,11:0.0} {self.WorkingSet64 / 1048576.0,12:0.0} {clock.Elapsed.TotalMilliseconds / Math.Max(1, frames),14:0.00}");
+            }
+        }
+        finally
+        {
+            host.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+        return failures > 0 ? 1 : 0;
+    }
+
+    private static string Cycle(IGameHost host, Stopwatch clock, out int frames)
+    {
+        frames = 0;
+        // The menu shows its loading card for a while each time it opens.
+        if (!WaitForButton(host, "OnPlayButtonClicked", clock, ref frames))
+            return "no menu";
+        if (!Run(host, IntoLevel, clock, out int n))
+            return "no level";
+        frames += n;
+        // The tutorial shows on the first level only once; the objective panel every time.
+        Run(host, "click CloseTutorial", clock, out n);
+        frames += n;
+        if (!Run(host, "click OnObjectiveOk\nwait 30", clock, out n))
+            return "no start";
+        frames += n;
+        bool won = false;
+        for (int shot = 0; shot < 40 && !won; shot++)
+        {
+            Run(host, shot % 5 == 4 ? "key R\nwait 200\n" + Shot : Shot, clock, out n);
+            frames += n;
+            // A winning shot rides the bullet in slow motion before the panel shows.
+            for (int i = 0; i < 1500 && !won; i++)
+            {
+                won = PanelShown(host, "successPanel");
+                if (won || (i > 300 && shot < 39 && !PanelShown(host, "hitText") && (i % 300) == 0 && Ready(host)))
+                    break;
+                clock.Start();
+                host.RunFrame();
+                clock.Stop();
+                frames++;
+            }
+        }
+        if (!Run(host, "click OnTapHome\nwait 10", clock, out n))
+            return won ? "no home" : "lost";
+        frames += n;
+        return won ? "won" : "not won";
+    }
+
+    private static bool WaitForButton(IGameHost host, string name, Stopwatch clock, ref int frames)
+    {
+        for (int i = 0; i < 6000 && !host.ShouldStop; i++)
+        {
+            if (GameSession.PressableButtons(host.Engine).Exists(b => b.gameObject.name == name))
+                return true;
+            clock.Start();
+            host.RunFrame();
+            clock.Stop();
+            frames++;
+        }
+        LastProblem = $"no button '{name}' within 6000 frames";
+        return false;
+    }
+
+    // The rifle is back at the hip and the animal stands again: time for the next shot.
+    private static bool Ready(IGameHost host) => GameSession.PressableButtons(host.Engine).Exists(static b => b.gameObject.name == "Shoot");
+
+    private static bool PanelShown(IGameHost host, string name)
+    {
+        var panels = new List<string>();
+        UiQueries.VisiblePanels(host.Engine, panels);
+        return panels.Contains(name);
+    }
+
+    /// <summary>Runs a small script to its end; false when one of its commands could not be carried out.</summary>
+    private static bool Run(IGameHost host, string script, Stopwatch clock, out int frames)
+    {
+        frames = 0;
+        var runner = new ScriptRunner(ScriptParser.Parse(script, "soak"), host, TextWriter.Null, TextWriter.Null, "soak");
+        try
+        {
+            while (!host.ShouldStop)
+            {
+                runner.BeforeFrame();
+                if (runner.Finished)
+                    return true;
+                clock.Start();
+                host.RunFrame();
+                clock.Stop();
+                frames++;
+            }
+            return false;
+        }
+        catch (ScriptException ex)
+        {
+            LastProblem = ex.Message;
+            return false;
+        }
+    }
+}

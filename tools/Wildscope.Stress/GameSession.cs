@@ -10,11 +10,11 @@ public static class GameSession
 {
     public static IGameHost Open(int seed, string dataFolder, bool window, string startScene)
     {
-        new GameChoices().Apply();
         var options = new EngineOptions { Seed = seed, Folders = UserFolders.UnderOneFolder(dataFolder) };
         IGameHost host = window
             ? new WindowGameHost(options, dataFolder, scripted: true)
             : new HeadlessGameHost(options);
+        new GameChoices().Apply();
         GameLauncher.Prepare(host.Engine);
         host.Start(startScene);
         return host;

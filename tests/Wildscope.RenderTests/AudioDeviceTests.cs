@@ -7,63 +7,52 @@ using Wildscope.Platform.Raylib.Audio;
 namespace Wildscope.RenderTests;
 
 /// <summary>
-/// The sound backend on a real (silent) device: on Linux the ALSA null sink stands in for a
+/// The mix on a real (silent) device: on Linux the ALSA null sink stands in for a
 /// sound card, through an .asoundrc in a scratch home folder for the length of the test.
 /// </summary>
 [Collection(WindowTestsCollection.Name)]
 public sealed partial class AudioDeviceTests
 {
     [NullSinkFact]
-    public void One_shots_loops_and_part_way_starts_play_on_the_device_and_end_with_the_mixer()
+    public void The_mix_plays_on_the_device_as_one_stream_and_the_queue_stays_short_when_the_game_runs_ahead()
     {
         string home = Directory.CreateTempSubdirectory("wildscope-alsa-").FullName;
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
         string? oldHome = Environment.GetEnvironmentVariable("HOME");
         _ = SetEnv("HOME", home, 1);
-        RaylibAudioBackend? backend;
+        RaylibMixStream? device;
         using var host = new HeadlessHost();
         try
         {
-            backend = RaylibAudioBackend.TryCreate(host.Engine.Log);
+            device = RaylibMixStream.TryCreate(host.Engine.Log);
         }
         finally
         {
             _ = SetEnv("HOME", oldHome ?? "/", 1);
             Directory.Delete(home, recursive: true);
         }
-        Assert.True(backend is not null, "the null sink did not open");
-        using (backend)
+        Assert.True(device is not null, "the null sink did not open");
+        using (device)
         {
-            var mixer = new AudioMixer(host.Engine, backend);
+            var mixer = new AudioMixer(host.Engine, device);
             host.Engine.AddModule(mixer);
             host.Engine.SetService(mixer);
-            var tone = new AudioClip("tone", Sine(0.25f, 44100), 44100);
-            var hum = new AudioClip("hum", Sine(0.5f, 22050), 22050, channels: 2);
+            mixer.AddOutput(device);
+            new GameObject("ear").AddComponent<AudioListener>();
             var speaker = new GameObject("speaker").AddComponent<AudioSource>();
             speaker.playOnAwake = false;
-
-            speaker.PlayOneShot(tone);
-            speaker.PlayOneShot(tone, 0.5f);
-            speaker.clip = hum;
+            speaker.clip = new AudioClip("hum", Sine(0.5f, 48000), 48000, channels: 2);
             speaker.loop = true;
             speaker.Play();
-            host.RunFrames(1);
-            Assert.Equal((2, 1), backend.ActiveVoices);
 
-            speaker.time = 0.25f;
-            host.RunFrames(1);
-            Assert.Equal((2, 1), backend.ActiveVoices);
-
-            host.RunUntil(() => backend.ActiveVoices == (0, 1), 600, "the one-shots to end while the loop plays on");
+            // However fast the frames come, the queue holds no more than its most.
+            for (int i = 0; i < 120; i++)
+            {
+                host.RunFrames(1);
+                Assert.InRange(device.QueuedFrames, 0, RaylibMixStream.MostQueuedFrames);
+            }
+            host.RunUntil(() => device.BlocksPlayed >= 3, 1_000_000, "the device to take three blocks of the mix");
             Assert.True(speaker.isPlaying);
-
-            speaker.Pause();
-            host.RunFrames(2);
-            speaker.UnPause();
-            speaker.Stop();
-            host.RunFrames(1);
-            Assert.Equal((0, 0), backend.ActiveVoices);
-            Assert.Equal(0, mixer.VoiceCount);
         }
     }
 

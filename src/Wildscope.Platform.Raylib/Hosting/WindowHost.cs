@@ -33,7 +33,7 @@ public sealed class WindowHost : IDisposable
     private int appliedScreenRequest;
     private int appliedVSync = -1;
     private int appliedFrameCap = int.MinValue;
-    private readonly RaylibAudioBackend? audio;
+    private readonly RaylibMixStream? audio;
     private bool framePending;
     private bool disposed;
 
@@ -78,8 +78,10 @@ public sealed class WindowHost : IDisposable
         Input = new ScriptedInputSource();
         var input = InputSystem.Install(Engine, Devices);
         input.AddSource(Input);
-        audio = RaylibAudioBackend.TryCreate(Engine.Log);
-        AudioMixer.Install(Engine, audio);
+        audio = RaylibMixStream.TryCreate(Engine.Log);
+        var mixer = AudioMixer.Install(Engine, audio);
+        if (audio is not null)
+            mixer.AddOutput(audio);
         Renderer = new RaylibRenderer(Engine);
         Engine.AddModule(Renderer);
         UiOverlay.Install(Engine, Renderer);

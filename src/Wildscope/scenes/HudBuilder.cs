@@ -45,6 +45,7 @@ internal static class HudBuilder
         blood.gameObject.SetActive(false);
         hud.BloodImage = blood.gameObject;
         hud.HealthBar = BuildHealthBar(t);
+        hud.miniMap = BuildRadar(t);
 
         var timerFrame = Panel("TimerFrame", t, Top, new Vector2(0f, -60f), new Vector2(240f, 80f), Frame);
         clock.timerText = Label("timerText", timerFrame.transform, "TIME", 48f, TextAnchor.MiddleCenter, Ink);
@@ -200,6 +201,28 @@ internal static class HudBuilder
     }
 
     /// <summary>Bottom left: a frame with the player's health filling it, out of sight until the first hit.</summary>
+    /// <summary>The radar under the kill frame: a dot per live target around the player, ahead up.</summary>
+    private static GameObject BuildRadar(Transform t)
+    {
+        const float size = 220f;
+        var face = Panel("miniMap", t, TopLeft, new Vector2(150f, -230f), new Vector2(size, size), Color.white);
+        face.sprite = Wildscope.Content.Art.UiArt.RadarFace;
+        face.raycastTarget = false;
+        var radar = face.gameObject.AddComponent<Radar>();
+        radar.face = face.rectTransform;
+        radar.radius = size * 0.44f;
+        radar.blips = new Image[12];
+        for (int i = 0; i < radar.blips.Length; i++)
+        {
+            var blip = Panel("RadarBlip", face.transform, Centre, Vector2.Zero, new Vector2(18f, 18f), Color.white);
+            blip.sprite = Wildscope.Content.Art.UiArt.RadarBlip;
+            blip.raycastTarget = false;
+            blip.gameObject.SetActive(false);
+            radar.blips[i] = blip;
+        }
+        return face.gameObject;
+    }
+
     private static Image BuildHealthBar(Transform t)
     {
         var frame = Panel("HealthFrame", t, new Vector2(0f, 0f), new Vector2(230f, 60f), new Vector2(380f, 44f), Frame);

@@ -30,6 +30,35 @@ public static class UiArt
 
     public static Sprite LevelButton(LevelButtonState state) => Get("Level_" + state, () => LevelFace(160, state), border: new Vector4(28));
 
+    /// <summary>The radar's face: a dark disc with range rings and a pale wedge for the view ahead (up).</summary>
+    public static Sprite RadarFace => Get("RadarFace", () => Radar(256));
+
+    /// <summary>A target on the radar: a bright dot with a dark rim.</summary>
+    public static Sprite RadarBlip => Get("RadarBlip", () => Blip(32));
+
+    private static Texture2D Radar(int size)
+    {
+        var c = new ArtCanvas(size, size, "RadarFace");
+        var m = new Vector2(size / 2f);
+        float r = size * 0.48f;
+        c.Fill(p => Circle(p, m, r), new Color(0.04f, 0.08f, 0.05f, 0.72f));
+        // Up the texture is y down; the wedge opens towards the top of the face.
+        c.Fill(p => MathF.Max(Circle(p, m, r), MathF.Abs(p.X - m.X) - (m.Y - p.Y) * 0.58f), new Color(0.55f, 0.8f, 0.55f, 0.18f));
+        c.Fill(p => Ring(p, m, r * 0.5f, 2f), new Color(0.5f, 0.75f, 0.5f, 0.45f));
+        c.Fill(p => Ring(p, m, r - 2f, 4f), Brass);
+        c.Fill(p => Circle(p, m, size * 0.025f), Color.white);
+        return c.Finish();
+    }
+
+    private static Texture2D Blip(int size)
+    {
+        var c = new ArtCanvas(size, size, "RadarBlip");
+        var m = new Vector2(size / 2f);
+        c.Fill(p => Circle(p, m, size * 0.45f), new Color(0.1f, 0.02f, 0.02f, 0.9f));
+        c.Fill(p => Circle(p, m, size * 0.32f), new Color(1f, 0.25f, 0.15f));
+        return c.Finish();
+    }
+
     private static Sprite Get(string name, Func<Texture2D> draw, Vector4 border = default)
     {
         lock (made)

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Rendering;
 using Wildscope.Scenes;
 using Wildscope.State;
 using Timer = Wildscope.Mission.Timer;
@@ -16,6 +17,8 @@ namespace Wildscope.Benchmarks;
 public class LevelFrameBenchmarks
 {
     private HeadlessHost host = null!;
+    private HeadlessRenderer culling = null!;
+    private RenderWorld world = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -32,6 +35,8 @@ public class LevelFrameBenchmarks
         Global_Scripts.GameStarted = true;
         Timer.timemanager!.time = 1e6f;
         host.RunFrames(120);
+        culling = host.Engine.GetModule<HeadlessRenderer>()!;
+        world = RenderWorld.Of(host.Engine);
     }
 
     [GlobalCleanup]
@@ -39,4 +44,12 @@ public class LevelFrameBenchmarks
 
     [Benchmark]
     public void Frame() => host.RunFrames(1);
+
+    /// <summary>The frame's visibility work headless: every camera culls every renderer, then the engine compares with the frame before.</summary>
+    [Benchmark]
+    public void Visibility()
+    {
+        culling.Draw();
+        world.RaiseVisibilityChanges(host.Engine);
+    }
 }

@@ -88,8 +88,7 @@ public sealed class TargetSpawningTests : LevelFixture
     public void A_non_target_first_entry_ends_spawning_with_a_log_line()
     {
         var mission = Start(10, E(AssetType.Pipe, 1), E(AssetType.BEAR, 1));
-        Host.RunFrames(120);
-        Assert.False(mission.enabled);
+        Host.RunUntil(() => !mission.enabled, 120, "spawning to end");
         Assert.True(mission.spawningAborted);
         Assert.Empty(Spawned);
         Assert.True(Engine.LogCapture.Contains("not a target"));
@@ -99,8 +98,7 @@ public sealed class TargetSpawningTests : LevelFixture
     public void More_targets_than_positions_stop_when_the_positions_run_out()
     {
         var mission = Start(3, E(AssetType.BEAR, 5));
-        Host.RunFrames(300);
-        Assert.False(mission.enabled);
+        Host.RunUntil(() => !mission.enabled, 300, "spawning to end when the positions run out");
         Assert.True(mission.spawningAborted);
         Assert.Equal(3, mission.isallocated.Sum());
         Assert.Equal(3, Engine.Objects.CountWithTag("Enemy"));

@@ -69,7 +69,8 @@ public sealed class LookSensitivityTests : GameTest
 
         rig.Rifle.Zoom();
         rig.Rifle.IndexZoom = step;
-        Host.RunFrames(150);
+        float target = RifleCatalog.Get(rifleNumber).ZoomSteps[step];
+        Host.RunUntil(() => MathF.Abs(rig.View.fieldOfView - target) < 0.05f, 150, $"the scope to settle at {target} degrees");
         float fov = rig.View.fieldOfView;
         Assert.Equal(RifleCatalog.Get(rifleNumber).ZoomSteps[step], fov, 0.05f);
         float scoped = ShareOfView(PitchFor(Counts), Counts, fov);

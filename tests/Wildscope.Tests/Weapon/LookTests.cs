@@ -53,7 +53,6 @@ public sealed class LookTests : GameTest
         var look = NewController();
         look.Noise = true;
         look.Holdbreath(0f);
-        Host.RunFrames(120);
-        Assert.True(look.breathHolderVal < 0.01f, $"breath factor {look.breathHolderVal}");
+        Host.RunUntil(() => look.breathHolderVal < 0.01f, 120, $"the sway to die down (breath factor {look.breathHolderVal})");
     }
 }

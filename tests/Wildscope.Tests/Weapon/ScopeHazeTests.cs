@@ -17,11 +17,10 @@ public sealed class ScopeHazeTests : GameTest
         float haze = RenderSettings.fogDensity;
         rig.Rifle.ZoomFOVLists = [10f];
         rig.Rifle.Zoom();
-        Host.RunFrames(120);
+        Host.RunUntil(() => MathF.Abs(rig.View.fieldOfView - 10f) < 0.01f, 120, "the scope to settle at 10 degrees");
         Assert.Equal(haze * rig.View.fieldOfView / 60f, RenderSettings.fogDensity, 5);
         Assert.True(RenderSettings.fogDensity < haze / 5f);
         rig.Rifle.Zoom();
-        Host.RunFrames(120);
-        Assert.Equal(haze, RenderSettings.fogDensity, 4);
+        Host.RunUntil(() => MathF.Abs(RenderSettings.fogDensity - haze) < 1e-4f, 120, "the haze to come back at the hip");
     }
 }

@@ -245,6 +245,8 @@ internal static class HudBuilder
         tick.playOnAwake = false;
         tick.loop = true;
         tick.clip = SoundLibrary.CountTick;
+        // A small tick under the result, not a second shot.
+        tick.volume = 0.4f;
         counter.countingAudioSource = tick;
         panel.AddComponent<ResultPanelCounters>().counters = [counter];
     }

@@ -171,7 +171,7 @@ public static partial class SoundLibrary
         if (death)
         {
             // One long cry that sags in pitch and trails off instead of the animal's call pattern.
-            length *= 1.3f / repeats + 0.2f;
+            length = Math.Clamp(length / repeats * 1.6f + 0.3f, 0.6f, 2.6f);
             repeats = 1;
             glide = -MathF.Abs(glide) - 0.25f;
         }

@@ -59,10 +59,12 @@ public sealed class SynthVoice
         for (int i = 0; i < n && i0 + i < samples.Length; i++)
         {
             float t = i / (float)Math.Max(1, n);
-            phase += pitch(t) / sampleRate;
+            float step = pitch(t) / sampleRate;
+            phase += step;
             float p = (float)(phase - Math.Floor(phase));
             float sine = MathF.Sin(2f * MathF.PI * p);
-            float saw = 2f * p - 1f;
+            // The saw's jump is smoothed over a sample either side, so its highs do not fold back as hiss.
+            float saw = shape > 0f ? 2f * p - 1f - Blep(p, MathF.Abs(step)) : 0f;
             samples[i0 + i] += (sine * (1f - shape) + saw * shape) * gain * envelope(t);
         }
     }
@@ -114,6 +116,24 @@ public sealed class SynthVoice
             looped[i] = samples[i] * MathF.Sin(t) + samples[len - n + i] * MathF.Cos(t);
         }
         return looped;
+    }
+
+    /// <summary>The band-limiting correction for a saw at phase <paramref name="p"/> stepping <paramref name="dt"/> a sample.</summary>
+    private static float Blep(float p, float dt)
+    {
+        if (dt <= 0f)
+            return 0f;
+        if (p < dt)
+        {
+            float x = p / dt;
+            return x + x - x * x - 1f;
+        }
+        if (p > 1f - dt)
+        {
+            float x = (p - 1f) / dt;
+            return x * x + x + x + 1f;
+        }
+        return 0f;
     }
 
     public static float Decay(float t, float rate) => MathF.Exp(-rate * t);

@@ -66,6 +66,9 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
     public GameObject? timeUpText;
     public GameObject? BloodImage;
 
+    /// <summary>The objective mission's progress, in the variants that have one.</summary>
+    public ObjectiveAdvance? objectiveGate;
+
     /// <summary>The player's health; its parent is the bar's frame, shown from the first hit.</summary>
     public Image? HealthBar;
     public position_script? position_Script;
@@ -272,6 +275,9 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
 
     public void Complete_level()
     {
+        // An objective mission that holds the win asks again when its objectives are through.
+        if (objectiveGate is { holdsWin: true, ObjectivesDone: false })
+            return;
         if (!Outcome.TryWin(DamageManager.KilledAnimal, KillTarget))
             return;
         Global_Scripts.GameStarted = false;

@@ -110,6 +110,9 @@ public sealed partial class ObjectiveHandler : GameBehaviour, IEnemyTally
     /// <summary>A level's clock from its pack: 80 s an attacker in the first six levels, 60 to level eleven, then 40.</summary>
     public void CalculateLevelTime()
     {
+        // An objective without attackers would set the clock to nothing and lose the level at once.
+        if (Enemies <= 0)
+            return;
         float seconds = LevelTimeFor(Enemies, Global_Scripts.CurrLevelIndex);
         if (Timer.timemanager is { } clock)
             clock.time = seconds;
@@ -279,6 +282,12 @@ public sealed partial class ObjectiveHandler : GameBehaviour, IEnemyTally
     {
         killedEnemies?.text = KilledEnem.ToString(CultureInfo.InvariantCulture) + "/" + TotalEnemies.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The objectives of the running level; 0 where the data holds none.</summary>
+    public int ObjectiveCount => currentLevel >= 0 && currentLevel < AllObjectives.Length ? AllObjectives[currentLevel]?.All.Length ?? 0 : 0;
+
+    /// <summary>The objective now in play, without a word in the log when there is none.</summary>
+    public Objective? Running => Progress >= 0 && Progress < ObjectiveCount ? AllObjectives[currentLevel].All[Progress] : null;
 
     private Level? CurrentLevel() => LevelAt(currentLevel);
 

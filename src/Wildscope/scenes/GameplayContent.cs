@@ -43,7 +43,12 @@ public static class GameplayContent
     }
 
     /// <summary>An attacker's zones grade and pay a shot like any animal's; the bullet's damage message then reaches its health.</summary>
-    public static void AddAttackerZones(GameObject attacker) => AddZones(attacker.transform, attacker, []);
+    public static void AddAttackerZones(GameObject attacker)
+    {
+        AddZones(attacker.transform, attacker, []);
+        foreach (var zone in attacker.GetComponentsInChildren<AS_BulletHiter>(true))
+            zone.allowsFollowShot = false;
+    }
 
     /// <summary>A brain shot fells any animal with any rifle: the weakest bullet times this passes the most hit points.</summary>
     public const float BrainDamageMult = 10f;

@@ -57,10 +57,13 @@ public static class GameplayScene
 
         objectiveOk.onClick.AddListener(BuildShowcase(data, player).MissionStart);
         var level = LevelAt(catalog.levels.ForMode(MM_Script.CheckMode));
-        if (level is not null && LevelStart(data) is { } lookout && !MM_Script.isPreview)
+        // An objective mission brings its own attackers with its objectives.
+        if (level is not null && LevelStart(data) is { } lookout && !MM_Script.isPreview && !ObjectiveMissions.Has(MM_Script.CheckModeMini))
             BuildAttackers(data, lookout, level, objectiveOk);
         RenderSettings.ambientLight = AmbientFor(env);
         var sun = BuildSun(data, env);
+        if (LevelStart(data) is { } objectiveLookout)
+            ObjectiveMissions.Build(hud, data, objectiveLookout, objectiveOk, sun.GetComponent<Light>());
         BuildDressing(sun);
         FillCatalogue(new GameObject("AssetRefPrefabs").AddComponent<AssetRefPrefabs>());
         BuildBootstrap(data, catalog.levels.ForMode(MM_Script.CheckMode));

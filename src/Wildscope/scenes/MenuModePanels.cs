@@ -143,6 +143,8 @@ internal static class MenuModePanels
     {
         0 => "No clock: take your time",
         4 => "Against the clock with one magazine of 7",
+        ObjectiveMissions.QuickDraw => "A pack charges you: shoot fast, the clock is short",
+        ObjectiveMissions.LastLight => "The light fades with the clock; at dusk predators come",
         _ => "Against the clock",
     };
 }

@@ -15,6 +15,9 @@ public class AS_BulletHiter : GameBehaviour
     public AudioClip[]? Sounds;
     public AudioClip[]? animaldeathsound;
 
+    /// <summary>Part of a hunted target, so the shot may ride in bullet time; an attacker's parts are not.</summary>
+    public bool allowsFollowShot = true;
+
     protected override void Awake()
     {
         if (RootObject is null)

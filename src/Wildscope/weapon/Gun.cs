@@ -180,7 +180,7 @@ public sealed partial class Gun : bulletRayHit
         // The exact middle: whole-pixel halves would aim a window of odd size off by half a pixel.
         var centre = new Vector3(Screen.width / 2f, Screen.height / 2f, 0f);
         var p = camera.ScreenToWorldPoint(centre);
-        follow.followChk = simpleAim is not null && simpleAim.color == Color.red && IsLastTarget();
+        follow.followChk = simpleAim is not null && simpleAim.color == Color.red && IsLastTarget() && SightsOnTarget(camera);
 
         var shot = Instantiate(Bullets!, p, camera.transform.rotation);
         bullet = shot;
@@ -194,6 +194,14 @@ public sealed partial class Gun : bulletRayHit
             BeginFollowShot();
         else
             Invoke(nameof(bulletOn), 0.01f);
+    }
+
+    /// <summary>The part under the crosshair belongs to a hunted target, not to an attacker running in.</summary>
+    private static bool SightsOnTarget(Camera camera)
+    {
+        var eye = camera.transform;
+        return Physics.Raycast(eye.position, eye.forward, out var hit, 2000f, AS_Bullet.ignoreWalkThru)
+            && hit.collider?.GetComponent<AS_BulletHiter>() is { allowsFollowShot: true };
     }
 
     /// <summary>The target in the sights would be the level's last.</summary>

@@ -82,7 +82,7 @@ public sealed class HuntOutcomeSceneTests : IDisposable
     [InlineData(1, 0, 2, "Mode10Enviornment2")]
     [InlineData(1, 0, 3, "Mode10Enviornment3")]
     [InlineData(1, 0, 4, "Mode10Enviornment4")]
-    [InlineData(2, 5, 1, "Mode25Enviornment1")]
+    [InlineData(2, 3, 1, "Mode23Enviornment1")]
     [InlineData(2, 0, 3, "Mode20Enviornment3")]
     public void Shooting_every_target_wins_the_level_and_next_returns_to_the_menu(int mode, int variant, int env, string key)
     {

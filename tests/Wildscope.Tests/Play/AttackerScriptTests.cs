@@ -1,0 +1,59 @@
+using System.Text.Json;
+using Wildscope.Tests.Support;
+
+namespace Wildscope.Tests.Play;
+
+/// <summary>The committed scripts of levels that fight back, run headless as a player would play them.</summary>
+public sealed class AttackerScriptTests
+{
+    private static readonly string[] GuardDogLevel = ["--start", "gameplay", "--mode", "2", "--env", "1", "--level", "3"];
+
+    [Fact]
+    public void Guard_dogs_that_reach_a_player_who_never_fires_bite_until_the_level_is_lost()
+    {
+        var dumps = Parse(ScriptedRun.Dumps("docs/scripts/guard-dogs-lost.txt", GuardDogLevel));
+        Assert.Equal(2, Tag(dumps[0], "Enemy"));
+        Assert.DoesNotContain("HealthFrame", Panels(dumps[0]));
+        Assert.Contains("HealthFrame", Panels(dumps[1]));
+        Assert.Contains("BloodImage", Panels(dumps[1]));
+        Assert.DoesNotContain("failedPanel", Panels(dumps[1]));
+        Assert.Contains("failedPanel", Panels(dumps[^1]));
+        Assert.DoesNotContain("successPanel", Panels(dumps[^1]));
+        Assert.Equal(0, dumps[^1].RootElement.GetProperty("state").GetProperty("KilledAnimal").GetInt32());
+    }
+
+    [Fact]
+    public void A_player_who_shoots_both_dogs_first_takes_the_elephant_and_wins()
+    {
+        var dumps = Parse(ScriptedRun.Dumps("docs/scripts/guard-dogs-won.txt", GuardDogLevel));
+        Assert.Equal(0, Tag(dumps[0], "Enemy"));
+        Assert.DoesNotContain("HealthFrame", Panels(dumps[0]));
+        Assert.Contains("successPanel", Panels(dumps[^1]));
+        Assert.DoesNotContain("failedPanel", Panels(dumps[^1]));
+        Assert.Equal(1, dumps[^1].RootElement.GetProperty("prefs").GetProperty("Mode20Enviornment1").GetInt32());
+    }
+
+    [Fact]
+    public void The_quick_draw_mission_is_reached_from_the_menus_and_won_with_the_pack_down_first()
+    {
+        var dumps = Parse(ScriptedRun.Dumps("docs/scripts/quick-draw.txt", ["--pref", "Mode24Enviornment1=15", "--pref", "Mode25Enviornment1=3"]));
+        var start = dumps[0].RootElement;
+        Assert.Equal(5, start.GetProperty("state").GetProperty("CheckModeMini").GetInt32());
+        Assert.Equal("0/2", Text(dumps[0], "killedEnemies"));
+        Assert.Equal("2:40", Text(dumps[0], "timerText"));
+        Assert.Equal("2/2", Text(dumps[1], "killedEnemies"));
+        Assert.Equal("The pack is down. Now take the wanted animals", Text(dumps[1], "lastcheckpointtext"));
+        Assert.Contains("successPanel", Panels(dumps[^1]));
+        Assert.Equal(4, dumps[^1].RootElement.GetProperty("prefs").GetProperty("Mode25Enviornment1").GetInt32());
+    }
+
+    private static List<JsonDocument> Parse(string[] lines) => lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l)).ToList();
+
+    private static List<string?> Panels(JsonDocument dump) => dump.RootElement.GetProperty("panels").EnumerateArray().Select(p => p.GetString()).ToList();
+
+    private static string? Text(JsonDocument dump, string name) =>
+        dump.RootElement.GetProperty("texts").TryGetProperty(name, out var t) ? t.GetString() : null;
+
+    private static int Tag(JsonDocument dump, string tag) =>
+        dump.RootElement.GetProperty("tags").TryGetProperty(tag, out var n) ? n.GetInt32() : 0;
+}

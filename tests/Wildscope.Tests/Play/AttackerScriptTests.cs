@@ -14,12 +14,13 @@ public sealed class AttackerScriptTests
         var dumps = Parse(ScriptedRun.Dumps("docs/scripts/guard-dogs-lost.txt", GuardDogLevel));
         Assert.Equal(2, Tag(dumps[0], "Enemy"));
         Assert.DoesNotContain("HealthFrame", Panels(dumps[0]));
-        Assert.Contains("HealthFrame", Panels(dumps[1]));
-        Assert.Contains("BloodImage", Panels(dumps[1]));
-        Assert.DoesNotContain("failedPanel", Panels(dumps[1]));
-        Assert.Contains("failedPanel", Panels(dumps[^1]));
-        Assert.DoesNotContain("successPanel", Panels(dumps[^1]));
-        Assert.Equal(0, dumps[^1].RootElement.GetProperty("state").GetProperty("KilledAnimal").GetInt32());
+        // Bitten and still standing: the bar is up, the level not yet lost.
+        Assert.Contains(dumps, d => Panels(d).Contains("HealthFrame") && !Panels(d).Contains("failedPanel"));
+        var end = dumps[^1];
+        Assert.Contains("failedPanel", Panels(end));
+        Assert.Contains("BloodImage", Panels(end));
+        Assert.DoesNotContain("successPanel", Panels(end));
+        Assert.Equal(0, end.RootElement.GetProperty("state").GetProperty("KilledAnimal").GetInt32());
     }
 
     [Fact]

@@ -9,9 +9,10 @@ public sealed class DemoWindow : IDisposable
     public const int Width = 480;
     public const int Height = 270;
 
-    public DemoWindow(int extraMeshes = 0)
+    /// <param name="frameDelta">Game seconds a frame, whatever the wall clock says; null for the real clock.</param>
+    public DemoWindow(int extraMeshes = 0, float? frameDelta = null)
     {
-        Host = new WindowHost(new WindowOptions { Width = Width, Height = Height, VSync = false, TargetFrameRate = 0, Antialiasing = false, Title = "Wildscope render test" });
+        Host = new WindowHost(new WindowOptions { Width = Width, Height = Height, VSync = false, TargetFrameRate = 0, Antialiasing = false, FixedFrameDelta = frameDelta, Title = "Wildscope render test" });
         Host.Engine.Scenes.Registry.Register(RenderDemoScene.Name, -1, s => RenderDemoScene.Build(s, extraMeshes));
         Host.Start(RenderDemoScene.Name);
     }

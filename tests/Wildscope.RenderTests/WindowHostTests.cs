@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Rendering;
+using Wildscope.Scenes.SampleScenes;
 
 namespace Wildscope.RenderTests;
 
@@ -46,6 +48,38 @@ public sealed class WindowHostTests
         demo.Host.RunFrames(2);
         Assert.Equal((1, 1), (probe.Shown, probe.Hidden));
         Assert.False(probe.GetComponent<MeshRenderer>()!.isVisible);
+    }
+
+    [WindowFact]
+    public void The_headless_host_reports_the_same_renderers_drawn_as_the_window_whichever_way_the_camera_turns()
+    {
+        using var demo = new DemoWindow(frameDelta: 1f / 60f);
+        using var twin = new HeadlessHost();
+        twin.Engine.Scenes.Registry.Register(RenderDemoScene.Name, -1, s => RenderDemoScene.Build(s, 0));
+        twin.Start(RenderDemoScene.Name);
+        RenderWorld.Of(twin.Engine).Screen.ReportSize(DemoWindow.Width, DemoWindow.Height, false);
+        foreach (float yaw in new[] { 0f, 40f, 75f, 150f, 230f, 300f })
+        {
+            foreach (var engine in new[] { demo.Host.Engine, twin.Engine })
+                engine.Objects.Find("MainCamera")!.transform.eulerAngles = new Vector3(4f, yaw, 0f);
+            demo.Host.RunFrames(2);
+            twin.RunFrames(2);
+            var drawn = Drawn(demo.Host.Engine);
+            Assert.NotEmpty(drawn);
+            Assert.Equal(drawn, Drawn(twin.Engine));
+        }
+    }
+
+    private static List<string> Drawn(Engine engine)
+    {
+        var names = new List<string>();
+        foreach (var r in RenderWorld.Of(engine).AllRenderers)
+        {
+            if (r.isVisible)
+                names.Add(r.gameObject.name);
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names;
     }
 
     [WindowFact]

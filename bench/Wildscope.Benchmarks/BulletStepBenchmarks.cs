@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Wildscope.Content;
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Mathematics;

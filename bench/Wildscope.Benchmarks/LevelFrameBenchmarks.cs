@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Animals;
 using Wildscope.Content.Animals;
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Objects;

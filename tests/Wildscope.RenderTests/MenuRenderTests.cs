@@ -1,3 +1,4 @@
+using Wildscope.Menus;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Raylib.Hosting;
 using Wildscope.Platform.Ui;

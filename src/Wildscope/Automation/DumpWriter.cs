@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Rendering;
+using Wildscope.State;
 
 namespace Wildscope.Automation;
 

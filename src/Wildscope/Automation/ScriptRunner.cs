@@ -3,6 +3,7 @@ using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
+using Wildscope.Weapon;
 
 namespace Wildscope.Automation;
 

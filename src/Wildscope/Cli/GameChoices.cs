@@ -1,3 +1,4 @@
+using Wildscope.Menus;
 using Wildscope.State;
 
 namespace Wildscope.Cli;

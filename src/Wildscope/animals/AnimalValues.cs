@@ -10,4 +10,5 @@ public sealed class AnimalValues
     public TypingText? Dialogue;
     public IAnimalsHud? Hud;
     public IEnemyTally? Objectives;
+    public IAnimalMission? Mission;
 }

@@ -8,4 +8,7 @@ public static class AnimalsLink
 
     /// <summary>The objective tracker; none in scenes without one.</summary>
     public static IEnemyTally? Objectives { get => AnimalValues.Current.Objectives; set => AnimalValues.Current.Objectives = value; }
+
+    /// <summary>The level bootstrap while it is enabled; none outside a level.</summary>
+    public static IAnimalMission? Mission { get => AnimalValues.Current.Mission; set => AnimalValues.Current.Mission = value; }
 }

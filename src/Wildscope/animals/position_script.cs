@@ -1,4 +1,3 @@
-using Wildscope.Mission;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
 using Wildscope.State;
@@ -19,9 +18,9 @@ public sealed class position_script : GameBehaviour
 
     public void Changed_Positioned()
     {
-        if (MM_Script.isPreview)
+        if (StateValues.Current.IsPreview)
             return;
-        var points = StartPoints(MM_Script.SelectedEnviornment);
+        var points = StartPoints(StateValues.Current.SelectedEnviornment);
         if (points is not null && points.Length > 0 && Main_Player is not null)
         {
             var point = points[Index(points.Length)];
@@ -45,7 +44,7 @@ public sealed class position_script : GameBehaviour
     {
         if (!randomPositions)
             return ((Global_Scripts.CurrLevelIndex % count) + count) % count;
-        bool generic = LevelsHandler.instance?.missionHandler?.generaicAnimalPositions ?? false;
+        bool generic = AnimalsLink.Mission?.GenericAnimalPositions ?? false;
         return generic ? Engine.Random.Range(0, count) : 0;
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Wildscope.Mission;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Logging;
 using Wildscope.Platform.Navigation;
@@ -42,8 +41,8 @@ public sealed class AssetRefObjectData : GameBehaviour
 
     public void LoadAssets()
     {
-        _referencesEnviornment.Add(ReferenceFor(MM_Script.SelectedEnviornment));
-        GamePlay_GUI_Handler.instance?.Loading(true, LoadingFill);
+        _referencesEnviornment.Add(ReferenceFor(StateValues.Current.SelectedEnviornment));
+        ContentLink.Screen?.Loading(true, LoadingFill);
         StartCoroutine(LoadAndWaitUntilComplete());
     }
 
@@ -62,20 +61,20 @@ public sealed class AssetRefObjectData : GameBehaviour
         if (GetEnviornment().IsAlive())
         {
             Ready();
-            if (MM_Script.isPreview)
-                GamePlay_GUI_Handler.instance?.SendMessage("InokeLastCutPanel", null, SendMessageOptions.DontRequireReceiver);
+            if (StateValues.Current.IsPreview)
+                ContentLink.Screen?.InokeLastCutPanel();
         }
         else if (walk is { IsCompleted: true } && (walk.IsFaulted || _completedEnviornment.Count > 0))
         {
             // A piece that cannot load would keep the panel up for good; let the player leave instead.
-            Debug.LogError($"The environment piece of environment {MM_Script.SelectedEnviornment} did not load; the level goes on without it");
+            Debug.LogError($"The environment piece of environment {StateValues.Current.SelectedEnviornment} did not load; the level goes on without it");
             Ready();
         }
     }
 
     private void Ready()
     {
-        GamePlay_GUI_Handler.instance?.Loading(false, 0f);
+        ContentLink.Screen?.Loading(false, 0f);
         dataSend = true;
         // The grid came up before the piece; sampling again lets the piece's trees and rocks block cells.
         var grid = GameObject.FindObjectOfType<NavigationGrid>();

@@ -2,7 +2,7 @@ using Wildscope.State;
 
 namespace Wildscope.Content;
 
-/// <summary>The content side's class-wide values: the graphics tier and the environment loaders of the running scene. Held by the engine's <see cref="GameContext"/>.</summary>
+/// <summary>The content side's class-wide values: the graphics tier, the catalogue and environment loaders of the running scene and the loading screen link. Held by the engine's <see cref="GameContext"/>.</summary>
 public sealed class ContentValues
 {
     public static ContentValues Current => GameContext.Of<ContentValues>();
@@ -10,4 +10,6 @@ public sealed class ContentValues
     public GraphicLevelGPUBased GraphicLevel = GraphicLevelGPUBased.High;
     public LoadEnvAssetRef? EnvironmentLoader;
     public AssetRefObjectData? AssetData;
+    public AssetRefPrefabs? Prefabs;
+    public ILoadingScreen? LoadingScreen;
 }

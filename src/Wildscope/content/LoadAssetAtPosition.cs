@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Wildscope.Mission;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Logging;
 using Wildscope.Platform.Objects;
+using Wildscope.State;
 
 namespace Wildscope.Content;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Wildscope.Mission;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Logging;
 using Wildscope.Platform.Objects;

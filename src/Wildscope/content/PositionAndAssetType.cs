@@ -1,5 +1,5 @@
-using Wildscope.Mission;
 using Wildscope.Platform.Objects;
+using Wildscope.State;
 
 namespace Wildscope.Content;
 

@@ -13,7 +13,6 @@ namespace Wildscope.Menus;
 /// <summary>The launch screen: the maker's picture, then the game's, then the way into the menu.</summary>
 public sealed class StartImagecontroller : GameBehaviour
 {
-    public const int MenuBuildIndex = 1;
 
     /// <summary>Entries into the launch screen in this run.</summary>
     public static int firstcount { get => MenuValues.Current.FirstCount; set => MenuValues.Current.FirstCount = value; }
@@ -29,7 +28,7 @@ public sealed class StartImagecontroller : GameBehaviour
     {
         if (firstcount != 0)
         {
-            SceneManager.LoadScene(MenuBuildIndex);
+            SceneManager.LoadScene(SceneNames.MenuBuildIndex);
             return;
         }
         firstcount = 1;
@@ -70,6 +69,6 @@ public sealed class StartImagecontroller : GameBehaviour
         fader?.SetTrigger(PictureFader.FadeOut);
         yield return new Platform.Timing.WaitForSeconds(3f);
         fader?.SetTrigger(PictureFader.FadeIn);
-        SceneManager.LoadScene(MenuBuildIndex);
+        SceneManager.LoadScene(SceneNames.MenuBuildIndex);
     }
 }

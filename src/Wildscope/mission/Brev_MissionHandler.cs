@@ -35,14 +35,14 @@ public sealed class Brev_MissionHandler : GameBehaviour
 
     protected override void OnEnable()
     {
-        if (MM_Script.isPreview)
+        if (StateValues.Current.IsPreview)
             return;
         if (Timer.timemanager is { } clock)
             clock.time = time;
         GetMostAnimalName();
         StatementAnimals.instance?.InitStatementAnimals(ref animalsNames);
         int total = GetTotalAnimalsCount();
-        TypingText.instance?.ShowDlgBar(Briefing.Sentence(total, animalsNames, MM_Script.CheckModeMini, time));
+        TypingText.instance?.ShowDlgBar(Briefing.Sentence(total, animalsNames, StateValues.Current.CheckModeMini, time));
         if (LevelsHandler.instance is { } levels)
             levels.Total_TargetCount = total;
         Invoke(nameof(AnimalsInit), 1f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Objects;
+using Wildscope.Weapon;
 
 namespace Wildscope.Mission;
 
@@ -8,7 +9,7 @@ namespace Wildscope.Mission;
 /// The hit points of one target animal: a death counts the kill once, leaves the carcass of the
 /// death kind in the animal's pose and hands the death score to the scene's score board.
 /// </summary>
-public class DamageManager : GameBehaviour
+public class DamageManager : GameBehaviour, IHitPoints
 {
     /// <summary>Targets killed in this level; counted once per death, shared by every target's keeper.</summary>
     public static int KilledAnimal { get => MissionValues.Current.KilledAnimal; set => MissionValues.Current.KilledAnimal = value; }

@@ -19,9 +19,8 @@ namespace Wildscope.Mission;
 /// feedback, runs the loading bar and the rainy countdown, and carries out the outcome its
 /// <see cref="LevelOutcome"/> decides, with the panels' buttons.
 /// </summary>
-public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
+public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, IAnimalsHud
 {
-    public const string MenuScene = "menuscene";
     public const float PlayScale = 1f;
     public const float PausedScale = 0.001f;
     public const float CompleteScale = 0.001f;
@@ -91,6 +90,9 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
     public int remaningTime;
     public bool timeEnd;
 
+    /// <summary>The settings panel over the pause panel, which takes Escape before the HUD.</summary>
+    public IEscapeClaim? escapeClaim;
+
     private float barFill;
 
     public Text? ZoomText { get; set; }
@@ -108,11 +110,12 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
         instance = this;
         WeaponHudLink.Hud = this;
         AnimalsLink.Hud = this;
+        ContentLink.Screen = this;
         // A level starts in its briefing, whatever the last one ended in.
         Global_Scripts.GameStarted = false;
         TimeManager.HeldByPanel = false;
         DecidePreview();
-        if (MM_Script.isPreview)
+        if (StateValues.Current.IsPreview)
             HudLayout.Preview(this);
         else
             HudLayout.Level(this);
@@ -171,6 +174,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
     {
         if (ReferenceEquals(WeaponHudLink.Hud, this))
             WeaponHudLink.Hud = null;
+        if (ReferenceEquals(ContentLink.Screen, this))
+            ContentLink.Screen = null;
         if (ReferenceEquals(AnimalsLink.Hud, this))
             AnimalsLink.Hud = null;
         if (instance == this)
@@ -179,10 +184,10 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
 
     private void DecidePreview()
     {
-        string key = PlayerPrefValues.PreviewKey(MM_Script.SelectedEnviornment);
+        string key = PlayerPrefValues.PreviewKey(StateValues.Current.SelectedEnviornment);
         long memoryMb = Engine.TryGetService<IDeviceInfo>()?.SystemMemorySizeMb ?? 0;
-        MM_Script.isPreview = PreviewDecision.IsPreview(enablePreview, PlayerPrefs.GetInt(key, 0), memoryMb);
-        if (MM_Script.isPreview)
+        StateValues.Current.IsPreview = PreviewDecision.IsPreview(enablePreview, PlayerPrefs.GetInt(key, 0), memoryMb);
+        if (StateValues.Current.IsPreview)
             PlayerPrefs.SetInt(key, 1);
     }
 
@@ -299,7 +304,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
     private void Level_Completed()
     {
         HoldWorld(CompleteScale);
-        string key = PlayerPrefValues.ProgressKey(MM_Script.CheckMode, MM_Script.CheckModeMini, MM_Script.SelectedEnviornment);
+        string key = PlayerPrefValues.ProgressKey(StateValues.Current.CheckMode, StateValues.Current.CheckModeMini, StateValues.Current.SelectedEnviornment);
         int open = PlayerPrefs.GetInt(key, 0);
         int raised = LevelOutcome.ProgressAfterWin(Global_Scripts.CurrLevelIndex, open);
         if (raised != open)
@@ -374,11 +379,11 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
         if (LevelOutcome.NextOpensLevelSelection(Global_Scripts.CurrLevelIndex))
         {
             DamageManager.KilledAnimal = 0;
-            MM_Script.NextLevel = true;
+            StateValues.Current.NextLevel = true;
         }
         else
         {
-            MM_Script.NextLevel = false;
+            StateValues.Current.NextLevel = false;
         }
         LoadMenu();
         bodycounts = headcounts = 0;
@@ -416,7 +421,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
     {
         ReleaseWorld();
         DamageManager.KilledAnimal = 0;
-        MM_Script.isPreview = false;
+        StateValues.Current.IsPreview = false;
         bodycounts = headcounts = 0;
         HudAnalytics.Level("HOME_PAUSE");
         LoadMenu();
@@ -428,7 +433,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
     {
     }
 
-    public void InokeLastCutPanel() => Invoke(nameof(ShowPreviewEndPanel), PreviewTexts.Length(MM_Script.SelectedEnviornment));
+    public void InokeLastCutPanel() => Invoke(nameof(ShowPreviewEndPanel), PreviewTexts.Length(StateValues.Current.SelectedEnviornment));
 
     public void ShowPreviewEndPanel() => previewEndPanel?.SetActive(true);
 
@@ -468,7 +473,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
     /// <summary>Escape pauses a running level and resumes a paused one.</summary>
     private void PauseKeys()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || Menus.Settings.SettingsPanel.TakesEscape())
+        if (!Input.GetKeyDown(KeyCode.Escape) || escapeClaim is { TakesEscape: true })
             return;
         if (IsShown(pausedPanel))
             OnTapResume();
@@ -480,10 +485,10 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, IAnimalsHud
 
     private void LoadMenu()
     {
-        if (Engine.Scenes.Registry.TryGet(MenuScene, out _))
-            Engine.Scenes.LoadScene(MenuScene);
+        if (Engine.Scenes.Registry.TryGet(SceneNames.Menu, out _))
+            Engine.Scenes.LoadScene(SceneNames.Menu);
         else
-            Debug.LogWarning($"No scene '{MenuScene}' is registered; the level stays on its panel.");
+            Debug.LogWarning($"No scene '{SceneNames.Menu}' is registered; the level stays on its panel.");
     }
 
     private static bool IsShown(GameObject? panel) => panel is not null && panel.activeSelf;

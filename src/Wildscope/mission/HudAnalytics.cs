@@ -18,7 +18,7 @@ public static class HudAnalytics
         var service = Engine.CurrentOrNull?.TryGetService<IAnalyticsService>();
         if (service is null)
             return;
-        int mode = MM_Script.CheckMode, variant = MM_Script.CheckModeMini, env = MM_Script.SelectedEnviornment, level = Global_Scripts.CurrLevelIndex;
+        int mode = StateValues.Current.CheckMode, variant = StateValues.Current.CheckModeMini, env = StateValues.Current.SelectedEnviornment, level = Global_Scripts.CurrLevelIndex;
         service.LogEvent(LevelName(eventText, mode, variant, env, level),
             ("event", eventText), ("mode", D(mode)), ("variant", D(variant)), ("environment", D(env)), ("level", D(level)));
     }

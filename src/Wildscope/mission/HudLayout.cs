@@ -19,7 +19,7 @@ public static class HudLayout
         FrameOf(hud.bulletText)?.SetActive(false);
         FrameOf(hud.HuntedAnimal)?.SetActive(false);
         FrameOf(hud.GetComponent<Timer>()?.timerText)?.SetActive(false);
-        string? title = PreviewTexts.Title(MM_Script.SelectedEnviornment);
+        string? title = PreviewTexts.Title(StateValues.Current.SelectedEnviornment);
         if (title is null)
             return;
         hud.previewEnvText?.text = title;
@@ -31,7 +31,7 @@ public static class HudLayout
     public static void Level(GamePlay_GUI_Handler hud)
     {
         var clock = hud.GetComponent<Timer>();
-        switch (MM_Script.CheckModeMini)
+        switch (StateValues.Current.CheckModeMini)
         {
             case 0:
                 clock?.enabled = false;
@@ -51,9 +51,9 @@ public static class HudLayout
         }
         hud.ObjectivePanel?.SetActive(true);
         hud.TutorialImg?.SetActive(Global_Scripts.CurrLevelIndex == 0);
-        KeepOnly(hud.GunsModel, Guns_Selection.g_no);
-        KeepOnly(hud.GunsBolt, Guns_Selection.g_no);
-        KeepOnly(hud.DummyGuns, Guns_Selection.g_no);
+        KeepOnly(hud.GunsModel, StateValues.Current.Rifle);
+        KeepOnly(hud.GunsBolt, StateValues.Current.Rifle);
+        KeepOnly(hud.DummyGuns, StateValues.Current.Rifle);
         hud.GunsModel = [];
         hud.GunsBolt = [];
         hud.DummyGuns = [];

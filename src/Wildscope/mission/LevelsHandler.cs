@@ -4,12 +4,14 @@ using Wildscope.Platform.Assets;
 using Wildscope.Platform.Logging;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Scenes;
+using Wildscope.Animals;
 using Wildscope.State;
+using Wildscope.Weapon;
 
 namespace Wildscope.Mission;
 
 /// <summary>The gameplay scene's bootstrap: the level's mission content, the navigation scene and the candidate positions.</summary>
-public sealed partial class LevelsHandler : GameBehaviour
+public sealed partial class LevelsHandler : GameBehaviour, IHuntTargets, IAnimalMission
 {
     public static LevelsHandler? instance { get => MissionValues.Current.Levels; set => MissionValues.Current.Levels = value; }
 
@@ -23,13 +25,21 @@ public sealed partial class LevelsHandler : GameBehaviour
     public Brev_MissionHandler? missionHandler;
     public static bool isInfrared { get => MissionValues.Current.IsInfrared; set => MissionValues.Current.IsInfrared = value; }
 
+    int IHuntTargets.Total_TargetCount => Total_TargetCount;
+
+    int IHuntTargets.KilledAnimal => DamageManager.KilledAnimal;
+
+    bool IAnimalMission.GenericAnimalPositions => missionHandler?.generaicAnimalPositions ?? false;
+
     protected override void Awake()
     {
         instance = this;
-        var path = LevelResourcePath(MM_Script.CheckMode, Global_Scripts.CurrLevelIndex, dinioLevelsPath, safariLevelsPath);
+        HuntTargetsLink.Current = this;
+        AnimalsLink.Mission = this;
+        var path = LevelResourcePath(StateValues.Current.CheckMode, Global_Scripts.CurrLevelIndex, dinioLevelsPath, safariLevelsPath);
         if (path is not null)
             LoadLevelContent(path);
-        var (navScene, positions) = NavigationFor(MM_Script.SelectedEnviornment);
+        var (navScene, positions) = NavigationFor(StateValues.Current.SelectedEnviornment);
         Engine.Scenes.LoadScene(navScene, LoadSceneMode.Additive);
         finalAnimalsPositions = positions switch
         {
@@ -43,6 +53,10 @@ public sealed partial class LevelsHandler : GameBehaviour
     {
         if (instance == this)
             instance = null;
+        if (ReferenceEquals(HuntTargetsLink.Current, this))
+            HuntTargetsLink.Current = null;
+        if (ReferenceEquals(AnimalsLink.Mission, this))
+            AnimalsLink.Mission = null;
     }
 
     /// <summary>The resource of a level's content ("Lev (1)" for index 0), or none past the mode's bound.</summary>
@@ -61,9 +75,9 @@ public sealed partial class LevelsHandler : GameBehaviour
     /// <summary>The navigation scene of an environment and its position set: 0 forest, 1 snow, 2 desert.</summary>
     public static (string Scene, int PositionSet) NavigationFor(int enviornment) => enviornment switch
     {
-        GameState.Forest or GameState.Rainy => ("ForestNav", 0),
-        GameState.Snow => ("SnowNav", 1),
-        _ => ("DesertNav", 2),
+        GameState.Forest or GameState.Rainy => (SceneNames.ForestNavigation, 0),
+        GameState.Snow => (SceneNames.SnowNavigation, 1),
+        _ => (SceneNames.DesertNavigation, 2),
     };
 
     private void LoadLevelContent(string path)

@@ -7,7 +7,6 @@ public sealed class MissionValues
 {
     public static MissionValues Current => GameContext.Of<MissionValues>();
 
-    public AssetRefPrefabs? Prefabs;
     public int KilledAnimal;
     public LevelsHandler? Levels;
     public bool IsInfrared;

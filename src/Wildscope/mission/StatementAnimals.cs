@@ -25,7 +25,7 @@ public sealed class StatementAnimals : GameBehaviour
 
     protected override void Start()
     {
-        if (MM_Script.isPreview)
+        if (StateValues.Current.IsPreview)
             gameObject.SetActive(false);
     }
 
@@ -38,7 +38,7 @@ public sealed class StatementAnimals : GameBehaviour
 
     public void InitStatementAnimals(ref string[] animalName)
     {
-        index = StandIndex(MM_Script.SelectedEnviornment);
+        index = StandIndex(StateValues.Current.SelectedEnviornment);
         for (int i = 0; i < AnimalPosition.Length; i++)
             AnimalPosition[i].gameObject.SetActive(i == index);
         aniamls = new GameObject?[animalName.Length];

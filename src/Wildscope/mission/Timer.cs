@@ -33,7 +33,7 @@ public sealed class Timer : GameBehaviour
 
     protected override void OnEnable()
     {
-        if (!MM_Script.isPreview)
+        if (!StateValues.Current.IsPreview)
             Frame?.SetActive(true);
     }
 

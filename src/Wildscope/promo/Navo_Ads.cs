@@ -79,7 +79,7 @@ public sealed class Navo_Ads : GameBehaviour
         if (!Navo_AdIDs.is_ParsingDone || !Navo_AdIDs.Check_FullScreen || Navo_AdIDs.AnyAllOff || Service is not { } ads)
             return;
         // A full-screen card never covers a level being played or paused.
-        if (SceneManager.GetActiveScene().name == Guns_Selection.GameplaySceneName)
+        if (SceneManager.GetActiveScene().name == SceneNames.Gameplay)
             return;
         if (ads.IsFullScreenReady(placement))
         {

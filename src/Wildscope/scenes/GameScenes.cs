@@ -1,6 +1,7 @@
 using Wildscope.Content.Viewer;
 using Wildscope.Platform.Scenes;
 using Wildscope.Scenes.SampleScenes;
+using Wildscope.State;
 
 namespace Wildscope.Scenes;
 
@@ -11,7 +12,7 @@ namespace Wildscope.Scenes;
 public static class GameScenes
 {
     /// <summary>A scene with nothing in it, for a bare start.</summary>
-    public const string Empty = "empty";
+    public const string Empty = SceneNames.Empty;
 
     /// <summary>Where the game begins when no scene is asked for.</summary>
     public static string DefaultStart => LaunchScene.Name;
@@ -24,9 +25,9 @@ public static class GameScenes
         MenuScene.Register(registry);
         GameplayScene.Register(registry);
         // The menus reach play by name, by the old name and by two build indices.
-        registry.Alias(2, GameplayScene.Name);
-        registry.Alias(5, GameplayScene.Name);
-        registry.Alias("Game_Play", GameplayScene.Name);
+        registry.Alias(SceneNames.GameplayOldBuildIndex, GameplayScene.Name);
+        registry.Alias(SceneNames.GameplayBuildIndex, GameplayScene.Name);
+        registry.Alias(SceneNames.GameplayOldName, GameplayScene.Name);
         ShootingRangeScene.Register(registry);
         ContentViewerScene.Register(registry);
         AnimalLineupScene.Register(registry);

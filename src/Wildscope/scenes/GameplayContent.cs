@@ -7,6 +7,7 @@ using Wildscope.Mission;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;
+using Wildscope.State;
 using Wildscope.Weapon;
 using Wildscope.Weapon.HitZones;
 

@@ -4,6 +4,7 @@ using Wildscope.Content.Environments;
 using Wildscope.Mission;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
+using Wildscope.State;
 
 namespace Wildscope.Scenes;
 

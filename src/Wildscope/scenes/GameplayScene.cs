@@ -6,10 +6,11 @@ using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
 using Wildscope.Content.Quality;
 using Wildscope.Content.Skies;
-using Wildscope.Content.World;
 using Wildscope.Content.Sounds;
-using Wildscope.Platform.Audio;
+using Wildscope.Content.World;
+using Wildscope.Menus;
 using Wildscope.Mission;
+using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
@@ -28,7 +29,7 @@ namespace Wildscope.Scenes;
 /// </summary>
 public static class GameplayScene
 {
-    public const string Name = "gameplay";
+    public const string Name = SceneNames.Gameplay;
 
     /// <summary>Stays off until the intro preview's scenery and timeline exist.</summary>
     public static bool EnablePreview { get => SceneValues.Current.EnablePreview; set => SceneValues.Current.EnablePreview = value; }

@@ -135,6 +135,7 @@ internal static class HudBuilder
         Button("OnTapResume", c, Centre, new Vector2(0f, 95f), new Vector2(420f, 90f), "RESUME", Accent, Dark).onClick.AddListener(hud.OnTapResume);
         var settings = SettingsPanelBuilder.Build(t, Platform.Hosting.Engine.Current);
         settings.gameObject.SetActive(false);
+        hud.escapeClaim = settings;
         Button("OpenSettings", c, Centre, new Vector2(0f, -15f), new Vector2(420f, 90f), "SETTINGS", Ink, Dark).onClick.AddListener(() => settings.gameObject.SetActive(true));
         Button("OnTapRestart", c, Centre, new Vector2(0f, -125f), new Vector2(420f, 90f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart);
         Button("OnTapHome", c, Centre, new Vector2(0f, -235f), new Vector2(420f, 90f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);

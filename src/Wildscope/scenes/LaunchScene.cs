@@ -8,6 +8,7 @@ using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
 using Wildscope.Platform.Ui;
 using Wildscope.Promo;
+using Wildscope.State;
 using static Wildscope.Scenes.MenuUi;
 
 namespace Wildscope.Scenes;
@@ -15,8 +16,8 @@ namespace Wildscope.Scenes;
 /// <summary>The first scene: our studio's picture, then the game's, with the consent and privacy buttons.</summary>
 public static class LaunchScene
 {
-    public const string Name = "launchscreen";
-    public const int BuildIndex = 0;
+    public const string Name = SceneNames.Launch;
+    public const int BuildIndex = SceneNames.LaunchBuildIndex;
 
     public static void Register(SceneRegistry registry) => registry.Register(Name, BuildIndex, static _ => Build(Engine.Current));
 

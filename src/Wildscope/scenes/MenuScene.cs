@@ -24,8 +24,8 @@ namespace Wildscope.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "menuscene";
-    public const int BuildIndex = 1;
+    public const string Name = SceneNames.Menu;
+    public const int BuildIndex = SceneNames.MenuBuildIndex;
 
     public static void Register(SceneRegistry registry) => registry.Register(Name, BuildIndex, static _ => Build(Engine.Current));
 

@@ -3,15 +3,16 @@ using Wildscope.Content.World;
 using Wildscope.Platform.Navigation;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Scenes;
+using Wildscope.State;
 
 namespace Wildscope.Scenes;
 
 /// <summary>The navigation scenes loaded on top of the gameplay scene, one per environment piece.</summary>
 public static class NavigationScenes
 {
-    public const string Forest = "ForestNav";
-    public const string Snow = "SnowNav";
-    public const string Desert = "DesertNav";
+    public const string Forest = SceneNames.ForestNavigation;
+    public const string Snow = SceneNames.SnowNavigation;
+    public const string Desert = SceneNames.DesertNavigation;
 
     public static void Register(SceneRegistry registry)
     {

@@ -1,7 +1,7 @@
 namespace Wildscope.State;
 
 /// <summary>Game-wide level state shared by the menus and the gameplay scene.</summary>
-public static partial class Global_Scripts
+public static class Global_Scripts
 {
     /// <summary>Index of the selected level in the mode's whole list, from 0.</summary>
     public static int CurrLevelIndex { get => StateValues.Current.CurrLevelIndex; set => StateValues.Current.CurrLevelIndex = value; }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildscope.Automation;
 using Wildscope.Platform.Animation;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Wildscope.Mission;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.ReadyMade;

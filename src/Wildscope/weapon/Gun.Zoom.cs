@@ -1,4 +1,3 @@
-using Wildscope.Mission;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildscope.Mission;
 using Wildscope.Platform.Animation;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Mathematics;
@@ -207,8 +206,8 @@ public sealed partial class Gun : bulletRayHit
     /// <summary>The target in the sights would be the level's last.</summary>
     private static bool IsLastTarget()
     {
-        var levels = LevelsHandler.instance;
-        return levels is not null && levels.Total_TargetCount == DamageManager.KilledAnimal + 1;
+        var levels = HuntTargetsLink.Current;
+        return levels is not null && levels.Total_TargetCount == levels.KilledAnimal + 1;
     }
 
     public void bulletOn()

@@ -17,6 +17,7 @@ public sealed class WeaponValues
     public IWeaponHud? Hud;
     public IPlayerHold? Player;
     public IActionCamera? ActionCamera;
+    public IHuntTargets? Targets;
     public float FieldOfView = WeaponSettings.DefaultFieldOfView;
     public bool InvertY;
     public float ScopedSensitivity = 1f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Animals;
+using Wildscope.Menus;
 using Wildscope.Platform.Objects;
 using Wildscope.State;
 using Wildscope.Tests.Support;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Wildscope.Automation;
 using Wildscope.Cli;
+using Wildscope.Menus;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Mathematics;

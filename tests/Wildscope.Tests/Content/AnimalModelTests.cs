@@ -5,6 +5,7 @@ using Wildscope.Mission;
 using Wildscope.Platform.Animation;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
+using Wildscope.State;
 using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Content;

@@ -7,6 +7,7 @@ using Wildscope.Mission;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
+using Wildscope.State;
 using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Content;

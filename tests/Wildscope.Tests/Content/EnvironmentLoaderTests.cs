@@ -1,4 +1,5 @@
 using Wildscope.Content;
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Objects;
@@ -9,19 +10,11 @@ namespace Wildscope.Tests.Content;
 
 public sealed class EnvironmentLoaderTests : GameTest
 {
-    private sealed class CutPanelReceiver : GameBehaviour
-    {
-        public int Calls;
-
-        public void InokeLastCutPanel() => Calls++;
-    }
-
-    private (AssetRefObjectData Data, GamePlay_GUI_Handler Hud, GameObject Panel, CutPanelReceiver Cut) Scene(int env, bool preview = false)
+    private (AssetRefObjectData Data, GamePlay_GUI_Handler Hud, GameObject Panel) Scene(int env, bool preview = false)
     {
         MM_Script.SelectedEnviornment = env;
         var hudObject = new GameObject("HUD");
         hudObject.SetActive(false);
-        var cut = hudObject.AddComponent<CutPanelReceiver>();
         var hud = hudObject.AddComponent<GamePlay_GUI_Handler>();
         var panel = new GameObject("loadingPanel");
         panel.SetActive(false);
@@ -36,7 +29,7 @@ public sealed class EnvironmentLoaderTests : GameTest
         data.snowEnviornmnet = TestAssets.Register(Engine, "snow", new Template("snow", () => new GameObject("Snow")));
         data.desertEnviornmnet = TestAssets.Register(Engine, "desert", new Template("desert", () => new GameObject("Desert")));
         go.SetActive(true);
-        return (data, hud, panel, cut);
+        return (data, hud, panel);
     }
 
     [Theory]
@@ -47,7 +40,7 @@ public sealed class EnvironmentLoaderTests : GameTest
     [InlineData(0, "Desert")]
     public void The_environment_picks_its_piece(int env, string piece)
     {
-        var (data, _, _, _) = Scene(env);
+        var (data, _, _) = Scene(env);
         Host.RunUntil(() => data.dataSend, 30, "the piece");
         Assert.Equal(piece, data.GetEnviornment()!.name);
     }
@@ -55,7 +48,7 @@ public sealed class EnvironmentLoaderTests : GameTest
     [Fact]
     public void The_panel_hides_in_the_first_frame_the_piece_exists_and_never_again()
     {
-        var (data, _, panel, cut) = Scene(1);
+        var (data, hud, panel) = Scene(1);
         Host.RunFrames(1);
         Assert.True(panel.activeSelf);
         Assert.Null(data.GetEnviornment());
@@ -63,7 +56,7 @@ public sealed class EnvironmentLoaderTests : GameTest
         Host.RunUntil(() => data.GetEnviornment() is not null, 30, "the piece");
         Assert.False(panel.activeSelf);
         Assert.True(data.dataSend);
-        Assert.Equal(0, cut.Calls);
+        Assert.False(hud.IsInvoking(nameof(GamePlay_GUI_Handler.ShowPreviewEndPanel)));
 
         EngineObject.Destroy(data.GetEnviornment());
         panel.SetActive(true);
@@ -74,15 +67,15 @@ public sealed class EnvironmentLoaderTests : GameTest
     [Fact]
     public void In_the_preview_the_end_panel_is_scheduled_in_that_frame()
     {
-        var (data, _, _, cut) = Scene(2, preview: true);
+        var (data, hud, _) = Scene(2, preview: true);
         Host.RunUntil(() => data.dataSend, 30, "the piece");
-        Assert.Equal(1, cut.Calls);
+        Assert.True(hud.IsInvoking(nameof(GamePlay_GUI_Handler.ShowPreviewEndPanel)));
     }
 
     [Fact]
     public void A_piece_that_cannot_load_takes_the_panel_down_with_an_error()
     {
-        var (data, _, panel, _) = Scene(1);
+        var (data, _, panel) = Scene(1);
         data.forestEnviornmnet = new AssetReference("missing");
         Host.RunFrames(10);
         Assert.False(panel.activeSelf);

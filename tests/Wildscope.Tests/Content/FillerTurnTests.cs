@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Content;
 using Wildscope.Mission;
 using Wildscope.Platform.Objects;
+using Wildscope.State;
 using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Content;

@@ -5,6 +5,7 @@ using Wildscope.Content.World;
 using Wildscope.Mission;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
+using Wildscope.State;
 using Wildscope.Tests.Support;
 using Wildscope.Weapon.Rifles;
 

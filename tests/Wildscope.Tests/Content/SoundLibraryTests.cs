@@ -2,6 +2,7 @@ using Wildscope.Content.Animals;
 using Wildscope.Content.Sounds;
 using Wildscope.Mission;
 using Wildscope.Platform.Audio;
+using Wildscope.State;
 
 namespace Wildscope.Tests.Content;
 

@@ -1,3 +1,4 @@
+using Wildscope.Menus;
 using Wildscope.Platform.Input;
 using Wildscope.Scenes;
 using Wildscope.State;

@@ -1,3 +1,4 @@
+using Wildscope.Menus;
 using Wildscope.Platform.Services;
 using Wildscope.Platform.Ui.Tweens;
 using Wildscope.Scenes;

@@ -1,4 +1,5 @@
 using Serilog.Events;
+using Wildscope.Menus;
 using Wildscope.Platform.Ui;
 using Wildscope.Scenes;
 using Wildscope.State;

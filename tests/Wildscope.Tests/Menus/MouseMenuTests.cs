@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Menus;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Ui;
 using Wildscope.Scenes;

@@ -1,3 +1,4 @@
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Objects;
@@ -31,7 +32,7 @@ public sealed class HudOutcomeTests : GameTest
         });
     }
 
-    private void WithMenu() => Engine.Scenes.Registry.Register(GamePlay_GUI_Handler.MenuScene, 2, _ => menuLoads++);
+    private void WithMenu() => Engine.Scenes.Registry.Register(SceneNames.Menu, 2, _ => menuLoads++);
 
     private void Open(int level = 4)
     {
@@ -316,7 +317,7 @@ public sealed class HudOutcomeTests : GameTest
         Open();
         Host.RunSeconds(3.05f);
         Assert.Equal(97, hud.remaningTime);
-        Engine.Scenes.LoadScene(GamePlay_GUI_Handler.MenuScene);
+        Engine.Scenes.LoadScene(SceneNames.Menu);
         Host.RunFrames(1);
         Assert.Equal(97, PlayerPrefs.GetInt("remaningTime"));
     }

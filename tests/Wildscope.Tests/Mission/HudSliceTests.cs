@@ -1,3 +1,4 @@
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Services;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Objects;

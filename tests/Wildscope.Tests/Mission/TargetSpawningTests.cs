@@ -1,4 +1,5 @@
 using Wildscope.Content;
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Objects;
 using Wildscope.State;

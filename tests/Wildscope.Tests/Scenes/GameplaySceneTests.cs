@@ -2,6 +2,7 @@ using Wildscope.Animals;
 using Wildscope.Automation;
 using Wildscope.Content;
 using Wildscope.Content.Catalog;
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Navigation;

@@ -1,5 +1,7 @@
 using Wildscope.Automation;
+using Wildscope.Mission;
 using Wildscope.Scenes;
+using Wildscope.State;
 using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Scenes;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
 using Wildscope.State;

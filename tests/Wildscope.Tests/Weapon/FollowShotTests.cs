@@ -20,8 +20,10 @@ public sealed class FollowShotTests : GameTest
         Host.Start(ShootingRangeScene.Name + "-test");
         var levels = new GameObject("LevelsHandler");
         levels.SetActive(false);
-        LevelsHandler.instance = levels.AddComponent<LevelsHandler>();
-        LevelsHandler.instance.Total_TargetCount = targets;
+        var handler = levels.AddComponent<LevelsHandler>();
+        handler.Total_TargetCount = targets;
+        LevelsHandler.instance = handler;
+        HuntTargetsLink.Current = handler;
         DamageManager.KilledAnimal = killed;
         Host.RunFrames(20);
     }

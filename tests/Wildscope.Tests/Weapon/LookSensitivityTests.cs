@@ -1,4 +1,5 @@
 using Wildscope.Automation;
+using Wildscope.Menus;
 using Wildscope.Menus.Settings;
 using Wildscope.Scenes.SampleScenes;
 using Wildscope.State;

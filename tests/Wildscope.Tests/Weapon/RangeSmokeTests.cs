@@ -15,7 +15,7 @@ public sealed class RangeSmokeTests : GameTest
         PlayerRigParts rig = null!;
         Engine.Scenes.Registry.Register("range-smoke", -1, _ =>
         {
-            Wildscope.State.Guns_Selection.g_no = rifleNumber;
+            Wildscope.Menus.Guns_Selection.g_no = rifleNumber;
             rig = ShootingRangeScene.Build();
         });
         Host.Start("range-smoke");

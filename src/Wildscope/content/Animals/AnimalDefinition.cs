@@ -1,6 +1,6 @@
-using Wildscope.Mission;
 using Wildscope.Content.Meshes;
 using Wildscope.Platform.Mathematics;
+using Wildscope.State;
 
 namespace Wildscope.Content.Animals;
 

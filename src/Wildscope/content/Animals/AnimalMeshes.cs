@@ -264,14 +264,14 @@ public sealed class AnimalMeshes
             var dir = Vector3.Normalize(new Vector3(0, -0.35f, -1f));
             var mid = dir * p.tailLength * 0.5f;
             b.Ellipsoid(Matrix4x4.CreateRotationX(-0.34f) * T(mid), new Vector3(p.tailRadius, p.tailRadius, p.tailLength * 0.5f), d.coat, 6, 4,
-                u => u.Z < -0.55f ? (d.type == Wildscope.Mission.AssetType.FOX ? Palette.Hex(0xF4EEE4) : d.accent) : d.coat);
+                u => u.Z < -0.55f ? (d.type == Wildscope.State.AssetType.FOX ? Palette.Hex(0xF4EEE4) : d.accent) : d.coat);
             return;
         }
         var tip = new Vector3(0, -p.tailLength * 0.75f, -p.tailLength * 0.55f);
         b.Segment(Matrix4x4.Identity, Vector3.Zero, tip, p.tailRadius, p.tailRadius * 0.5f, d.coat, 4);
-        if (d.Has(AnimalFeatures.Stripes) || d.Has(AnimalFeatures.Trunk) || d.type == Wildscope.Mission.AssetType.BOAR)
+        if (d.Has(AnimalFeatures.Stripes) || d.Has(AnimalFeatures.Trunk) || d.type == Wildscope.State.AssetType.BOAR)
             b.Ellipsoid(T(tip), new Vector3(p.tailRadius * 1.6f, p.tailLength * 0.15f, p.tailRadius * 1.6f), d.accent == Palette.Hex(0xEDE6D6) ? Palette.Hex(0x2E2C2A) : d.accent, 5, 3);
-        else if (d.type == Wildscope.Mission.AssetType.RABBIT || d.type == Wildscope.Mission.AssetType.GAZELLE || d.type == Wildscope.Mission.AssetType.STAG)
+        else if (d.type == Wildscope.State.AssetType.RABBIT || d.type == Wildscope.State.AssetType.GAZELLE || d.type == Wildscope.State.AssetType.STAG)
             b.Ellipsoid(T(tip * 0.4f), new Vector3(p.tailRadius * 1.5f, p.tailRadius * 1.5f, p.tailRadius * 1.2f), Palette.Hex(0xF6F2EA), 5, 3);
     }
 
@@ -285,7 +285,7 @@ public sealed class AnimalMeshes
         var ankle = new Vector3(0, -len * 0.9f, front ? 0f : -r * 0.3f);
         b.Segment(Matrix4x4.Identity, new Vector3(0, r * 1.2f, 0), knee, r * 1.6f, r * 1.05f, legColor, 5);
         b.Segment(Matrix4x4.Identity, knee, ankle, r * 1.05f, r * 0.85f, d.Has(AnimalFeatures.Stripes) ? d.accent : legColor, 5);
-        var hoof = d.predator || d.Has(AnimalFeatures.Patches) || d.type == Wildscope.Mission.AssetType.RABBIT ? Palette.Shade(legColor, 0.7f) : Palette.Hex(0x2A2420);
+        var hoof = d.predator || d.Has(AnimalFeatures.Patches) || d.type == Wildscope.State.AssetType.RABBIT ? Palette.Shade(legColor, 0.7f) : Palette.Hex(0x2A2420);
         b.Frustum(T(0, -len, r * 0.25f), r * 1.05f, r * 0.85f, len * 0.1f, hoof, 5);
     }
 

@@ -1,4 +1,4 @@
-using Wildscope.Mission;
+using Wildscope.State;
 using static Wildscope.Content.Animals.AnimalDefinition;
 
 namespace Wildscope.Content.Animals;

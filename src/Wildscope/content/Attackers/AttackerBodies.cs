@@ -1,5 +1,5 @@
 using Wildscope.Content.Animals;
-using Wildscope.Mission;
+using Wildscope.State;
 using static Wildscope.Content.Animals.AnimalDefinition;
 
 namespace Wildscope.Content.Attackers;

@@ -3,11 +3,11 @@ using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
 using Wildscope.Content.Skies;
 using Wildscope.Content.Sounds;
-using Wildscope.Mission;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
+using Wildscope.State;
 
 namespace Wildscope.Content.Catalog;
 

@@ -1,5 +1,5 @@
 using Wildscope.Content.Attackers;
-using Wildscope.Mission;
+using Wildscope.State;
 
 namespace Wildscope.Content.Levels;
 

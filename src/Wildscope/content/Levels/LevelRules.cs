@@ -1,4 +1,3 @@
-using Wildscope.Mission;
 using Wildscope.State;
 
 namespace Wildscope.Content.Levels;

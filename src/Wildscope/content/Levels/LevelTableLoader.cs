@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Wildscope.Content.Attackers;
 using Wildscope.Platform.Storage;
-using Wildscope.Mission;
 using Wildscope.State;
 
 namespace Wildscope.Content.Levels;

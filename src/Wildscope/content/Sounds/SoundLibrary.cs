@@ -1,6 +1,6 @@
 using Wildscope.Content.Animals;
-using Wildscope.Mission;
 using Wildscope.Platform.Audio;
+using Wildscope.State;
 
 namespace Wildscope.Content.Sounds;
 

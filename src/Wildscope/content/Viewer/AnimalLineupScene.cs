@@ -7,6 +7,7 @@ using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
+using Wildscope.State;
 
 namespace Wildscope.Content.Viewer;
 
@@ -16,7 +17,7 @@ namespace Wildscope.Content.Viewer;
 /// </summary>
 public static class AnimalLineupScene
 {
-    public const string Name = "animallineup";
+    public const string Name = SceneNames.AnimalLineup;
 
     public static void Register(SceneRegistry registry) => registry.Register(Name, -1, static s => Build(s));
 

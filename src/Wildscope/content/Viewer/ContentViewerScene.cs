@@ -15,9 +15,9 @@ namespace Wildscope.Content.Viewer;
 /// </summary>
 public static class ContentViewerScene
 {
-    public const string Name = "contentviewer";
+    public const string Name = SceneNames.ContentViewer;
 
-    public static void Register(SceneRegistry registry) => registry.Register(Name, -1, static s => Build(s, MM_Script.SelectedEnviornment, fog: false));
+    public static void Register(SceneRegistry registry) => registry.Register(Name, -1, static s => Build(s, StateValues.Current.SelectedEnviornment, fog: false));
 
     public static void Build(Scene scene, int environment, bool fog)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wildscope.Content;
 using Wildscope.Content.Quality;
+using Wildscope.Mission;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Timing;
@@ -12,7 +13,7 @@ namespace Wildscope.Menus.Settings;
 /// The settings screen: every control shows the current value when the screen opens and
 /// changes the setting at once; a key button waits for the next key pressed.
 /// </summary>
-public sealed class SettingsPanel : GameBehaviour
+public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
 {
     public Slider? masterVolume, musicVolume, effectsVolume, mouseSensitivity, scopedSensitivity, fieldOfView;
     public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff;
@@ -153,6 +154,8 @@ public sealed class SettingsPanel : GameBehaviour
     }
 
     /// <summary>A settings panel is open, or was closed this frame, so Escape belongs to it.</summary>
+    bool IEscapeClaim.TakesEscape => TakesEscape();
+
     public static bool TakesEscape()
     {
         foreach (var p in GameObject.FindObjectsOfType<SettingsPanel>(true))

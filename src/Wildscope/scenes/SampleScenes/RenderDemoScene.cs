@@ -5,6 +5,7 @@ using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
+using Wildscope.State;
 
 namespace Wildscope.Scenes.SampleScenes;
 
@@ -14,7 +15,7 @@ namespace Wildscope.Scenes.SampleScenes;
 /// </summary>
 public static class RenderDemoScene
 {
-    public const string Name = "renderdemo";
+    public const string Name = SceneNames.RenderDemo;
 
     /// <summary>The layer only the overlay camera draws.</summary>
     public const int OverlayLayer = 31;

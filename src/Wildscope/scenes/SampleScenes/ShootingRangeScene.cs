@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Content.Animals;
 using Wildscope.Content.Meshes;
 using Wildscope.Content.World;
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
@@ -20,7 +21,7 @@ namespace Wildscope.Scenes.SampleScenes;
 /// </summary>
 public static class ShootingRangeScene
 {
-    public const string Name = "range";
+    public const string Name = SceneNames.Range;
 
     public static readonly (AssetType Kind, Vector3 Position)[] Targets =
     [

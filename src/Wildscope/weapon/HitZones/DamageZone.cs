@@ -1,4 +1,3 @@
-using Wildscope.Mission;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
 
@@ -9,7 +8,7 @@ public abstract class DamageZone : AS_BulletHiter
 {
     public int Suffix;
     public float DamageMult = 1f;
-    public DamageManager? damageManage;
+    public IHitPoints? damageManage;
 
     protected DamageZone(int suffix, float damageMult)
     {
@@ -20,13 +19,14 @@ public abstract class DamageZone : AS_BulletHiter
     protected override void Start()
     {
         if (damageManage is null && RootObject is not null)
-            damageManage = RootObject.GetComponent<DamageManager>();
+            damageManage = RootObject.GetComponent<IHitPoints>();
     }
 
     public override void OnHit(RaycastHit hit, AS_Bullet bullet)
     {
         float distance = System.Numerics.Vector3.Distance(bullet.pointShoot, hit.point);
-        if (damageManage.IsAlive())
+        // A keeper destroyed with its animal takes no more damage.
+        if (damageManage is not null and not EngineObject { IsDestroyed: true })
             damageManage.ApplyDamage(Damage(bullet.Damage), bullet.transform.forward * bullet.HitForce, distance, Suffix);
         AddAudio(hit.point);
         base.OnHit(hit, bullet);

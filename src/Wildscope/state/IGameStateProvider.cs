@@ -1,4 +1,4 @@
-namespace Wildscope.Automation;
+namespace Wildscope.State;
 
 /// <summary>
 /// Adds game values to a script's dump ("state"), by name: kill counts, level targets and

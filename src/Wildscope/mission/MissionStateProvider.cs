@@ -1,10 +1,9 @@
 using Wildscope.Animals;
-using Wildscope.Automation;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
 using Wildscope.State;
 
-namespace Wildscope.Scenes;
+namespace Wildscope.Mission;
 
 /// <summary>What a dump shows of a running level: its target count, the kills, its kill target and the dialogue bar.</summary>
 public sealed class MissionStateProvider : IGameStateProvider

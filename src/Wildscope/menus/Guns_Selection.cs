@@ -1,19 +1,21 @@
 using System.Globalization;
-using Wildscope.Menus;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Services;
 using Wildscope.Platform.Storage;
 using Wildscope.Platform.Ui;
+using Wildscope.State;
 
-namespace Wildscope.State;
+namespace Wildscope.Menus;
 
 /// <summary>The rifle selection and shop, the last step before play.</summary>
-public partial class Guns_Selection
+public class Guns_Selection : GameBehaviour
 {
+    /// <summary>Selected rifle, 0 to 9; rifle 0 is always owned.</summary>
+    public static int g_no { get => StateValues.Current.Rifle; set => StateValues.Current.Rifle = value; }
+
     public const float GameLoadStep = 0.005f;
     public const float MessageSeconds = 3f;
-    public const string GameplaySceneName = "gameplay";
 
     public GunSpecifications[] Guns = [];
     public GameObject? GunsPrefebs;
@@ -165,7 +167,7 @@ public partial class Guns_Selection
         loadStarted = true;
         gameStartSound?.Play();
         loading?.SetActive(true);
-        StartCoroutine(SceneLoadBar.Run(GameplaySceneName, GameLoadStep, loadingBar, loadingText));
+        StartCoroutine(SceneLoadBar.Run(SceneNames.Gameplay, GameLoadStep, loadingBar, loadingText));
     }
 
     public void textoff()

@@ -1,4 +1,4 @@
-namespace Wildscope.Mission;
+namespace Wildscope.State;
 
 /// <summary>How many targets of one kind a level wants.</summary>
 public struct TypeAndCount

@@ -1,7 +1,8 @@
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Objects;
+using Wildscope.State;
 
-namespace Wildscope.Mission;
+namespace Wildscope.Content;
 
 /// <summary>The scene's catalogue of asset references: one per kind of spawnable content, and the preview sceneries.</summary>
 public sealed class AssetRefPrefabs : GameBehaviour
@@ -27,7 +28,7 @@ public sealed class AssetRefPrefabs : GameBehaviour
     public AssetReference? snowPreviewPrefab;
     public AssetReference? desertPreviewPrefab;
 
-    public static AssetRefPrefabs? instance { get => MissionValues.Current.Prefabs; set => MissionValues.Current.Prefabs = value; }
+    public static AssetRefPrefabs? instance { get => ContentValues.Current.Prefabs; set => ContentValues.Current.Prefabs = value; }
 
     protected override void Awake() => instance = this;
 

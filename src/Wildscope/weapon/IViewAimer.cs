@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildscope.Automation;
+namespace Wildscope.Weapon;
 
 /// <summary>The player's look controller, turned by a script's aim-at so its own state follows.</summary>
 public interface IViewAimer

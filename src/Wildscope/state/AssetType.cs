@@ -1,4 +1,4 @@
-namespace Wildscope.Mission;
+namespace Wildscope.State;
 
 /// <summary>Kinds of spawnable content; the names are shown to the player and used as resource names.</summary>
 public enum AssetType

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Wildscope.Menus;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Scenes;
@@ -9,17 +8,31 @@ using Wildscope.Platform.Storage;
 using Wildscope.Platform.Timing;
 using Wildscope.Platform.Ui;
 using Wildscope.Platform.Ui.Tweens;
+using Wildscope.State;
 
-namespace Wildscope.State;
+namespace Wildscope.Menus;
 
 /// <summary>The menu scene's controller: loading wait, main panel, mode unlocks and the way into play.</summary>
-public partial class MM_Script
+public class MM_Script : GameBehaviour
 {
+    /// <summary>1 dinosaur hunt, 2 safari hunt.</summary>
+    public static int CheckMode { get => StateValues.Current.CheckMode; set => StateValues.Current.CheckMode = value; }
+
+    /// <summary>0 standard, 3 to 6 the further variants.</summary>
+    public static int CheckModeMini { get => StateValues.Current.CheckModeMini; set => StateValues.Current.CheckModeMini = value; }
+
+    /// <summary>1 forest, 2 snow, 3 desert, 4 rainy; 0 when none is selected.</summary>
+    public static int SelectedEnviornment { get => StateValues.Current.SelectedEnviornment; set => StateValues.Current.SelectedEnviornment = value; }
+
+    /// <summary>This gameplay run is the environment's intro preview.</summary>
+    public static bool isPreview { get => StateValues.Current.IsPreview; set => StateValues.Current.IsPreview = value; }
+
+    /// <summary>The menu opens straight on the level selection next time it is created.</summary>
+    public static bool NextLevel { get => StateValues.Current.NextLevel; set => StateValues.Current.NextLevel = value; }
+
     public const int ModeButtonCount = 8;
     public const int LowMemoryMb = 4000;
     public const float GameLoadStep = 0.002f;
-    public const string GamePlaySceneName = "Game_Play";
-    public const int GamePlayBuildIndex = 5;
 
     /// <summary>Mode button, progress key (mode, variant) read in the forest, and the value that opens it.</summary>
     public static readonly (int Button, int Mode, int Variant, int Needed)[] UnlockTable =
@@ -253,7 +266,7 @@ public partial class MM_Script
         MainMenuPanel?.SetActive(false);
         LevelSelection?.SetActive(false);
         MenuSounds.Click();
-        StartCoroutine(SceneLoadBar.Run(GamePlaySceneName, GameLoadStep, loadingBar, loadingText));
+        StartCoroutine(SceneLoadBar.Run(SceneNames.GameplayOldName, GameLoadStep, loadingBar, loadingText));
     }
 
     public void OnClickContinue()
@@ -279,13 +292,13 @@ public partial class MM_Script
         MenuSounds.Click();
     }
 
-    public void LoadTheScene() => SceneManager.LoadScene(GamePlayBuildIndex);
+    public void LoadTheScene() => SceneManager.LoadScene(SceneNames.GameplayBuildIndex);
 
-    public void startScene() => SceneManager.LoadScene(GamePlayBuildIndex);
+    public void startScene() => SceneManager.LoadScene(SceneNames.GameplayBuildIndex);
 
     public IEnumerator GamePlay_Scene()
     {
         yield return new WaitForSeconds(0.1f);
-        SceneManager.LoadScene(GamePlayBuildIndex);
+        SceneManager.LoadScene(SceneNames.GameplayBuildIndex);
     }
 }

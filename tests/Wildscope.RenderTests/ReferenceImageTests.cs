@@ -1,3 +1,4 @@
+using Wildscope.Menus;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;

@@ -1,4 +1,3 @@
-using Wildscope.Mission;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Timing;
@@ -18,20 +17,20 @@ public sealed class AnimalCall : GameBehaviour
 
     public AudioClip? call;
     public AudioSource? audiosource;
-    public DamageManager? keeper;
+    public IAnimalLife? keeper;
     private float wait;
 
     protected override void Awake()
     {
         audiosource ??= GetComponent<AudioSource>();
-        keeper ??= GetComponent<DamageManager>();
+        keeper ??= GetComponent<IAnimalLife>();
     }
 
     protected override void Start() => wait = SoundDice.Of(Engine).Range(2f, MinGap);
 
     protected override void Update()
     {
-        if (audiosource is null || call is null || keeper is { isDead: true } or { hp: <= 0 })
+        if (audiosource is null || call is null || keeper is { Down: true })
             return;
         wait -= Time.deltaTime;
         if (wait > 0f)

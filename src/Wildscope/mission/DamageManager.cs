@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Animals;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Objects;
 using Wildscope.Weapon;
@@ -9,7 +10,7 @@ namespace Wildscope.Mission;
 /// The hit points of one target animal: a death counts the kill once, leaves the carcass of the
 /// death kind in the animal's pose and hands the death score to the scene's score board.
 /// </summary>
-public class DamageManager : GameBehaviour, IHitPoints
+public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
 {
     /// <summary>Targets killed in this level; counted once per death, shared by every target's keeper.</summary>
     public static int KilledAnimal { get => MissionValues.Current.KilledAnimal; set => MissionValues.Current.KilledAnimal = value; }
@@ -26,6 +27,8 @@ public class DamageManager : GameBehaviour, IHitPoints
     public bool isDead;
 
     private bool scored;
+
+    bool IAnimalLife.Down => isDead || hp <= 0;
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Content;
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;

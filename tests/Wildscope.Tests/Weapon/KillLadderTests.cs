@@ -3,6 +3,7 @@ using Wildscope.Content.Animals;
 using Wildscope.Mission;
 using Wildscope.Platform.Objects;
 using Wildscope.Scenes;
+using Wildscope.State;
 using Wildscope.Tests.Support;
 using Wildscope.Weapon.HitZones;
 using Wildscope.Weapon.Rifles;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Content.Attackers;
 using Wildscope.Content.Environments;
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;

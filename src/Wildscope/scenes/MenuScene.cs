@@ -39,6 +39,8 @@ public static class MenuScene
         click.clip = SoundLibrary.MenuClick;
         click.playOnAwake = false;
         click.ignoreListenerPause = true;
+        // Clicks sit over the music bed, well under a shot.
+        click.volume = 0.45f;
 
         // The music bed over a quiet forest evening; the music and ambience volume sets both.
         var music = new GameObject("MenuMusic").AddComponent<AudioSource>();
@@ -58,6 +60,7 @@ public static class MenuScene
         var next = root.AddComponent<AudioSource>();
         next.clip = SoundLibrary.MenuConfirm;
         next.playOnAwake = false;
+        next.volume = 0.45f;
         menu.NextButtonSound = next;
 
         var backdrop = Picture("Backdrop", canvas, MenuArt.Backdrop);

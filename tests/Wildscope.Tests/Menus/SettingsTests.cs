@@ -173,7 +173,7 @@ public sealed class SettingsTests : IDisposable
             s.EffectsVolume = 0.25f;
         });
         Assert.Equal(0.275f, bed.volume, 0.001f);
-        Assert.Equal(0.25f, click.volume, 0.001f);
+        Assert.Equal(0.45f * 0.25f, click.volume, 0.001f);
         // A scene loaded later starts at the chosen volumes too, not at the product of two changes.
         host.Engine.Scenes.LoadScene(Wildscope.Scenes.MenuScene.Name);
         host.RunFrames(1);

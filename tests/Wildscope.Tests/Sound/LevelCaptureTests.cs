@@ -40,6 +40,29 @@ public sealed class LevelCaptureTests
         Assert.True(run.Rms(0, from + seconds, from + seconds + 0.5) > 0.003f, "sound after the resume");
     }
 
+    [Theory]
+    [InlineData(900, 1)]
+    [InlineData(-900, -1)]
+    public void An_animal_calling_from_the_left_is_heard_in_the_left_channel(int turn, int leftOverRight)
+    {
+        // Look at the wanted animal, then turn a quarter away from it (right for +900) and wait for its call.
+        var run = CapturedRun.Of(Briefing + $"wait 30\naim-at tag:Head\nwait 2\nlook {turn} 0\nwait 1200\n", Level(3));
+        const double turned = 7.5, window = 0.5;
+        double loudest = turned;
+        float best = 0f;
+        for (double t = turned; t + window <= run.Frames / (double)run.Mix.frequency; t += window)
+        {
+            float both = run.Rms(0, t, t + window) + run.Rms(1, t, t + window);
+            if (both > best)
+            {
+                best = both;
+                loudest = t;
+            }
+        }
+        float db = Db(run.Rms(0, loudest, loudest + window) / run.Rms(1, loudest, loudest + window));
+        Assert.True(leftOverRight * db > 3f, $"at {loudest:0.0} s, the left channel is {db:0.0} dB over the right");
+    }
+
     [Fact]
     public void A_seeded_run_captures_the_same_file_twice()
     {

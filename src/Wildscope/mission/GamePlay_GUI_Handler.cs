@@ -76,6 +76,9 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     public Text? Distance;
     public Text? ObjectiveText;
     public Text? failedText;
+
+    /// <summary>The failed panel's line that says why the level was lost.</summary>
+    public Text? failReasonText;
     public GameObject? CrossHair_Image;
     public Text? bodycount;
     public Text? headcount;
@@ -214,7 +217,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         if (bulletText is not null)
             bulletText.text = HudNumbers.Ammunition(bullets, ammoPack);
         if (LevelOutcome.OutOfAmmunition(bullets, ammoPack))
-            Level_Failed();
+            FailLevel(FailCause.OutOfRounds);
     }
 
     /// <summary>Shows or hides the on-screen controls; bullet time hides them for its whole ride.</summary>
@@ -314,10 +317,16 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         HudAnalytics.Level("SUCCESS");
     }
 
-    public void Level_Failed()
+    /// <summary>The clock's time-up and the player's death arrive here by name, without their cause.</summary>
+    public void Level_Failed() => FailLevel(Global_Scripts.timeOver ? FailCause.TimeUp : gunScript is { } rifle && LevelOutcome.OutOfAmmunition(rifle.Clip + rifle.AmmoIn, rifle.AmmoPack) ? FailCause.OutOfRounds : FailCause.Killed);
+
+    public void FailLevel(FailCause cause)
     {
-        if (!Outcome.TryFail())
+        if (!Outcome.TryFail(cause))
             return;
+        // The panel says why in words; the big time-up line would only hide under it.
+        failReasonText?.text = LevelOutcome.Reason(cause);
+        timeUpText?.SetActive(false);
         Global_Scripts.GameStarted = false;
         soundObjecct?.SetActive(false);
         smartBannerObject?.SetActive(false);

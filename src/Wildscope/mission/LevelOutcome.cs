@@ -30,13 +30,25 @@ public sealed class LevelOutcome
     /// True once, when the failure counts: the bolt that chambers the last round, or a late death,
     /// must not undo a won level, and a second cause (a death after the clock ran out) is no second loss.
     /// </summary>
-    public bool TryFail()
+    public bool TryFail(FailCause cause = FailCause.Killed)
     {
         if (Won || Failed)
             return false;
         Failed = true;
+        Cause = cause;
         return true;
     }
+
+    /// <summary>What lost the level, once it is lost.</summary>
+    public FailCause? Cause { get; private set; }
+
+    /// <summary>The failed panel's sentence for a cause.</summary>
+    public static string Reason(FailCause cause) => cause switch
+    {
+        FailCause.TimeUp => "The time ran out.",
+        FailCause.OutOfRounds => "The rifle is out of rounds.",
+        _ => "You were killed.",
+    };
 
     /// <summary>An empty rifle with nothing in reserve.</summary>
     public static bool OutOfAmmunition(int bullets, int ammoPack) => ammoPack < 1 && bullets <= 0;

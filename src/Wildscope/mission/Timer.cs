@@ -43,9 +43,12 @@ public sealed class Timer : GameBehaviour
 
     protected override void Update()
     {
-        if (!Global_Scripts.GameStarted || Global_Scripts.timeOver)
+        if (Global_Scripts.timeOver)
             return;
+        // The briefing already shows the level's time; it runs once the level begins.
         ShowLabel();
+        if (!Global_Scripts.GameStarted)
+            return;
         time -= EngineTime.deltaTime;
         if (time < RedBelow && timerText is not null)
             timerText.color = Color.red;

@@ -48,7 +48,7 @@ internal static class HudBuilder
         hud.miniMap = BuildRadar(t);
 
         var timerFrame = Panel("TimerFrame", t, Top, new Vector2(0f, -60f), new Vector2(240f, 80f), Frame);
-        clock.timerText = Label("timerText", timerFrame.transform, "TIME", 48f, TextAnchor.MiddleCenter, Ink);
+        clock.timerText = Label("timerText", timerFrame.transform, "", 48f, TextAnchor.MiddleCenter, Ink);
         var timeup = Label("Timeup", t, "TIME UP", 120f, TextAnchor.MiddleCenter, Alarm);
         timeup.gameObject.SetActive(false);
         clock.Timeup = timeup.gameObject;
@@ -94,6 +94,11 @@ internal static class HudBuilder
         var zoom = Button("Zoom", p, BottomRight, new Vector2(-130f, 340f), new Vector2(170f, 80f), "ZOOM", Control, Ink);
         var reload = Button("Reload", p, BottomRight, new Vector2(-130f, 440f), new Vector2(170f, 80f), "RELOAD", Control, Ink);
         var infrared = Button("Infra_Active", p, BottomRight, new Vector2(-130f, 540f), new Vector2(170f, 80f), "INFRARED", Control, Ink);
+        var shown = panel.AddComponent<TouchControlsShown>();
+        shown.touchButtons = [fire.gameObject, zoom.gameObject, reload.gameObject, infrared.gameObject];
+        shown.infrared = infrared;
+        foreach (var button in shown.touchButtons)
+            button.SetActive(Wildscope.Weapon.WeaponSettings.TouchControls);
         return new HudControls(fire, zoom, reload, infrared);
     }
 
@@ -122,7 +127,7 @@ internal static class HudBuilder
         var c = card.transform;
         Placed("TutorialTitle", c, Top, new Vector2(-30f, -40f), new Vector2(400f, 50f), "HOW TO HUNT", 36f, Accent);
         var lines = Placed("TutorialText", c, Centre, new Vector2(0f, -30f), new Vector2(440f, 240f),
-            "Mouse: look\nRight button or wheel: scope\nLeft button: fire\nR: reload   Shift: hold breath\nEsc: pause", 28f, Ink);
+            "Mouse: look\nRight button or wheel: scope\nLeft button: fire\nR: reload   Shift: hold breath\nI: infrared   Esc: pause", 28f, Ink);
         lines.alignment = TextAnchor.MiddleLeft;
         var close = Button("CloseTutorial", c, TopRight, new Vector2(-40f, -40f), new Vector2(56f, 56f), "X", Accent, Dark);
         close.onClick.AddListener(hud.CloseTutorial);
@@ -161,6 +166,7 @@ internal static class HudBuilder
     {
         var c = Dialog("failedPanel", t, "LEVEL FAILED", Alarm, out var panel);
         hud.failedPanel = panel;
+        hud.failReasonText = Placed("failReasonText", c, Top, new Vector2(0f, -270f), new Vector2(860f, 60f), "", 44f, Ink);
         hud.failCoinsText = Coins(c, "failCoinsText");
         CountUp(panel, hud.failCoinsText);
         Button("OnTapRestart", c, Bottom, new Vector2(0f, 160f), new Vector2(420f, 90f), "RESTART", Accent, Dark).onClick.AddListener(hud.OnTapRestart);
@@ -201,7 +207,6 @@ internal static class HudBuilder
         return card.transform;
     }
 
-    /// <summary>Bottom left: a frame with the player's health filling it, out of sight until the first hit.</summary>
     /// <summary>The radar under the kill frame: a dot per live target around the player, ahead up.</summary>
     private static GameObject BuildRadar(Transform t)
     {
@@ -224,6 +229,7 @@ internal static class HudBuilder
         return face.gameObject;
     }
 
+    /// <summary>Bottom left: a frame with the player's health filling it, out of sight until the first hit.</summary>
     private static Image BuildHealthBar(Transform t)
     {
         var frame = Panel("HealthFrame", t, new Vector2(0f, 0f), new Vector2(230f, 60f), new Vector2(380f, 44f), Frame);

@@ -12,18 +12,45 @@ public static class ShotKinds
     public static readonly ShotKind[] InOrder = [Head, Brain, Heart, Lungs, Body];
 
     /// <summary>
-    /// The shot kind of the last hit, in query order, that carries a shot-kind tag. Scenery
-    /// further along the ray (the ground behind an animal) does not hide the part in front of it.
+    /// The part the line really meets: the animal of the nearest hit that carries a shot-kind tag,
+    /// and of that animal's parts on the line the first in table order (a bullet along it strikes
+    /// them all, the head before the body behind it, the body's box round the heart). The query's
+    /// own order and scenery further along do not matter.
     /// </summary>
-    public static ShotKind? LastKindIn(ReadOnlySpan<Wildscope.Platform.Physics.RaycastHit> hits)
+    public static ShotKind? AimedKindIn(ReadOnlySpan<Wildscope.Platform.Physics.RaycastHit> hits)
     {
-        for (int i = hits.Length - 1; i >= 0; i--)
+        Wildscope.Platform.Objects.Transform? animal = null;
+        float best = float.MaxValue;
+        foreach (var h in hits)
         {
-            var collider = hits[i].collider;
-            if (collider is not null && ForTag(collider.gameObject.tag) is { } kind)
-                return kind;
+            if (h.collider is not null && h.distance < best && ForTag(h.collider.gameObject.tag) is not null)
+            {
+                animal = h.collider.transform.root;
+                best = h.distance;
+            }
         }
-        return null;
+        if (animal is null)
+            return null;
+        int first = int.MaxValue;
+        foreach (var h in hits)
+        {
+            if (h.collider is null || h.collider.transform.root != animal)
+                continue;
+            int index = IndexOf(h.collider.gameObject.tag);
+            if (index >= 0 && index < first)
+                first = index;
+        }
+        return InOrder[first];
+    }
+
+    private static int IndexOf(string tag)
+    {
+        for (int i = 0; i < InOrder.Length; i++)
+        {
+            if (InOrder[i].Tag == tag)
+                return i;
+        }
+        return -1;
     }
 
     /// <summary>The first kind, in table order, whose tag this is; null for any other tag.</summary>

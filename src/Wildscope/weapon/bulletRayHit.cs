@@ -53,7 +53,7 @@ public class bulletRayHit : GameBehaviour
         if (Physics.Raycast(origin, forward, out _, 1f))
         {
             int count = Physics.RaycastNonAlloc(origin, forward, allHits, 2000f, Physics.DefaultRaycastLayers);
-            var kind = Bullet_hitted ? null : ShotKinds.LastKindIn(allHits.AsSpan(0, count));
+            var kind = Bullet_hitted ? null : ShotKinds.AimedKindIn(allHits.AsSpan(0, count));
             if (kind is not null)
             {
                 HitBanner.Show(kind);

@@ -30,7 +30,7 @@ public sealed class camRAy : AS_ActionPreset
         if (hit.collider?.GetComponent<AS_BulletHiter>() is not null)
         {
             int count = Physics.RaycastNonAlloc(myRay.origin, myRay.direction, allHits, 2000f, Physics.DefaultRaycastLayers);
-            var kind = ShotKinds.LastKindIn(allHits.AsSpan(0, count));
+            var kind = ShotKinds.AimedKindIn(allHits.AsSpan(0, count));
             if (kind is not null && BodyDetectiontext is not null)
             {
                 BodyDetectiontext.enabled = true;

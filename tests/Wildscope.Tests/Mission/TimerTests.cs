@@ -55,6 +55,17 @@ public sealed class TimerTests : GameTest
     }
 
     [Fact]
+    public void Before_the_level_begins_the_label_shows_the_levels_time_without_running()
+    {
+        var (clock, label, _, _) = Clock();
+        clock.time = 160f;
+        Global_Scripts.GameStarted = false;
+        Host.RunFrames(3);
+        Assert.Equal("2:40", label.text);
+        Assert.Equal(160f, clock.time);
+    }
+
+    [Fact]
     public void Creation_freezes_the_scene_and_starts_at_300()
     {
         var (clock, _, _, _) = Clock();

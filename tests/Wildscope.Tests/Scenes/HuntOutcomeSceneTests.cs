@@ -152,6 +152,7 @@ public sealed class HuntOutcomeSceneTests : IDisposable
             host.RunFrames(2);
         }
         Assert.True(hud.failedPanel.activeSelf);
+        Assert.Equal("The rifle is out of rounds.", hud.failReasonText!.text);
         Assert.Equal(7, shots);
         Assert.Equal("0", hud.bulletText.text);
         Assert.Equal(0.0001f, EngineTime.timeScale);
@@ -164,6 +165,9 @@ public sealed class HuntOutcomeSceneTests : IDisposable
         Timer.timemanager!.time = 0.5f;
         host.RunSeconds(0.6f);
         Assert.True(hud.failedPanel!.activeSelf);
+        // The panel says why; the big time-up line would only hide under it.
+        Assert.Equal("The time ran out.", hud.failReasonText!.text);
+        Assert.False(hud.timeUpText!.activeSelf);
         Assert.True(Global_Scripts.timeOver);
         Assert.Equal(0.0001f, EngineTime.timeScale);
         Assert.False(PlayerPrefs.HasKey("Mode23Enviornment2"));
@@ -172,5 +176,16 @@ public sealed class HuntOutcomeSceneTests : IDisposable
         host.RunFrames(2);
         Assert.Equal(MenuScene.Name, host.Engine.Scenes.Active.name);
         Assert.Equal(1f, EngineTime.timeScale);
+    }
+
+    [Fact]
+    public void The_players_death_fails_the_level_and_the_panel_says_so()
+    {
+        var hud = Begin(mode: 1, variant: 0);
+        var player = GameObject.FindGameObjectWithTag("Player")!.GetComponent<Wildscope.Animals.DamageCharacter>()!;
+        player.ApplyDamage(10000f);
+        host.RunFrames(5);
+        Assert.True(hud.failedPanel!.activeSelf);
+        Assert.Equal("You were killed.", hud.failReasonText!.text);
     }
 }

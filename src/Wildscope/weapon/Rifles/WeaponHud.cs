@@ -13,6 +13,9 @@ namespace Wildscope.Weapon.Rifles;
 /// </summary>
 public static class WeaponHud
 {
+    /// <summary>Centre of the part and distance labels, right of the crosshair: their text starts 200 px out.</summary>
+    public const float LabelsRight = 350f;
+
     /// <summary>Canvas height in reference units; the weapon canvas matches the window's height, so the lens is always a full-height square.</summary>
     public const float Height = 1080f;
 
@@ -39,13 +42,16 @@ public static class WeaponHud
         pulse.runtimeAnimatorController = PulseController();
         pulse.enabled = false;
 
+        // Beside the crosshair, clear of an animal filling the scope's middle, so the labels never cover the aim.
         var part = UiFactory.Text(canvas, "BodyDetectiontext", "", 30f, new Vector2(300f, 44f));
-        part.rectTransform.anchoredPosition = new Vector2(0f, 70f);
+        part.rectTransform.anchoredPosition = new Vector2(LabelsRight, 24f);
+        part.alignment = TextAnchor.MiddleLeft;
         part.color = new Color(1f, 0.25f, 0.2f);
         part.fontBold = true;
         part.enabled = false;
         var distance = UiFactory.Text(canvas, "showDistance", "", 28f, new Vector2(300f, 40f));
-        distance.rectTransform.anchoredPosition = new Vector2(0f, -68f);
+        distance.rectTransform.anchoredPosition = new Vector2(LabelsRight, -22f);
+        distance.alignment = TextAnchor.MiddleLeft;
         distance.color = Color.white;
         distance.enabled = false;
 

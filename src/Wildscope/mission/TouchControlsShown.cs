@@ -1,0 +1,37 @@
+using Wildscope.Platform.Input;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Ui;
+using Wildscope.Weapon;
+
+namespace Wildscope.Mission;
+
+/// <summary>
+/// On the desktop the on-screen rifle buttons stay out of the view: they show once a real touch
+/// has been seen in the level or while the touch-controls setting is on. The infrared switch,
+/// which has no other control, is on the I key too.
+/// </summary>
+public sealed class TouchControlsShown : GameBehaviour
+{
+    public const KeyCode InfraredKey = KeyCode.I;
+
+    public GameObject[] touchButtons = [];
+    public Button? infrared;
+
+    private bool touchSeen;
+
+    protected override void Update()
+    {
+        var input = Engine.TryGetService<InputSystem>();
+        if (input is not null && input.Current.TouchCount > 0)
+            touchSeen = true;
+        bool shown = touchSeen || WeaponSettings.TouchControls;
+        foreach (var button in touchButtons)
+        {
+            if (button.activeSelf != shown)
+                button.SetActive(shown);
+        }
+        // This sits on the controls' panel, so the key works exactly while the level is in play.
+        if (input is not null && Input.GetKeyDown(InfraredKey) && infrared is { interactable: true })
+            infrared.onClick.Invoke();
+    }
+}

@@ -12,7 +12,8 @@ namespace Wildscope.Platform.Hosting;
 /// <summary>
 /// One running world. A frame goes: input, starts, physics steps (behaviours, then the world,
 /// then contact callbacks), per-frame steps, delayed calls and step sequences, animation,
-/// late-frame steps, drawing (then the visibility changes it reported), end-of-frame destroys, then the scene loads asked for during the frame.
+/// late-frame steps, drawing (then the visibility changes it reported), end-of-frame destroys,
+/// then the scene loads asked for during the frame.
 /// </summary>
 public sealed class Engine
 {

@@ -21,6 +21,9 @@ public static class Monkey
 
     private static bool Trace;
 
+    /// <summary>Frames without a button to press after which the monkey reports where it is stuck.</summary>
+    private const int StuckFrames = 3000;
+
     public static int Run(ToolArguments options, TextWriter output)
     {
         Trace = options.Has("trace");
@@ -54,14 +57,25 @@ public static class Monkey
         int presses = 0, restarts = 0, thrown = 0, logged = 0;
         var host = GameSession.Open(seed, folder, window: false, GameScenes.DefaultStart);
         int nextAction = 0;
+        int lastPress = 0;
         try
         {
             for (int f = 0; f < frames; f++)
             {
                 if (f >= nextAction)
                 {
-                    presses += Act(host, random) ? 1 : 0;
+                    if (Act(host, random))
+                    {
+                        presses++;
+                        lastPress = f;
+                    }
                     nextAction = f + 1 + random.Next(20);
+                }
+                if (f - lastPress == StuckFrames && examples.Count < 5)
+                {
+                    var panels = new List<string>();
+                    UiQueries.VisiblePanels(host.Engine, panels);
+                    examples.Add($"frame {f}: nothing to press for {StuckFrames} frames in {host.Engine.Scenes.Active.name}; panels {string.Join(", ", panels.Where(static p => !p.StartsWith("particels", StringComparison.Ordinal)))}");
                 }
                 try
                 {
@@ -145,7 +159,11 @@ public static class Monkey
         }
         else if (roll < 75)
         {
-            input.Hold(Keys[random.Next(Keys.Length)], 1 + random.Next(30));
+            var key = Keys[random.Next(Keys.Length)];
+            int frames = 1 + random.Next(30);
+            if (Trace)
+                Console.Error.WriteLine($"frame {host.Engine.Time.frameCount} key {key} {frames}");
+            input.Hold(key, frames);
         }
         else if (roll < 85)
         {

@@ -12,7 +12,7 @@ public static class Program
                  mutates seed files and feeds them to the progress, settings and level-table readers
           monkey [--frames N] [--seeds A,B,...]
                  presses whatever is shown, across menus and levels, on the headless host
-          soak   [--cycles N] [--window] [--seed S]
+          soak   [--cycles N] [--window] [--outcome won|home] [--seed S]
                  menu, level, outcome and back, N times; objects, memory and frame time per cycle
         """;
 

@@ -41,6 +41,7 @@ public static class Soak
     {
         int cycles = options.Int("cycles", 40);
         bool window = options.Has("window");
+        bool leave = options.Text("outcome") == "home";
         int seed = options.Int("seed", 1);
         string folder = Directory.CreateTempSubdirectory("wildscope-soak-").FullName;
         var host = GameSession.Open(seed, folder, window, GameScenes.DefaultStart);
@@ -49,14 +50,14 @@ public static class Soak
         try
         {
             output.WriteLine($"{(window ? "window" : "headless")} soak, {cycles} cycles");
-            output.WriteLine("cycle  outcome   frames  objects  managed MB  resident MB  mean frame ms");
+            output.WriteLine("cycle  outcome   frames  objects  managed MB  resident MB  mean frame ms" + (window ? "  gpu textures  gpu meshes" : ""));
             // The launch screen, then the menu's loading wait, as a player first sees them.
             Run(host, "wait-seconds 12.2", clock, out _);
             for (int c = 1; c <= cycles; c++)
             {
                 clock.Reset();
-                string outcome = Cycle(host, clock, out int frames);
-                if (outcome != "won")
+                string outcome = Cycle(host, clock, leave, out int frames);
+                if (outcome != (leave ? "left" : "won"))
                 {
                     failures++;
                     var panels = new List<string>();
@@ -65,7 +66,7 @@ public static class Soak
                 }
                 long managed = GC.GetTotalMemory(forceFullCollection: true);
                 using var self = Process.GetCurrentProcess();
-                output.WriteLine($"{c,5}  {outcome,-8} {frames,7} {host.Engine.Objects.All.Count,8} {managed / 1048576.0,11:0.0} {self.WorkingSet64 / 1048576.0,12:0.0} {clock.Elapsed.TotalMilliseconds / Math.Max(1, frames),14:0.00}");
+                output.WriteLine($"{c,5}  {outcome,-8} {frames,7} {host.Engine.Objects.All.Count,8} {managed / 1048576.0,11:0.0} {self.WorkingSet64 / 1048576.0,12:0.0} {clock.Elapsed.TotalMilliseconds / Math.Max(1, frames),14:0.00}{Gpu(host)}");
             }
         }
         finally
@@ -76,7 +77,8 @@ public static class Soak
         return failures > 0 ? 1 : 0;
     }
 
-    private static string Cycle(IGameHost host, Stopwatch clock, out int frames)
+    /// <param name="leave">Pause and go Home once the hunt is on, instead of winning it (a quicker round for the window).</param>
+    private static string Cycle(IGameHost host, Stopwatch clock, bool leave, out int frames)
     {
         frames = 0;
         // The menu shows its loading card for a while each time it opens.
@@ -91,6 +93,13 @@ public static class Soak
         if (!Run(host, "click OnObjectiveOk\nwait 30", clock, out n))
             return "no start";
         frames += n;
+        if (leave)
+        {
+            if (!Run(host, "wait 120\nclick OnTapPause\nwait 10\nclick OnTapHome\nwait 10", clock, out n))
+                return "stuck";
+            frames += n;
+            return "left";
+        }
         bool won = false;
         for (int shot = 0; shot < 40 && !won; shot++)
         {
@@ -113,6 +122,9 @@ public static class Soak
         frames += n;
         return won ? "won" : "not won";
     }
+
+    private static string Gpu(IGameHost host) =>
+        host is WindowGameHost w ? $"{w.Window.Renderer.Textures.Count,14} {w.Window.Renderer.MeshCount,11}" : "";
 
     private static bool WaitForButton(IGameHost host, string name, Stopwatch clock, ref int frames)
     {

@@ -17,12 +17,22 @@ public sealed unsafe class GpuTextures : IDisposable
 {
     private readonly Dictionary<EngineTexture, (RlTexture Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineRenderTexture, (RenderTexture2D Target, int Version)> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<EngineTexture> used = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> gone = new();
+
+    /// <summary>Textures and render targets held on the GPU now.</summary>
+    public int Count => textures.Count + targets.Count;
+
+    /// <summary>Whether this texture has a copy on the GPU now.</summary>
+    public bool Holds(EngineTexture texture) =>
+        texture is EngineRenderTexture rt ? targets.ContainsKey(rt) : textures.ContainsKey(texture);
 
     /// <summary>The GPU texture of a texture, cube map or render target (its colour image, stored bottom row first).</summary>
     public RlTexture Get(EngineTexture texture)
     {
         if (texture is EngineRenderTexture rt)
             return GetTarget(rt).Texture;
+        used.Add(texture);
         if (textures.TryGetValue(texture, out var entry) && entry.Version == texture.version)
             return entry.Texture;
         RlTexture gpu;
@@ -50,6 +60,7 @@ public sealed unsafe class GpuTextures : IDisposable
     /// <summary>The GPU render target of a render texture, remade when it is resized.</summary>
     public RenderTexture2D GetTarget(EngineRenderTexture rt)
     {
+        used.Add(rt);
         if (targets.TryGetValue(rt, out var entry) && entry.Version == rt.version)
             return entry.Target;
         if (entry.Target.Id != 0)
@@ -58,6 +69,37 @@ public sealed unsafe class GpuTextures : IDisposable
         RaylibApi.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         targets[rt] = (target, rt.version);
         return target;
+    }
+
+    /// <summary>
+    /// Frees the GPU copies nothing drew since the last sweep. Each scene makes its own textures
+    /// (terrain, sky, art drawn in code); without this every level visited stays on the GPU, and
+    /// a software renderer keeps them in the process's own memory.
+    /// </summary>
+    /// <returns>How many were freed.</returns>
+    public int Sweep()
+    {
+        foreach (var t in textures.Keys)
+        {
+            if (!used.Contains(t))
+                gone.Add(t);
+        }
+        foreach (var t in targets.Keys)
+        {
+            if (!used.Contains(t))
+                gone.Add(t);
+        }
+        foreach (var t in gone)
+        {
+            if (t is EngineRenderTexture rt && targets.Remove(rt, out var target))
+                RaylibApi.UnloadRenderTexture(target.Target);
+            else if (textures.Remove(t, out var entry))
+                RaylibApi.UnloadTexture(entry.Texture);
+        }
+        int freed = gone.Count;
+        gone.Clear();
+        used.Clear();
+        return freed;
     }
 
     private static RlTexture Upload(EngineTexture2D t)

@@ -46,6 +46,9 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
 
     public GpuTextures Textures { get; } = new();
 
+    /// <summary>Meshes held on the GPU now.</summary>
+    public int MeshCount => meshes.Count;
+
     /// <summary>The UI's fonts; loaded lazily, per size.</summary>
     public FontCache Fonts { get; } = new();
 
@@ -129,6 +132,7 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
             if (meshes.Sweep(usedMeshes))
                 drawer.ForgetBatches();
             usedMeshes.Clear();
+            Textures.Sweep();
         }
     }
 

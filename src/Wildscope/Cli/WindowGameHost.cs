@@ -24,6 +24,9 @@ public sealed class WindowGameHost : IGameHost
     }
 
     public Engine Engine => host.Engine;
+
+    /// <summary>The window host itself, for tools that look at what the GPU holds.</summary>
+    public WindowHost Window => host;
     public ScriptedInputSource ScriptInput => host.Input;
     public bool ShouldStop => host.ShouldStop;
 

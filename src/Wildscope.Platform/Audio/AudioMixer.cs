@@ -126,8 +126,11 @@ public sealed class AudioMixer : IEngineModule, IDisposable
             paused = value;
             foreach (var v in voices)
             {
-                if (v.Owner is not { ignoreListenerPause: true } && !v.Paused)
-                    Backend?.SetPaused(v.Id, value);
+                if (v.Owner is { ignoreListenerPause: true } || v.Paused)
+                    continue;
+                if (value && outputs.Count > 0 && v.Started && !v.Finished)
+                    renderer.Release(v);
+                Backend?.SetPaused(v.Id, value);
             }
         }
     }
@@ -174,6 +177,8 @@ public sealed class AudioMixer : IEngineModule, IDisposable
     {
         if (v.Finished)
             return;
+        if (outputs.Count > 0 && v.Started && !v.Paused && !(paused && v.Owner is not { ignoreListenerPause: true }))
+            renderer.Release(v);
         v.Finished = true;
         if (v.Started)
             Backend?.Stop(v.Id);
@@ -194,6 +199,8 @@ public sealed class AudioMixer : IEngineModule, IDisposable
     {
         if (v.Paused == value || v.Finished)
             return;
+        if (value && outputs.Count > 0 && v.Started && !(paused && v.Owner is not { ignoreListenerPause: true }))
+            renderer.Release(v);
         v.Paused = value;
         if (v.Started)
             Backend?.SetPaused(v.Id, value || (paused && v.Owner is not { ignoreListenerPause: true }));

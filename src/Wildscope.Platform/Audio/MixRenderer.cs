@@ -9,8 +9,15 @@ internal sealed class MixRenderer
 {
     public const int BlockFrames = 1024;
 
+    /// <summary>A voice that stops or pauses fades out over this many frames (10 ms) instead of cutting off with a click.</summary>
+    public const int ReleaseFrames = OutputRate / 100;
+
+    private const int OutputRate = AudioMixer.OutputRate;
+
     private readonly int rate;
     private readonly float[] bus = new float[BlockFrames * 2];
+    private readonly float[] tail = new float[ReleaseFrames * 2];
+    private int tailFrames;
     private double owed;
 
     public MixRenderer(int rate)
@@ -50,8 +57,9 @@ internal sealed class MixRenderer
                     v.CursorValid = false;
                     continue;
                 }
-                Mix(v, block, n);
+                Mix(v, block, n, v.Left, v.Right);
             }
+            AddTail(block, n);
             Limiter.Process(block);
             for (int i = 0; i < outputs.Count; i++)
                 outputs[i].Write(block);
@@ -59,7 +67,31 @@ internal sealed class MixRenderer
         }
     }
 
-    private void Mix(AudioVoice v, Span<float> block, int n)
+    /// <summary>Renders the next few milliseconds of a voice that is about to fall silent, fading to nothing, into the start of the next block.</summary>
+    public void Release(AudioVoice v)
+    {
+        if (!v.CursorValid || v.Finished && v.Clip is null)
+            return;
+        Mix(v, tail, ReleaseFrames, 0f, 0f);
+        tailFrames = ReleaseFrames;
+        // Where it picks up again (after a pause) it starts from its own time and fades in.
+        v.CursorValid = false;
+    }
+
+    private void AddTail(Span<float> block, int n)
+    {
+        if (tailFrames == 0)
+            return;
+        int used = Math.Min(n, tailFrames);
+        for (int i = 0; i < used * 2; i++)
+            block[i] += tail[i];
+        // A block shorter than the fade leaves the rest for the next one.
+        Array.Copy(tail, used * 2, tail, 0, (tailFrames - used) * 2);
+        Array.Clear(tail, (tailFrames - used) * 2, used * 2);
+        tailFrames -= used;
+    }
+
+    private void Mix(AudioVoice v, Span<float> block, int n, float toLeft, float toRight)
     {
         var clip = v.Clip;
         var s = clip.samples;
@@ -76,7 +108,7 @@ internal sealed class MixRenderer
         double step = v.RenderedPitch * ratio, stepChange = (v.Pitch - v.RenderedPitch) * ratio / n;
         double cursor = v.Cursor;
         float l0 = v.RenderedLeft, r0 = v.RenderedRight;
-        float dl = (v.Left - l0) / n, dr = (v.Right - r0) / n;
+        float dl = (toLeft - l0) / n, dr = (toRight - r0) / n;
         bool loop = v.Loop;
         float air = v.Air, airL = v.AirLeft, airR = v.AirRight;
         for (int f = 0; f < n; f++)
@@ -110,8 +142,8 @@ internal sealed class MixRenderer
         v.Cursor = cursor;
         v.AirLeft = airL;
         v.AirRight = airR;
-        v.RenderedLeft = v.Left;
-        v.RenderedRight = v.Right;
+        v.RenderedLeft = toLeft;
+        v.RenderedRight = toRight;
         v.RenderedPitch = v.Pitch;
     }
 

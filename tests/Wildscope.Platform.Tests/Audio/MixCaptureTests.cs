@@ -120,8 +120,9 @@ public sealed class MixCaptureTests : IDisposable
         game.Play();
         var paused = Capture(60, f => AudioListener.pause = f is >= 20 and < 40);
         Assert.True(Rms(paused, 0, 0, 16000) > 0.1f);
-        Assert.Equal(0f, Rms(paused, 0, 16000, 32000));
-        Assert.Equal(0f, Rms(paused, 1, 16000, 32000));
+        // After a fade of a few milliseconds, nothing.
+        Assert.Equal(0f, Rms(paused, 0, 16000 + MixRendererFade, 32000));
+        Assert.Equal(0f, Rms(paused, 1, 16000 + MixRendererFade, 32000));
         Assert.True(Rms(paused, 0, 32000) > 0.1f);
 
         var menu = Speaker(Sine("menu", 660f, 5f), Vector3.UnitZ, blend: 0f);
@@ -144,6 +145,32 @@ public sealed class MixCaptureTests : IDisposable
             biggest = MathF.Max(biggest, MathF.Abs(mix[f * 2] - mix[f * 2 - 2]));
         Assert.InRange(biggest, steepest * 0.9f, steepest * 1.1f);
         Assert.InRange(Rms(mix, 0, 4800), 0.5f / MathF.Sqrt(2f) * 0.97f, 0.5f / MathF.Sqrt(2f) * 1.03f);
+    }
+
+    private const int MixRendererFade = AudioMixer.OutputRate / 100;
+
+    [Fact]
+    public void Pausing_resuming_and_stopping_a_tone_mid_wave_fade_it_instead_of_stepping()
+    {
+        var s = Speaker(Sine("tone", 500f, 0.1f), Vector3.UnitZ, blend: 0f, loop: true);
+        s.Play();
+        var mix = Capture(60, f =>
+        {
+            if (f == 20)
+                s.Pause();
+            else if (f == 30)
+                s.UnPause();
+            else if (f == 45)
+                s.Stop();
+        });
+        float steepest = 2f * MathF.PI * 500f * 0.5f / AudioMixer.OutputRate;
+        float biggest = 0f;
+        for (int f = 1; f < mix.Length / 2; f++)
+            biggest = MathF.Max(biggest, MathF.Abs(mix[f * 2] - mix[f * 2 - 2]));
+        Assert.InRange(biggest, steepest * 0.9f, steepest * 1.1f);
+        Assert.True(Rms(mix, 0, 16000 + MixRendererFade, 24000) == 0f, "silent while paused");
+        Assert.True(Rms(mix, 0, 25000, 36000) > 0.3f, "playing again");
+        Assert.True(Rms(mix, 0, 36800 + MixRendererFade) == 0f, "silent once stopped");
     }
 
     [Theory]

@@ -4,7 +4,7 @@ using Raylib_cs;
 using Wildscope.Platform.Raylib.Hosting;
 using Wildscope.Platform.Raylib.Rendering;
 using Wildscope.Platform.Rendering;
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Wildscope.Benchmarks;

@@ -5,7 +5,7 @@ using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Raylib.Hosting;
 using Wildscope.Platform.Raylib.Rendering;
 using Wildscope.Platform.Rendering;
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Wildscope.Benchmarks;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Wildscope.Cli;
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 
 namespace Wildscope.RenderTests;
 

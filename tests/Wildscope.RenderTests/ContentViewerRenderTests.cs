@@ -1,10 +1,10 @@
 using System.Numerics;
 using Wildscope.Content.Animals;
-using Wildscope.Content.Viewer;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Raylib.Hosting;
 using Wildscope.Platform.Rendering;
+using Wildscope.Scenes.Developer;
 
 namespace Wildscope.RenderTests;
 

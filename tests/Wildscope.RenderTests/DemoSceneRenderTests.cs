@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 
 namespace Wildscope.RenderTests;
 

@@ -1,5 +1,5 @@
 using Wildscope.Platform.Raylib.Hosting;
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 
 namespace Wildscope.RenderTests;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Wildscope.Platform.Objects;
 using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 
 namespace Wildscope.RenderTests;
 

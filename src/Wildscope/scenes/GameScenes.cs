@@ -1,6 +1,5 @@
-using Wildscope.Content.Viewer;
 using Wildscope.Platform.Scenes;
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 using Wildscope.State;
 
 namespace Wildscope.Scenes;

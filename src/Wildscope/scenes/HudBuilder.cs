@@ -25,9 +25,9 @@ internal static class HudBuilder
     private static readonly Color Card = new(0.07f, 0.08f, 0.07f, 1f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     // The text and accent colours are the menus', so the game reads as one.
-    private static readonly Color Ink = MenuUi.Ink;
-    private static readonly Color Accent = MenuUi.Accent;
-    private static readonly Color Dark = MenuUi.Dark;
+    private static readonly Color Ink = UiPalette.Ink;
+    private static readonly Color Accent = UiPalette.Accent;
+    private static readonly Color Dark = UiPalette.Dark;
     private static readonly Color Alarm = new(0.9f, 0.15f, 0.1f, 1f);
     private static readonly Color Control = new(0.1f, 0.12f, 0.1f, 0.55f);
 
@@ -88,12 +88,12 @@ internal static class HudBuilder
         panel.SetActive(false);
         hud.Cfpanel = panel;
         var p = panel.transform;
-        var pause = Button("OnTapPause", p, TopRight, new Vector2(-60f, -160f), new Vector2(90f, 90f), "II", Control, Ink);
+        var pause = FlatButton("OnTapPause", p, TopRight, new Vector2(-60f, -160f), new Vector2(90f, 90f), "II", Control, Ink);
         pause.onClick.AddListener(hud.OnTapPause);
-        var fire = Button("Shoot", p, BottomRight, new Vector2(-130f, 150f), new Vector2(170f, 170f), "FIRE", new Color(0.6f, 0.12f, 0.08f, 0.55f), Ink);
-        var zoom = Button("Zoom", p, BottomRight, new Vector2(-130f, 340f), new Vector2(170f, 80f), "ZOOM", Control, Ink);
-        var reload = Button("Reload", p, BottomRight, new Vector2(-130f, 440f), new Vector2(170f, 80f), "RELOAD", Control, Ink);
-        var infrared = Button("Infra_Active", p, BottomRight, new Vector2(-130f, 540f), new Vector2(170f, 80f), "INFRARED", Control, Ink);
+        var fire = FlatButton("Shoot", p, BottomRight, new Vector2(-130f, 150f), new Vector2(170f, 170f), "FIRE", new Color(0.6f, 0.12f, 0.08f, 0.55f), Ink);
+        var zoom = FlatButton("Zoom", p, BottomRight, new Vector2(-130f, 340f), new Vector2(170f, 80f), "ZOOM", Control, Ink);
+        var reload = FlatButton("Reload", p, BottomRight, new Vector2(-130f, 440f), new Vector2(170f, 80f), "RELOAD", Control, Ink);
+        var infrared = FlatButton("Infra_Active", p, BottomRight, new Vector2(-130f, 540f), new Vector2(170f, 80f), "INFRARED", Control, Ink);
         var shown = panel.AddComponent<TouchControlsShown>();
         shown.touchButtons = [fire.gameObject, zoom.gameObject, reload.gameObject, infrared.gameObject];
         shown.infrared = infrared;
@@ -114,7 +114,7 @@ internal static class HudBuilder
         var line = Label("DlgBar_Text", bar.transform, "", 46f, TextAnchor.MiddleLeft, Ink);
         line.enabled = false;
         dialogue.DlgBar_Text = line;
-        var ok = Button("OnObjectiveOk", objective.transform, new Vector2(1f, 0f), new Vector2(-130f, 50f), new Vector2(200f, 72f), "OK", Accent, Dark);
+        var ok = FlatButton("OnObjectiveOk", objective.transform, new Vector2(1f, 0f), new Vector2(-130f, 50f), new Vector2(200f, 72f), "OK", Accent, Dark);
         ok.onClick.AddListener(hud.OnObjectiveOk);
         return ok;
     }
@@ -129,7 +129,7 @@ internal static class HudBuilder
         var lines = Placed("TutorialText", c, Centre, new Vector2(0f, -30f), new Vector2(440f, 240f),
             "Mouse: look\nRight button or wheel: scope\nLeft button: fire\nR: reload   Shift: hold breath\nI: infrared   Esc: pause", 28f, Ink);
         lines.alignment = TextAnchor.MiddleLeft;
-        var close = Button("CloseTutorial", c, TopRight, new Vector2(-40f, -40f), new Vector2(56f, 56f), "X", Accent, Dark);
+        var close = FlatButton("CloseTutorial", c, TopRight, new Vector2(-40f, -40f), new Vector2(56f, 56f), "X", Accent, Dark);
         close.onClick.AddListener(hud.CloseTutorial);
     }
 
@@ -137,13 +137,13 @@ internal static class HudBuilder
     {
         var c = Dialog("pausedPanel", t, "PAUSED", Ink, out var panel);
         hud.pausedPanel = panel;
-        Button("OnTapResume", c, Centre, new Vector2(0f, 95f), new Vector2(420f, 90f), "RESUME", Accent, Dark).onClick.AddListener(hud.OnTapResume);
+        FlatButton("OnTapResume", c, Centre, new Vector2(0f, 95f), new Vector2(420f, 90f), "RESUME", Accent, Dark).onClick.AddListener(hud.OnTapResume);
         var settings = SettingsPanelBuilder.Build(t, Platform.Hosting.Engine.Current);
         settings.gameObject.SetActive(false);
         hud.escapeClaim = settings;
-        Button("OpenSettings", c, Centre, new Vector2(0f, -15f), new Vector2(420f, 90f), "SETTINGS", Ink, Dark).onClick.AddListener(() => settings.gameObject.SetActive(true));
-        Button("OnTapRestart", c, Centre, new Vector2(0f, -125f), new Vector2(420f, 90f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart);
-        Button("OnTapHome", c, Centre, new Vector2(0f, -235f), new Vector2(420f, 90f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
+        FlatButton("OpenSettings", c, Centre, new Vector2(0f, -15f), new Vector2(420f, 90f), "SETTINGS", Ink, Dark).onClick.AddListener(() => settings.gameObject.SetActive(true));
+        FlatButton("OnTapRestart", c, Centre, new Vector2(0f, -125f), new Vector2(420f, 90f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart);
+        FlatButton("OnTapHome", c, Centre, new Vector2(0f, -235f), new Vector2(420f, 90f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
     }
 
     private static void BuildSuccess(GamePlay_GUI_Handler hud, Transform t)
@@ -157,9 +157,9 @@ internal static class HudBuilder
         tally.scoreuihead = Tally(hud.headimg.transform, "headCountText");
         tally.scoreUI = Tally(hud.bodyimg.transform, "bodyCountText");
         CountUp(panel, hud.completeCoinsText);
-        Button("OnTapNext", c, Bottom, new Vector2(0f, 160f), new Vector2(420f, 90f), "NEXT", Accent, Dark).onClick.AddListener(hud.OnTapNext);
-        Button("OnTapRestart_Success", c, Bottom, new Vector2(-190f, 50f), new Vector2(340f, 80f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart_Success);
-        Button("OnTapHome", c, Bottom, new Vector2(190f, 50f), new Vector2(340f, 80f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
+        FlatButton("OnTapNext", c, Bottom, new Vector2(0f, 160f), new Vector2(420f, 90f), "NEXT", Accent, Dark).onClick.AddListener(hud.OnTapNext);
+        FlatButton("OnTapRestart_Success", c, Bottom, new Vector2(-190f, 50f), new Vector2(340f, 80f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart_Success);
+        FlatButton("OnTapHome", c, Bottom, new Vector2(190f, 50f), new Vector2(340f, 80f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
     }
 
     private static void BuildFailure(GamePlay_GUI_Handler hud, Transform t)
@@ -169,16 +169,16 @@ internal static class HudBuilder
         hud.failReasonText = Placed("failReasonText", c, Top, new Vector2(0f, -270f), new Vector2(860f, 60f), "", 44f, Ink);
         hud.failCoinsText = Coins(c, "failCoinsText");
         CountUp(panel, hud.failCoinsText);
-        Button("OnTapRestart", c, Bottom, new Vector2(0f, 160f), new Vector2(420f, 90f), "RESTART", Accent, Dark).onClick.AddListener(hud.OnTapRestart);
-        Button("OnTapHome", c, Bottom, new Vector2(0f, 50f), new Vector2(420f, 80f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
+        FlatButton("OnTapRestart", c, Bottom, new Vector2(0f, 160f), new Vector2(420f, 90f), "RESTART", Accent, Dark).onClick.AddListener(hud.OnTapRestart);
+        FlatButton("OnTapHome", c, Bottom, new Vector2(0f, 50f), new Vector2(420f, 80f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
     }
 
     private static void BuildPreviewEnd(GamePlay_GUI_Handler hud, Transform t)
     {
         var c = Dialog("previewEndPanel", t, "READY TO HUNT", Accent, out var panel);
         hud.previewEndPanel = panel;
-        Button("OnTapRestart", c, Centre, new Vector2(0f, -20f), new Vector2(420f, 90f), "PLAY", Accent, Dark).onClick.AddListener(hud.OnTapRestart);
-        Button("OnTapHome", c, Centre, new Vector2(0f, -130f), new Vector2(420f, 90f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
+        FlatButton("OnTapRestart", c, Centre, new Vector2(0f, -20f), new Vector2(420f, 90f), "PLAY", Accent, Dark).onClick.AddListener(hud.OnTapRestart);
+        FlatButton("OnTapHome", c, Centre, new Vector2(0f, -130f), new Vector2(420f, 90f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
     }
 
     private static void BuildLoading(GamePlay_GUI_Handler hud, Transform t)
@@ -280,26 +280,5 @@ internal static class HudBuilder
         Label(name + "Label", badge.transform, caption, 32f, TextAnchor.MiddleCenter, Accent);
         badge.gameObject.SetActive(false);
         return badge.gameObject;
-    }
-
-    private static Text Placed(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color)
-    {
-        var holder = Node(name, parent, anchor, position, size);
-        var label = holder.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.color = color;
-        label.raycastTarget = false;
-        return label;
-    }
-
-    private static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color background, Color ink)
-    {
-        var face = Panel(name, parent, anchor, position, size, background);
-        Label(name + "Label", face.transform, caption, MathF.Min(36f, MathF.Min(size.Y * 0.42f, size.X * 1.5f / MathF.Max(caption.Length, 1))), TextAnchor.MiddleCenter, ink).raycastTarget = false;
-        var button = face.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        return button;
     }
 }

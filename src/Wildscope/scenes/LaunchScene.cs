@@ -9,7 +9,8 @@ using Wildscope.Platform.Scenes;
 using Wildscope.Platform.Ui;
 using Wildscope.Promo;
 using Wildscope.State;
-using static Wildscope.Scenes.MenuUi;
+using static Wildscope.Scenes.UiKit;
+using static Wildscope.Scenes.UiPalette;
 
 namespace Wildscope.Scenes;
 

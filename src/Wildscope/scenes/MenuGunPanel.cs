@@ -8,7 +8,8 @@ using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Ui;
 using Wildscope.State;
 using Wildscope.Weapon.Rifles;
-using static Wildscope.Scenes.MenuUi;
+using static Wildscope.Scenes.UiKit;
+using static Wildscope.Scenes.UiPalette;
 
 namespace Wildscope.Scenes;
 

@@ -6,7 +6,8 @@ using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Ui;
 using Wildscope.Platform.Ui.Tweens;
 using Wildscope.State;
-using static Wildscope.Scenes.MenuUi;
+using static Wildscope.Scenes.UiKit;
+using static Wildscope.Scenes.UiPalette;
 
 namespace Wildscope.Scenes;
 

@@ -5,7 +5,8 @@ using Wildscope.Platform.Objects;
 using Wildscope.Platform.Ui;
 using Wildscope.Promo;
 using Wildscope.Promo.Placements;
-using static Wildscope.Scenes.MenuUi;
+using static Wildscope.Scenes.UiKit;
+using static Wildscope.Scenes.UiPalette;
 
 namespace Wildscope.Scenes;
 

@@ -14,7 +14,8 @@ using Wildscope.Platform.Ui;
 using Wildscope.Promo;
 using Wildscope.Promo.Placements;
 using Wildscope.State;
-using static Wildscope.Scenes.MenuUi;
+using static Wildscope.Scenes.UiKit;
+using static Wildscope.Scenes.UiPalette;
 
 namespace Wildscope.Scenes;
 

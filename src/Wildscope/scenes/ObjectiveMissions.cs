@@ -109,13 +109,13 @@ public static class ObjectiveMissions
     {
         var frame = Panel("killedEnemiesFrame", hud, TopLeft, new Vector2(170f, -150f), new Vector2(260f, 70f), new Color(0.05f, 0.06f, 0.05f, 0.6f));
         frame.raycastTarget = false;
-        Label("killedEnemiesCaption", frame.transform, "PACK", 26f, TextAnchor.MiddleLeft, MenuUi.Accent).rectTransform.anchoredPosition = new Vector2(14f, 0f);
-        tracker.killedEnemies = Label("killedEnemies", frame.transform, "0/0", 40f, TextAnchor.MiddleCenter, MenuUi.Ink);
+        Label("killedEnemiesCaption", frame.transform, "PACK", 26f, TextAnchor.MiddleLeft, UiPalette.Accent).rectTransform.anchoredPosition = new Vector2(14f, 0f);
+        tracker.killedEnemies = Label("killedEnemies", frame.transform, "0/0", 40f, TextAnchor.MiddleCenter, UiPalette.Ink);
         tracker.killedEnemies.rectTransform.anchoredPosition = new Vector2(30f, 0f);
 
         var box = Panel("lastcheckpointFrame", hud, Top, new Vector2(0f, -380f), new Vector2(1200f, 90f), new Color(0.05f, 0.06f, 0.05f, 0.75f));
         box.raycastTarget = false;
-        tracker.lastcheckpointtext = Label("lastcheckpointtext", box.transform, "", 44f, TextAnchor.MiddleCenter, MenuUi.Accent);
+        tracker.lastcheckpointtext = Label("lastcheckpointtext", box.transform, "", 44f, TextAnchor.MiddleCenter, UiPalette.Accent);
         box.gameObject.SetActive(false);
 
         var fade = FullScreen("toFade", hud, new Color(0f, 0f, 0f, 0f));

@@ -5,7 +5,8 @@ using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Ui;
-using static Wildscope.Scenes.MenuUi;
+using static Wildscope.Scenes.UiKit;
+using static Wildscope.Scenes.UiPalette;
 
 namespace Wildscope.Scenes;
 

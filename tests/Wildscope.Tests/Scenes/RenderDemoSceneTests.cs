@@ -2,7 +2,7 @@ using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
 using Wildscope.Scenes;
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 
 namespace Wildscope.Tests.Scenes;
 

@@ -28,7 +28,7 @@ public sealed class ClassWideFieldsTests
         ["Wildscope.Menus.Settings.GameSettings.Resolutions"] = "a constant table",
         ["Wildscope.Menus.Settings.KeyBindings.Actions"] = "a constant table",
         ["Wildscope.Scenes.MenuModePanels.Buttons"] = "a constant table",
-        ["Wildscope.Scenes.SampleScenes.ShootingRangeScene.Targets"] = "a constant table",
+        ["Wildscope.Scenes.Developer.ShootingRangeScene.Targets"] = "a constant table",
         ["Wildscope.Menus.MM_Script.UnlockTable"] = "a constant table",
         ["Wildscope.Weapon.Rifles.RifleCatalog.All"] = "a constant table",
         ["Wildscope.Weapon.ShotKinds.InOrder"] = "a constant table",

@@ -1,5 +1,5 @@
 using Wildscope.Platform.Input;
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 using Wildscope.Tests.Support;
 using Wildscope.Weapon;
 using Wildscope.Weapon.Rifles;

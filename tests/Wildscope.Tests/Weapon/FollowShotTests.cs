@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildscope.Mission;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Timing;
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 using Wildscope.Tests.Support;
 using Wildscope.Weapon;
 using Wildscope.Weapon.Rifles;

@@ -1,7 +1,7 @@
 using Wildscope.Automation;
 using Wildscope.Menus;
 using Wildscope.Menus.Settings;
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 using Wildscope.State;
 using Wildscope.Tests.Support;
 using Wildscope.Weapon.Rifles;

@@ -1,4 +1,4 @@
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 using Wildscope.Tests.Support;
 using Wildscope.Weapon.Rifles;
 

@@ -1,5 +1,5 @@
 using Wildscope.Platform.Rendering;
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 using Wildscope.Tests.Support;
 using Wildscope.Weapon.Rifles;
 

@@ -1,5 +1,5 @@
 using Wildscope.Platform.Objects;
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 using Wildscope.Tests.Support;
 using Wildscope.Weapon.Rifles;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.State;
 
 namespace Wildscope.Content.Environments;
 
@@ -12,7 +13,7 @@ public sealed class EnvironmentData
     public const int CandidatePositionCount = 48;
 
     /// <summary>One start point per level index of the longest mode.</summary>
-    public const int StartPointCount = 120;
+    public const int StartPointCount = GameState.SafariLevelCount;
 
     public required EnvironmentKind kind { get; init; }
     public required int seed { get; init; }

@@ -3,7 +3,7 @@ using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
 
-namespace Wildscope.Content.Viewer;
+namespace Wildscope.Scenes.Developer;
 
 /// <summary>
 /// The light, fog and sky of an environment value as the viewer shows it: the same sky, haze and

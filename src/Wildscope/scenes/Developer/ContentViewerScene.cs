@@ -7,7 +7,7 @@ using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
 using Wildscope.State;
 
-namespace Wildscope.Content.Viewer;
+namespace Wildscope.Scenes.Developer;
 
 /// <summary>
 /// Shows one environment as the hunter sees it from a start point, with animals of its hunt

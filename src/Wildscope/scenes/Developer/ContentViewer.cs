@@ -5,7 +5,7 @@ using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
 
-namespace Wildscope.Content.Viewer;
+namespace Wildscope.Scenes.Developer;
 
 /// <summary>
 /// The viewer's camera: stands on a start point; N and P step through the start points, Z toggles

@@ -7,7 +7,7 @@ using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
 using Wildscope.State;
 
-namespace Wildscope.Scenes.SampleScenes;
+namespace Wildscope.Scenes.Developer;
 
 /// <summary>
 /// A small lit world that shows the drawing at work: rolling terrain into the fog, a sun, a few

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Timing;
 
-namespace Wildscope.Scenes.SampleScenes;
+namespace Wildscope.Scenes.Developer;
 
 /// <summary>Circles its object around a centre, for showing trails.</summary>
 public sealed class Orbit : GameBehaviour

@@ -9,7 +9,7 @@ using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
 using Wildscope.State;
 
-namespace Wildscope.Content.Viewer;
+namespace Wildscope.Scenes.Developer;
 
 /// <summary>
 /// The fifteen animals side by side at their real sizes on a meadow, largest at the back, so

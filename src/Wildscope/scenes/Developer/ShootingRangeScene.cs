@@ -13,7 +13,7 @@ using Wildscope.State;
 using Wildscope.Weapon;
 using Wildscope.Weapon.Rifles;
 
-namespace Wildscope.Scenes.SampleScenes;
+namespace Wildscope.Scenes.Developer;
 
 /// <summary>
 /// A flat range with the player's rifle and a few animals standing at 60, 150 and 260 m: for

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
-using Wildscope.Scenes.SampleScenes;
+using Wildscope.Scenes.Developer;
 using Wildscope.Tests.Support;
 using Wildscope.Weapon;
 using Wildscope.Weapon.Rifles;

@@ -150,6 +150,7 @@ internal static class HudBuilder
     {
         var c = Dialog("successPanel", t, "LEVEL COMPLETE", Accent, out var panel);
         hud.successPanel = panel;
+        Sting(panel, SoundLibrary.SuccessMusic);
         hud.completeCoinsText = Coins(c, "completeCoinsText");
         hud.headimg = Badge(c, "headimg", new Vector2(-150f, -30f), "HEAD SHOT");
         hud.bodyimg = Badge(c, "bodyimg", new Vector2(150f, -30f), "BODY SHOT");
@@ -166,6 +167,7 @@ internal static class HudBuilder
     {
         var c = Dialog("failedPanel", t, "LEVEL FAILED", Alarm, out var panel);
         hud.failedPanel = panel;
+        Sting(panel, SoundLibrary.FailMusic);
         hud.failReasonText = Placed("failReasonText", c, Top, new Vector2(0f, -270f), new Vector2(860f, 60f), "", 44f, Ink);
         hud.failCoinsText = Coins(c, "failCoinsText");
         CountUp(panel, hud.failCoinsText);
@@ -242,6 +244,15 @@ internal static class HudBuilder
         frame.raycastTarget = false;
         frame.gameObject.SetActive(false);
         return bar;
+    }
+
+    /// <summary>A few seconds of music each time the (hidden) panel comes up.</summary>
+    private static void Sting(GameObject panel, AudioClip music)
+    {
+        var source = panel.AddComponent<AudioSource>();
+        source.clip = music;
+        source.volume = 0.5f;
+        source.ignoreListenerPause = true;
     }
 
     /// <summary>The panel's figure counts up with a tick when the panel comes up.</summary>

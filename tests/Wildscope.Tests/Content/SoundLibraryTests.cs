@@ -25,6 +25,8 @@ public class SoundLibraryTests
         yield return SoundLibrary.ImpactBone;
         yield return SoundLibrary.Shell;
         yield return SoundLibrary.MenuMusic;
+        yield return SoundLibrary.SuccessMusic;
+        yield return SoundLibrary.FailMusic;
         foreach (var def in AnimalRoster.All)
         {
             yield return SoundLibrary.Cry(def.type);

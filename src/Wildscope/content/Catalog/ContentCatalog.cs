@@ -154,6 +154,8 @@ public sealed class ContentCatalog
         resources.Register(SoundsFolder + "Impact_Bone", () => SoundLibrary.ImpactBone);
         resources.Register(SoundsFolder + "Shell", () => SoundLibrary.Shell);
         resources.Register(SoundsFolder + "Music_Menu", () => SoundLibrary.MenuMusic);
+        resources.Register(SoundsFolder + "Music_Success", () => SoundLibrary.SuccessMusic);
+        resources.Register(SoundsFolder + "Music_Fail", () => SoundLibrary.FailMusic);
         foreach (var def in AnimalRoster.All)
         {
             var type = def.type;

@@ -71,6 +71,12 @@ public static partial class SoundLibrary
     /// <summary>The menus' music bed: four slow chords on a soft pad with a few plucked notes, looping.</summary>
     public static AudioClip MenuMusic => Get("Music_Menu", () => Pad(51));
 
+    /// <summary>The bed under the level-complete panel: a rising major arpeggio over a warm chord.</summary>
+    public static AudioClip SuccessMusic => Get("Music_Success", () => Sting(52, [261.63f, 329.63f, 392f, 523.25f], [130.81f, 196f, 261.63f, 329.63f]));
+
+    /// <summary>The bed under the level-failed panel: a falling minor line over a low chord.</summary>
+    public static AudioClip FailMusic => Get("Music_Fail", () => Sting(53, [440f, 349.23f, 293.66f, 220f], [110f, 164.81f, 220f, 261.63f]));
+
     /// <summary>The loop of an environment value: 1 forest birds, 2 snow wind, 3 desert wind, 4 rain.</summary>
     public static AudioClip Ambient(int environment) => environment switch
     {
@@ -299,6 +305,22 @@ public static partial class SoundLibrary
     /// Wind as filtered noise in gusts; snow's carries a thin whistle that bends with the gusts,
     /// the desert's a hiss of blown sand.
     /// </summary>
+    /// <summary>Four plucked notes a fifth of a second apart, then the chord swelling and dying away.</summary>
+    private static float[] Sting(int seed, float[] line, float[] chord)
+    {
+        var v = new SynthVoice(Rate, 3.2f, seed);
+        for (int i = 0; i < line.Length; i++)
+        {
+            float hz = line[i];
+            v.AddTone(i * 0.2f, 1.4f, 0.3f, _ => hz, t => SynthVoice.Pluck(t, 0.01f, 4f), 0.1f);
+            v.AddTone(i * 0.2f, 0.9f, 0.1f, _ => hz * 2f, t => SynthVoice.Pluck(t, 0.01f, 6f));
+        }
+        foreach (float hz in chord)
+            v.AddTone(0.6f, 2.6f, hz < 150f ? 0.3f : 0.16f, _ => hz, t => SynthVoice.Pluck(t, 0.25f, 2.2f), 0.12f);
+        v.Normalize(0.5f);
+        return v.samples;
+    }
+
     private static float[] Wind(int seed, float cutoff, float gustiness, float whistle, float sand)
     {
         var v = new SynthVoice(Rate, AmbienceSeconds + 0.5f, seed);

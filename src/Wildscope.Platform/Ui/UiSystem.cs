@@ -101,6 +101,9 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
     /// </summary>
     public bool PointerOverUi { get; private set; }
 
+    /// <summary>The control under the pointer, interactable or not (a locked card answers a click with its own feedback).</summary>
+    public Selectable? Hovered => hoverTarget;
+
     /// <summary>Counts layout passes; an element laid out in the latest one is on screen.</summary>
     public int LayoutPass { get; private set; }
 

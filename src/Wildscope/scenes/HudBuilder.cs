@@ -172,7 +172,10 @@ internal static class HudBuilder
         hud.failCoinsText = Coins(c, "failCoinsText");
         CountUp(panel, hud.failCoinsText);
         FlatButton("OnTapRestart", c, Bottom, new Vector2(0f, 160f), new Vector2(420f, 90f), "RESTART", Accent, Dark).onClick.AddListener(hud.OnTapRestart);
-        FlatButton("OnTapHome", c, Bottom, new Vector2(0f, 50f), new Vector2(420f, 80f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
+        // Escape on the failed panel goes back home, its way out.
+        var home = FlatButton("OnTapHome", c, Bottom, new Vector2(0f, 50f), new Vector2(420f, 80f), "HOME", Ink, Dark);
+        home.onClick.AddListener(hud.OnTapHome);
+        home.gameObject.AddComponent<CancelButton>();
     }
 
     private static void BuildPreviewEnd(GamePlay_GUI_Handler hud, Transform t)

@@ -87,7 +87,7 @@ internal static class MenuModePanels
         var cards = new (string Name, Color Color, string Line)[]
         {
             ("FOREST", new Color(0.2f, 0.38f, 0.2f, 1f), "Pines and clearings"),
-            ("SNOW", new Color(0.55f, 0.62f, 0.7f, 1f), "Open white slopes"),
+            ("SNOW", new Color(0.34f, 0.44f, 0.56f, 1f), "Open white slopes"),
             ("DESERT", new Color(0.72f, 0.52f, 0.28f, 1f), "Heat haze and mesas"),
             ("RAINY", new Color(0.25f, 0.3f, 0.36f, 1f), "Wet hills, low light"),
         };
@@ -118,7 +118,7 @@ internal static class MenuModePanels
             padlock.sprite = MenuArt.Padlock;
             padlock.rectTransform.anchoredPosition = new Vector2(0f, 60f);
             string how = e == 2 ? "Finish the forest's last level" : e == 3 ? "Finish the snow's last level" : "Finish the snow, or wait:";
-            Label("Unlock", overlay, how, 28f, new Vector2(0f, -20f), new Vector2(340f, 80f), Ink);
+            var hint = Label("Unlock", overlay, how, 28f, new Vector2(0f, -20f), new Vector2(340f, 80f), Ink);
             if (e == 4)
             {
                 rainyTime = Label("rainyTimeText", overlay, MissionSelection.CountdownText(1500), 44f, new Vector2(0f, -80f), new Vector2(340f, 60f), Accent);
@@ -127,6 +127,8 @@ internal static class MenuModePanels
             var gate = b.gameObject.AddComponent<LockGate>();
             gate.button = b;
             gate.lockOverlay = overlay.gameObject;
+            gate.hint = hint;
+            gate.padlock = padlock.rectTransform;
             locks[e - 1] = overlay.gameObject;
         }
         Back("OnBackToMain", env, () =>

@@ -112,7 +112,8 @@ public static class MenuScene
             menu.OnMoreButtonClicked();
             menu.MoreGames();
         }, 34f);
-        Button("OnExit", panel, "EXIT", new Vector2(0f, -370f), new Vector2(520f, 90f), Danger, menu.OnExit, 36f);
+        // Escape on the main panel asks whether to leave, as the other screens' Escape goes back.
+        Button("OnExit", panel, "EXIT", new Vector2(0f, -370f), new Vector2(520f, 90f), Danger, menu.OnExit, 36f).gameObject.AddComponent<CancelButton>();
         Button("OnClickPrivacy", panel, "PRIVACY POLICY", new Vector2(-740f, -470f), new Vector2(360f, 70f), Plain, menu.OnClickPrivacy, 28f);
         Label("Version", panel, "Tallgrass Games", 26f, new Vector2(760f, -480f), new Vector2(320f, 40f), Dim);
         _ = engine;
@@ -128,7 +129,8 @@ public static class MenuScene
 
     private static UiRect BuildExit(Canvas canvas, MM_Script menu)
     {
-        var shade = UiFactory.Panel(canvas, "ExitPanel", new Color(0f, 0f, 0f, 0.7f));
+        // Dark enough that the main panel's buttons do not show through the question.
+        var shade = UiFactory.Panel(canvas, "ExitPanel", new Color(0.01f, 0.015f, 0.015f, 0.97f));
         var sheet = Box("ExitSheet", shade, Vector2.Zero, new Vector2(900f, 460f), Sheet);
         Label("ExitQuestion", sheet, "Leave the hunt?", 64f, new Vector2(0f, 100f), new Vector2(800f, 100f), Ink);
         Button("OnClickYes", sheet, "YES, QUIT", new Vector2(-200f, -100f), new Vector2(320f, 100f), Danger, menu.OnClickYes, 38f);

@@ -19,7 +19,7 @@ public static class SettingsPanelBuilder
     public static SettingsPanel Build(Component canvas, Engine engine)
     {
         PlayerSettings.Of(engine);
-        var shade = UiFactory.Panel(canvas, "SettingsPanel", new Color(0.02f, 0.03f, 0.03f, 0.94f));
+        var shade = UiFactory.Panel(canvas, "SettingsPanel", new Color(0.02f, 0.03f, 0.03f, 0.99f));
         var panel = shade.gameObject.AddComponent<SettingsPanel>();
         Label("SettingsTitle", shade, "SETTINGS", 72f, new Vector2(0f, 450f), new Vector2(1400f, 100f), Ink).fontBold = true;
 

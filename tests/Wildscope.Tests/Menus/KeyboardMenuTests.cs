@@ -94,4 +94,16 @@ public sealed class KeyboardMenuTests : MenuFixture
         Key(KeyCode.Escape);
         Assert.True(Menu.MainMenuPanel!.activeSelf);
     }
+
+    [Fact]
+    public void Escape_on_the_main_panel_asks_to_leave_and_escape_again_stays()
+    {
+        OpenMenu();
+        Host.RunFrames(3);
+        Key(KeyCode.Escape);
+        Assert.True(Menu.ExitPanel!.activeSelf);
+        Key(KeyCode.Escape);
+        Assert.False(Menu.ExitPanel.activeSelf);
+        Assert.True(Menu.MainMenuPanel!.activeSelf);
+    }
 }

@@ -39,4 +39,27 @@ public sealed class MouseMenuTests : MenuFixture
         Host.RunUntil(() => ActiveScene == GameplayScene.Name, 300, "the gameplay scene");
         Assert.Equal(1, Guns_Selection.g_no);
     }
+
+    [Fact]
+    public void A_click_on_a_locked_ground_shakes_its_lock_and_opens_nothing()
+    {
+        OpenMenu();
+        Host.RunFrames(2);
+        ClickOn("OnPlayButtonClicked");
+        ClickOn("modesButtonsList[0]");
+        Engine.MakeCurrent();
+        var snow = Platform.Objects.GameObject.Find("LoadEnv(2)")!;
+        var gate = snow.GetComponent<LockGate>()!;
+        Assert.False(gate.ShowingRefusal);
+        var centre = snow.GetComponent<Button>()!.rectTransform.screenRect.center;
+        Host.Input.SetMousePosition(new Vector2(centre.X, Screen.height - centre.Y));
+        Host.RunFrames(2);
+        Host.Input.ClickMouse(0);
+        Host.RunFrames(3);
+        Assert.True(gate.ShowingRefusal);
+        Assert.True(Menu.EnvSelection!.activeSelf);
+        Assert.False(Menu.LevelSelection!.activeSelf);
+        Seconds(LockGate.FeedbackSeconds + 0.1f);
+        Assert.False(gate.ShowingRefusal);
+    }
 }

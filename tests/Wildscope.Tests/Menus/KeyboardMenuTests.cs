@@ -1,5 +1,6 @@
 using Wildscope.Menus;
 using Wildscope.Platform.Input;
+using Wildscope.Platform.Objects;
 using Wildscope.Scenes;
 using Wildscope.State;
 
@@ -25,7 +26,7 @@ public sealed class KeyboardMenuTests : MenuFixture
         Key(KeyCode.Return);
         Assert.True(Menu.LevelSelection!.activeSelf);
         Assert.Equal(GameState.Forest, MM_Script.SelectedEnviornment);
-        Host.RunFrames(60);
+        Host.RunUntil(() => !GameObject.FindObjectsOfType<ScrollViewLoopMove>().Any(l => l.start), 120, "the level list's sweep to end");
         Key(KeyCode.Return);
         Assert.True(Levels.gunSelection!.activeSelf);
         Key(KeyCode.Return);
@@ -74,7 +75,7 @@ public sealed class KeyboardMenuTests : MenuFixture
         Key(KeyCode.Return);
         Key(KeyCode.Return);
         Key(KeyCode.Return);
-        Host.RunFrames(60);
+        Host.RunUntil(() => !GameObject.FindObjectsOfType<ScrollViewLoopMove>().Any(l => l.start), 120, "the level list's sweep to end");
         Key(KeyCode.Return);
         var shop = Find<Guns_Selection>();
         Key(KeyCode.LeftArrow);

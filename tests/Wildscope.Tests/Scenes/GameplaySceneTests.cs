@@ -52,14 +52,14 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.True(hud.loadingPanel!.activeSelf);
         host.RunUntil(() => !mission.enabled, 3000, "every target to be placed");
         host.RunUntil(() => AssetRefObjectData.instance!.dataSend, 3000, "the environment piece");
-        host.RunFrames(60);
-
-        Assert.Equal(hud.kills[level], levels.Total_TargetCount);
-        Assert.Equal(definition.TotalTargets, mission._completed.Count);
         var names = new string[definition.typeAndCount.Count];
         for (int i = 0; i < names.Length; i++)
             names[i] = definition.typeAndCount[i].animalType.ToString();
-        Assert.Equal(Briefing.Sentence(definition.TotalTargets, names, variant, definition.time), TypingText.instance!.DlgBar_Text!.text);
+        string sentence = Briefing.Sentence(definition.TotalTargets, names, variant, definition.time);
+        host.RunUntil(() => label.text == sentence && GameObjectFinder.NavigationGridBuilt(host.Engine), 600, "the briefing to be typed out over a built navigation grid");
+
+        Assert.Equal(hud.kills[level], levels.Total_TargetCount);
+        Assert.Equal(definition.TotalTargets, mission._completed.Count);
         Assert.NotNull(host.Engine.Scenes.GetSceneByName(nav));
         Assert.False(hud.loadingPanel!.activeSelf);
         Assert.True(GameObjectFinder.NavigationGridBuilt(host.Engine));
@@ -75,7 +75,7 @@ public sealed class GameplaySceneTests : IDisposable
         host.Engine.GetService<IGameStateProvider>().Collect(state);
         Assert.Equal(definition.TotalTargets, state["Total_TargetCount"]);
         Assert.Equal(state["Total_TargetCount"], state["LevelKillTarget"]);
-        Assert.Equal(TypingText.instance.DlgBar_Text.text, state["DialogueBar"]);
+        Assert.Equal(sentence, state["DialogueBar"]);
         Assert.Equal(0, host.Engine.LogCapture.ErrorCount);
     }
 

@@ -51,10 +51,8 @@ public sealed class ScopeTests : GameTest
         var fixture = new RifleFixture();
         Host.RunFrames(1);
         fixture.Gun.Zoom();
-        Host.RunFrames(60);
-        Assert.InRange(fixture.View.fieldOfView, 40f, 40.1f);
+        Host.RunUntil(() => fixture.View.fieldOfView is >= 40f and <= 40.1f, 60, "the scope to ease in to 40 degrees");
         fixture.Gun.Zoom();
-        Host.RunFrames(80);
-        Assert.InRange(fixture.View.fieldOfView, 59.9f, 60f);
+        Host.RunUntil(() => fixture.View.fieldOfView is >= 59.9f and <= 60f, 80, "the view to ease back to 60 degrees");
     }
 }

@@ -5,14 +5,14 @@ using Wildscope.Platform.Objects;
 namespace Wildscope.Animals;
 
 /// <summary>
-/// Plays the fire-breather's breath clip every few seconds while the player is in reach; the clip's
-/// own events light the fire and stop the walk. Between breaths it strides.
+/// Plays the fire-breather's breath clip every few seconds while the player is in reach, turned on
+/// the player; the clip's own events light the fire and stop the walk. Between breaths it strides.
 /// </summary>
 public sealed class FireBreathCycle : GameBehaviour
 {
     public string BreathClip = "Attack";
     public string WalkClip = "Run";
-    public float reach = 45f;
+    public float reach = 22f;
     public float interval = 4f;
     public AudioClip? breathSound;
     public AudioSource? audioSource;
@@ -25,6 +25,16 @@ public sealed class FireBreathCycle : GameBehaviour
         anim = GetComponent<Platform.Animation.Animation>();
         anim?.Play(WalkClip);
         nextBreath = (float)Engine.Time.time + interval;
+    }
+
+    /// <summary>While it breathes it keeps its head on the player, over the path walker's own turning.</summary>
+    protected override void LateUpdate()
+    {
+        if (anim is null || !anim.IsPlaying(BreathClip) || GameObject.FindWithTag(DamageCharacter.PlayerTag) is not { } player)
+            return;
+        var to = player.transform.position - transform.position;
+        if (to.X * to.X + to.Z * to.Z > 1e-4f)
+            transform.eulerAngles = new Vector3(0f, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI, 0f);
     }
 
     protected override void Update()

@@ -25,7 +25,7 @@ public static class AttackerBodies
         belly = C(0xE0A040),
         accent = C(0x1E1410),
         features = AnimalFeatures.Biped | AnimalFeatures.Claws | AnimalFeatures.Frill,
-        walkSpeed = 2.2f,
+        walkSpeed = 4f,
         plan = AnimalRoster.Get(AssetType.TYRANNOSAURUS_REX).plan with { shoulderHeight = 3.2f, bodyLength = 3.0f, bodyDepth = 1.6f, bodyWidth = 1.2f, legRadius = 0.3f, neckLength = 1.1f, headLength = 1.2f, headHeight = 0.7f, headWidth = 0.6f, tailLength = 3.8f, tailRadius = 0.45f },
     };
 

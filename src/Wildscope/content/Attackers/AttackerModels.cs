@@ -76,7 +76,7 @@ public static class AttackerModels
         return AnimalModels.BuildCarcass(def, 0, AttackerBodies.MeshesOf(kind), AttackerBodies.Name(kind) + "_Carcass");
     }
 
-    /// <summary>A cone of flame and the volume it burns, reaching twelve metres ahead.</summary>
+    /// <summary>A cone of flame and the volume it burns, reaching thirteen metres ahead.</summary>
     public static GameObject BuildFire()
     {
         var fire = new GameObject(Fire) { layer = ContentLayers.Effects };
@@ -97,8 +97,8 @@ public static class AttackerModels
         var volume = new GameObject(FireVolume) { layer = ContentLayers.IgnoreRaycast };
         volume.transform.SetParent(fire.transform, false);
         var box = volume.AddComponent<BoxCollider>();
-        box.size = new Vector3(4f, 4f, 12f);
-        box.center = new Vector3(0f, 0f, 6f);
+        box.size = new Vector3(5f, 5f, 13f);
+        box.center = new Vector3(0f, 0f, 6.5f);
         box.isTrigger = true;
         return fire;
     }

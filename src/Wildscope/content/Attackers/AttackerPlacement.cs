@@ -45,7 +45,7 @@ public static class AttackerPlacement
     /// </summary>
     public static List<Vector3> FirePath(EnvironmentData data, Vector3 lookout, int salt)
     {
-        var pool = Pool(data, lookout, 70f, 160f);
+        var pool = Pool(data, lookout, 60f, 120f);
         var start = pool.Count > 0 ? pool[salt % pool.Count] : Fallback(data, lookout, PathStart, salt);
         var flat = new Vector3(lookout.X - start.X, 0f, lookout.Z - start.Z);
         var along = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;

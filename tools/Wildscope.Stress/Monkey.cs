@@ -75,7 +75,9 @@ public static class Monkey
                 {
                     var panels = new List<string>();
                     UiQueries.VisiblePanels(host.Engine, panels);
-                    examples.Add($"frame {f}: nothing to press for {StuckFrames} frames in {host.Engine.Scenes.Active.name}; panels {string.Join(", ", panels.Where(static p => !p.StartsWith("particels", StringComparison.Ordinal)))}");
+                    var texts = new List<KeyValuePair<string, string>>();
+                    UiQueries.VisibleTexts(host.Engine, texts);
+                    examples.Add($"frame {f}: nothing to press for {StuckFrames} frames in {host.Engine.Scenes.Active.name}; panels {string.Join(", ", panels.Where(static p => !p.StartsWith("particels", StringComparison.Ordinal)))}; texts {string.Join(", ", texts.Select(static t => t.Key + "=" + t.Value))}");
                 }
                 try
                 {

@@ -440,9 +440,11 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
 
         if (s.Submit)
         {
-            if (Selected is not null)
+            // A control a card or popup now covers keeps its focus but cannot be pressed through
+            // it, as the pointer and Back cannot: a loading card must not be left with its menu gone.
+            if (Selected is not null && IsReachable(Selected))
                 Selected.OnSubmit();
-            else
+            else if (Selected is null)
                 Focus(FirstNavigable());
         }
 

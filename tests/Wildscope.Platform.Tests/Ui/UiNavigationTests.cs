@@ -78,6 +78,31 @@ public class UiNavigationTests
     }
 
     [Fact]
+    public void A_focused_button_that_a_card_now_covers_is_not_pressed_by_submit()
+    {
+        using var f = new UiFixture();
+        var pressed = new List<string>();
+        var g = Grid(f, pressed);
+        f.Step();
+        f.Input.Navigate(1, 0);
+        f.Step();
+        Assert.Same(g[0, 0], f.Ui.Selected);
+
+        var card = UiFactory.Canvas("loadingCanvas", 10);
+        UiFactory.Panel(card, "loading", Color.black);
+        f.Step();
+        f.Input.Submit().Navigate(1, 0).Submit();
+        f.Step();
+        Assert.Empty(pressed);
+
+        card.gameObject.SetActive(false);
+        f.Step();
+        f.Input.Submit();
+        f.Step();
+        Assert.Single(pressed);
+    }
+
+    [Fact]
     public void Held_arrow_keys_and_the_gamepad_drive_focus_through_the_devices()
     {
         using var f = new UiFixture();

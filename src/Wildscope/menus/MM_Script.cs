@@ -121,7 +121,16 @@ public class MM_Script : GameBehaviour
             if (w <= 0)
                 break;
             w--;
-            yield return new WaitForSeconds(1f);
+            // Once the panel has shown for a second the menu is ready: a key or a click skips the rest.
+            bool skip = false;
+            float until = Time.time + 1f;
+            while (!skip && Time.time < until)
+            {
+                yield return null;
+                skip = total - w >= 2 && (Platform.Input.Input.anyKeyDown || Platform.Input.Input.GetMouseButtonDown(0));
+            }
+            if (skip)
+                break;
         }
         loading?.SetActive(false);
         if (loadingBar is not null)

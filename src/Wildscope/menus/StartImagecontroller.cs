@@ -37,6 +37,25 @@ public sealed class StartImagecontroller : GameBehaviour
 
     protected override void Start() => Navo_Ads.instance?.initializeAds();
 
+    private bool leaving;
+
+    /// <summary>After the first run a key or a click goes straight on to the menu.</summary>
+    protected override void Update()
+    {
+        if (leaving || !PlayerSettings.Of(Engine).Current.LaunchSeen)
+            return;
+        if (Platform.Input.Input.anyKeyDown || Platform.Input.Input.GetMouseButtonDown(0))
+            GoToMenu();
+    }
+
+    private void GoToMenu()
+    {
+        if (leaving)
+            return;
+        leaving = true;
+        SceneManager.LoadScene(SceneNames.MenuBuildIndex);
+    }
+
     public void On_AgreeButton()
     {
         PlayerPrefs.SetInt(PlayerPrefValues.GDPRConsentAd, 1);
@@ -69,6 +88,8 @@ public sealed class StartImagecontroller : GameBehaviour
         fader?.SetTrigger(PictureFader.FadeOut);
         yield return new Platform.Timing.WaitForSeconds(3f);
         fader?.SetTrigger(PictureFader.FadeIn);
-        SceneManager.LoadScene(SceneNames.MenuBuildIndex);
+        if (PlayerSettings.Of(Engine) is { Current.LaunchSeen: false } settings)
+            settings.Change(static s => s.LaunchSeen = true);
+        GoToMenu();
     }
 }

@@ -26,6 +26,42 @@ public sealed class LaunchScreenTests : MenuFixture
     }
 
     [Fact]
+    public void A_key_skips_the_cards_only_once_they_have_played_through_in_an_earlier_run()
+    {
+        var settings = Wildscope.Menus.Settings.PlayerSettings.Of(Engine);
+        Host.Start(LaunchScene.Name);
+        Seconds(2f);
+        Host.Input.Tap(Platform.Input.KeyCode.Space);
+        Seconds(0.5f);
+        Assert.Equal(LaunchScene.Name, ActiveScene);
+        Host.RunUntil(() => ActiveScene == MenuScene.Name, 13 * FramesPerSecond, "the menu");
+        Assert.True(settings.Current.LaunchSeen);
+
+        // The next start of the game, with the same settings.
+        StartImagecontroller.firstcount = 0;
+        Host.Start(LaunchScene.Name);
+        Seconds(2f);
+        Host.Input.ClickMouse(0);
+        Host.RunFrames(3);
+        Assert.Equal(MenuScene.Name, ActiveScene);
+    }
+
+    [Fact]
+    public void A_key_ends_the_menus_loading_wait_once_it_has_shown_a_second()
+    {
+        Host.Start(MenuScene.Name);
+        Seconds(0.5f);
+        Host.Input.Tap(Platform.Input.KeyCode.Space);
+        Seconds(0.2f);
+        Assert.False(Menu.waitDone);
+        Seconds(2f);
+        Host.Input.Tap(Platform.Input.KeyCode.Space);
+        Host.RunFrames(3);
+        Assert.True(Menu.waitDone);
+        Assert.True(Menu.MainMenuPanel!.activeSelf);
+    }
+
+    [Fact]
     public void A_second_entry_in_the_run_goes_straight_on()
     {
         Host.Start(LaunchScene.Name);

@@ -48,6 +48,9 @@ public sealed class GameSettings
 
     public bool AdsOff { get; set; }
 
+    /// <summary>The launch cards have played through once; from then on a key or click skips them.</summary>
+    public bool LaunchSeen { get; set; }
+
     public KeyBindings Keys { get; private set; } = new();
 
     public MenuLinks Links { get; set; } = new();

@@ -116,6 +116,7 @@ public static class SettingsFile
             case "renderScaleFallback": return Bool(ref r, x => s.RenderScaleFallback = x);
             case "holdToScope": return Bool(ref r, x => s.HoldToScope = x);
             case "adsOff": return Bool(ref r, x => s.AdsOff = x);
+            case "launchSeen": return Bool(ref r, x => s.LaunchSeen = x);
             case "keys": return Keys(ref r, s.Keys);
             case "links": return Links(ref r, s);
             default:
@@ -233,6 +234,7 @@ public static class SettingsFile
             w.WriteBoolean("renderScaleFallback", s.RenderScaleFallback);
             w.WriteBoolean("holdToScope", s.HoldToScope);
             w.WriteBoolean("adsOff", s.AdsOff);
+            w.WriteBoolean("launchSeen", s.LaunchSeen);
             w.WriteStartObject("keys");
             foreach (var a in KeyBindings.Actions)
                 w.WriteString(a.ToString(), s.Keys[a].ToString());

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Wildscope.Animals;
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;

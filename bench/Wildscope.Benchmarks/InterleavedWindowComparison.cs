@@ -1,17 +1,26 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Wildscope.Menus;
 using Wildscope.Platform.Raylib.Hosting;
 using Wildscope.Platform.Raylib.Rendering;
 using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Ui;
+using Wildscope.Scenes;
 using Wildscope.Scenes.Developer;
+using Wildscope.State;
+using Wildscope.Weapon;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Wildscope.Benchmarks;
 
 /// <summary>
-/// The window-frame comparison in one process and one window, engine and bare loop taking turns
-/// every 60 frames, so a busy machine slows both alike. `dotnet run -c Release -- interleaved`.
+/// Window-frame comparisons in one process and one window, engine and bare raylib loop taking
+/// turns every 60 frames, so a busy machine slows both alike.
+/// `dotnet run -c Release -- interleaved` draws the demo scene with 2,000 crates;
+/// `dotnet run -c Release -- interleaved-level` the first forest level at 1280 x 720, where the
+/// bare loop draws, for each of the level's cameras, what that camera sees with the level's own
+/// meshes and materials (picked once, so it pays for no culling at all).
 /// </summary>
 public static class InterleavedWindowComparison
 {
@@ -22,59 +31,168 @@ public static class InterleavedWindowComparison
         host.Start("bench");
         host.RunFrames(60);
 
-        using var shader = new SurfaceShader();
-        using var uploader = new MeshUploader();
-        var bare = new List<(GpuMesh Mesh, Matrix4x4 Model)>();
-        foreach (var r in RenderWorld.Of(host.Engine).AllRenderers)
-        {
-            if (r.mesh is not null && r.gameObject.activeInHierarchy && uploader.Get(r.mesh) is { } gpu)
-                bare.Add((gpu, GlSpace.Model(r.transform.localToWorldMatrix)));
-        }
+        using var bare = new BareLoop(RenderWorld.Of(host.Engine));
         var cam = Camera.main!;
-        var eye = GlSpace.Point(cam.transform.position);
-        var view = new Camera3D(eye, eye + GlSpace.Point(cam.transform.forward), Vector3.UnitY, cam.fieldOfView, CameraProjection.Perspective);
-        using var textures = new GpuTextures();
-        shader.Apply(new Wildscope.Platform.Rendering.Material("Bare"), textures);
+        bare.AddCamera(cam, 960f / 540f, culled: false);
+        Compare(output, host, bare, rounds);
+    }
 
+    public static void RunLevel(TextWriter output, int rounds = 10)
+    {
+        const int w = 1280, h = 720;
+        using var host = new WindowHost(new WindowOptions { Width = w, Height = h, VSync = false, TargetFrameRate = 0, Antialiasing = false, Title = "Wildscope bench (level)" });
+        GameState.ResetToInitialValues();
+        MM_Script.CheckMode = 1;
+        MM_Script.SelectedEnviornment = 1;
+        Global_Scripts.CurrLevelIndex = 0;
+        GameScenes.Register(host.Engine.Scenes.Registry);
+        host.Start(GameplayScene.Name);
+        foreach (var button in new[] { "CloseTutorial", "OnObjectiveOk" })
+            host.RunUntil(() => UiQueries.Click(host.Engine, button), 900, $"{button} to take a click");
+        host.RunUntil(() => Gun.instance is { Zooming: false }, 120, "the rifle at the hip");
+        host.RunFrames(120);
+
+        var world = RenderWorld.Of(host.Engine);
+        using var bare = new BareLoop(world);
+        foreach (var cam in world.AllCameras.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth))
+            bare.AddCamera(cam, (float)w / h, culled: true);
+        output.WriteLine($"level: {bare.Cameras} cameras, {bare.Groups} draw groups in the bare loop");
+        Compare(output, host, bare, rounds);
+    }
+
+    private static void Compare(TextWriter output, WindowHost host, BareLoop bare, int rounds)
+    {
+        int frames = rounds * 60;
+        var engineTimes = new double[frames];
+        var bareTimes = new double[frames];
         var clock = new Stopwatch();
-        double engineMs = 0, bareMs = 0;
         long allocated = 0;
+        int gen0 = 0;
         for (int round = 0; round < rounds; round++)
         {
             host.RunFrames(5);
             long before = GC.GetTotalAllocatedBytes(true);
-            clock.Restart();
-            host.RunFrames(60);
-            engineMs += clock.Elapsed.TotalMilliseconds;
+            int collections = GC.CollectionCount(0);
+            for (int i = 0; i < 60; i++)
+            {
+                clock.Restart();
+                host.RunFrames(1);
+                engineTimes[round * 60 + i] = clock.Elapsed.TotalMilliseconds;
+            }
             allocated += GC.GetTotalAllocatedBytes(true) - before;
+            gen0 += GC.CollectionCount(0) - collections;
 
             // The host leaves its last frame unswapped; swap it before drawing alone.
             RaylibApi.EndDrawing();
             for (int i = 0; i < 5; i++)
-                BareFrame(bare, shader, view);
-            clock.Restart();
+                bare.Frame();
             for (int i = 0; i < 60; i++)
-                BareFrame(bare, shader, view);
-            bareMs += clock.Elapsed.TotalMilliseconds;
+            {
+                clock.Restart();
+                bare.Frame();
+                bareTimes[round * 60 + i] = clock.Elapsed.TotalMilliseconds;
+            }
             RaylibApi.BeginDrawing();
         }
-        int frames = rounds * 60;
-        output.WriteLine($"engine: {engineMs / frames:0.00} ms a frame ({frames * 1000 / engineMs:0.0} fps), {allocated / (double)frames:0.0} bytes allocated a frame");
-        output.WriteLine($"bare:   {bareMs / frames:0.00} ms a frame ({frames * 1000 / bareMs:0.0} fps)");
+        double engineMs = engineTimes.Sum(), bareMs = bareTimes.Sum();
+        output.WriteLine($"engine: {engineMs / frames:0.00} ms a frame ({frames * 1000 / engineMs:0.0} fps), {Percentiles(engineTimes)}, {allocated / (double)frames:0.0} bytes allocated a frame, {gen0} collections");
+        output.WriteLine($"bare:   {bareMs / frames:0.00} ms a frame ({frames * 1000 / bareMs:0.0} fps), {Percentiles(bareTimes)}");
         output.WriteLine($"engine frame rate / bare frame rate: {bareMs / engineMs:0.00}");
+        output.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores");
     }
 
-    private static void BareFrame(List<(GpuMesh Mesh, Matrix4x4 Model)> bare, SurfaceShader shader, Camera3D view)
+    private static string Percentiles(double[] times)
     {
-        RaylibApi.BeginDrawing();
-        RaylibApi.ClearBackground(Color.SkyBlue);
-        RaylibApi.BeginMode3D(view);
-        for (int i = 0; i < bare.Count; i++)
+        var sorted = times.Order().ToArray();
+        double p50 = sorted[sorted.Length / 2], p99 = sorted[(int)(sorted.Length * 0.99)];
+        return $"p50 {p50:0.00} p99 {p99:0.00} max {sorted[^1]:0.00} ms, p99/p50 {p99 / p50:0.00}";
+    }
+
+    /// <summary>Each camera's viewport, clear, projection and view set with plain raylib calls, then its bare batches.</summary>
+    private sealed class BareLoop : IDisposable
+    {
+        private readonly RenderWorld world;
+        private readonly SurfaceShader plain = new();
+        private readonly SurfaceShader instanced = new(instanced: true);
+        private readonly GpuTextures textures = new();
+        private readonly MeshUploader uploader = new();
+        private readonly CameraCulling culling = new();
+        private readonly List<(Camera Camera, Matrix4x4 Projection, Matrix4x4 View, BareBatches Batches)> passes = new();
+
+        public BareLoop(RenderWorld world) => this.world = world;
+
+        public int Cameras => passes.Count;
+        public int Groups => passes.Sum(p => p.Batches.Groups);
+
+        /// <param name="culled">Keep only what the camera sees now (else every renderer on its layers).</param>
+        public void AddCamera(Camera cam, float aspect, bool culled)
         {
-            foreach (var piece in bare[i].Mesh.Pieces)
-                RaylibApi.DrawMesh(piece, shader.Material, bare[i].Model);
+            culling.Set(cam, aspect);
+            var batches = new BareBatches(plain, instanced, textures);
+            var picked = new List<(float Distance, MeshRenderer Renderer)>();
+            foreach (var r in world.AllRenderers)
+            {
+                if (culling.Considers(r) && (!culled ? true : culling.InView(r, out _)))
+                    picked.Add((Vector3.Distance(r.transform.position, cam.transform.position), r));
+            }
+            foreach (var (_, r) in picked.OrderByDescending(p => p.Distance))
+            {
+                if (uploader.Get(r.mesh!) is { } gpu)
+                    batches.Add(gpu, r.material!, GlSpace.Model(r.transform.localToWorldMatrix));
+            }
+            batches.Seal();
+            var (_, _, vw, vh) = SceneDrawer.Viewport(cam, RaylibApi.GetRenderWidth(), RaylibApi.GetRenderHeight(), RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+            float a = cam.targetTexture is { } rt ? (float)rt.width / rt.height : (float)vw / Math.Max(1, vh);
+            passes.Add((cam, GlSpace.Perspective(cam.fieldOfView, a, cam.nearClipPlane, cam.farClipPlane), GlSpace.View(cam.transform.position, cam.transform.rotation), batches));
         }
-        RaylibApi.EndMode3D();
-        RaylibApi.EndDrawing();
+
+        public void Frame()
+        {
+            RaylibApi.BeginDrawing();
+            RaylibApi.ClearBackground(Color.Black);
+            int fbW = RaylibApi.GetRenderWidth(), fbH = RaylibApi.GetRenderHeight();
+            for (int i = 0; i < passes.Count; i++)
+            {
+                var (cam, projection, view, batches) = passes[i];
+                bool toTexture = cam.targetTexture is not null;
+                if (toTexture)
+                    RaylibApi.BeginTextureMode(textures.GetTarget(cam.targetTexture!));
+                var (x, y, w, h) = toTexture
+                    ? SceneDrawer.Viewport(cam, cam.targetTexture!.width, cam.targetTexture.height, cam.targetTexture.width, cam.targetTexture.height)
+                    : SceneDrawer.Viewport(cam, fbW, fbH, RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.Viewport(x, y, w, h);
+                if (cam.clearFlags != CameraClearFlags.Nothing)
+                {
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(x, y, w, h);
+                    var c = cam.backgroundColor.ToColor32();
+                    Rlgl.ClearColor(c.r, c.g, c.b, 255);
+                    if (cam.clearFlags == CameraClearFlags.Depth)
+                        Rlgl.ColorMask(false, false, false, false);
+                    Rlgl.ClearScreenBuffers();
+                    Rlgl.ColorMask(true, true, true, true);
+                    Rlgl.DisableScissorTest();
+                }
+                Rlgl.SetMatrixProjection(projection);
+                Rlgl.SetMatrixModelView(view);
+                Rlgl.EnableDepthTest();
+                batches.SetLighting(world, cam.transform.position);
+                batches.Draw();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthTest();
+                if (toTexture)
+                    RaylibApi.EndTextureMode();
+            }
+            RaylibApi.EndDrawing();
+        }
+
+        public void Dispose()
+        {
+            uploader.Dispose();
+            textures.Dispose();
+            instanced.Dispose();
+            plain.Dispose();
+        }
     }
 }

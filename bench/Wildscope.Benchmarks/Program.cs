@@ -11,6 +11,11 @@ public static class Program
             InterleavedWindowComparison.Run(Console.Out);
             return;
         }
+        if (args.Length == 1 && args[0] == "interleaved-level")
+        {
+            InterleavedWindowComparison.RunLevel(Console.Out);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

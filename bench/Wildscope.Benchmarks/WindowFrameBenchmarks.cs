@@ -12,7 +12,8 @@ namespace Wildscope.Benchmarks;
 
 /// <summary>
 /// One window frame of the demo scene with 2,000 extra crates, through the whole engine and window
-/// host, against a bare loop that draws the same uploaded meshes with the same shader and no engine.
+/// host, against a bare raylib loop that draws the same uploaded meshes and materials with the same
+/// shader, copies of one mesh in one <c>DrawMeshInstanced</c> (<see cref="BareBatches"/>), and no engine.
 /// Needs a display: run under xvfb-run. Frame rate is 1 / Mean; Allocated is per frame (target: zero).
 /// </summary>
 [MemoryDiagnoser]
@@ -25,8 +26,10 @@ public class WindowFrameBenchmarks
 
     private WindowHost? host;
     private SurfaceShader? shader;
+    private SurfaceShader? instancedShader;
+    private GpuTextures? textures;
     private MeshUploader? uploader;
-    private readonly List<(GpuMesh Mesh, Matrix4x4 Model)> bare = new();
+    private BareBatches? bare;
     private HeadlessHost? source;
     private Camera3D view;
 
@@ -53,25 +56,20 @@ public class WindowFrameBenchmarks
         source.Engine.Scenes.Registry.Register("bench", -1, static s => RenderDemoScene.Build(s, Crates));
         source.Start("bench");
         shader = new SurfaceShader();
+        instancedShader = new SurfaceShader(instanced: true);
+        textures = new GpuTextures();
         uploader = new MeshUploader();
+        bare = new BareBatches(shader, instancedShader, textures);
         foreach (var r in RenderWorld.Of(source.Engine).AllRenderers)
         {
-            if (r.mesh is not null && r.gameObject.activeInHierarchy && uploader.Get(r.mesh) is { } gpu)
-                bare.Add((gpu, GlSpace.Model(r.transform.localToWorldMatrix)));
+            if (r.mesh is not null && r.material is not null && r.gameObject.activeInHierarchy && uploader.Get(r.mesh) is { } gpu)
+                bare.Add(gpu, r.material, GlSpace.Model(r.transform.localToWorldMatrix));
         }
+        bare.Seal();
         var cam = Camera.main!;
         var eye = GlSpace.Point(cam.transform.position);
         view = new Camera3D(eye, eye + GlSpace.Point(cam.transform.forward), Vector3.UnitY, cam.fieldOfView, CameraProjection.Perspective);
-        var s = shader.Shader;
-        Uniforms.Set(s, shader.LightDir, Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f)));
-        Uniforms.Set(s, shader.LightColor, Vector3.One);
-        Uniforms.Set(s, shader.Ambient, new Vector3(0.35f));
-        Uniforms.Set(s, shader.ViewPos, eye);
-        Uniforms.Set(s, shader.FogOn, 1);
-        Uniforms.Set(s, shader.FogDensity, 0.012f);
-        Uniforms.Set(s, shader.FogColor, new Vector3(0.78f));
-        var material = new Wildscope.Platform.Rendering.Material("Bare");
-        shader.Apply(material, new GpuTextures());
+        bare.SetLighting(RenderWorld.Of(source.Engine), cam.transform.position);
         for (int i = 0; i < 30; i++)
             BareFrame();
     }
@@ -82,12 +80,7 @@ public class WindowFrameBenchmarks
         RaylibApi.BeginDrawing();
         RaylibApi.ClearBackground(Color.SkyBlue);
         RaylibApi.BeginMode3D(view);
-        for (int i = 0; i < bare.Count; i++)
-        {
-            var (gpu, model) = bare[i];
-            foreach (var piece in gpu.Pieces)
-                RaylibApi.DrawMesh(piece, shader!.Material, model);
-        }
+        bare!.Draw();
         RaylibApi.EndMode3D();
         RaylibApi.EndDrawing();
     }
@@ -99,6 +92,8 @@ public class WindowFrameBenchmarks
     public void CleanUpBare()
     {
         uploader?.Dispose();
+        textures?.Dispose();
+        instancedShader?.Dispose();
         shader?.Dispose();
         source?.Dispose();
         RaylibApi.CloseWindow();

@@ -11,6 +11,7 @@ public sealed class GameObject : EngineObject
     private bool activeSelfFlag = true;
     private bool activeInHierarchyFlag;
     private int layerValue;
+    private string tagValue = ObjectRegistry.Untagged;
 
     /// <summary>Creates an object in the engine running on this thread, in its active scene (or the scene being built).</summary>
     public GameObject(string name = "GameObject")
@@ -31,6 +32,9 @@ public sealed class GameObject : EngineObject
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Creation order within the engine.</summary>
+    internal long Sequence;
     public Transform transform { get; }
     public Scene scene { get; internal set; }
 
@@ -40,7 +44,18 @@ public sealed class GameObject : EngineObject
         set => objectName = value;
     }
 
-    public string tag { get; set; } = "Untagged";
+    public string tag
+    {
+        get => tagValue;
+        set
+        {
+            if (tagValue == value)
+                return;
+            var old = tagValue;
+            tagValue = value;
+            Engine.Objects.Retag(this, old);
+        }
+    }
 
     /// <summary>0 to 31.</summary>
     public int layer

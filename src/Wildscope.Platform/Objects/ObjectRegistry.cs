@@ -3,12 +3,38 @@ namespace Wildscope.Platform.Objects;
 /// <summary>Every live object of an engine, in creation order, for finding by name, tag and type.</summary>
 public sealed class ObjectRegistry
 {
+    internal const string Untagged = "Untagged";
+
     private readonly List<GameObject> objects = new();
+    // Tagged objects by tag, each list in creation order, so a search by tag walks only its own.
+    private readonly Dictionary<string, List<GameObject>> byTag = new(StringComparer.Ordinal);
+    private long nextSequence;
     private bool needsCompaction;
 
     public int Count => objects.Count;
 
-    internal void Register(GameObject go) => objects.Add(go);
+    internal void Register(GameObject go)
+    {
+        go.Sequence = nextSequence++;
+        objects.Add(go);
+        if (go.tag != Untagged)
+            Retag(go, Untagged);
+    }
+
+    internal void Retag(GameObject go, string old)
+    {
+        if (old != Untagged && byTag.TryGetValue(old, out var was))
+            was.Remove(go);
+        if (go.tag == Untagged)
+            return;
+        if (!byTag.TryGetValue(go.tag, out var list))
+            byTag[go.tag] = list = new List<GameObject>();
+        // Mostly a new object takes its tag, so it belongs at the end.
+        int at = list.Count;
+        while (at > 0 && list[at - 1].Sequence > go.Sequence)
+            at--;
+        list.Insert(at, go);
+    }
 
     internal void MarkRemoved() => needsCompaction = true;
 
@@ -17,6 +43,8 @@ public sealed class ObjectRegistry
         if (!needsCompaction)
             return;
         objects.RemoveAll(static o => o.IsDestroyed);
+        foreach (var list in byTag.Values)
+            list.RemoveAll(static o => o.IsDestroyed);
         needsCompaction = false;
     }
 
@@ -43,7 +71,7 @@ public sealed class ObjectRegistry
 
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var o in objects)
+        foreach (var o in Tagged(tag))
         {
             if (!o.IsDestroyed && o.activeInHierarchy && o.tag == tag)
                 return o;
@@ -54,7 +82,7 @@ public sealed class ObjectRegistry
     public GameObject[] FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var o in objects)
+        foreach (var o in Tagged(tag))
         {
             if (!o.IsDestroyed && o.activeInHierarchy && o.tag == tag)
                 list.Add(o);
@@ -62,10 +90,19 @@ public sealed class ObjectRegistry
         return list.ToArray();
     }
 
+    private List<GameObject> Tagged(string tag)
+    {
+        if (tag == Untagged)
+            return objects;
+        return byTag.TryGetValue(tag, out var list) ? list : noObjects;
+    }
+
+    private readonly List<GameObject> noObjects = new();
+
     public int CountWithTag(string tag)
     {
         int n = 0;
-        foreach (var o in objects)
+        foreach (var o in Tagged(tag))
         {
             if (!o.IsDestroyed && o.activeInHierarchy && o.tag == tag)
                 n++;

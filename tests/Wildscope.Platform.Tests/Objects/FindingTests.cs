@@ -49,6 +49,22 @@ public sealed class FindingTests
     }
 
     [Fact]
+    public void A_retagged_object_is_found_by_its_new_tag_in_creation_order_and_no_longer_by_its_old_one()
+    {
+        using var w = Zoo(out var bear);
+        var player = GameObject.Find("Player")!;
+        var wolf = new GameObject("WOLF") { tag = "Enemy" };
+        player.tag = "Enemy";
+        Assert.Equal(["BEAR", "Player", "WOLF"], GameObject.FindGameObjectsWithTag("Enemy").Select(o => o.name));
+        Assert.Null(GameObject.FindWithTag("Player"));
+        bear.tag = "Untagged";
+        Assert.Same(player, GameObject.FindWithTag("Enemy"));
+        Assert.Contains(bear, GameObject.FindGameObjectsWithTag("Untagged"));
+        wolf.tag = "Player";
+        Assert.Same(wolf, GameObject.FindWithTag("Player"));
+    }
+
+    [Fact]
     public void Components_are_found_on_children_and_parents()
     {
         using var w = Zoo(out var bear);

@@ -127,6 +127,8 @@ public static class GameLauncher
         GameScenes.Register(engine.Scenes.Registry);
         // The level tables are read and checked now, so a faulty one stops the start and not a hunt.
         GameplayContent.Ensure(engine);
+        // A land's first visit opens with its intro preview; its saved key gets a run past it.
+        GameplayScene.EnablePreview = true;
         UiAutomation.Install(engine);
         // The UI takes the engine's input from the start, devices and script alike.
         UiSystem.For(engine);

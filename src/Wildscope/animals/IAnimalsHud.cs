@@ -10,4 +10,7 @@ public interface IAnimalsHud
 
     /// <summary>The player has died: the level is lost (a settled level stays as it is).</summary>
     void Level_Failed();
+
+    /// <summary>The intro preview is over: its end panel comes up.</summary>
+    void ShowPreviewEndPanel();
 }

@@ -143,6 +143,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
 
     protected override void Update()
     {
+        PreviewSkipKeys();
         PauseKeys();
         if (!loading && !loadingForAsset)
             return;
@@ -189,9 +190,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     {
         string key = PlayerPrefValues.PreviewKey(StateValues.Current.SelectedEnviornment);
         long memoryMb = Engine.TryGetService<IDeviceInfo>()?.SystemMemorySizeMb ?? 0;
+        // The key is written when the preview ends or is skipped, so a preview quit half-way runs again.
         StateValues.Current.IsPreview = PreviewDecision.IsPreview(enablePreview, PlayerPrefs.GetInt(key, 0), memoryMb);
-        if (StateValues.Current.IsPreview)
-            PlayerPrefs.SetInt(key, 1);
     }
 
     /// <summary>The rainy environment's unlock countdown, one second a call.</summary>
@@ -444,7 +444,25 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
 
     public void InokeLastCutPanel() => Invoke(nameof(ShowPreviewEndPanel), PreviewTexts.Length(StateValues.Current.SelectedEnviornment));
 
-    public void ShowPreviewEndPanel() => previewEndPanel?.SetActive(true);
+    public void ShowPreviewEndPanel()
+    {
+        CancelInvoke(nameof(ShowPreviewEndPanel));
+        previewEndPanel?.SetActive(true);
+        if (StateValues.Current.IsPreview)
+            PlayerPrefs.SetInt(PlayerPrefValues.PreviewKey(StateValues.Current.SelectedEnviornment), 1);
+    }
+
+    /// <summary>Escape on the keyboard, B on a pad.</summary>
+    public const string PreviewSkipButton = "Cancel";
+
+    /// <summary>Escape, a click or the pad's B ends a running preview at its end panel.</summary>
+    private void PreviewSkipKeys()
+    {
+        if (!StateValues.Current.IsPreview || IsShown(previewEndPanel) || escapeClaim is { TakesEscape: true })
+            return;
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetMouseButtonDown(0) || Input.GetButtonDown(PreviewSkipButton))
+            ShowPreviewEndPanel();
+    }
 
     public void Loading(bool state, float fillamount)
     {

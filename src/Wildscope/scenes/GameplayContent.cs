@@ -17,7 +17,7 @@ namespace Wildscope.Scenes;
 public static class GameplayContent
 {
     public static ContentCatalog Ensure(Engine engine) =>
-        ContentCatalog.Of(engine) ?? ContentCatalog.Register(engine, new ContentBindings { level = AddMission, animal = AddHitPoints });
+        ContentCatalog.Of(engine) ?? ContentCatalog.Register(engine, new ContentBindings { level = AddMission, animal = AddHitPoints, preview = PreviewScenery.Build });
 
     /// <summary>A level's root gets its mission from the level table.</summary>
     private static void AddMission(GameObject root, LevelDefinition level)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Animals;
+using Wildscope.Animals.Cutscenes;
 using Wildscope.Content;
 using Wildscope.Content.Catalog;
 using Wildscope.Content.Environments;
@@ -74,6 +75,8 @@ public static class GameplayScene
         loader.snowEnviornmnet = ContentCatalog.EnvironmentReference(EnvironmentKind.Snow);
         loader.desertEnviornmnet = ContentCatalog.EnvironmentReference(EnvironmentKind.Desert);
         GameplayFillers.Build(data);
+        // Idle unless the HUD, once awake, makes this run the intro preview.
+        new GameObject("Preview").AddComponent<Preview>().previewType = PreviewScenery.TypeOf(env);
     }
 
     /// <summary>How far the rifle's view draws the small things on the High tier; the land and the animals always draw to the far plane.</summary>
@@ -241,6 +244,9 @@ public static class GameplayScene
         c.RIGION_RED = ContentCatalog.Reference(AssetType.RIGION_RED);
         c.Pipe = ContentCatalog.Reference(AssetType.Pipe);
         c.Grass = ContentCatalog.Reference(AssetType.Grass);
+        c.forestPreviewPrefab = ContentCatalog.PreviewReference(EnvironmentKind.Forest);
+        c.snowPreviewPrefab = ContentCatalog.PreviewReference(EnvironmentKind.Snow);
+        c.desertPreviewPrefab = ContentCatalog.PreviewReference(EnvironmentKind.Desert);
     }
 
     /// <summary>The start point of the running level, as the player placement picks it; none when the piece has none.</summary>

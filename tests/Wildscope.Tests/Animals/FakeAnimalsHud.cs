@@ -17,8 +17,11 @@ internal sealed class FakeAnimalsHud : IAnimalsHud, IEnemyTally
     public GameObject? BloodOverlay { get; }
     public int failures;
     public int kills;
+    public int previewEnds;
 
     public void Level_Failed() => failures++;
 
     public void EnemyKilled() => kills++;
+
+    public void ShowPreviewEndPanel() => previewEnds++;
 }

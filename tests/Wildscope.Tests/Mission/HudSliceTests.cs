@@ -75,7 +75,7 @@ public sealed class HudSliceTests : GameTest
         Assert.Equal(preview, PreviewDecision.IsPreview(enable, key, memory));
 
     [Fact]
-    public void First_snow_visit_on_a_big_device_runs_the_preview_and_sets_its_key()
+    public void First_snow_visit_on_a_big_device_runs_the_preview_and_sets_its_key_at_the_end_panel()
     {
         MM_Script.SelectedEnviornment = 2;
         DeviceMemory(2048);
@@ -83,7 +83,7 @@ public sealed class HudSliceTests : GameTest
         var hud = Make(enablePreview: true);
 
         Assert.True(MM_Script.isPreview);
-        Assert.Equal(1, PlayerPrefs.GetInt("PreviewEnviornment2"));
+        Assert.False(PlayerPrefs.HasKey("PreviewEnviornment2"));
         Assert.False(hud.Objective.activeSelf);
         Assert.False(hud.ClockFrame.activeSelf);
         Assert.False(hud.AmmoFrame.activeSelf);
@@ -91,6 +91,8 @@ public sealed class HudSliceTests : GameTest
         Assert.Equal("SNOW ENVIORNMENT", hud.Handler.previewEnvText!.text);
         Assert.Equal(PreviewTexts.Description, hud.Handler.previewEnvDiscriptionText!.text);
         Assert.Equal(0, PlayerPrefs.GetInt("loopTime"));
+        hud.Handler.ShowPreviewEndPanel();
+        Assert.Equal(1, PlayerPrefs.GetInt("PreviewEnviornment2"));
     }
 
     [Fact]

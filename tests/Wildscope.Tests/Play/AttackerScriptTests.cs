@@ -6,7 +6,7 @@ namespace Wildscope.Tests.Play;
 /// <summary>The committed scripts of levels that fight back, run headless as a player would play them.</summary>
 public sealed class AttackerScriptTests
 {
-    private static readonly string[] GuardDogLevel = ["--start", "gameplay", "--mode", "2", "--env", "1", "--level", "3"];
+    private static readonly string[] GuardDogLevel = ["--start", "gameplay", "--mode", "2", "--env", "1", "--level", "3", "--pref", "PreviewEnviornment1=1"];
 
     [Fact]
     public void Guard_dogs_that_reach_a_player_who_never_fires_bite_until_the_level_is_lost()
@@ -37,7 +37,7 @@ public sealed class AttackerScriptTests
     [Fact]
     public void The_quick_draw_mission_is_reached_from_the_menus_and_won_with_the_pack_down_first()
     {
-        var dumps = Parse(ScriptedRun.Dumps("docs/scripts/quick-draw.txt", ["--pref", "Mode24Enviornment1=15", "--pref", "Mode25Enviornment1=3"]));
+        var dumps = Parse(ScriptedRun.Dumps("docs/scripts/quick-draw.txt", ["--pref", "Mode24Enviornment1=15", "--pref", "Mode25Enviornment1=3", "--pref", "PreviewEnviornment1=1"]));
         var start = dumps[0].RootElement;
         Assert.Equal(5, start.GetProperty("state").GetProperty("CheckModeMini").GetInt32());
         Assert.Equal("0/2", Text(dumps[0], "killedEnemies"));

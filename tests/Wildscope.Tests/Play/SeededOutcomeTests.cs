@@ -14,7 +14,7 @@ public sealed class SeededOutcomeTests
         {
             var dumps = ScriptedRun.Dumps(
                 "docs/scripts/dino-forest-level1.txt",
-                ["--start", "gameplay", "--mode", "1", "--env", "1", "--level", "0"],
+                ["--start", "gameplay", "--mode", "1", "--env", "1", "--level", "0", "--pref", "PreviewEnviornment1=1"],
                 $"{{ \"quality\": {quality} }}");
             using var last = JsonDocument.Parse(dumps[^1]);
             var root = last.RootElement;

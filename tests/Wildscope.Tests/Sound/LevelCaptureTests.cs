@@ -10,7 +10,7 @@ public sealed class LevelCaptureTests
     private const string OneShot = Briefing + "wait 30\naim-at tag:Head\nwait 2\nfire\nwait 240\n";
 
     private static string[] Level(int environment, int seed = 5) =>
-        ["--start", "gameplay", "--mode", "1", "--env", environment.ToString(), "--level", "0", "--seed", seed.ToString()];
+        ["--start", "gameplay", "--mode", "1", "--env", environment.ToString(), "--level", "0", "--seed", seed.ToString(), "--pref", "PreviewEnviornment" + environment + "=1"];
 
     private static float Db(float ratio) => 20f * MathF.Log10(ratio);
 

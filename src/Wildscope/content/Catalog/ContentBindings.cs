@@ -1,4 +1,5 @@
 using Wildscope.Content.Animals;
+using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
 using Wildscope.Platform.Objects;
 
@@ -15,4 +16,7 @@ public sealed class ContentBindings
 
     /// <summary>Called with a new live animal and the templates of its carcass variants (index = death kind).</summary>
     public Action<GameObject, AnimalDefinition, Template[]>? animal { get; init; }
+
+    /// <summary>Builds an environment's intro preview scenery; without it the scenery is an empty object.</summary>
+    public Func<EnvironmentData, GameObject>? preview { get; init; }
 }

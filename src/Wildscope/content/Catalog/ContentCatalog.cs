@@ -54,6 +54,9 @@ public sealed class ContentCatalog
 
     public static AssetReference EnvironmentReference(EnvironmentKind kind) => new("Environments/" + kind);
 
+    /// <summary>An environment's intro preview scenery: "Previews/Forest", "Previews/Snow" or "Previews/Desert".</summary>
+    public static AssetReference PreviewReference(EnvironmentKind kind) => new("Previews/" + kind);
+
     /// <summary>An environment's ground cover round its lookouts: "SurfaceDetail/Forest/Dense" or ".../Sparse".</summary>
     public static AssetReference SurfaceDetailReference(EnvironmentKind kind, bool dense) => new("SurfaceDetail/" + kind + (dense ? "/Dense" : "/Sparse"));
 
@@ -96,6 +99,8 @@ public sealed class ContentCatalog
         {
             var k = kind;
             assets.RegisterAsync(EnvironmentReference(k).RuntimeKey, async ct => EnvironmentMeshes.Build(await EnvironmentCatalog.GetAsync(k, ct).ConfigureAwait(false)), EnvironmentBuilder.Build);
+            assets.RegisterAsync(PreviewReference(k).RuntimeKey, ct => EnvironmentCatalog.GetAsync(k, ct),
+                data => bindings.preview?.Invoke(data) ?? new GameObject(k + "Preview"));
             foreach (bool dense in (ReadOnlySpan<bool>)[true, false])
             {
                 bool d = dense;

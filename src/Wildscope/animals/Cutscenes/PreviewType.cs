@@ -1,0 +1,9 @@
+namespace Wildscope.Animals.Cutscenes;
+
+/// <summary>Which preview scenery a <see cref="Preview"/> fetches; the rainy forest shares the forest's.</summary>
+public enum PreviewType
+{
+    Forest = 0,
+    Snow = 1,
+    Desert = 2,
+}

@@ -35,6 +35,8 @@ public sealed class ObjectiveAdvance : GameBehaviour
             announced = t.Progress;
             if (announced >= 0 && announced < messages.Length && messages[announced].Length > 0)
                 t.settextontext(messages[announced]);
+            if (t.Running is { type: ObjectiveTypes.Kill })
+                ShowPack(t);
         }
         if (ObjectivesDone)
         {
@@ -52,5 +54,15 @@ public sealed class ObjectiveAdvance : GameBehaviour
         bool late = mark > 0f && Timer.timemanager is { } clock && clock.time <= mark;
         if (killed || late)
             t.Progressed();
+    }
+
+    /// <summary>A pack that comes in later than the start gets its own total on the counter, which shows from then on.</summary>
+    private static void ShowPack(ObjectiveHandler t)
+    {
+        t.TotalEnemies = t.KilledEnem + t.Enemies;
+        if (t.killedEnemies is not { } label)
+            return;
+        label.text = t.KilledEnem.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + t.TotalEnemies.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.transform.parent?.gameObject.SetActive(true);
     }
 }

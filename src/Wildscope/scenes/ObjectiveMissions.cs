@@ -65,6 +65,9 @@ public static class ObjectiveMissions
         }
         tracker.AllObjectives = levels;
         BuildHud(tracker, hud.transform);
+        // The night's pack has no counter until it comes.
+        if (variant == LastLight)
+            tracker.killedEnemies!.transform.parent!.gameObject.SetActive(false);
         go.SetActive(true);
         objectiveOk.onClick.AddListener(() =>
         {

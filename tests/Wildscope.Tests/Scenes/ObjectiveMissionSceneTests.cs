@@ -1,0 +1,77 @@
+using Wildscope.Animals;
+using Wildscope.Content;
+using Wildscope.Menus;
+using Wildscope.Mission;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Ui;
+using Wildscope.Scenes;
+using Wildscope.State;
+
+namespace Wildscope.Tests.Scenes;
+
+/// <summary>The safari hunt's two objective missions on the gameplay scene.</summary>
+public sealed class ObjectiveMissionSceneTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public ObjectiveMissionSceneTests() => GameScenes.Register(host.Engine.Scenes.Registry);
+
+    public void Dispose() => host.Dispose();
+
+    private GamePlay_GUI_Handler Begin(int variant)
+    {
+        MM_Script.CheckMode = GameState.SafariMode;
+        MM_Script.CheckModeMini = variant;
+        MM_Script.SelectedEnviornment = GameState.Forest;
+        Global_Scripts.CurrLevelIndex = 0;
+        host.Start(GameplayScene.Name);
+        var mission = LevelsHandler.instance!.missionHandler!;
+        host.RunUntil(() => !mission.enabled, 3000, "every target to be placed");
+        host.RunFrames(30);
+        Assert.True(UiQueries.Click(host.Engine, "OnObjectiveOk"));
+        host.RunFrames(2);
+        return GamePlay_GUI_Handler.instance!;
+    }
+
+    private static DamageCharacter[] Pack() =>
+        GameObject.FindObjectsOfType<DamageCharacter>().Where(d => d.CompareTag(DamageCharacter.EnemyTag)).ToArray();
+
+    [Fact]
+    public void Quick_draw_is_won_only_once_the_pack_is_down_as_well_as_the_target()
+    {
+        var hud = Begin(ObjectiveMissions.QuickDraw);
+        var tracker = ObjectiveHandler.instance!;
+        Assert.Equal(2, Pack().Length);
+        Assert.Equal(160f, Timer.timemanager!.time, 0);
+        Assert.Equal("0/2", tracker.killedEnemies!.text);
+
+        GameObject.FindObjectOfType<DamageManager>()!.ApplyDamage(1000, default, 100f, 0);
+        host.RunSeconds(4f);
+        Assert.False(hud.successPanel!.activeSelf, "the pack still runs");
+
+        foreach (var dog in Pack())
+            dog.ApplyDamage(100f);
+        Assert.Equal("2/2", tracker.killedEnemies.text);
+        host.RunUntil(() => hud.successPanel!.activeSelf, 600, "the win once the pack is down");
+    }
+
+    [Fact]
+    public void Last_light_darkens_with_the_clock_and_sends_a_pack_at_nightfall()
+    {
+        Begin(ObjectiveMissions.LastLight);
+        var tracker = ObjectiveHandler.instance!;
+        var day = RenderSettings.ambientLight;
+        Assert.Empty(Pack());
+        Assert.False(tracker.killedEnemies!.transform.parent!.gameObject.activeInHierarchy);
+
+        Timer.timemanager!.time = 80.5f;
+        host.RunSeconds(4f);
+        Assert.Equal(1, tracker.Progress);
+        Assert.Equal(2, Pack().Length);
+        Assert.Equal("0/2", tracker.killedEnemies.text);
+        Assert.True(tracker.killedEnemies.transform.parent!.gameObject.activeInHierarchy);
+        Assert.True(RenderSettings.ambientLight.g < day.g * 0.6f, $"ambient {RenderSettings.ambientLight} against {day}");
+    }
+}

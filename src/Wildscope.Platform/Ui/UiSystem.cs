@@ -442,7 +442,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
         {
             // A control a card or popup now covers keeps its focus but cannot be pressed through
             // it, as the pointer and Back cannot: a loading card must not be left with its menu gone.
-            if (Selected is not null && IsReachable(Selected))
+            if (Selected is not null && IsNavigable(Selected))
                 Selected.OnSubmit();
             else if (Selected is null)
                 Focus(FirstNavigable());

@@ -80,7 +80,7 @@ public sealed class FrameRateProbeTests : MenuFixture
     public void A_wait_too_short_to_sample_gives_no_result()
     {
         var probe = Probe(count: 0);
-        Host.RunFrames(120);
+        Host.RunUntil(() => Engine.LogCapture.Contains("too short to measure"), 120, "the probe to give up on sampling");
 
         Assert.Null(probe.tier);
         Assert.False(HasPref(PlayerPrefValues.GM_FPS_D));

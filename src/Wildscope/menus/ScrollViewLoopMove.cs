@@ -18,6 +18,12 @@ public sealed class ScrollViewLoopMove : GameBehaviour
     public float percentage = 100f;
     public bool levelsScrollViewPositionSet;
     public int totalLevels = 10;
+
+    /// <summary>Rows of the strip; levels are numbered along the rows.</summary>
+    public int rows = 1;
+
+    /// <summary>Whole columns the view shows at once.</summary>
+    public int visibleColumns = 1;
     public ScrollRect? scrollView;
     public bool start;
     public bool inc = true;
@@ -77,6 +83,10 @@ public sealed class ScrollViewLoopMove : GameBehaviour
         int a = PlayerPrefs.GetInt(PlayerPrefValues.ProgressKey(MM_Script.CheckMode, MM_Script.CheckModeMini, MM_Script.SelectedEnviornment), 0);
         int t = totalLevels;
         int offset = a < t ? 0 : a < 2 * t ? t : 2 * t;
-        scrollView.horizontalNormalizedPosition = (a - offset) / (float)t;
+        // The level's column, with one open column before it, on a column's edge.
+        int columns = Math.Max(1, t / Math.Max(1, rows));
+        int span = columns - Math.Max(1, visibleColumns);
+        int column = Math.Clamp(a - offset, 0, t - 1) % columns;
+        scrollView.horizontalNormalizedPosition = span <= 0 ? 0f : Math.Clamp(column - 1, 0, span) / (float)span;
     }
 }

@@ -152,8 +152,9 @@ internal static class HudBuilder
         hud.successPanel = panel;
         Sting(panel, SoundLibrary.SuccessMusic);
         hud.completeCoinsText = Coins(c, "completeCoinsText");
-        hud.headimg = Badge(c, "headimg", new Vector2(-150f, -30f), "HEAD SHOT");
-        hud.bodyimg = Badge(c, "bodyimg", new Vector2(150f, -30f), "BODY SHOT");
+        // Well clear of NEXT below and of the coins above.
+        hud.headimg = Badge(c, "headimg", new Vector2(-150f, 20f), "HEAD SHOT");
+        hud.bodyimg = Badge(c, "bodyimg", new Vector2(150f, 20f), "BODY SHOT");
         var tally = c.gameObject.AddComponent<count>();
         tally.scoreuihead = Tally(hud.headimg.transform, "headCountText");
         tally.scoreUI = Tally(hud.bodyimg.transform, "bodyCountText");

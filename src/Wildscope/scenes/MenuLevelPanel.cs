@@ -62,18 +62,23 @@ internal static class MenuLevelPanel
     private static GameObject Block(UiRect panel, string name, MissionSelection mission, Button[] buttons, string field, int first, int count, int rows)
     {
         int columns = count / rows;
+        // The view holds whole columns, and the strip comes to rest on a column's edge, so no button is cut.
+        int visible = Math.Min(columns, (int)((1700f - Gap) / (Cell + Gap)));
         var contentSize = new Vector2(columns * (Cell + Gap) + Gap, rows * (Cell + Gap) + Gap);
-        var view = UiFactory.ScrollView(panel, name, new Vector2(1700f, rows * (Cell + Gap) + Gap), contentSize, new Color(0f, 0f, 0f, 0.35f));
+        var view = UiFactory.ScrollView(panel, name, new Vector2(visible * (Cell + Gap) + Gap, rows * (Cell + Gap) + Gap), contentSize, new Color(0f, 0f, 0f, 0.35f));
         view.vertical = false;
         view.rectTransform.anchoredPosition = new Vector2(0f, rows == 1 ? 20f : -20f);
         var loop = view.gameObject.AddComponent<ScrollViewLoopMove>();
         loop.scrollView = view;
         loop.totalLevels = count;
+        loop.rows = rows;
+        loop.visibleColumns = visible;
         loop.levelsScrollViewPositionSet = true;
         for (int k = 0; k < count; k++)
         {
             int index = first + k;
-            int column = k / rows, row = k % rows;
+            // Numbers read along the rows: 1 to 20 on top, 21 to 40 below.
+            int column = k % columns, row = k / columns;
             var b = Button(field + "[" + index + "]", view.content!, "", Vector2.Zero, new Vector2(Cell, Cell), new Color(0.12f, 0.16f, 0.14f, 1f), () => mission.SelectLevel(index));
             b.rectTransform.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f));
             b.rectTransform.anchoredPosition = new Vector2(Gap + column * (Cell + Gap), -Gap - row * (Cell + Gap));

@@ -161,6 +161,29 @@ public sealed class LevelSelectionTests : MenuFixture
         var list = grid.DinoForest!.GetComponent<ScrollViewLoopMove>()!;
         Assert.Equal(sweeps, list.start);
         Host.RunUntil(() => !list.start, 120, "the sweep's end");
-        Assert.Equal(0.8f, list.scrollView!.horizontalNormalizedPosition, 0.02f);
+        // Ten levels, seven columns in view: level 9's column stands in view with the strip at its end.
+        Assert.Equal(1f, list.scrollView!.horizontalNormalizedPosition, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(10, 9f / 13f)]
+    [InlineData(19, 1f)]
+    public void The_safari_strip_numbers_along_its_rows_and_rests_on_whole_columns(int progress, float position)
+    {
+        SetPref("Mode20Enviornment1", progress);
+        var grid = Grid(2, 0, GameState.Forest);
+        grid.levelSelection!.SetActive(true);
+        Host.RunFrames(2);
+        // Level 2 sits beside level 1, level 21 below it.
+        var one = grid.SafariLevels[0].rectTransform.anchoredPosition;
+        Assert.Equal(one.Y, grid.SafariLevels[1].rectTransform.anchoredPosition.Y);
+        Assert.Equal(one.X, grid.SafariLevels[20].rectTransform.anchoredPosition.X);
+        var list = grid.SafariForest!.GetComponent<ScrollViewLoopMove>()!;
+        list.PositionAtCurrentLevel();
+        Assert.Equal(position, list.scrollView!.horizontalNormalizedPosition, 0.001f);
+        // The view holds whole columns.
+        float width = list.scrollView.rectTransform.sizeDelta.X;
+        Assert.Equal(0f, (width - 36f) % 236f, 0.01f);
     }
 }

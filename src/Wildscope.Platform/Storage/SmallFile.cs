@@ -36,10 +36,18 @@ public static class SmallFile
                 problem = $"it holds {length} bytes, more than the {limit} such a file can have";
                 return false;
             }
-            var buffer = new byte[length];
+            byte[] buffer;
             int read = 0;
             using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None))
             {
+                // The size of the file actually opened: a file replaced since the look is read whole, not cut to the old size.
+                long opened = stream.Length;
+                if (opened == 0 || opened > limit)
+                {
+                    problem = opened == 0 ? "it is empty or not a regular file" : $"it holds {opened} bytes, more than the {limit} such a file can have";
+                    return false;
+                }
+                buffer = new byte[opened];
                 while (read < buffer.Length)
                 {
                     int n = stream.Read(buffer, read, buffer.Length - read);

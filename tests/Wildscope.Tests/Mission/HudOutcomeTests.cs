@@ -180,6 +180,24 @@ public sealed class HudOutcomeTests : GameTest
     }
 
     [Fact]
+    public void The_pause_panel_holds_the_players_controls_and_frees_the_cursor_until_resume()
+    {
+        Open();
+        var input = new GameObject("Player").AddComponent<FPSInputController>();
+        Click("OnObjectiveOk");
+        Host.RunFrames(2);
+        Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
+
+        Click("OnTapPause");
+        Assert.False(input.enabled);
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+
+        Click("OnTapResume");
+        Assert.True(input.enabled);
+        Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
+    }
+
+    [Fact]
     public void Escape_pauses_and_resumes_and_a_lost_window_pauses()
     {
         Open();

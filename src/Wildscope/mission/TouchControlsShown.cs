@@ -7,7 +7,8 @@ namespace Wildscope.Mission;
 
 /// <summary>
 /// On the desktop the on-screen rifle buttons stay out of the view: they show once a real touch
-/// has been seen in the level or while the touch-controls setting is on. The infrared switch,
+/// has been seen in the level, while touch controls drive the rifle, or while the player's
+/// setting asks for them. The infrared switch,
 /// which has no other control, is on the I key too.
 /// </summary>
 public sealed class TouchControlsShown : GameBehaviour
@@ -24,7 +25,7 @@ public sealed class TouchControlsShown : GameBehaviour
         var input = Engine.TryGetService<InputSystem>();
         if (input is not null && input.Current.TouchCount > 0)
             touchSeen = true;
-        bool shown = touchSeen || WeaponSettings.TouchControls;
+        bool shown = touchSeen || WeaponSettings.TouchControls || WeaponSettings.ShowTouchButtons;
         foreach (var button in touchButtons)
         {
             if (button.activeSelf != shown)

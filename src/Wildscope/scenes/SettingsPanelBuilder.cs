@@ -41,6 +41,7 @@ public static class SettingsPanelBuilder
         panel.quality = ChoiceRow(shade, "NextQuality", "Graphics quality", right, 4, panel.NextQuality);
         panel.adsOff = ChoiceRow(shade, "ToggleAds", "Ad placeholders", right, 5, panel.ToggleAds);
         panel.renderScaleFallback = ChoiceRow(shade, "ToggleRenderScaleFallback", "Lower 3D resolution when slow", right, 6, panel.ToggleRenderScaleFallback);
+        panel.touchButtons = ChoiceRow(shade, "ToggleTouchButtons", "On-screen rifle buttons", right, 7, panel.ToggleTouchButtons);
 
         Label("KeysTitle", shade, "KEYS  (press one, then the new key)", 30f, new Vector2(0f, -300f), new Vector2(1400f, 44f), Dim);
         var actions = KeyBindings.Actions;

@@ -19,4 +19,7 @@ public static class WeaponSettings
 
     /// <summary>The four on-screen touch areas drive the rifle instead of mouse and keyboard.</summary>
     public static bool TouchControls { get => WeaponValues.Current.TouchControls; set => WeaponValues.Current.TouchControls = value; }
+
+    /// <summary>The on-screen FIRE, ZOOM, RELOAD and INFRARED buttons show in a level even without a touch.</summary>
+    public static bool ShowTouchButtons { get => WeaponValues.Current.ShowTouchButtons; set => WeaponValues.Current.ShowTouchButtons = value; }
 }

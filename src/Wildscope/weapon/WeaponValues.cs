@@ -23,4 +23,5 @@ public sealed class WeaponValues
     public float ScopedSensitivity = 1f;
     public bool HoldToScope;
     public bool TouchControls;
+    public bool ShowTouchButtons;
 }

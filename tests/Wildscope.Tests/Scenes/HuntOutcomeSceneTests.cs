@@ -188,4 +188,20 @@ public sealed class HuntOutcomeSceneTests : IDisposable
         Assert.True(hud.failedPanel!.activeSelf);
         Assert.Equal("You were killed.", hud.failReasonText!.text);
     }
+
+    [Fact]
+    public void On_the_desktop_the_touch_buttons_stay_hidden_unless_the_setting_shows_them()
+    {
+        Begin(mode: 1, variant: 0);
+        var fire = GameObject.Find("Cfpanel")!.transform.Find("Shoot")!.gameObject;
+        Assert.False(fire.activeSelf);
+        Assert.NotNull(GameObject.Find("OnTapPause"));
+
+        Wildscope.Menus.Settings.PlayerSettings.Of(host.Engine).Change(static s => s.TouchButtons = true);
+        host.RunFrames(2);
+        Assert.True(fire.activeSelf);
+        Wildscope.Menus.Settings.PlayerSettings.Of(host.Engine).Change(static s => s.TouchButtons = false);
+        host.RunFrames(2);
+        Assert.False(fire.activeSelf);
+    }
 }

@@ -51,6 +51,9 @@ public sealed class GameSettings
     /// <summary>The launch cards have played through once; from then on a key or click skips them.</summary>
     public bool LaunchSeen { get; set; }
 
+    /// <summary>The on-screen rifle buttons show in a level on the desktop too.</summary>
+    public bool TouchButtons { get; set; }
+
     public KeyBindings Keys { get; private set; } = new();
 
     public MenuLinks Links { get; set; } = new();

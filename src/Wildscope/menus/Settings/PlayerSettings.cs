@@ -84,6 +84,7 @@ public sealed class PlayerSettings
         s.RenderScaleFallback = d.RenderScaleFallback;
         s.HoldToScope = d.HoldToScope;
         s.AdsOff = d.AdsOff;
+        s.TouchButtons = d.TouchButtons;
         s.Keys.ResetToDefaults();
     });
 
@@ -154,6 +155,7 @@ public sealed class PlayerSettings
                 view.fieldOfView = s.FieldOfView;
         }
         WeaponSettings.ScopedSensitivity = s.ScopedSensitivity;
+        WeaponSettings.ShowTouchButtons = s.TouchButtons;
         if (Gun.instance is { } rifle)
         {
             if (rifle.GetComponent<ScopeHold>() is null)

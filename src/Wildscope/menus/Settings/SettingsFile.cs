@@ -117,6 +117,7 @@ public static class SettingsFile
             case "holdToScope": return Bool(ref r, x => s.HoldToScope = x);
             case "adsOff": return Bool(ref r, x => s.AdsOff = x);
             case "launchSeen": return Bool(ref r, x => s.LaunchSeen = x);
+            case "touchButtons": return Bool(ref r, x => s.TouchButtons = x);
             case "keys": return Keys(ref r, s.Keys);
             case "links": return Links(ref r, s);
             default:
@@ -235,6 +236,7 @@ public static class SettingsFile
             w.WriteBoolean("holdToScope", s.HoldToScope);
             w.WriteBoolean("adsOff", s.AdsOff);
             w.WriteBoolean("launchSeen", s.LaunchSeen);
+            w.WriteBoolean("touchButtons", s.TouchButtons);
             w.WriteStartObject("keys");
             foreach (var a in KeyBindings.Actions)
                 w.WriteString(a.ToString(), s.Keys[a].ToString());

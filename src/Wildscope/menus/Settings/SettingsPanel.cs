@@ -16,7 +16,7 @@ namespace Wildscope.Menus.Settings;
 public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
 {
     public Slider? masterVolume, musicVolume, effectsVolume, mouseSensitivity, scopedSensitivity, fieldOfView;
-    public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff;
+    public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff, touchButtons;
     public Text?[] keyLabels = new Text?[KeyBindings.Actions.Length];
 
     /// <summary>The action waiting for a key, or -1.</summary>
@@ -71,6 +71,7 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         Show(quality, QualityName(s.Quality));
         Show(renderScaleFallback, OnOff(s.RenderScaleFallback));
         Show(adsOff, s.AdsOff ? "HIDDEN" : "SHOWN");
+        Show(touchButtons, s.TouchButtons ? "SHOWN" : "ON TOUCH");
         for (int i = 0; i < keyLabels.Length; i++)
             Show(keyLabels[i], capturing == i ? "press a key..." : KeyBindings.Actions[i] + ": " + s.Keys[KeyBindings.Actions[i]]);
     }
@@ -100,6 +101,7 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
     public void ToggleVSync() => Flip(static s => s.VSync = !s.VSync);
     public void ToggleRenderScaleFallback() => Flip(static s => s.RenderScaleFallback = !s.RenderScaleFallback);
     public void ToggleAds() => Flip(static s => s.AdsOff = !s.AdsOff);
+    public void ToggleTouchButtons() => Flip(static s => s.TouchButtons = !s.TouchButtons);
 
     public void NextResolution() => Flip(static s =>
     {

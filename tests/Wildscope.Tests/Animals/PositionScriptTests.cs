@@ -83,4 +83,25 @@ public sealed class PositionScriptTests : GameTest
         placement.Changed_Positioned();
         Assert.Equal(new Vector3(100f, 0f, 0f), placement.Main_Player!.transform.position);
     }
+
+    private sealed class GenericMission : IAnimalMission
+    {
+        public bool GenericAnimalPositions => true;
+    }
+
+    [Fact]
+    public void Random_starts_on_a_mission_of_generic_positions_spread_over_the_environments_points()
+    {
+        AnimalsLink.Mission = new GenericMission();
+        var placement = Placement();
+        placement.randomPositions = true;
+        var seen = new HashSet<Vector3>();
+        for (int i = 0; i < 20; i++)
+        {
+            placement.Changed_Positioned();
+            seen.Add(placement.Main_Player!.transform.position);
+        }
+        Assert.True(seen.Count > 1, "every random start came in at the same point");
+        Assert.All(seen, p => Assert.Contains(p, placement.forestEnvPlayer_Pos.Select(g => g.transform.position)));
+    }
 }

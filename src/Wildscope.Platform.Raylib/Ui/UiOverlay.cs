@@ -19,6 +19,7 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
     private readonly FontTextMeasurer measurer;
     private readonly Dictionary<string, (byte[] Bytes, int Used)> utf8 = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> stale = new();
+    private readonly List<Platform.Rendering.Texture> staleTextures = new();
     private readonly Dictionary<Platform.Rendering.Texture, (int Version, Vector2? Texel)> whiteTexels = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
@@ -211,5 +212,15 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
         foreach (var key in stale)
             utf8.Remove(key);
         stale.Clear();
+        // A texture that left the GPU was not drawn for a while; its scene is likely gone, and
+        // holding it here would keep its pixels alive for the rest of the run.
+        foreach (var t in whiteTexels.Keys)
+        {
+            if (!renderer.Textures.Holds(t))
+                staleTextures.Add(t);
+        }
+        foreach (var t in staleTextures)
+            whiteTexels.Remove(t);
+        staleTextures.Clear();
     }
 }

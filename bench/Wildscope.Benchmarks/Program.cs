@@ -11,6 +11,11 @@ public static class Program
             InterleavedWindowComparison.Run(Console.Out);
             return;
         }
+        if (args.Length >= 1 && args[0] == "animals")
+        {
+            AnimalCountComparison.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
+            return;
+        }
         if (args.Length == 1 && args[0] == "interleaved-level")
         {
             InterleavedWindowComparison.RunLevel(Console.Out);

@@ -62,6 +62,38 @@ public sealed class PhysicsTriggerTests
         Assert.Equal(["enter Crate"], log.Events);
     }
 
+    [Theory]
+    [InlineData(0.02f)] // a bone's sway, inside the zone's grown box
+    [InlineData(0.7f)]  // a bolting animal, out of it every frame
+    public void A_zone_moved_by_code_every_frame_is_hit_where_it_is_now_and_meets_a_mover_there(float step)
+    {
+        // Frames shorter than the physics step, so most queries come between steps.
+        using var s = new PhysicsScene(frameDelta: 1f / 200f);
+        var zone = s.Box("Zone", Vector3.Zero, new Vector3(0.4f, 0.4f, 0.4f), trigger: true);
+        var log = zone.gameObject.AddComponent<TriggerLog>();
+        // Scenery of its own, so the zone sits in a tree with branches a ray has to pass.
+        s.Box("Rock", new Vector3(0, 0, 20), Vector3.One);
+        s.Box("Stump", new Vector3(0, 0, 30), Vector3.One);
+        var player = s.Object("Player", new Vector3(0, 0, 40), tag: "Player");
+        var cc = player.AddComponent<CharacterController>();
+        cc.radius = 0.3f;
+        cc.height = 1.8f;
+        float x = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            x += step;
+            zone.transform.position = new Vector3(x, 0, 0);
+            s.Host.RunFrames(1);
+            Assert.True(Physics.Physics.Raycast(new Vector3(x, 5, 0), -Vector3.UnitY, out var hit, 10f), $"frame {frame}");
+            Assert.Same(zone, hit.collider);
+            Assert.False(Physics.Physics.Raycast(new Vector3(x - 0.45f, 5, 0), -Vector3.UnitY, 10f), $"frame {frame}: hit where the zone was");
+        }
+        Assert.Empty(log.Events);
+        player.transform.position = new Vector3(x, 0, 0);
+        s.Host.RunFrames(8);
+        Assert.Equal(["enter Player"], log.Events);
+    }
+
     private sealed class TriggerLog : GameBehaviour
     {
         public readonly List<string> Events = new();

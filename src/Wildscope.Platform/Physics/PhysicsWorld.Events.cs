@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     private readonly List<long> untouched = new();
     private readonly List<ContactEvent> events = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<JBoundingBox> movableBoxes = new();
     private readonly List<ContactPoint> pointScratch = new(4);
     private readonly List<NewTouch> newTouches = new();
 
@@ -185,12 +186,16 @@ public sealed partial class PhysicsWorld
     {
         nowPairs.Clear();
         var tree = world.DynamicTree;
+        GatherMovableBoxes();
         for (int i = 0; i < colliders.Count; i++)
         {
             var trig = colliders[i];
             if (!trig.isTrigger || trig.Shapes.Count == 0 || trig.JitterBody is null)
                 continue;
             var box = ShapeBox(trig);
+            // A trigger that cannot move pairs only with colliders that can: with none near, it sleeps.
+            if (!trig.IsMovable && !NearMovable(box))
+                continue;
             candidates.Clear();
             var sink = new ProxySink(candidates);
             tree.Query(ref sink, box);
@@ -228,6 +233,32 @@ public sealed partial class PhysicsWorld
             events.Add(new ContactEvent(ContactEventKind.TriggerExit, pair.Other, pair.Trigger, null));
         }
         (activePairs, nowPairs) = (nowPairs, activePairs);
+    }
+
+    /// <summary>With more movers than this, each trigger asks the tree instead.</summary>
+    private const int MovableBoxLimit = 64;
+
+    private void GatherMovableBoxes()
+    {
+        movableBoxes.Clear();
+        for (int i = 0; i < colliders.Count && movableBoxes.Count <= MovableBoxLimit; i++)
+        {
+            var c = colliders[i];
+            if (c.IsMovable && c.Shapes.Count > 0 && c.JitterBody is not null)
+                movableBoxes.Add(ShapeBox(c));
+        }
+    }
+
+    private bool NearMovable(in JBoundingBox box)
+    {
+        if (movableBoxes.Count > MovableBoxLimit)
+            return true;
+        for (int i = 0; i < movableBoxes.Count; i++)
+        {
+            if (!JBoundingBox.Disjoint(box, movableBoxes[i]))
+                return true;
+        }
+        return false;
     }
 
     private static JBoundingBox ShapeBox(Collider c)

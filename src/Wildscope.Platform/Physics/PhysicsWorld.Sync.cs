@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics.Internal;
 
 namespace Wildscope.Platform.Physics;
@@ -48,6 +49,8 @@ public sealed partial class PhysicsWorld
             }
             if (c.OwnsBody && c.JitterBody is { } own)
             {
+                if (own.MotionType == MotionType.Static && MoveLoose(c, own, t))
+                    continue;
                 own.Position = t.position.ToJ();
                 if (c.UsesRotation)
                     own.Orientation = t.rotation.ToJ();
@@ -60,6 +63,41 @@ public sealed partial class PhysicsWorld
             OnShapeChanged(c);
         }
         rebuildScratch.Clear();
+    }
+
+    /// <summary>
+    /// Moves a collider that has no body of its own by code (a hit zone on an animated bone): its
+    /// shapes keep a grown box, so the tree re-files them only when they leave it, not every step.
+    /// </summary>
+    private bool MoveLoose(Collider c, RigidBody own, Transform t)
+    {
+        if (c is MeshCollider or CharacterController || c.Shapes.Count == 0)
+            return false;
+        var position = t.position.ToJ();
+        var orientation = c.UsesRotation ? t.rotation.ToJ() : own.Data.Orientation;
+        bool fits = true;
+        for (int i = 0; i < c.Shapes.Count; i++)
+        {
+            if (c.Shapes[i] is not ColliderShape shape)
+                return false;
+            if (!shape.Loose)
+            {
+                shape.Loose = true;
+                fits = false;
+            }
+            else if (!shape.StaysInLooseBox(orientation, position))
+            {
+                fits = false;
+            }
+        }
+        own.Data.Position = position;
+        own.Data.Orientation = orientation;
+        if (!fits)
+        {
+            for (int i = 0; i < c.Shapes.Count; i++)
+                world.DynamicTree.Update(c.Shapes[i]);
+        }
+        return true;
     }
 
     private void ApplyForcesAndDrag(float dt)

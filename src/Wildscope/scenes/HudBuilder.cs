@@ -239,7 +239,7 @@ internal static class HudBuilder
     private static Image BuildHealthBar(Transform t)
     {
         var frame = Panel("HealthFrame", t, new Vector2(0f, 0f), new Vector2(230f, 60f), new Vector2(380f, 44f), Frame);
-        Placed("HealthCaption", frame.transform, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(60f, 40f), "HP", 28f, Ink);
+        Placed("HealthCaption", frame.transform, new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(56f, 40f), "HP", 28f, Ink);
         var bar = Panel("HealthBar", frame.transform, Centre, new Vector2(26f, 0f), new Vector2(310f, 26f), new Color(0.85f, 0.12f, 0.08f, 0.95f));
         bar.type = ImageType.Filled;
         bar.fillMethod = FillMethod.Horizontal;

@@ -185,8 +185,7 @@ public sealed class FileProgressStore : IProgressStore
             values[k] = v;
     }
 
-    // Anything at the path counts, a pipe or a folder too: it must be moved aside, not overwritten.
-    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+    private static bool Exists(string path) => DamagedFile.Exists(path);
 
     private static ProgressReader.Result Examine(string path)
     {
@@ -195,32 +194,5 @@ public sealed class FileProgressStore : IProgressStore
         return ProgressReader.Read(bytes);
     }
 
-    /// <summary>Moves a damaged file to a free name beside it; null when the folder does not allow it.</summary>
-    private string? KeepAside(string path)
-    {
-        for (int n = 1; n < 10_000; n++)
-        {
-            string aside = $"{path}.damaged-{n}";
-            if (Exists(aside))
-                continue;
-            try
-            {
-                if (Directory.Exists(path))
-                    Directory.Move(path, aside);
-                else
-                    File.Move(path, aside);
-                return aside;
-            }
-            catch (IOException) when (Exists(aside))
-            {
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                log.Error(ex, "Could not keep the damaged file {Path} aside; it stays where it is", path);
-                return null;
-            }
-        }
-        log.Error("Could not find a free name to keep the damaged file {Path} aside", path);
-        return null;
-    }
+    private string? KeepAside(string path) => DamagedFile.KeepAside(path, log);
 }

@@ -62,6 +62,7 @@ public class MM_Script : GameBehaviour
     public AudioSource? NextButtonSound;
     public MenuLinks links = new();
     public GameObject? settingsPanel;
+    public GameObject? journalPanel;
 
     /// <summary>The main panel is up after the loading wait.</summary>
     public bool waitDone;
@@ -264,6 +265,12 @@ public class MM_Script : GameBehaviour
     {
         MenuSounds.Click();
         settingsPanel?.SetActive(true);
+    }
+
+    public void OpenJournal()
+    {
+        MenuSounds.Click();
+        journalPanel?.SetActive(true);
     }
 
     public void Backtolevels() => MenuAnalytics.Other("WEAPON_BACK");

@@ -9,6 +9,7 @@ using Wildscope.Platform.Services;
 using Wildscope.Platform.Storage;
 using Wildscope.Platform.Ui;
 using Wildscope.State;
+using Wildscope.State.Journal;
 using Wildscope.Weapon;
 using EngineTime = Wildscope.Platform.Timing.Time;
 
@@ -288,6 +289,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
             return;
         if (!Outcome.TryWin(DamageManager.KilledAnimal, KillTarget))
             return;
+        var state = StateValues.Current;
+        HuntersJournal.Of(Engine).WinLevel(state.CheckMode, state.CheckModeMini, state.SelectedEnviornment, Global_Scripts.CurrLevelIndex, state.Rifle, EngineTime.time);
         Global_Scripts.GameStarted = false;
         Global_Scripts.timeOver = true;
         smartBannerObject?.SetActive(false);
@@ -324,6 +327,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     {
         if (!Outcome.TryFail(cause))
             return;
+        HuntersJournal.Of(Engine).AbandonLevel();
         // The panel says why in words; the big time-up line would only hide under it.
         failReasonText?.text = LevelOutcome.Reason(cause);
         timeUpText?.SetActive(false);
@@ -360,6 +364,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         ObjectivePanel?.SetActive(false);
         Cfpanel?.SetActive(true);
         position_Script?.Changed_Positioned();
+        HuntersJournal.Of(Engine).BeginLevel(EngineTime.time);
     }
 
     public void OnTapPause()

@@ -78,6 +78,7 @@ public static class MenuScene
         var settingsPanel = SettingsPanelBuilder.Build(canvas, engine);
         settingsPanel.gameObject.SetActive(false);
         menu.settingsPanel = settingsPanel.gameObject;
+        menu.journalPanel = JournalPanelBuilder.Build(canvas).gameObject;
         BuildLoading(canvas, menu, guns);
 
         // The banner shows with the main panel only, where nothing sits under it.
@@ -102,12 +103,13 @@ public static class MenuScene
         var play = Button("OnPlayButtonClicked", panel, "PLAY", new Vector2(0f, 30f), new Vector2(520f, 130f), Accent, menu.OnPlayButtonClicked, 60f);
         panel.gameObject.AddComponent<FocusOnShow>().targets = [play];
         Button("OpenSettings", panel, "SETTINGS", new Vector2(0f, -120f), new Vector2(520f, 96f), Plain, menu.OpenSettings);
-        Button("OnRateButtonClicked", panel, "RATE US", new Vector2(-195f, -250f), new Vector2(325f, 90f), Plain, () =>
+        Button("OpenJournal", panel, "JOURNAL", new Vector2(0f, -250f), new Vector2(250f, 90f), Plain, menu.OpenJournal, 34f);
+        Button("OnRateButtonClicked", panel, "RATE US", new Vector2(-270f, -250f), new Vector2(250f, 90f), Plain, () =>
         {
             menu.OnRateButtonClicked();
             menu.RateUs();
         }, 34f);
-        Button("OnMoreButtonClicked", panel, "MORE GAMES", new Vector2(195f, -250f), new Vector2(325f, 90f), Plain, () =>
+        Button("OnMoreButtonClicked", panel, "MORE GAMES", new Vector2(270f, -250f), new Vector2(250f, 90f), Plain, () =>
         {
             menu.OnMoreButtonClicked();
             menu.MoreGames();

@@ -4,6 +4,7 @@ using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Logging;
+using Wildscope.State.Journal;
 
 namespace Wildscope.Weapon;
 
@@ -55,6 +56,7 @@ public sealed class AS_Bullet : GameBehaviour
     private readonly List<casthit> candidates = new(8);
     private Rigidbody? body;
     private bool launched;
+    private readonly ShotTally tally = new();
 
     public Rigidbody? Body => body;
 
@@ -77,6 +79,7 @@ public sealed class AS_Bullet : GameBehaviour
         if (launched)
             return;
         launched = true;
+        HuntersJournal.Of(Engine).Fired();
         initialDirection = transform.forward;
         initialVelocity = initialDirection * MuzzleVelocity;
         pointShoot = latestPosition = transform.position;
@@ -122,6 +125,8 @@ public sealed class AS_Bullet : GameBehaviour
 
     protected override void OnDestroy()
     {
+        if (launched)
+            tally.Report(Engine, pointShoot, transform.position);
         var gun = Gun.instance;
         if (gun.IsAlive())
         {
@@ -198,13 +203,17 @@ public sealed class AS_Bullet : GameBehaviour
             if (actionPreset is not null && !firsthited)
                 actionPreset.TargetHited(this, part, hit.point);
             transform.position = hit.point;
+            bool aliveBefore = ShotTally.Alive(part);
             part.OnHit(hit, this);
+            tally.Struck(part, collider.tag, hit.point, aliveBefore);
             collider.SendMessageUpwards(DamageMethodName, (float)Damage, SendMessageOptions.DontRequireReceiver);
             gameObject.SendMessageUpwards(DoHitMethodName, null, SendMessageOptions.DontRequireReceiver);
         }
-        else if (ParticleHit is not null)
+        else
         {
-            effect = Instantiate(ParticleHit, hit.point, collider.transform.rotation);
+            tally.Landed(hit.point);
+            if (ParticleHit is not null)
+                effect = Instantiate(ParticleHit, hit.point, collider.transform.rotation);
         }
 
         if (effect is not null)

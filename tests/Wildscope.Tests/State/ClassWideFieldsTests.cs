@@ -30,6 +30,8 @@ public sealed class ClassWideFieldsTests
         ["Wildscope.Scenes.MenuModePanels.Buttons"] = "a constant table",
         ["Wildscope.Scenes.Developer.ShootingRangeScene.Targets"] = "a constant table",
         ["Wildscope.Menus.MM_Script.UnlockTable"] = "a constant table",
+        ["Wildscope.State.Journal.JournalFormat.Zones"] = "a constant table",
+        ["Wildscope.State.Journal.Trophies.Animals"] = "a constant table",
         ["Wildscope.Weapon.Rifles.RifleCatalog.All"] = "a constant table",
         ["Wildscope.Weapon.ShotKinds.InOrder"] = "a constant table",
         ["Wildscope.Content.Quality.QualitySettingsAdjuster.StepFactors"] = "a constant table",

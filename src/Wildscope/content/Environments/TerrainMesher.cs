@@ -42,7 +42,10 @@ public static class TerrainMesher
         var centre = (a + b + c) / 3f;
         var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         float slope = MathF.Acos(MathF.Min(1f, MathF.Abs(n.Y))) * 180f / MathF.PI;
-        float jitter = 0.94f + 0.12f * Hash(centre.X, centre.Z);
+        // One shade per grid cell, not per triangle: the two halves of a cell differing made a
+        // straight seam along every cell's diagonal, which near the eye ran down the view.
+        var cell = new Vector2(MathF.Floor(centre.X / EnvironmentGenerator.CellSize), MathF.Floor(centre.Z / EnvironmentGenerator.CellSize));
+        float jitter = 0.95f + 0.1f * Hash(cell.X * EnvironmentGenerator.CellSize, cell.Y * EnvironmentGenerator.CellSize);
         Color32 col;
         var shoreWater = NearestWater(data, centre);
         bool shore = shoreWater is { } w && centre.Y < w.centre.Y + 1.2f && Vector2.Distance(new(centre.X, centre.Z), new(w.centre.X, w.centre.Z)) < w.radius * 1.5f;

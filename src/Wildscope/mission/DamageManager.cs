@@ -22,6 +22,8 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
     public Template[] deadbody = [];
     public AudioClip[] hitsound = [];
     public int hp = 100;
+
+    public int HitPointsLeft => hp;
     public int Score = 10;
     public float distancedamage;
     public bool isDead;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Platform.Objects;
+using Wildscope.Weapon.Cinema;
 
 namespace Wildscope.Weapon;
 
@@ -49,8 +50,17 @@ public class AS_ActionPreset : GameBehaviour
         {
             ActionCam.HitTarget = true;
             ActionCam.PositionHit = point;
+            ActionCam.HoldAtImpact();
         }
     }
+
+    /// <summary>The scene's action camera for the ready presets' own steps; none when the scene has none or the ride was skipped.</summary>
+    protected AS_ActionCamera? Director => ActionCam is AS_ActionCamera { Skipped: false } c && c.IsAlive() ? c : null;
+
+    /// <summary>Beside the bullet: right by <paramref name="z"/> and back by <paramref name="back"/>.</summary>
+    protected static Vector3 Beside(Transform bullet, float z, float back) => bullet.position + bullet.right * z - bullet.forward * back;
+
+    protected static void Act(AS_ActionCamera c, float duration) => c.ActionBullet(duration);
 
     public virtual void OnBulletDestroy()
     {

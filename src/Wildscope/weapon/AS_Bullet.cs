@@ -52,7 +52,11 @@ public sealed class AS_Bullet : GameBehaviour
     public int hitcount;
     public bool targetdetected;
 
+    /// <summary>How far past its first hit a bullet still strikes parts (through a head into the brain behind it).</summary>
+    public const float PassThrough = 2f;
+
     private readonly RaycastHit[] hits = new RaycastHit[MaxHitsPerQuery];
+    private readonly RaycastHit[] moreHits = new RaycastHit[MaxHitsPerQuery];
     private readonly List<casthit> candidates = new(8);
     private Rigidbody? body;
     private bool launched;
@@ -66,10 +70,13 @@ public sealed class AS_Bullet : GameBehaviour
         initialPosition = transform.position;
         latestPosition = initialPosition;
         pointShoot = initialPosition;
+        // Only a shot the rifle chose for the cinema is filmed; every other bullet flies unseen by the action camera.
         var actionCamera = ActionCameraRegistry.Current;
-        if (actionCamera is not null)
+        if (actionCamera is not null && WeaponValues.Current.CinemaShot)
         {
             actionPreset = actionCamera.GetPresets();
+            if (actionPreset is not null)
+                actionCamera.BeginShot(this);
             actionPreset?.Shoot(gameObject);
         }
     }
@@ -152,9 +159,31 @@ public sealed class AS_Bullet : GameBehaviour
 
         int count = Physics.RaycastNonAlloc(start, d, hits, length, ignoreWalkThru);
         candidates.Clear();
+        Collect(hits, count, 0);
+        if (candidates.Count > 1)
+            candidates.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        if (candidates.Count > 0)
+            ReachThrough(start + d * length, d);
+
+        bool processed = false;
+        for (int c = 0; c < candidates.Count && hitcount < HitCountMax; c++)
+        {
+            processed = true;
+            ProcessHit(HitOf(candidates[c]), d, first);
+        }
+        if (destroyed)
+        {
+            actionPreset?.OnBulletDestroy();
+            Destroy(gameObject, 3f);
+        }
+        return processed;
+    }
+
+    private void Collect(RaycastHit[] buffer, int count, int offset)
+    {
         for (int i = 0; i < count; i++)
         {
-            var hit = hits[i];
+            var hit = buffer[i];
             var collider = hit.collider;
             if (collider is null)
                 continue;
@@ -164,26 +193,37 @@ public sealed class AS_Bullet : GameBehaviour
             if (HasTag(IgnoreTag, collider.tag) || collider.tag == gameObject.tag || hittedList.Contains(collider))
                 continue;
             hittedList.Add(collider);
-            candidates.Add(new casthit(i, Vector3.Distance(initialPosition, hit.point), collider.name));
+            candidates.Add(new casthit(offset + i, Vector3.Distance(initialPosition, hit.point), collider.name));
             // A bullet never outlives the frame of its first accepted hit.
             Destroy(gameObject);
         }
-        if (candidates.Count > 1)
-            candidates.Sort(static (a, b) => a.distance.CompareTo(b.distance));
-
-        bool processed = false;
-        for (int c = 0; c < candidates.Count && hitcount < HitCountMax; c++)
-        {
-            processed = true;
-            ProcessHit(hits[candidates[c].index], d, first);
-        }
-        if (destroyed)
-        {
-            actionPreset?.OnBulletDestroy();
-            Destroy(gameObject, 3f);
-        }
-        return processed;
     }
+
+    /// <summary>
+    /// The bullet goes on through <see cref="PassThrough"/> metres past its first hit and no
+    /// further, however long the step that found it: a ride in slow motion and a shot at full
+    /// speed strike the same parts.
+    /// </summary>
+    private void ReachThrough(Vector3 sweepEnd, Vector3 d)
+    {
+        float reach = candidates[0].distance + PassThrough;
+        float covered = Vector3.Distance(initialPosition, sweepEnd);
+        if (covered < reach)
+        {
+            int more = Physics.RaycastNonAlloc(sweepEnd, d, moreHits, reach - covered, ignoreWalkThru);
+            int before = candidates.Count;
+            Collect(moreHits, more, MaxHitsPerQuery);
+            if (candidates.Count > before)
+                candidates.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        }
+        for (int c = candidates.Count - 1; c > 0; c--)
+        {
+            if (candidates[c].distance > reach)
+                candidates.RemoveAt(c);
+        }
+    }
+
+    private RaycastHit HitOf(casthit c) => c.index < MaxHitsPerQuery ? hits[c.index] : moreHits[c.index - MaxHitsPerQuery];
 
     private void ProcessHit(RaycastHit hit, Vector3 d, bool first)
     {

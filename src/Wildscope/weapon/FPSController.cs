@@ -75,6 +75,9 @@ public sealed class FPSController : GameBehaviour, IViewAimer
 
     protected override void Update()
     {
+        // The aim waits, sway and kick included, while the cinema holds the view: the ride comes back to it.
+        if (ActionCameraRegistry.Current is { HoldsView: true })
+            return;
         boost += (1f - boost) * Time.deltaTime;
         if (motor is not null)
             motor.speedMultiplier = boost;

@@ -46,6 +46,16 @@ public sealed class FPSInputController : GameBehaviour, IPlayerHold
 
     protected override void Update()
     {
+        // While the cinema holds the view the aim stays where the shot left it, so the ride returns to it.
+        if (ActionCameraRegistry.Current is { HoldsView: true })
+        {
+            if (controller is not null)
+            {
+                controller.mouseDirection = default;
+                controller.Move(default);
+            }
+            return;
+        }
         if (controller is not null)
         {
             var look = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));

@@ -111,7 +111,7 @@ public sealed partial class Gun
         if (!follow.followChk || !bullet.IsAlive())
         {
             // A follow shot called off in flight ends its slow motion too, or the world would crawl until the bullet expires.
-            if (bullet.IsAlive() && Time.timeScale < 1f && !TimeManager.HeldByPanel)
+            if (bullet.IsAlive() && Time.timeScale < 1f && !TimeManager.Yields)
                 time?.DoSlowotion(1f, 1f);
             if (NormalCamera is not null && !NormalCamera.enabled)
             {
@@ -134,7 +134,7 @@ public sealed partial class Gun
     public void CamReset()
     {
         Bullet_hitted = false;
-        if (!TimeManager.HeldByPanel)
+        if (!TimeManager.Yields)
             Time.timeScale = 1f;
         time?.DoSlowotion(1f, 1f);
         if (followCam is not null && NormalCamera is not null)

@@ -7,6 +7,7 @@ using Wildscope.Platform.Physics;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Timing;
 using Wildscope.Platform.Ui;
+using Wildscope.Weapon.Cinema;
 
 namespace Wildscope.Weapon;
 
@@ -83,6 +84,8 @@ public sealed partial class Gun : bulletRayHit
     public ParticleSystem? fireGlow;
     public bool tempChk;
     public TimeManager? time;
+    /// <summary>What one bullet of this rifle deals before a zone's multiplier; the cinema rule weighs the aimed part with it.</summary>
+    public int BulletDamage = 10;
 
     private Animation? animationComponent;
 
@@ -126,7 +129,7 @@ public sealed partial class Gun : bulletRayHit
 
     public void Shoot()
     {
-        if (!Active)
+        if (!Active || ActionCameraRegistry.Current is { HoldsView: true })
             return;
         if (!(Time.time > timefire + FireRate) || gunState != StateReady)
             return;
@@ -179,9 +182,22 @@ public sealed partial class Gun : bulletRayHit
         // The exact middle: whole-pixel halves would aim a window of odd size off by half a pixel.
         var centre = new Vector3(Screen.width / 2f, Screen.height / 2f, 0f);
         var p = camera.ScreenToWorldPoint(centre);
-        follow.followChk = simpleAim is not null && simpleAim.color == Color.red && IsLastTarget() && SightsOnTarget(camera);
+        bool onPart = simpleAim is not null && simpleAim.color == Color.red && SightsOnTarget(camera);
+        bool last = IsLastTarget();
+        follow.followChk = onPart && last;
+        bool cinema = CinemaRule.Rides(WeaponSettings.Cinema, onPart, last, AimedPartKills(camera));
+        var actionCamera = ActionCameraRegistry.Current;
 
-        var shot = Instantiate(Bullets!, p, camera.transform.rotation);
+        WeaponValues.Current.CinemaShot = cinema && actionCamera is not null;
+        GameObject shot;
+        try
+        {
+            shot = Instantiate(Bullets!, p, camera.transform.rotation);
+        }
+        finally
+        {
+            WeaponValues.Current.CinemaShot = false;
+        }
         bullet = shot;
         int rx = Engine.Random.Range(-Spread, Spread);
         int ry = Engine.Random.Range(-Spread, Spread);
@@ -189,7 +205,8 @@ public sealed partial class Gun : bulletRayHit
         var aim = camera.transform.forward + new Vector3(Offset.X + rx, Offset.Y + ry, rz) * 0.001f;
         shot.transform.forward = aim;
 
-        if (follow.followChk && bullet.IsAlive())
+        // A scene with an action camera films the ride with it; the rifle's own sequence serves scenes without one.
+        if (cinema && actionCamera is null && bullet.IsAlive())
             BeginFollowShot();
         else
             Invoke(nameof(bulletOn), 0.01f);
@@ -202,6 +219,38 @@ public sealed partial class Gun : bulletRayHit
         return Physics.Raycast(eye.position, eye.forward, out var hit, 2000f, AS_Bullet.ignoreWalkThru)
             && hit.collider?.GetComponent<AS_BulletHiter>() is { allowsFollowShot: true };
     }
+
+    /// <summary>
+    /// The shot would take the aimed animal's remaining hit points: the bullet strikes every part of
+    /// it on the line of sight up to <see cref="AS_Bullet.PassThrough"/> past the first.
+    /// </summary>
+    private bool AimedPartKills(Camera camera)
+    {
+        var eye = camera.transform;
+        int count = Physics.RaycastNonAlloc(eye.position, eye.forward, aimHits, 2000f, AS_Bullet.ignoreWalkThru);
+        IHitPoints? keeper = null;
+        float first = float.MaxValue;
+        for (int i = 0; i < count; i++)
+        {
+            if (aimHits[i].collider?.GetComponent<AS_BulletHiter>() is not null && aimHits[i].distance < first)
+            {
+                first = aimHits[i].distance;
+                keeper = (aimHits[i].collider!.GetComponent<AS_BulletHiter>() as HitZones.DamageZone)?.damageManage;
+            }
+        }
+        if (keeper is null or EngineObject { IsDestroyed: true } || keeper.HitPointsLeft <= 0)
+            return false;
+        int damage = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (aimHits[i].distance <= first + AS_Bullet.PassThrough
+                && aimHits[i].collider?.GetComponent<HitZones.DamageZone>() is { } zone && ReferenceEquals(zone.damageManage, keeper))
+                damage += zone.Damage(BulletDamage);
+        }
+        return damage >= keeper.HitPointsLeft;
+    }
+
+    private readonly RaycastHit[] aimHits = new RaycastHit[32];
 
     /// <summary>The target in the sights would be the level's last.</summary>
     private static bool IsLastTarget()

@@ -3,7 +3,7 @@ using Wildscope.Platform.Objects;
 
 namespace Wildscope.Weapon;
 
-/// <summary>What bullet-event presets drive on a scene's cinematic action camera.</summary>
+/// <summary>What bullets, presets and the rifle see of a scene's cinematic action camera.</summary>
 public interface IActionCamera
 {
     bool Detected { get; set; }
@@ -13,8 +13,20 @@ public interface IActionCamera
     bool timeSetByASK { get; set; }
     float timeScaleTarget { get; set; }
 
+    /// <summary>The view is the action camera's; the player's look and trigger wait.</summary>
+    bool HoldsView { get; }
+
+    /// <summary>A time request is pending; the rifle's slow-motion controller leaves the scale alone.</summary>
+    bool OwnsTime { get; }
+
     /// <summary>The preset new bullets take.</summary>
     AS_ActionPreset? GetPresets();
+
+    /// <summary>A bullet took a preset from this camera.</summary>
+    void BeginShot(AS_Bullet? bullet);
+
+    /// <summary>The bullet struck a hittable part: the view lingers on the impact.</summary>
+    void HoldAtImpact();
 
     void ClearTarget();
 }

@@ -15,15 +15,27 @@ public sealed class TimeManager : GameBehaviour
     /// <summary>Set while a pause or result panel owns the clock; nothing here pulls time back then.</summary>
     public static bool HeldByPanel { get => WeaponValues.Current.HeldByPanel; set => WeaponValues.Current.HeldByPanel = value; }
 
+    /// <summary>
+    /// Who holds the clock now. A pause or result panel beats everything; next comes a pending time
+    /// request of the scene's action camera, which the rifle's requests and recovery wait out; only
+    /// then does this controller steer.
+    /// </summary>
+    public static bool Yields => HeldByPanel || ActionOwnsTime;
+
+    private static bool ActionOwnsTime => ActionCameraRegistry.Current is { OwnsTime: true };
+
     public float slowDownFactor = 1f;
     public float slowDownLength = 1f;
 
     /// <summary>Time scale <paramref name="timeValue"/> now, back to normal over (1 - v) x d real seconds.</summary>
     public void DoSlowotion(float timeValue, float duration)
     {
+        // A filmed ride's requests are the action camera's alone; one asked of us meanwhile is dropped, not saved for later.
+        if (ActionOwnsTime)
+            return;
         slowDownFactor = timeValue;
         slowDownLength = duration;
-        if (HeldByPanel)
+        if (Yields)
             return;
         Time.timeScale = timeValue;
         // The physics keeps about 50 steps per real second at the moment of the request.
@@ -32,7 +44,7 @@ public sealed class TimeManager : GameBehaviour
 
     protected override void Update()
     {
-        if (HeldByPanel)
+        if (Yields)
             return;
         float length = slowDownLength > 0f ? slowDownLength : 1e-6f;
         float next = Time.timeScale + Time.unscaledDeltaTime / length;

@@ -1,3 +1,5 @@
+using Wildscope.Weapon.Cinema;
+
 namespace Wildscope.Weapon;
 
 /// <summary>The player's aiming preferences; the settings screen writes them, the rig reads them.</summary>
@@ -22,4 +24,7 @@ public static class WeaponSettings
 
     /// <summary>The on-screen FIRE, ZOOM, RELOAD and INFRARED buttons show in a level even without a touch.</summary>
     public static bool ShowTouchButtons { get => WeaponValues.Current.ShowTouchButtons; set => WeaponValues.Current.ShowTouchButtons = value; }
+
+    /// <summary>Which shots ride the bullet: none, the one that finishes the level (the default), or every shot at the last target.</summary>
+    public static CinemaMode Cinema { get => WeaponValues.Current.Cinema; set => WeaponValues.Current.Cinema = value; }
 }

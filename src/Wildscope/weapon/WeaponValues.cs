@@ -1,4 +1,5 @@
 using Wildscope.State;
+using Wildscope.Weapon.Cinema;
 
 namespace Wildscope.Weapon;
 
@@ -18,6 +19,11 @@ public sealed class WeaponValues
     public IPlayerHold? Player;
     public IActionCamera? ActionCamera;
     public IHuntTargets? Targets;
+    public AS_ActionCamera? ActionCameraInstance;
+    public float ActionFixedStep = 1f;
+    /// <summary>The rifle is creating a bullet that rides the cinema; it asks the action camera for a preset.</summary>
+    public bool CinemaShot;
+    public CinemaMode Cinema = CinemaMode.KillingShot;
     public float FieldOfView = WeaponSettings.DefaultFieldOfView;
     public bool InvertY;
     public float ScopedSensitivity = 1f;

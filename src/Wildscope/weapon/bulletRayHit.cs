@@ -1,5 +1,6 @@
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
+using Wildscope.Platform.Timing;
 
 namespace Wildscope.Weapon;
 
@@ -50,7 +51,8 @@ public class bulletRayHit : GameBehaviour
         if (!follow.followChk || !runningDetect)
             return;
 
-        if (Physics.Raycast(origin, forward, out _, 1f))
+        // At full speed a step flies many metres: the test reaches as far as the next step, or the banner would need slow motion.
+        if (Physics.Raycast(origin, forward, out _, ImpactReach()))
         {
             int count = Physics.RaycastNonAlloc(origin, forward, allHits, 2000f, Physics.DefaultRaycastLayers);
             var kind = Bullet_hitted ? null : ShotKinds.AimedKindIn(allHits.AsSpan(0, count));
@@ -73,6 +75,13 @@ public class bulletRayHit : GameBehaviour
                 CallOff();
             }
         }
+    }
+
+    private float ImpactReach()
+    {
+        var body = GetComponent<Rigidbody>();
+        float step = body is null ? 0f : body.velocity.Length() * Time.fixedDeltaTime * 1.5f;
+        return MathF.Max(1f, step);
     }
 
     private static void CallOff()

@@ -18,9 +18,11 @@ public sealed class NewPlayerScriptTests
         Assert.Contains("successPanel", Panels(won));
         int coinsWon = won.RootElement.GetProperty("prefs").GetProperty("Coins").GetInt32();
         int price = Wildscope.Weapon.Rifles.RifleCatalog.Get(1).Price;
-        // Two head shots fell each level's rex; three levels of that buy the second rifle, one does not.
-        Assert.Equal(3 * 2 * 1000, coinsWon);
-        Assert.InRange(price, 2 * 1000 + 1, coinsWon);
+        // Head shots fell each level's rex, a walking one after a body shot or a miss; three levels of that buy the second rifle, one does not.
+        using var first = JsonDocument.Parse(dumps[0]);
+        int coinsFirstLevel = first.RootElement.GetProperty("prefs").GetProperty("Coins").GetInt32();
+        Assert.InRange(coinsFirstLevel, 1000, price - 1);
+        Assert.InRange(price, coinsFirstLevel + 1, coinsWon);
 
         Assert.Equal("menuscene", back.RootElement.GetProperty("scene").GetString());
         Assert.Contains("LevelSelection", Panels(back));

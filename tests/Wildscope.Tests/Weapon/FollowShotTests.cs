@@ -5,6 +5,7 @@ using Wildscope.Platform.Timing;
 using Wildscope.Scenes.Developer;
 using Wildscope.Tests.Support;
 using Wildscope.Weapon;
+using Wildscope.Weapon.Cinema;
 using Wildscope.Weapon.Rifles;
 
 namespace Wildscope.Tests.Weapon;
@@ -37,9 +38,11 @@ public sealed class FollowShotTests : GameTest
     }
 
     [Fact]
-    public void The_shot_at_the_last_target_rides_the_bullet_and_returns_to_the_rifle_after_it()
+    public void Without_an_action_camera_the_shot_at_the_last_target_rides_the_rifles_own_follow_camera_and_returns_after_it()
     {
         OpenRange(targets: 1);
+        WeaponSettings.Cinema = CinemaMode.EveryShotAtLastTarget;
+        EngineObject.Destroy(AS_ActionCamera.instance!.gameObject);
         AimAtStag();
         rig.Rifle.Shoot();
         Assert.True(follow.followChk);

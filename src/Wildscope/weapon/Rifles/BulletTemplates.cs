@@ -22,14 +22,12 @@ public static class BulletTemplates
         body.useGravity = false;
         body.mass = 1f;
 
-        var mesh = new LowPolyMeshBuilder();
-        mesh.Segment(Matrix4x4.Identity, new Vector3(0f, 0f, -0.03f), new Vector3(0f, 0f, 0.02f), 0.0045f, 0.0045f, new Color32(196, 150, 70), 6);
-        mesh.Segment(Matrix4x4.Identity, new Vector3(0f, 0f, 0.02f), new Vector3(0f, 0f, 0.045f), 0.0045f, 0.0005f, new Color32(170, 110, 60), 6);
         var model = new GameObject("Slug") { layer = WeaponLayers.IgnoreRaycast };
         model.transform.SetParent(root.transform, false);
-        model.transform.localScale = new Vector3(6f);
+        // Drawn larger than life so the follow view can see it; the shape keeps a real bullet's slim lines.
+        model.transform.localScale = new Vector3(3f);
         var renderer = model.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh.ToMesh("Bullet");
+        renderer.mesh = SlugMesh();
         renderer.material = new Material("Bullet brass");
 
         var trailObject = new GameObject("Trail") { layer = WeaponLayers.IgnoreRaycast };
@@ -85,6 +83,26 @@ public static class BulletTemplates
         _ = fleshHit;
         return root;
     });
+
+    /// <summary>A slim round-nosed bullet along +Z: a boat tail, a round body and an ogive nose.</summary>
+    public static Mesh SlugMesh()
+    {
+        const float r = 0.0045f;
+        const int sides = 14;
+        var copper = new Color32(184, 115, 62);
+        var mesh = new LowPolyMeshBuilder();
+        mesh.Segment(Matrix4x4.Identity, new Vector3(0f, 0f, -0.026f), new Vector3(0f, 0f, -0.02f), 0.0037f, r, copper, sides);
+        mesh.Segment(Matrix4x4.Identity, new Vector3(0f, 0f, -0.02f), new Vector3(0f, 0f, 0.004f), r, r, copper, sides);
+        const float noseLength = 0.022f;
+        const int steps = 6;
+        for (int i = 0; i < steps; i++)
+        {
+            float a = i / (float)steps, b = (i + 1) / (float)steps;
+            float ra = r * MathF.Sqrt(1f - a * a), rb = MathF.Max(r * MathF.Sqrt(1f - b * b), 0.0004f);
+            mesh.Segment(Matrix4x4.Identity, new Vector3(0f, 0f, 0.004f + a * noseLength), new Vector3(0f, 0f, 0.004f + b * noseLength), ra, rb, copper, sides);
+        }
+        return mesh.ToMesh("Bullet");
+    }
 
     /// <summary>A spent case: a small body that tumbles out and is cleared after a few seconds.</summary>
     public static Template Shell(RifleSpec stats) => new("Shell " + stats.Number, () =>

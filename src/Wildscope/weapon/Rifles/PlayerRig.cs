@@ -135,6 +135,7 @@ public static class PlayerRig
         gun.Bullets = BulletTemplates.Bullet(stats, null, groundHit);
         gun.Shell = BulletTemplates.Shell(stats);
         gun.ShellSpawn = model.transform.Find("ShellSpawn");
+        gun.BulletDamage = stats.Damage;
         gun.FireRate = stats.FireRate;
         gun.KickPower = stats.KickPower;
         gun.ZoomFOVLists = stats.ZoomSteps;

@@ -1,5 +1,8 @@
 using Wildscope.Content.Sounds;
+using Wildscope.Platform.Audio;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+using Wildscope.Weapon.Cinema;
 
 namespace Wildscope.Weapon.Rifles;
 
@@ -25,6 +28,42 @@ public static class WeaponSceneSetup
         ui.Canvas?.gameObject.SetActive(false);
         rig.Player.AddComponent<WeaponScreenLink>().screen = ui.Canvas?.gameObject;
         hud?.TakeRifle(rig.Rifle, ui.ZoomText);
-        return rig;
+        BuildActionCamera(ui);
+        return rig with { Ui = ui };
+    }
+
+    /// <summary>
+    /// The scene's cinematic camera with the six ready presets, one drawn at random per filmed
+    /// bullet. It exists before the player (and so before any bullet) and waits switched off.
+    /// </summary>
+    public static AS_ActionCamera BuildActionCamera(WeaponUi ui)
+    {
+        var go = new GameObject("ActionCamera");
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 55f;
+        camera.nearClipPlane = 0.02f;
+        camera.farClipPlane = 2500f;
+        camera.depth = 4f;
+        camera.cullingMask = ~WeaponLayers.GunModelMask;
+        camera.enabled = false;
+        go.AddComponent<AudioListener>().enabled = false;
+        go.AddComponent<CameraEar>().view = camera;
+        var action = go.AddComponent<AS_ActionCamera>();
+        action.MainCamera = camera;
+        // The rifle's slow-motion controller runs beside it, so its own step works only on request.
+        action.HaveAnotherTimeSytem = true;
+        action.RandomIndex = true;
+        action.ActionPresets =
+        [
+            go.AddComponent<AP_BulletFollowPreset>(),
+            go.AddComponent<AP_BulletFollowPreset1>(),
+            go.AddComponent<AP_FastHit>(),
+            go.AddComponent<AP_HitSlowPreset>(),
+            go.AddComponent<AP_SlowHitPreset>(),
+            go.AddComponent<AP_Slowmotion>(),
+        ];
+        if (ui.Canvas is not null)
+            action.HiddenDuringAction = [ui.Canvas.gameObject];
+        return action;
     }
 }

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Wildscope.Content.Animals;
+using Wildscope.Mission;
+using Wildscope.State;
+using Wildscope.Platform.Input;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Physics;
+using Wildscope.Platform.Storage;
+using Wildscope.Platform.Timing;
+using Wildscope.Scenes;
+using Wildscope.Tests.Support;
+using Wildscope.Weapon;
+using Wildscope.Weapon.Cinema;
+using Wildscope.Weapon.Rifles;
+
+namespace Wildscope.Tests.Weapon;
+
+/// <summary>A field with one stag 120 m out, the level's last target, and the scene's action camera on its first preset.</summary>
+public sealed class CinemaRideTests : GameTest
+{
+    private PlayerRigParts rig = null!;
+    private DamageManager stag = null!;
+    private AS_ActionCamera action = null!;
+    private readonly RecordingWeaponHud hud = new();
+
+    private void OpenField(CinemaMode mode, int hitPoints, bool scoped = false)
+    {
+        WeaponSettings.Cinema = mode;
+        Engine.Scenes.Registry.Register("field", -1, _ =>
+        {
+            var ground = new GameObject("Ground") { tag = "scene" };
+            ground.transform.position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().size = new Vector3(600f, 1f, 600f);
+            var def = AnimalRoster.Get(AssetType.STAG);
+            var live = AnimalModels.BuildLive(def);
+            live.transform.position = new Vector3(0f, 0f, 120f);
+            live.transform.eulerAngles = new Vector3(0f, 90f, 0f);
+            live.GetComponent<Wildscope.Platform.ReadyMade.AnimalAI>()!.enabled = false;
+            GameplayContent.AddHitPoints(live, def, []);
+            rig = WeaponSceneSetup.Build(0, hud);
+            WeaponHudLink.Hud = hud;
+        });
+        Host.Start("field");
+        var levels = new GameObject("LevelsHandler");
+        levels.SetActive(false);
+        var handler = levels.AddComponent<LevelsHandler>();
+        handler.Total_TargetCount = 1;
+        LevelsHandler.instance = handler;
+        HuntTargetsLink.Current = handler;
+        DamageManager.KilledAnimal = 0;
+        Host.RunFrames(20);
+        stag = GameObject.FindObjectOfType<DamageManager>()!;
+        stag.hp = hitPoints;
+        action = AS_ActionCamera.instance!;
+        action.RandomIndex = false;
+        action.PresetIndex = 0;
+        if (scoped)
+        {
+            // Held breath steadies the scope, so the aim is one the test can come back to.
+            Host.Input.Press(KeyCode.LeftShift);
+            rig.Rifle.Zoom();
+            Host.RunFrames(120);
+        }
+        var head = GameObject.FindGameObjectsWithTag("Body")[0];
+        rig.Controller.AimAt(head.GetComponent<Collider>()!.bounds.center);
+        Host.RunUntil(() => rig.Rifle.simpleAim!.color == Wildscope.Platform.Mathematics.Color.red, 30, "the crosshair to turn red on the stag");
+    }
+
+    [Theory]
+    [InlineData(CinemaMode.KillingShot, 10, true)]
+    [InlineData(CinemaMode.KillingShot, 11, false)]
+    [InlineData(CinemaMode.EveryShotAtLastTarget, 100, true)]
+    [InlineData(CinemaMode.Off, 10, false)]
+    public void The_cinema_setting_decides_at_the_trigger_which_shot_rides_the_bullet(CinemaMode mode, int hitPoints, bool rides)
+    {
+        OpenField(mode, hitPoints);
+        rig.Rifle.Shoot();
+        var bullet = rig.Rifle.bullet!;
+        bool tookOver = false;
+        Host.RunUntil(() => (tookOver |= action.cameraTemp) || bullet.IsDestroyed, 3000, "the ride or the impact");
+        Assert.Equal(rides, tookOver);
+        Host.RunUntil(() => bullet.IsDestroyed && !action.cameraTemp, 6000, "the bullet to land and the view to come back");
+        Host.RunFrames(30);
+        Assert.True(rig.View.enabled);
+        Assert.Equal(1f, Time.timeScale, 3);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Skipping_the_ride_lands_the_same_hit_kill_and_coins_at_normal_speed_and_returns_to_the_aim(bool skip, bool scoped)
+    {
+        OpenField(CinemaMode.KillingShot, 10, scoped);
+        var aim = rig.View.transform.forward;
+        float fov = rig.View.fieldOfView;
+        rig.Rifle.Shoot();
+        var bullet = rig.Rifle.bullet!;
+        Host.RunUntil(() => action.cameraTemp, 120, "the action camera to take the view");
+        Assert.False(rig.View.enabled);
+        Assert.False(rig.Ui!.Canvas!.gameObject.activeSelf);
+        if (skip)
+        {
+            Host.Input.Tap(KeyCode.Space);
+            Host.RunFrames(1);
+            Assert.False(action.cameraTemp);
+            Assert.Equal(1f, Time.timeScale);
+            Assert.True(bullet.IsAlive());
+        }
+        Host.RunUntil(() => bullet.IsDestroyed && !action.cameraTemp, 6000, "the bullet to land and the view to come back");
+        // The rifle's kick settles back onto the aim within two seconds.
+        Host.RunFrames(120);
+
+        Assert.Equal((1, true), (DamageManager.KilledAnimal, stag.hp <= 0));
+        Assert.Equal(["BODY SHOT"], hud.Banners);
+        Assert.Equal(500, PlayerPrefs.GetInt("Coins"));
+        Assert.Equal(1, action.Restored);
+        Assert.True(rig.View.enabled && rig.Ui!.Canvas!.gameObject.activeSelf);
+        // What is left of the kick is a few hundredths of a degree.
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(aim, rig.View.transform.forward), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(off < 0.2f, $"the view is {off} degrees off where the player aimed");
+        Assert.Equal(scoped, rig.Rifle.Zooming);
+        Assert.Equal(fov, rig.View.fieldOfView, 2);
+        Assert.Equal(scoped, rig.Rifle.crossHairOwnUse!.gameObject.activeInHierarchy);
+    }
+}

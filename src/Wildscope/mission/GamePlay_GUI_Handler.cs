@@ -133,7 +133,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     protected override void Start()
     {
         totaloins = 0;
-        TutorialImg?.SetActive(Global_Scripts.CurrLevelIndex == 0);
+        // The preview shows the land, not the controls; the first level shows them after it.
+        TutorialImg?.SetActive(Global_Scripts.CurrLevelIndex == 0 && !StateValues.Current.IsPreview);
         KillTextChange();
         remaningTime = PlayerPrefs.GetInt(PlayerPrefValues.RemaningTime, 0);
         if (remaningTime <= 0)

@@ -68,14 +68,14 @@ public static class PreviewScenery
         switcher.wiatTime = AnimalsLength;
 
         var cast = Cast(data.kind);
-        var spots = Spots(data);
+        var framing = new PreviewFraming(data);
         var shots = new List<GameObject>
         {
-            Herd(data, animals.transform, spots[0], cast[0], cast[1]),
-            Predator(data, animals.transform, spots[1], cast[2]),
-            BigOne(data, animals.transform, spots[2], cast[3]),
-            Watcher(data, animals.transform, spots[3], cast[4]),
-            Hunt(data, animals.transform, spots[4], cast[5]),
+            Herd(data, animals.transform, framing.Find(HerdEye, HerdLook, 5f), cast[0], cast[1]),
+            Predator(data, animals.transform, framing.Find(PredatorEye, PredatorLook, 3f), cast[2]),
+            BigOne(data, animals.transform, framing.Find(OrbitEye(cast[3]), OrbitLook(cast[3]), 4f + Reach(cast[3])), cast[3]),
+            Watcher(data, animals.transform, framing.Find(WatcherEye(cast[4]), WatcherLook(cast[4]), 3f), cast[4]),
+            Hunt(data, animals.transform, framing.Find(HuntEye, HuntLook, 4f), cast[5]),
         };
         shots.AddRange(Flights(data, scenery.transform));
         float end = Length(data.kind);
@@ -95,16 +95,6 @@ public static class PreviewScenery
         return root;
     }
 
-    /// <summary>Open ground for the animal shots: walkable candidate spots, spread over the land.</summary>
-    private static SpawnPoint[] Spots(EnvironmentData data)
-    {
-        var pool = data.targetPositions;
-        var picked = new SpawnPoint[AnimalShots];
-        for (int i = 0; i < picked.Length; i++)
-            picked[i] = pool[(i * pool.Count / picked.Length + 3) % pool.Count];
-        return picked;
-    }
-
     /// <summary>Shot 1: a grazer and two of its herd mates at their grass, the camera gliding past low.</summary>
     private static GameObject Herd(EnvironmentData data, Transform parent, SpawnPoint at, AssetType lead, AssetType mate)
     {
@@ -113,10 +103,7 @@ public static class PreviewScenery
         Animal(data, shot.transform, lead, c, at.yaw, [AnimalClips.Graze, AnimalClips.Idle]);
         Animal(data, shot.transform, lead, c + Flat(at.yaw + 70f, 4.5f), at.yaw + 25f, [AnimalClips.Idle, AnimalClips.Graze]);
         Animal(data, shot.transform, mate, c + Flat(at.yaw - 80f, 4f), at.yaw - 30f, [AnimalClips.Graze]);
-        var side = Flat(at.yaw + 90f, 1f);
-        var from = c + Flat(at.yaw, 12f) - side * 9f;
-        var to = c + Flat(at.yaw, 12f) + side * 9f;
-        Camera(data, shot.transform, 45f, t => Vector3.Lerp(from, to, t / ShotLength) + Vector3.UnitY * 1.3f, _ => c + Vector3.UnitY * 1f);
+        Camera(data, shot.transform, 45f, t => HerdEye(at, t), t => HerdLook(at, t));
         return shot;
     }
 
@@ -124,14 +111,8 @@ public static class PreviewScenery
     private static GameObject Predator(EnvironmentData data, Transform parent, SpawnPoint at, AssetType type)
     {
         var shot = Shot("PredatorShot", parent);
-        var ahead = Flat(at.yaw, 1f);
-        var start = at.position - ahead * 6f;
-        var walker = Walker(data, shot.transform, type, start, at.yaw, ahead * 1.1f);
-        var def = AnimalRoster.Get(type);
-        float eye = def.plan.shoulderHeight * 0.8f;
-        Camera(data, shot.transform, 40f,
-            t => start + ahead * (10f + 0.6f * t) + Flat(at.yaw + 90f, 3f) + Vector3.UnitY * eye,
-            t => start + ahead * 1.1f * t + Vector3.UnitY * eye);
+        var walker = Walker(data, shot.transform, type, at.position - Flat(at.yaw, 6f), at.yaw, Flat(at.yaw, PredatorPace));
+        Camera(data, shot.transform, 40f, t => PredatorEye(at, t), t => PredatorLook(at, t));
         _ = walker;
         return shot;
     }
@@ -143,11 +124,8 @@ public static class PreviewScenery
         var c = at.position;
         var def = AnimalRoster.Get(type);
         Animal(data, shot.transform, type, c, at.yaw, [AnimalClips.Idle, AnimalClips.Graze]);
-        float r = Math.Clamp(def.plan.bodyLength * 4f, 7f, 22f);
+        Camera(data, shot.transform, 50f, t => OrbitEye(type)(at, t), t => OrbitLook(type)(at, t));
         float h = def.plan.shoulderHeight;
-        Camera(data, shot.transform, 50f,
-            t => c + Flat(at.yaw + 20f + t * 15f, r) + Vector3.UnitY * (0.5f + h * 0.4f),
-            _ => c + Vector3.UnitY * h * 0.8f);
         Birds(data, shot.transform, c + Vector3.UnitY * (h + 18f));
         return shot;
     }
@@ -157,10 +135,7 @@ public static class PreviewScenery
     {
         var shot = Shot("WatcherShot", parent);
         var c = at.position;
-        var def = AnimalRoster.Get(type);
-        var cam = Camera(data, shot.transform, 35f,
-            t => c + Flat(at.yaw + 30f, 9f - 0.5f * t) + Vector3.UnitY * (def.plan.shoulderHeight + 0.3f),
-            _ => c + Vector3.UnitY * def.plan.shoulderHeight * 0.8f);
+        var cam = Camera(data, shot.transform, 35f, t => WatcherEye(type)(at, t), t => WatcherLook(type)(at, t));
         var animal = Animal(data, shot.transform, type, c, at.yaw, [AnimalClips.Idle, AnimalClips.Graze, AnimalClips.Idle]);
         var look = animal.AddComponent<LookAtCamera>();
         look.lookAtCamera = cam;
@@ -177,7 +152,7 @@ public static class PreviewScenery
         var c = at.position;
         var alive = new GameObject("Alive");
         alive.transform.SetParent(shot.transform, false);
-        Walker(data, alive.transform, type, c - ahead * 3f, at.yaw, ahead * 0.8f);
+        Walker(data, alive.transform, type, c - ahead * 3f, at.yaw, ahead * HuntPace);
         var body = AnimalModels.BuildCarcass(def, 0);
         body.transform.SetParent(shot.transform, false);
         body.transform.position = c + ahead * 1.5f;
@@ -199,9 +174,7 @@ public static class PreviewScenery
         cut.SetGenericBinding(dead, body);
         cut.playableAsset = timeline;
         cut.extrapolationMode = DirectorWrapMode.Hold;
-        float far = 70f;
-        var eye = c + Flat(at.yaw + 100f, far);
-        Camera(data, shot.transform, 9f, _ => eye + Vector3.UnitY * 2.5f, t => c + ahead * MathF.Min(t, ShotLength * 0.5f) * 0.8f + Vector3.UnitY * def.plan.shoulderHeight * 0.6f);
+        Camera(data, shot.transform, 12f, t => HuntEye(at, t), t => HuntLook(at, t));
         return shot;
     }
 
@@ -230,6 +203,53 @@ public static class PreviewScenery
         yield return pan;
     }
 
+    private const float PredatorPace = 1.1f;
+    private const float HuntPace = 0.8f;
+
+    private static Vector3 Up(float h) => Vector3.UnitY * h;
+
+    // Each shot's camera, as where it is and what it looks at by seconds into the shot, from the
+    // spot and heading the shot stands on; the same paths choose the spot, so nothing blocks them.
+    private static Vector3 HerdEye(SpawnPoint at, float t) =>
+        at.position + Flat(at.yaw, 12f) + Flat(at.yaw + 90f, -9f + 18f * t / ShotLength) + Up(1.3f);
+
+    private static Vector3 HerdLook(SpawnPoint at, float t) => at.position + Up(1f);
+
+    private static Vector3 PredatorEye(SpawnPoint at, float t) =>
+        at.position + Flat(at.yaw, 4f + 0.6f * t) + Flat(at.yaw + 90f, 3f) + Up(0.9f);
+
+    private static Vector3 PredatorLook(SpawnPoint at, float t) => at.position + Flat(at.yaw, -6f + PredatorPace * t) + Up(0.6f);
+
+    private static float Reach(AssetType type) => Math.Clamp(AnimalRoster.Get(type).plan.bodyLength * 4f, 7f, 22f);
+
+    private static Func<SpawnPoint, float, Vector3> OrbitEye(AssetType type)
+    {
+        float r = Reach(type), h = AnimalRoster.Get(type).plan.shoulderHeight;
+        return (at, t) => at.position + Flat(at.yaw + 20f + t * 15f, r) + Up(0.5f + h * 0.4f);
+    }
+
+    private static Func<SpawnPoint, float, Vector3> OrbitLook(AssetType type)
+    {
+        float h = AnimalRoster.Get(type).plan.shoulderHeight;
+        return (at, _) => at.position + Up(h * 0.8f);
+    }
+
+    private static Func<SpawnPoint, float, Vector3> WatcherEye(AssetType type)
+    {
+        float h = AnimalRoster.Get(type).plan.shoulderHeight;
+        return (at, t) => at.position + Flat(at.yaw + 30f, 9f - 0.5f * t) + Up(h + 0.3f);
+    }
+
+    private static Func<SpawnPoint, float, Vector3> WatcherLook(AssetType type)
+    {
+        float h = AnimalRoster.Get(type).plan.shoulderHeight;
+        return (at, _) => at.position + Up(h * 0.8f);
+    }
+
+    private static Vector3 HuntEye(SpawnPoint at, float t) => at.position + Flat(at.yaw + 100f, 45f) + Up(2.5f);
+
+    private static Vector3 HuntLook(SpawnPoint at, float t) => at.position + Flat(at.yaw, -3f + HuntPace * MathF.Min(t, ShotLength * 0.5f)) + Up(1f);
+
     private static GameObject Shot(string name, Transform parent)
     {
         var shot = new GameObject(name);
@@ -246,20 +266,21 @@ public static class PreviewScenery
         cam.fieldOfView = fov;
         cam.nearClipPlane = 0.3f;
         cam.farClipPlane = 3000f;
-        var clip = new AnimationClip("Fly") { wrapMode = WrapMode.ClampForever, length = ShotLength + 60f };
-        clip.SetProcedural("", t =>
+        TransformPose Pose(float t)
         {
             var p = where(t);
             // Never below the ground, whatever the path.
             p.Y = MathF.Max(p.Y, data.ground.HeightAt(p.X, p.Z) + 0.8f);
             var dir = lookAt(t) - p;
             return TransformPose.Of(p, dir.LengthSquared() > 1e-6f ? Rotation.LookRotation(dir) : Quaternion.Identity);
-        });
+        }
+        var clip = new AnimationClip("Fly") { wrapMode = WrapMode.ClampForever, length = ShotLength + 60f };
+        clip.SetProcedural("", Pose);
         var anim = go.AddComponent<Animation>();
         anim.AddClip(clip);
         anim.clip = clip;
-        var start = where(0f);
-        go.transform.position = start;
+        // Posed already, so the frame of the cut, before the clip has run, shows the shot's first view.
+        Place(go.transform, Pose(0f));
         return cam;
     }
 
@@ -284,15 +305,17 @@ public static class PreviewScenery
         var mover = new GameObject(type + "Walk");
         mover.transform.SetParent(parent, false);
         var path = new AnimationClip("Walk") { wrapMode = WrapMode.ClampForever, length = ShotLength + 30f };
-        path.SetProcedural("", t =>
+        TransformPose Pose(float t)
         {
             var p = from + velocity * t;
             p.Y = data.ground.HeightAt(p.X, p.Z);
             return TransformPose.Of(p, Rotation.Euler(0, yaw, 0));
-        });
+        }
+        path.SetProcedural("", Pose);
         var anim = mover.AddComponent<Animation>();
         anim.AddClip(path);
         anim.clip = path;
+        Place(mover.transform, Pose(0f));
         var def = AnimalRoster.Get(type);
         var model = AnimalModels.BuildShowcase(def);
         model.transform.SetParent(mover.transform, false);
@@ -327,6 +350,12 @@ public static class PreviewScenery
             r.material = material;
         }
         _ = data;
+    }
+
+    private static void Place(Transform t, TransformPose pose)
+    {
+        t.localPosition = pose.localPosition;
+        t.localRotation = pose.localRotation;
     }
 
     private static Vector3 Flat(float yaw, float length)

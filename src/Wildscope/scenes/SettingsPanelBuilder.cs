@@ -53,6 +53,8 @@ public static class SettingsPanelBuilder
             panel.keyLabels[i] = t;
         }
         Button("ResetToDefaults", shade, "RESET TO DEFAULTS", new Vector2(-220f, -460f), new Vector2(400f, 80f), Danger, panel.ResetToDefaults, 30f);
+        // Not a setting: it clears the lands' saved seen keys, so each opens with its preview again.
+        panel.introPreviews = Button("ShowPreviewsAgain", shade, "SHOW INTRO PREVIEWS", new Vector2(-660f, -460f), new Vector2(400f, 80f), Plain, panel.ShowPreviewsAgain, 26f).GetComponentInChildren<Text>();
         var close = Button("CloseSettings", shade, "DONE", new Vector2(220f, -460f), new Vector2(400f, 80f), Accent, panel.Close, 34f);
         close.gameObject.AddComponent<CancelButton>();
         shade.gameObject.AddComponent<FocusOnShow>().targets = [panel.masterVolume];

@@ -56,11 +56,15 @@ public sealed class PreviewSceneTests : IDisposable
         Assert.True(player is null || !player.activeInHierarchy);
 
         var seen = new HashSet<string>();
+        var offFrame = new List<string>();
         float start = Platform.Timing.Time.time;
         host.RunUntil(() =>
         {
             if (Camera.main is { } cam)
+            {
                 seen.Add(cam.name);
+                offFrame.AddRange(AnimalsOutOfFrame(cam));
+            }
             return hud.previewEndPanel!.activeSelf;
         }, 60 * 70, "the preview end panel");
         float took = Platform.Timing.Time.time - start;
@@ -69,10 +73,25 @@ public sealed class PreviewSceneTests : IDisposable
         // Every shot had the screen in its turn, and the player never took the view.
         Assert.Equal(8, seen.Count);
         Assert.DoesNotContain(seen, n => n is "FPSCamera" or "ShowcaseCamera");
+        // From the frame of each cut on, the shot's animals stand in its view.
+        Assert.Empty(offFrame);
         Assert.False(hud.ObjectivePanel!.activeSelf);
         Assert.True(player is null || !player.activeInHierarchy);
         Assert.Equal(1, PlayerPrefs.GetInt(Key(env)));
         Assert.Equal(0, host.Engine.LogCapture.ErrorCount);
+    }
+
+    private static IEnumerable<string> AnimalsOutOfFrame(Camera cam)
+    {
+        var shot = cam.transform.parent;
+        if (shot?.parent?.name != "AnimalsObject")
+            yield break;
+        foreach (var model in shot.GetComponentsInChildren<AnimationCrossFade>())
+        {
+            var to = System.Numerics.Vector3.Normalize(model.transform.position - cam.transform.position);
+            if (System.Numerics.Vector3.Dot(to, cam.transform.forward) < 0.8f)
+                yield return $"{model.name} in {shot.name} at {Platform.Timing.Time.time:F2}";
+        }
     }
 
     [Theory]
@@ -119,5 +138,28 @@ public sealed class PreviewSceneTests : IDisposable
         host.RunUntil(() => AssetRefObjectData.instance is { dataSend: true }, 3000, "the second visit");
         Assert.True(MM_Script.isPreview);
         Assert.False(GamePlay_GUI_Handler.instance!.ObjectivePanel!.activeSelf);
+    }
+
+    [Fact]
+    public void Settings_bring_every_lands_preview_back_for_its_next_visit()
+    {
+        for (int env = GameState.Forest; env <= GameState.Rainy; env++)
+            PlayerPrefs.SetInt(Key(env), 1);
+        var hud = Visit(GameState.Desert);
+        Assert.False(MM_Script.isPreview);
+        Assert.True(hud.ObjectivePanel!.activeSelf);
+
+        var settings = new GameObject("SettingsPanel").AddComponent<Wildscope.Menus.Settings.SettingsPanel>();
+        settings.introPreviews = new GameObject("Value").AddComponent<Platform.Ui.Text>();
+        settings.Sync();
+        Assert.Equal("SHOW INTRO PREVIEWS", settings.introPreviews.text);
+        settings.ShowPreviewsAgain();
+        Assert.Equal("PREVIEWS ON NEXT VISIT", settings.introPreviews.text);
+        for (int env = GameState.Forest; env <= GameState.Rainy; env++)
+            Assert.Equal(0, PlayerPrefs.GetInt(Key(env)));
+
+        host.Engine.Scenes.LoadScene(GameplayScene.Name);
+        host.RunUntil(() => GamePlay_GUI_Handler.instance != hud && GamePlay_GUI_Handler.instance is not null, 600, "the next visit");
+        Assert.True(MM_Script.isPreview);
     }
 }

@@ -16,7 +16,7 @@ namespace Wildscope.Menus.Settings;
 public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
 {
     public Slider? masterVolume, musicVolume, effectsVolume, mouseSensitivity, scopedSensitivity, fieldOfView;
-    public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff, touchButtons;
+    public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff, touchButtons, introPreviews;
     public Text?[] keyLabels = new Text?[KeyBindings.Actions.Length];
 
     /// <summary>The action waiting for a key, or -1.</summary>
@@ -72,6 +72,7 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         Show(renderScaleFallback, OnOff(s.RenderScaleFallback));
         Show(adsOff, s.AdsOff ? "HIDDEN" : "SHOWN");
         Show(touchButtons, s.TouchButtons ? "SHOWN" : "ON TOUCH");
+        Show(introPreviews, AnyPreviewSeen() ? "SHOW INTRO PREVIEWS" : "PREVIEWS ON NEXT VISIT");
         for (int i = 0; i < keyLabels.Length; i++)
             Show(keyLabels[i], capturing == i ? "press a key..." : KeyBindings.Actions[i] + ": " + s.Keys[KeyBindings.Actions[i]]);
     }
@@ -138,6 +139,25 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         MenuSounds.Click();
         capturing = action;
         Sync();
+    }
+
+    /// <summary>Every environment's intro preview runs again on its next visit.</summary>
+    public void ShowPreviewsAgain()
+    {
+        MenuSounds.Click();
+        for (int env = State.GameState.Forest; env <= State.GameState.Rainy; env++)
+            Platform.Storage.PlayerPrefs.DeleteKey(State.PlayerPrefValues.PreviewKey(env));
+        Sync();
+    }
+
+    private static bool AnyPreviewSeen()
+    {
+        for (int env = State.GameState.Forest; env <= State.GameState.Rainy; env++)
+        {
+            if (Platform.Storage.PlayerPrefs.GetInt(State.PlayerPrefValues.PreviewKey(env), 0) != 0)
+                return true;
+        }
+        return false;
     }
 
     public void ResetToDefaults()

@@ -29,20 +29,37 @@ public static class RifleModel
         var darkMetal = Palette.Shade(metal, 0.7f);
         var glass = new Color32(40, 70, 90);
 
-        body.Box(At(0f, -0.035f, -0.27f, -6f), new Vector3(0.055f, 0.11f, 0.34f), wood);
-        body.Box(At(0f, -0.075f, -0.4f, -6f), new Vector3(0.05f, 0.07f, 0.1f), Palette.Shade(wood, 0.85f));
+        Stock(body, stats.Stock, wood, metal);
         body.Box(At(0f, 0f, 0.04f), new Vector3(0.06f, 0.07f, 0.26f), metal);
         body.Box(At(0f, -0.03f, 0.31f), new Vector3(0.058f, 0.055f, 0.3f), wood);
         body.Box(At(0f, -0.07f, -0.05f, 20f), new Vector3(0.035f, 0.07f, 0.03f), Palette.Shade(wood, 0.8f));
         body.Box(At(0f, -0.06f, 0.03f), new Vector3(0.008f, 0.035f, 0.06f), darkMetal);
-        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.005f, 0.16f), new Vector3(0f, 0.005f, 0.16f + stats.BarrelLength), 0.014f, 0.011f, darkMetal, 7);
-        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.005f, 0.16f + stats.BarrelLength - 0.05f), new Vector3(0f, 0.005f, 0.16f + stats.BarrelLength + 0.01f), 0.017f, 0.017f, metal, 7);
+        float r = stats.BarrelRadius, tip = 0.16f + stats.BarrelLength;
+        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.005f, 0.16f), new Vector3(0f, 0.005f, tip), r, r * 0.8f, darkMetal, 7);
+        if (stats.MuzzleBrake)
+        {
+            // A slotted brake: a fat block with ports along its sides.
+            body.Box(At(0f, 0.005f, tip + 0.02f), new Vector3(r * 2.6f, r * 2.2f, 0.07f), metal);
+            body.Box(At(0f, 0.005f, tip + 0.01f), new Vector3(r * 2.9f, r * 0.9f, 0.012f), darkMetal);
+            body.Box(At(0f, 0.005f, tip + 0.035f), new Vector3(r * 2.9f, r * 0.9f, 0.012f), darkMetal);
+        }
+        else
+        {
+            body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.005f, tip - 0.05f), new Vector3(0f, 0.005f, tip + 0.01f), r * 1.2f, r * 1.2f, metal, 7);
+        }
+        if (stats.Bipod)
+        {
+            // Folded legs under the fore-end.
+            body.Box(At(0f, -0.05f, 0.42f), new Vector3(0.04f, 0.025f, 0.03f), darkMetal);
+            body.Segment(Matrix4x4.Identity, new Vector3(0.016f, -0.06f, 0.42f), new Vector3(0.016f, -0.075f, 0.62f), 0.006f, 0.006f, darkMetal, 5);
+            body.Segment(Matrix4x4.Identity, new Vector3(-0.016f, -0.06f, 0.42f), new Vector3(-0.016f, -0.075f, 0.62f), 0.006f, 0.006f, darkMetal, 5);
+        }
 
         float scopeBack = -0.08f, scopeFront = scopeBack + stats.ScopeLength;
         body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.075f, scopeBack), new Vector3(0f, 0.075f, scopeFront), 0.021f, 0.021f, darkMetal, 8);
-        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.075f, scopeFront - 0.04f), new Vector3(0f, 0.075f, scopeFront + 0.03f), 0.026f, 0.031f, darkMetal, 8);
+        body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.075f, scopeFront - 0.04f), new Vector3(0f, 0.075f, scopeFront + 0.03f), stats.ScopeBell * 0.84f, stats.ScopeBell, darkMetal, 8);
         body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.075f, scopeBack - 0.03f), new Vector3(0f, 0.075f, scopeBack + 0.02f), 0.027f, 0.023f, darkMetal, 8);
-        body.Box(At(0f, 0.075f, scopeFront + 0.031f), new Vector3(0.05f, 0.05f, 0.002f), glass);
+        body.Box(At(0f, 0.075f, scopeFront + 0.031f), new Vector3(stats.ScopeBell * 1.6f, stats.ScopeBell * 1.6f, 0.002f), glass);
         body.Box(At(0f, 0.045f, scopeBack + 0.06f), new Vector3(0.02f, 0.04f, 0.02f), metal);
         body.Box(At(0f, 0.045f, scopeFront - 0.08f), new Vector3(0.02f, 0.04f, 0.02f), metal);
         body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.097f, scopeBack + stats.ScopeLength * 0.45f), new Vector3(0f, 0.115f, scopeBack + stats.ScopeLength * 0.45f), 0.011f, 0.011f, metal, 6);
@@ -67,6 +84,37 @@ public static class RifleModel
     }
 
     /// <summary>The rifle's four clips, sized to its bolt and reload times.</summary>
+    /// <summary>The butt and grip behind the action, in the rifle's outline.</summary>
+    private static void Stock(LowPolyMeshBuilder body, RifleStock stock, Color32 wood, Color32 metal)
+    {
+        var dark = Palette.Shade(wood, 0.85f);
+        switch (stock)
+        {
+            case RifleStock.Monte:
+                body.Box(At(0f, -0.035f, -0.27f, -6f), new Vector3(0.055f, 0.11f, 0.34f), wood);
+                body.Box(At(0f, 0.035f, -0.25f, -2f), new Vector3(0.045f, 0.04f, 0.2f), Palette.Shade(wood, 1.1f));
+                body.Box(At(0f, -0.09f, -0.41f, -10f), new Vector3(0.05f, 0.09f, 0.1f), dark);
+                break;
+            case RifleStock.Thumbhole:
+                body.Box(At(0f, 0.01f, -0.22f, -4f), new Vector3(0.055f, 0.04f, 0.3f), wood);
+                body.Box(At(0f, -0.085f, -0.22f, -4f), new Vector3(0.055f, 0.04f, 0.3f), wood);
+                body.Box(At(0f, -0.04f, -0.38f, -6f), new Vector3(0.056f, 0.14f, 0.09f), wood);
+                body.Box(At(0f, -0.04f, -0.44f, -6f), new Vector3(0.05f, 0.15f, 0.03f), dark);
+                break;
+            case RifleStock.Chassis:
+                var bar = Palette.Shade(metal, 0.85f);
+                body.Box(At(0f, 0.0f, -0.25f), new Vector3(0.03f, 0.025f, 0.34f), bar);
+                body.Box(At(0f, -0.09f, -0.3f, 8f), new Vector3(0.025f, 0.02f, 0.26f), bar);
+                body.Box(At(0f, -0.05f, -0.42f), new Vector3(0.045f, 0.16f, 0.035f), dark);
+                body.Box(At(0f, 0.03f, -0.3f), new Vector3(0.04f, 0.03f, 0.12f), dark);
+                break;
+            default:
+                body.Box(At(0f, -0.035f, -0.27f, -6f), new Vector3(0.055f, 0.11f, 0.34f), wood);
+                body.Box(At(0f, -0.075f, -0.4f, -6f), new Vector3(0.05f, 0.07f, 0.1f), dark);
+                break;
+        }
+    }
+
     public static AnimationClip[] BuildClips(RifleSpec stats)
     {
         var idle = new AnimationClip("Idle") { wrapMode = WrapMode.Loop };

@@ -26,6 +26,18 @@ public sealed record RifleSpec
     public float BarrelLength { get; init; } = 0.62f;
     public float ScopeLength { get; init; } = 0.32f;
 
+    /// <summary>The stock's outline, so each rifle reads apart in the shop and in the hand.</summary>
+    public RifleStock Stock { get; init; } = RifleStock.Sporter;
+
+    /// <summary>Barrel radius at the breech, metres; heavy barrels read thicker.</summary>
+    public float BarrelRadius { get; init; } = 0.014f;
+
+    /// <summary>Radius of the scope's front bell, metres.</summary>
+    public float ScopeBell { get; init; } = 0.031f;
+
+    public bool MuzzleBrake { get; init; }
+    public bool Bipod { get; init; }
+
     /// <summary>Bar fills of the shop, each 0 to 1, measured against the best rifle of the catalogue.</summary>
     public float MagazineValue => Math.Clamp(ClipSize / (float)RifleCatalog.MaxClipSize, 0f, 1f);
     public float AccuracyValue => Math.Clamp(1f - Spread / 4f, 0.1f, 1f) * Math.Clamp(Damage / (float)RifleCatalog.MaxDamage, 0.2f, 1f);

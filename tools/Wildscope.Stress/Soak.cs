@@ -87,10 +87,16 @@ public static class Soak
         if (!Run(host, IntoLevel, clock, out int n))
             return "no level";
         frames += n;
-        // The tutorial shows on the first level only once; the objective panel every time.
+        // The briefing runs its own time; the tutorial shows on the first level only once, the objective panel every time.
+        // A first visit of an environment plays its preview; Escape ends it and Restart starts the hunt, as a player does.
+        if (PanelShown(host, "previewEnvText"))
+        {
+            Run(host, "key Escape\nwait 2\nclick OnTapRestart\nwait-seconds 5\nwait-seconds 6", clock, out n);
+            frames += n;
+        }
         Run(host, "click CloseTutorial", clock, out n);
         frames += n;
-        if (!Run(host, "click OnObjectiveOk\nwait 30", clock, out n))
+        if (!WaitForButton(host, "OnObjectiveOk", clock, ref frames) || !Run(host, "click OnObjectiveOk\nwait 30", clock, out n))
             return "no start";
         frames += n;
         if (leave)
@@ -126,18 +132,20 @@ public static class Soak
     private static string Gpu(IGameHost host) =>
         host is WindowGameHost w ? $"{w.Window.Renderer.Textures.Count,14} {w.Window.Renderer.MeshCount,11}" : "";
 
-    private static bool WaitForButton(IGameHost host, string name, Stopwatch clock, ref int frames)
+    /// <param name="names">One name, or several separated by '|': any of them will do.</param>
+    private static bool WaitForButton(IGameHost host, string names, Stopwatch clock, ref int frames)
     {
+        var wanted = names.Split('|');
         for (int i = 0; i < 6000 && !host.ShouldStop; i++)
         {
-            if (GameSession.PressableButtons(host.Engine).Exists(b => b.gameObject.name == name))
+            if (GameSession.PressableButtons(host.Engine).Exists(b => Array.IndexOf(wanted, b.gameObject.name) >= 0))
                 return true;
             clock.Start();
             host.RunFrame();
             clock.Stop();
             frames++;
         }
-        LastProblem = $"no button '{name}' within 6000 frames";
+        LastProblem = $"no button '{names}' within 6000 frames";
         return false;
     }
 

@@ -155,14 +155,19 @@ public sealed class FileProgressStore : IProgressStore
         var backup = backupThere ? Examine(BackupPath) : default;
         if (backupThere && !backup.Clean)
             damagedBackup = KeepAside(BackupPath);
-        // The backup is the last good state; what the damaged file still holds is newer, so it wins.
+        // A good backup is one consistent moment and is taken whole; mixing in the newer values of
+        // the damaged file could pair values that were never saved together. Without one, every
+        // value either copy still holds is kept, the damaged file's (newer) ones on top.
         if (backup.Values is { } older)
             Adopt(older);
-        foreach (var (k, v) in main.Values)
-            values[k] = v;
+        if (!backup.Clean)
+        {
+            foreach (var (k, v) in main.Values)
+                values[k] = v;
+        }
         if (backup.Clean)
         {
-            log.Warning("Saved progress {Path} could not be read fully ({Problem}); kept it as {Damaged} and restored {Count} values from the backup {Backup}, with what it still held on top",
+            log.Warning("Saved progress {Path} could not be read fully ({Problem}); kept it as {Damaged} and restored {Count} values from the backup {Backup}",
                 FilePath, main.Problem, damaged, values.Count, BackupPath);
         }
         else

@@ -22,6 +22,44 @@ public sealed partial class LevelsHandler
         isInfrared = true;
     }
 
+    /// <summary>
+    /// The desktop's key: the first press is the button's press ("Pressed" stored, the button
+    /// done with); later presses switch the view off and on again.
+    /// </summary>
+    public void ToggleInfrared(Button? btn)
+    {
+        if (!isInfrared)
+        {
+            if (btn is not null)
+                Infra_Active(btn);
+            else
+                isInfrared = true;
+        }
+        else
+        {
+            isInfrared = false;
+        }
+        Infrared();
+    }
+
+    /// <summary>A level that starts with the switch on starts with the filter, the animal camera and the fog in step; the dressing may turn the fog on after us.</summary>
+    protected override void Update()
+    {
+        if (!isInfrared)
+            return;
+        if (!appliedOnce)
+        {
+            appliedOnce = true;
+            Infrared();
+        }
+        else if (RenderSettings.fog)
+        {
+            RenderSettings.fog = false;
+        }
+    }
+
+    private bool appliedOnce;
+
     /// <summary>Puts the switch on the scope camera's colour filter, the animal camera and the fog.</summary>
     public void Infrared()
     {

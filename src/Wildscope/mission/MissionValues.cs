@@ -10,6 +10,7 @@ public sealed class MissionValues
     public int KilledAnimal;
     public LevelsHandler? Levels;
     public bool IsInfrared;
+    public bool ReduceFlashing;
     public StatementAnimals? Showcase;
     public Timer? Clock;
     public GamePlay_GUI_Handler? Hud;

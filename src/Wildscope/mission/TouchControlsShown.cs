@@ -9,7 +9,7 @@ namespace Wildscope.Mission;
 /// On the desktop the on-screen rifle buttons stay out of the view: they show once a real touch
 /// has been seen in the level, while touch controls drive the rifle, or while the player's
 /// setting asks for them. The infrared switch,
-/// which has no other control, is on the I key too.
+/// which has no other control, is on the I key too, which also switches it off again.
 /// </summary>
 public sealed class TouchControlsShown : GameBehaviour
 {
@@ -32,7 +32,7 @@ public sealed class TouchControlsShown : GameBehaviour
                 button.SetActive(shown);
         }
         // This sits on the controls' panel, so the key works exactly while the level is in play.
-        if (input is not null && Input.GetKeyDown(InfraredKey) && infrared is { interactable: true })
-            infrared.onClick.Invoke();
+        if (input is not null && Input.GetKeyDown(InfraredKey))
+            LevelsHandler.instance?.ToggleInfrared(infrared is { interactable: true } ? infrared : null);
     }
 }

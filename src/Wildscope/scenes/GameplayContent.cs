@@ -41,6 +41,7 @@ public static class GameplayContent
         keeper.hp = animal.hitPoints;
         AddZones(live.transform, live, [SoundLibrary.Death(animal.type)]);
         AddVoice(live, animal, keeper);
+        live.AddComponent<InfraredHandler>();
     }
 
     /// <summary>An attacker's zones grade and pay a shot like any animal's; the bullet's damage message then reaches its health.</summary>

@@ -101,9 +101,7 @@ public static class GameplayScene
         hud.CrossHair_Image = rig.Rifle.simpleAim?.gameObject;
         rig.View.gameObject.AddComponent<CameraFarView>().cameraLayersValues = ViewDistances;
         AddHealth(rig.Player, hud);
-        var thermal = rig.View.gameObject.AddComponent<ColorFilter>();
-        thermal.mode = ColorFilterMode.Thermal;
-        thermal.enabled = LevelsHandler.isInfrared;
+        BuildThermal(rig.View);
 
         var placement = new GameObject("position_script").AddComponent<position_script>();
         placement.Main_Player = rig.Player;
@@ -134,6 +132,35 @@ public static class GameplayScene
             levels?.Infrared();
         });
         return rig.Player;
+    }
+
+    /// <summary>
+    /// The infrared view: the scope's filter turns the world cool and dark, and the animal camera
+    /// draws the animals alone over it, after the filter, in their hot infrared look.
+    /// </summary>
+    private static void BuildThermal(Camera view)
+    {
+        var thermal = view.gameObject.AddComponent<ColorFilter>();
+        thermal.mode = ColorFilterMode.Thermal;
+        thermal.contrast = 0.6f;
+        thermal.brightness = -0.25f;
+        thermal.coldColor = new Color(0.01f, 0.02f, 0.07f);
+        thermal.warmColor = new Color(0.12f, 0.1f, 0.3f);
+        thermal.hotColor = new Color(0.5f, 0.3f, 0.4f);
+        thermal.enabled = LevelsHandler.isInfrared;
+
+        var animals = new GameObject(LevelsHandler.AnimalCameraName) { layer = view.gameObject.layer };
+        animals.transform.SetParent(view.transform, false);
+        var camera = animals.AddComponent<Camera>();
+        camera.fieldOfView = view.fieldOfView;
+        camera.nearClipPlane = view.nearClipPlane;
+        camera.farClipPlane = view.farClipPlane;
+        // Between the view and the rifle's own camera; it keeps the view's depth, so hills still hide animals.
+        camera.depth = 0.5f;
+        camera.clearFlags = CameraClearFlags.Nothing;
+        camera.cullingMask = ContentLayers.AnimalsMask;
+        camera.enabled = LevelsHandler.isInfrared;
+        animals.AddComponent<ThermalCamView>().NormalCam = view;
     }
 
     /// <summary>The player can be bitten and burnt: its health shows on the HUD's bar and its death loses the level.</summary>

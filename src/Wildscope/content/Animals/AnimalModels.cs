@@ -36,6 +36,7 @@ public static class AnimalModels
         foreach (var clip in AnimalClips.Live(def, rig))
             anim.AddClip(clip);
         anim.clip = anim.GetClip(AnimalClips.Idle);
+        SetLayer(root.transform.Find(AnimalClips.Model)!, ContentLayers.Animals, ContentLayers.HitZones);
         var ai = root.AddComponent<AnimalAI>();
         ai.walkSpeed = def.walkSpeed;
         ai.runSpeed = def.runSpeed;
@@ -120,6 +121,15 @@ public static class AnimalModels
             bones[part.name] = bone;
         }
         return root;
+    }
+
+    /// <summary>Moves a subtree to <paramref name="layer"/>, leaving objects on <paramref name="keep"/> (the hit zones) where they are.</summary>
+    private static void SetLayer(Transform t, int layer, int keep)
+    {
+        if (t.gameObject.layer != keep)
+            t.gameObject.layer = layer;
+        for (int i = 0; i < t.childCount; i++)
+            SetLayer(t.GetChild(i), layer, keep);
     }
 
     private static void SetLayer(Transform t, int layer)

@@ -13,6 +13,9 @@ public static class ContentLayers
     public const int Terrain = 8;
     public const int HitZones = 9;
     public const int Scenery = 10;
+    /// <summary>Live animals' bodies: hit by bullets and drawn by the view like the rest, and alone by the infrared animal camera.</summary>
+    public const int Animals = 12;
+    public const int AnimalsMask = 1 << Animals;
     /// <summary>Carcasses: seen, never hit, so a second shot goes through to the ground behind.</summary>
     public const int Carcass = 26;
     public const int Effects = 27;

@@ -1,0 +1,150 @@
+using Wildscope.Content.Animals;
+using Wildscope.Mission;
+using Wildscope.Platform.Input;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Storage;
+using Wildscope.Platform.Timing;
+using Wildscope.Platform.Ui;
+using Wildscope.Scenes.Developer;
+using Wildscope.State;
+using Wildscope.Weapon.Rifles;
+
+namespace Wildscope.Tests.Mission;
+
+/// <summary>Two stags of one kind (so one shared material), only the first with its infrared handler, and the scene's filter, animal camera and fog.</summary>
+public sealed class InfraredTests : LevelFixture
+{
+    private GameObject glowing = null!;
+    private GameObject plain = null!;
+    private Material shared = null!;
+    private ColorFilter filter = null!;
+    private Camera animalCamera = null!;
+    private Button button = null!;
+    private LevelsHandler levels = null!;
+
+    private void Open(bool infraredAtStart = false)
+    {
+        LevelsHandler.isInfrared = infraredAtStart;
+        RenderSettings.fog = true;
+        var def = AnimalRoster.Get(AssetType.STAG);
+        glowing = AnimalModels.BuildLive(def);
+        glowing.AddComponent<InfraredHandler>();
+        plain = AnimalModels.BuildLive(def);
+        shared = glowing.GetComponentInChildren<MeshRenderer>()!.material!;
+        var view = new GameObject(LevelsHandler.ScopeCameraName);
+        view.AddComponent<Camera>();
+        filter = view.AddComponent<ColorFilter>();
+        filter.enabled = false;
+        animalCamera = new GameObject(LevelsHandler.AnimalCameraName).AddComponent<Camera>();
+        animalCamera.enabled = false;
+        button = new GameObject("Infrared").AddComponent<Button>();
+        var controls = new GameObject("Cfpanel").AddComponent<TouchControlsShown>();
+        controls.infrared = button;
+        levels = new GameObject("LevelsHandler").AddComponent<LevelsHandler>();
+        Host.RunFrames(2);
+    }
+
+    private IEnumerable<Material?> Looks(GameObject animal) => animal.GetComponentsInChildren<MeshRenderer>().Select(r => r.material);
+
+    private (bool Filter, bool AnimalCamera, bool Fog) Scene => (filter.enabled, animalCamera.enabled, RenderSettings.fog);
+
+    [Fact]
+    public void The_first_press_stores_pressed_disables_the_button_and_lights_only_the_animals_with_the_component()
+    {
+        Open();
+        Assert.All(Looks(glowing), m => Assert.Same(shared, m));
+        Assert.Equal((false, false, true), Scene);
+
+        levels.Infra_Active(button);
+        levels.Infrared();
+        Host.RunFrames(1);
+
+        Assert.False(button.interactable);
+        Assert.Equal(1, PlayerPrefs.GetInt("Pressed"));
+        Assert.Equal((true, true, false), Scene);
+        var handler = glowing.GetComponent<InfraredHandler>()!;
+        Assert.All(Looks(glowing), m => Assert.Same(handler.InfraredMaterials, m));
+        // The kind's material is shared: a swap of the material itself would have lit the second stag too.
+        Assert.All(Looks(plain), m => Assert.Same(shared, m));
+        Assert.Equal(Wildscope.Platform.Mathematics.Color.white, shared.color);
+    }
+
+    [Theory]
+    [InlineData(1f / 144f, 1f, false)]
+    [InlineData(1f / 30f, 1f, false)]
+    [InlineData(1f / 60f, 0.01f, false)]
+    [InlineData(1f / 60f, 1f, true)]
+    public void A_pulse_lasts_a_fixed_real_time_whatever_the_frame_rate_and_the_setting_leaves_a_steady_glow(float frame, float scale, bool reduceFlashing)
+    {
+        InfraredHandler.ReduceFlashing = reduceFlashing;
+        Open();
+        Host.FrameDelta = frame;
+        Time.timeScale = scale;
+        var handler = glowing.GetComponent<InfraredHandler>()!;
+        var renderer = glowing.GetComponentInChildren<MeshRenderer>()!;
+        levels.ToggleInfrared(button);
+        int pulseFrames = 0;
+        for (int i = 0; i < (int)(0.6f / frame); i++)
+        {
+            Host.RunFrames(1);
+            if (ReferenceEquals(renderer.material, handler.InfraredMaterials))
+                pulseFrames++;
+            else
+                Assert.Same(handler.GlowMaterial, renderer.material);
+        }
+        if (reduceFlashing)
+            Assert.Equal(0, pulseFrames);
+        else
+            Assert.InRange(pulseFrames * frame, InfraredHandler.FlashSeconds - frame, InfraredHandler.FlashSeconds + frame);
+    }
+
+    [Fact]
+    public void The_infrared_key_switches_the_view_off_and_on_again_and_its_first_press_is_the_buttons()
+    {
+        Open();
+        Host.Input.Tap(TouchControlsShown.InfraredKey);
+        Host.RunFrames(2);
+        Assert.Equal((true, true, false), Scene);
+        Assert.Equal((false, 1), (button.interactable, PlayerPrefs.GetInt("Pressed")));
+
+        Host.Input.Tap(TouchControlsShown.InfraredKey);
+        Host.RunFrames(2);
+        Assert.Equal((false, false, true), Scene);
+        Assert.All(Looks(glowing), m => Assert.Same(shared, m));
+
+        Host.Input.Tap(TouchControlsShown.InfraredKey);
+        Host.RunFrames(2);
+        Assert.Equal((true, true, false), Scene);
+    }
+
+    [Fact]
+    public void A_level_started_with_the_switch_on_starts_with_filter_animal_camera_and_fog_in_step()
+    {
+        Open(infraredAtStart: true);
+        Assert.Equal((true, true, false), Scene);
+        // The dressing turning the fog on after the start does not bring it back.
+        RenderSettings.fog = true;
+        Host.RunFrames(1);
+        Assert.False(RenderSettings.fog);
+    }
+
+    [Fact]
+    public void The_animal_camera_follows_the_scope_zoom_in_the_same_frame()
+    {
+        PlayerRigParts rig = null!;
+        Engine.Scenes.Registry.Register("range-ir", -1, _ => rig = ShootingRangeScene.Build());
+        Host.Start("range-ir");
+        var animals = new GameObject(LevelsHandler.AnimalCameraName).AddComponent<Camera>();
+        animals.transform.SetParent(rig.View.transform, false);
+        animals.gameObject.AddComponent<ThermalCamView>().NormalCam = rig.View;
+        Host.RunFrames(5);
+        rig.Rifle.Zoom();
+        for (int i = 0; i < 40; i++)
+        {
+            Host.RunFrames(1);
+            Assert.Equal(rig.View.fieldOfView, animals.fieldOfView);
+        }
+        Assert.True(rig.View.fieldOfView < 50f);
+    }
+}

@@ -61,6 +61,42 @@ public sealed class PhysicsCharacterTests
         Assert.Equal(3f, cc.velocity.X, 1);
     }
 
+    [Theory]
+    [InlineData("disabled")]
+    [InlineData("moved away")]
+    [InlineData("body moved away")]
+    public void A_character_standing_still_falls_as_soon_as_its_floor_goes(string how)
+    {
+        using var s = new PhysicsScene();
+        var floor = s.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        var body = how == "body moved away" ? floor.gameObject.AddComponent<Rigidbody>() : null;
+        if (body is not null)
+            body.isKinematic = true;
+        s.Box("FarRock", new Vector3(30, -0.5f, 0), new Vector3(4, 1, 4));
+        // Pressing straight down every frame, as a player standing still does.
+        var cc = Walker(s, new Vector3(0, 0.5f, 0), _ => new Vector3(0, -15f, 0));
+        s.Host.RunFrames(30);
+        float standing = cc.transform.position.Y;
+        Assert.True(cc.isGrounded);
+        Assert.InRange(standing, -0.05f, 0.05f);
+        s.Host.RunFrames(10);
+        Assert.Equal(standing, cc.transform.position.Y);
+        Assert.True(cc.isGrounded);
+
+        switch (how)
+        {
+            case "disabled":
+                floor.enabled = false;
+                break;
+            default:
+                floor.transform.position = new Vector3(10, -0.5f, 0);
+                break;
+        }
+        s.Host.RunFrames(3);
+        Assert.False(cc.isGrounded, how);
+        Assert.True(cc.transform.position.Y < standing - 0.5f, $"{how}: still at {cc.transform.position.Y}");
+    }
+
     [Fact]
     public void It_slides_along_a_wall_instead_of_stopping()
     {

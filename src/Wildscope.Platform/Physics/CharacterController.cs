@@ -47,6 +47,16 @@ public sealed class CharacterController : Collider
             return CollisionFlags.None;
         var t = transform;
         var start = t.position;
+        if (w.autoSyncTransforms)
+            w.SyncTransforms();
+        if (StillStanding(w, t, motion))
+        {
+            // Nothing solid moved since it came to rest here, and pressing down again lands where it stands.
+            collisionFlags = CollisionFlags.Below;
+            isGrounded = true;
+            velocity = Vector3.Zero;
+            return CollisionFlags.Below;
+        }
         var offset = ScaledCenter();
         var pos = start + offset;
         float dt = Time.deltaTime;
@@ -65,13 +75,46 @@ public sealed class CharacterController : Collider
         }
 
         var end = pos - offset;
+        bool moved = end != start;
         t.position = end;
         SyncBody(end);
+        if (moved)
+            w.WakeAll();
         collisionFlags = flags;
         isGrounded = (flags & CollisionFlags.Below) != 0;
         velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
+        // A press straight down that ended grounded where it began is a rest the next press can keep.
+        resting = !moved && flags == CollisionFlags.Below && motion.X == 0f && motion.Z == 0f && motion.Y < 0f;
+        if (resting)
+        {
+            restTransformVersion = t.version;
+            restPress = motion.Y;
+            Capsule(out float r, out float half);
+            float reach = r + skinWidth + 0.05f;
+            RestBox = new Jitter2.LinearMath.JBoundingBox(
+                (pos - new Vector3(reach, half + reach - motion.Y, reach)).ToJ(),
+                (pos + new Vector3(reach, half + reach, reach)).ToJ());
+            w.Rest(this);
+        }
         return flags;
     }
+
+    private bool resting;
+    private int restTransformVersion;
+    private float restPress;
+
+    /// <summary>Where a change would matter to the rest: the capsule, its skin and the depth it presses down.</summary>
+    internal Jitter2.LinearMath.JBoundingBox RestBox { get; private set; }
+
+    internal void Wake() => resting = false;
+
+    /// <summary>
+    /// Whether this move is the same press straight down as the one that found it resting,
+    /// from the same spot, with nothing solid in the world changed since: the sweep would land where it stands.
+    /// </summary>
+    private bool StillStanding(PhysicsWorld w, Objects.Transform t, Vector3 motion) =>
+        resting && motion.X == 0f && motion.Z == 0f && motion.Y == restPress
+        && restTransformVersion == t.version && w.IsResting(this);
 
     /// <summary>Moves at <paramref name="speed"/> (units per second, vertical part ignored) with gravity; returns grounded.</summary>
     public bool SimpleMove(Vector3 speed)

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
             return;
         var go = c.gameObject;
         c.Layer = go.layer;
+        WakeAll();
         bool live = c.enabled && go.activeInHierarchy && !go.IsDestroyed;
         if (live && !c.IsRegistered)
             Register(c);
@@ -37,6 +38,7 @@ public sealed partial class PhysicsWorld
 
     internal void OnShapeChanged(Collider c)
     {
+        WakeAll();
         if (!c.IsRegistered)
             return;
         Unregister(c);
@@ -45,6 +47,7 @@ public sealed partial class PhysicsWorld
 
     private void Register(Collider c)
     {
+        WakeAll();
         c.World = this;
         c.IsRegistered = true;
         c.Id = nextColliderId++;
@@ -74,6 +77,7 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(Collider c)
     {
+        WakeAll();
         if (!c.IsRegistered)
             return;
         DetachShapes(c);
@@ -234,6 +238,7 @@ public sealed partial class PhysicsWorld
 
     private void Register(Rigidbody rb)
     {
+        WakeAll();
         rb.World = this;
         var t = rb.transform;
         var body = world.CreateRigidBody();
@@ -266,6 +271,7 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(Rigidbody rb)
     {
+        WakeAll();
         if (rb.Body is not { } body)
             return;
         var moved = rb.Colliders.ToArray();
@@ -345,5 +351,6 @@ public sealed partial class PhysicsWorld
         body.Position = t.position.ToJ();
         body.Orientation = t.rotation.ToJ();
         rb.SyncVersion = t.version;
+        WakeAll();
     }
 }

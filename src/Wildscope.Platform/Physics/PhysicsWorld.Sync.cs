@@ -19,8 +19,10 @@ public sealed partial class PhysicsWorld
             var t = rb.transform;
             if (t.version != rb.SyncVersion && rb.Body is { } body)
             {
+                WakeNear(body);
                 body.Position = t.position.ToJ();
                 body.Orientation = t.rotation.ToJ();
+                WakeNear(body);
                 rb.SyncVersion = t.version;
             }
         }
@@ -33,6 +35,9 @@ public sealed partial class PhysicsWorld
             if (t.version == c.SyncVersion)
                 continue;
             c.SyncVersion = t.version;
+            bool solid = !c.isTrigger;
+            if (solid)
+                WakeNear(c.JitterBody);
             var scale = t.lossyScale;
             bool rebuild = scale != c.SyncScale || c is TerrainCollider
                 || (c is not MeshCollider and not CharacterController && FindRigidbody(c) != c.AttachedBody);
@@ -49,11 +54,14 @@ public sealed partial class PhysicsWorld
             }
             if (c.OwnsBody && c.JitterBody is { } own)
             {
-                if (own.MotionType == MotionType.Static && MoveLoose(c, own, t))
-                    continue;
-                own.Position = t.position.ToJ();
-                if (c.UsesRotation)
-                    own.Orientation = t.rotation.ToJ();
+                if (own.MotionType != MotionType.Static || !MoveLoose(c, own, t))
+                {
+                    own.Position = t.position.ToJ();
+                    if (c.UsesRotation)
+                        own.Orientation = t.rotation.ToJ();
+                }
+                if (solid)
+                    WakeNear(own);
             }
         }
         for (int i = 0; i < rebuildScratch.Count; i++)
@@ -181,7 +189,10 @@ public sealed partial class PhysicsWorld
             var p = body.Position.ToV();
             var q = body.Orientation.ToQ();
             if (p != t.position || q != t.rotation)
+            {
+                WakeNear(body);
                 t.SetPositionAndRotation(p, q);
+            }
             rb.SyncVersion = t.version;
         }
         // Colliders below a body moved with it; their shapes already did.

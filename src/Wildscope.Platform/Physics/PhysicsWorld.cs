@@ -74,6 +74,44 @@ public sealed partial class PhysicsWorld : IEngineModule, IDisposable
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    // Characters standing still; anything solid that changes near one (or anywhere, when the
+    // change has no place) makes it look at the ground again.
+    private readonly List<CharacterController> resting = new();
+
+    internal void Rest(CharacterController cc)
+    {
+        if (!resting.Contains(cc))
+            resting.Add(cc);
+    }
+
+    internal bool IsResting(CharacterController cc) => resting.Contains(cc);
+
+    internal void WakeAll()
+    {
+        for (int i = 0; i < resting.Count; i++)
+            resting[i].Wake();
+        resting.Clear();
+    }
+
+    /// <summary>Wakes the characters resting where this body's shapes are now.</summary>
+    internal void WakeNear(Jitter2.Dynamics.RigidBody? body)
+    {
+        if (resting.Count == 0 || body is null)
+            return;
+        for (int s = 0; s < body.Shapes.Count; s++)
+        {
+            var box = body.Shapes[s].WorldBoundingBox;
+            for (int i = resting.Count - 1; i >= 0; i--)
+            {
+                if (!Jitter2.LinearMath.JBoundingBox.Disjoint(box, resting[i].RestBox))
+                {
+                    resting[i].Wake();
+                    resting.RemoveAt(i);
+                }
+            }
+        }
+    }
+
     internal World JitterWorld => world;
     internal IReadOnlyList<Collider> Colliders => colliders;
     internal IReadOnlyList<Rigidbody> Rigidbodies => bodies;
@@ -83,6 +121,7 @@ public sealed partial class PhysicsWorld : IEngineModule, IDisposable
     {
         CheckLayer(layer1);
         CheckLayer(layer2);
+        WakeAll();
         if (ignore)
         {
             ignoredLayers[layer1] |= 1u << layer2;

@@ -116,9 +116,9 @@ public static class ObjectiveMissions
         tracker.killedEnemies = Label("killedEnemies", frame.transform, "0/0", 40f, TextAnchor.MiddleCenter, UiPalette.Ink);
         tracker.killedEnemies.rectTransform.anchoredPosition = new Vector2(30f, 0f);
 
-        var box = Panel("lastcheckpointFrame", hud, Top, new Vector2(0f, -380f), new Vector2(1200f, 90f), new Color(0.05f, 0.06f, 0.05f, 0.75f));
+        var box = Panel("lastcheckpointFrame", hud, Top, new Vector2(0f, -380f), new Vector2(900f, 90f), new Color(0.05f, 0.06f, 0.05f, 0.75f));
         box.raycastTarget = false;
-        tracker.lastcheckpointtext = Label("lastcheckpointtext", box.transform, "", 44f, TextAnchor.MiddleCenter, UiPalette.Accent);
+        tracker.lastcheckpointtext = Label("lastcheckpointtext", box.transform, "", 36f, TextAnchor.MiddleCenter, UiPalette.Accent);
         box.gameObject.SetActive(false);
 
         var fade = FullScreen("toFade", hud, new Color(0f, 0f, 0f, 0f));

@@ -12,7 +12,7 @@ public static class Program
                  mutates seed files and feeds them to the progress, settings and level-table readers
           monkey [--frames N] [--seeds A,B,...]
                  presses whatever is shown, across menus and levels, on the headless host
-          soak   [--cycles N] [--window] [--outcome won|home] [--seed S]
+          soak   [--cycles N] [--window [--size WxH]] [--outcome won|home] [--seed S]
                  menu, level, outcome and back, N times; objects, memory and frame time per cycle
         """;
 
@@ -40,7 +40,15 @@ public static class Program
             case "monkey":
                 return Monkey.Run(options, Console.Out);
             case "soak":
-                return Soak.Run(options, Console.Out);
+                try
+                {
+                    return Soak.Run(options, Console.Out);
+                }
+                catch (FormatException ex)
+                {
+                    Console.Error.WriteLine($"Wildscope.Stress: {ex.Message}");
+                    return 2;
+                }
             default:
                 Console.Error.WriteLine($"Wildscope.Stress: no command '{args[0]}'.");
                 Console.Error.WriteLine(Usage);

@@ -44,6 +44,14 @@ public static class Soak
         bool leave = options.Text("outcome") == "home";
         int seed = options.Int("seed", 1);
         string folder = Directory.CreateTempSubdirectory("wildscope-soak-").FullName;
+        // A small window keeps a software renderer quick; what stays on the GPU does not depend on the size.
+        if (window && options.Text("size") is { } size)
+        {
+            var parts = size.Split('x');
+            if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out int w) || !int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out int h))
+                throw new FormatException($"--size takes WIDTHxHEIGHT, not '{size}'.");
+            File.WriteAllText(Wildscope.Menus.Settings.SettingsFile.PathIn(folder), $"{{ \"resolutionWidth\": {w}, \"resolutionHeight\": {h} }}");
+        }
         var host = GameSession.Open(seed, folder, window, GameScenes.DefaultStart);
         var clock = new Stopwatch();
         int failures = 0;

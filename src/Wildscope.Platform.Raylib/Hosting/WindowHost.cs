@@ -54,6 +54,7 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("The window did not open: no display is reachable (set DISPLAY, or run under xvfb-run).");
         // Escape pauses the game; it must never close the window.
         RaylibApi.SetExitKey(KeyboardKey.Null);
+        SetIcon(Options.IconPath);
 
         Engine = new Engine(engine);
         PlatformServices.InstallLocal(Engine, Engine.Options.Folders, openLinks: true);
@@ -294,5 +295,16 @@ public sealed class WindowHost : IDisposable
         Renderer.Dispose();
         audio?.Dispose();
         RaylibApi.CloseWindow();
+    }
+
+    private static void SetIcon(string? path)
+    {
+        if (path is null || !File.Exists(path))
+            return;
+        var image = RaylibApi.LoadImage(path);
+        if (image.Width <= 0)
+            return;
+        RaylibApi.SetWindowIcon(image);
+        RaylibApi.UnloadImage(image);
     }
 }

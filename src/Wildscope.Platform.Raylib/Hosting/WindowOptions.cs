@@ -23,6 +23,9 @@ public sealed record WindowOptions
     /// </summary>
     public float? FixedFrameDelta { get; init; }
 
+    /// <summary>A PNG for the window's icon; a missing or unreadable one leaves the system's.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Four-sample anti-aliasing.</summary>
     public bool Antialiasing { get; init; } = true;
 }

@@ -1,6 +1,7 @@
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Raylib.Hosting;
+using Wildscope.State;
 
 namespace Wildscope.Cli;
 
@@ -17,7 +18,7 @@ public sealed class WindowGameHost : IGameHost
         {
             if (problem is not null)
                 throw new InvalidOperationException($"{problem}; run on a desktop or under xvfb-run, or use --headless");
-            host = new WindowHost(new WindowOptions { FixedFrameDelta = scripted ? 1f / 60f : null }, options);
+            host = new WindowHost(new WindowOptions { FixedFrameDelta = scripted ? 1f / 60f : null, IconPath = Path.Combine(AppContext.BaseDirectory, GameVersion.IconFile) }, options);
         }
         if (configDirectory is not null)
             host.Devices.LoadGamepadMappings(Path.Combine(configDirectory, "gamecontrollerdb.txt"));

@@ -57,6 +57,7 @@ public static class LaunchScene
         fader.cover = group;
         startimage.gameObject.SetActive(false);
 
+        Label("GameVersion", canvas, "version " + GameVersion.Short, 22f, new Vector2(0f, -515f), new Vector2(320f, 34f), Dim);
         var loader = Label("AddLoder", canvas, "LOADING", 30f, new Vector2(0f, -470f), new Vector2(600f, 50f), Dim);
         loader.gameObject.SetActive(false);
 

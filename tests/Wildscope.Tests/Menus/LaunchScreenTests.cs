@@ -9,6 +9,18 @@ namespace Wildscope.Tests.Menus;
 public sealed class LaunchScreenTests : MenuFixture
 {
     [Fact]
+    public void The_launch_screen_shows_the_version_the_project_builds()
+    {
+        string version = System.Xml.Linq.XDocument.Load(Support.RepositoryFiles.Path("src/Wildscope/Wildscope.csproj"))
+            .Descendants("Version").Single().Value;
+        Host.Start(LaunchScene.Name);
+        Host.RunFrames(2);
+        var label = Wildscope.Platform.Objects.GameObject.Find("GameVersion")!.GetComponent<Wildscope.Platform.Ui.Text>()!;
+        Assert.Equal("version " + version, label.text);
+        Assert.Equal(version, GameVersion.Short);
+    }
+
+    [Fact]
     public void The_studio_then_the_game_show_and_the_menu_follows_twelve_seconds_after_opening()
     {
         Host.Start(LaunchScene.Name);

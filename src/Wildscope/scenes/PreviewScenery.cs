@@ -111,9 +111,8 @@ public static class PreviewScenery
     private static GameObject Predator(EnvironmentData data, Transform parent, SpawnPoint at, AssetType type)
     {
         var shot = Shot("PredatorShot", parent);
-        var walker = Walker(data, shot.transform, type, at.position - Flat(at.yaw, 6f), at.yaw, Flat(at.yaw, PredatorPace));
-        Camera(data, shot.transform, 40f, t => PredatorEye(at, t), t => PredatorLook(at, t));
-        _ = walker;
+        Walker(data, shot.transform, type, at.position - Flat(at.yaw, 6f), at.yaw, Flat(at.yaw, PredatorPace));
+        Camera(data, shot.transform, 28f, t => PredatorEye(at, t), t => PredatorLook(at, t));
         return shot;
     }
 
@@ -126,7 +125,7 @@ public static class PreviewScenery
         Animal(data, shot.transform, type, c, at.yaw, [AnimalClips.Idle, AnimalClips.Graze]);
         Camera(data, shot.transform, 50f, t => OrbitEye(type)(at, t), t => OrbitLook(type)(at, t));
         float h = def.plan.shoulderHeight;
-        Birds(data, shot.transform, c + Vector3.UnitY * (h + 18f));
+        Birds(shot.transform, c + Vector3.UnitY * (h + 18f));
         return shot;
     }
 
@@ -135,7 +134,7 @@ public static class PreviewScenery
     {
         var shot = Shot("WatcherShot", parent);
         var c = at.position;
-        var cam = Camera(data, shot.transform, 35f, t => WatcherEye(type)(at, t), t => WatcherLook(type)(at, t));
+        var cam = Camera(data, shot.transform, 22f, t => WatcherEye(type)(at, t), t => WatcherLook(type)(at, t));
         var animal = Animal(data, shot.transform, type, c, at.yaw, [AnimalClips.Idle, AnimalClips.Graze, AnimalClips.Idle]);
         var look = animal.AddComponent<LookAtCamera>();
         look.lookAtCamera = cam;
@@ -155,7 +154,9 @@ public static class PreviewScenery
         Walker(data, alive.transform, type, c - ahead * 3f, at.yaw, ahead * HuntPace);
         var body = AnimalModels.BuildCarcass(def, 0);
         body.transform.SetParent(shot.transform, false);
-        body.transform.position = c + ahead * 1.5f;
+        // It falls where the walk was cut.
+        var fallen = c + ahead * (HuntPace * ShotLength * 0.5f - 3f);
+        body.transform.position = new Vector3(fallen.X, data.ground.HeightAt(fallen.X, fallen.Z), fallen.Z);
         body.transform.rotation = Rotation.Euler(0, at.yaw, 0);
         if (body.GetComponent<Animation>() is { } fall && fall.clip is { } clip)
         {
@@ -166,9 +167,9 @@ public static class PreviewScenery
         body.SetActive(false);
         var cut = shot.AddComponent<TimelineDirector>();
         var timeline = new Timeline("HuntCut");
-        var alive_ = timeline.AddTrack(new ActivationTrack("Alive") { postPlaybackState = ActivationPostPlayback.LeaveAsIs });
-        alive_.AddRange(0, ShotLength * 0.5f);
-        cut.SetGenericBinding(alive_, alive);
+        var live = timeline.AddTrack(new ActivationTrack("Alive") { postPlaybackState = ActivationPostPlayback.LeaveAsIs });
+        live.AddRange(0, ShotLength * 0.5f);
+        cut.SetGenericBinding(live, alive);
         var dead = timeline.AddTrack(new ActivationTrack("Body") { postPlaybackState = ActivationPostPlayback.LeaveAsIs });
         dead.AddRange(ShotLength * 0.5f, ShotLength);
         cut.SetGenericBinding(dead, body);
@@ -266,6 +267,8 @@ public static class PreviewScenery
         cam.fieldOfView = fov;
         cam.nearClipPlane = 0.3f;
         cam.farClipPlane = 3000f;
+        // The land is heard from where it is seen.
+        go.AddComponent<Platform.Audio.AudioListener>();
         TransformPose Pose(float t)
         {
             var p = where(t);
@@ -325,7 +328,7 @@ public static class PreviewScenery
     }
 
     /// <summary>Three dark birds wheeling round a point, each on its own spinning arm.</summary>
-    private static void Birds(EnvironmentData data, Transform parent, Vector3 centre)
+    private static void Birds(Transform parent, Vector3 centre)
     {
         var b = new LowPolyMeshBuilder();
         var ink = new Color32(40, 36, 34, 255);
@@ -349,7 +352,6 @@ public static class PreviewScenery
             r.mesh = mesh;
             r.material = material;
         }
-        _ = data;
     }
 
     private static void Place(Transform t, TransformPose pose)

@@ -57,11 +57,7 @@ public sealed class CameraCulling
     public bool InView(MeshRenderer renderer, out float distance)
     {
         var cam = camera ?? throw new InvalidOperationException("Set the camera before culling.");
-        var m = renderer.transform.localToWorldMatrix;
-        var (localCentre, localRadius) = renderer.mesh!.boundingSphere;
-        var centre = Vector3.Transform(localCentre, m);
-        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
-        float radius = localRadius * scale;
+        var (centre, radius) = renderer.WorldSphere();
         distance = Vector3.Distance(centre, eye);
         if (!cam.Draws(renderer.gameObject.layer, Math.Max(0f, distance - radius)))
             return false;

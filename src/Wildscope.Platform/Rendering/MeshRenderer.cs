@@ -24,6 +24,33 @@ public class MeshRenderer : Component
 
     private RenderWorld World => world ??= RenderWorld.Of(Engine);
 
+    // The world-space bounding sphere, kept until the mesh or the transform moves on: most
+    // renderers are scenery that every camera tests every frame.
+    private Mesh? sphereMesh;
+    private int sphereMeshVersion = -1;
+    private int sphereTransformVersion = -1;
+    private System.Numerics.Vector3 sphereCentre;
+    private float sphereRadius;
+
+    /// <summary>The mesh's bounding sphere in world space (the largest axis scale grows the radius).</summary>
+    internal (System.Numerics.Vector3 Centre, float Radius) WorldSphere()
+    {
+        var m = mesh!;
+        var t = transform;
+        if (!ReferenceEquals(m, sphereMesh) || m.version != sphereMeshVersion || t.version != sphereTransformVersion)
+        {
+            var w = t.localToWorldMatrix;
+            var (localCentre, localRadius) = m.boundingSphere;
+            sphereCentre = System.Numerics.Vector3.Transform(localCentre, w);
+            float scale = MathF.Max(new System.Numerics.Vector3(w.M11, w.M12, w.M13).Length(), MathF.Max(new System.Numerics.Vector3(w.M21, w.M22, w.M23).Length(), new System.Numerics.Vector3(w.M31, w.M32, w.M33).Length()));
+            sphereRadius = localRadius * scale;
+            sphereMesh = m;
+            sphereMeshVersion = m.version;
+            sphereTransformVersion = t.version;
+        }
+        return (sphereCentre, sphereRadius);
+    }
+
     internal override void OnAttached() => World.Renderers.Add(this);
 
     internal override void OnDetached() => World.Renderers.Remove(this);

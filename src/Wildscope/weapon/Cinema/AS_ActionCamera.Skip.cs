@@ -1,4 +1,5 @@
 using Wildscope.Platform.Input;
+using Wildscope.Platform.Logging;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Timing;
 
@@ -41,6 +42,7 @@ public sealed partial class AS_ActionCamera
     {
         Skipped = false;
         Riding = bullet;
+        Debug.Log("The action camera films the shot with " + bullet?.actionPreset?.GetType().Name);
     }
 
     /// <summary>Keeps the view on the impact for a moment, however short the preset's own hold.</summary>

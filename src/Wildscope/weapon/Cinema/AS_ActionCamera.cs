@@ -50,6 +50,9 @@ public sealed partial class AS_ActionCamera : GameBehaviour, IActionCamera
     public bool onWallCollision;
     public bool HaveAnotherTimeSytem;
 
+    /// <summary>The physics step at a time scale of 1.</summary>
+    public const float NormalFixedStep = 0.02f;
+
     /// <summary>Objects hidden while the action holds the view (the scope overlay and its labels), shown again after.</summary>
     public GameObject[] HiddenDuringAction = [];
 
@@ -70,7 +73,8 @@ public sealed partial class AS_ActionCamera : GameBehaviour, IActionCamera
             preset?.Initialize();
         MainCamera ??= GetComponent<Camera>();
         ownListener = GetComponent<AudioListener>();
-        initialFixedTimeStep = Time.fixedDeltaTime;
+        // The scene starts frozen with a step to match; slow motion is measured from the step of normal time.
+        initialFixedTimeStep = Time.timeScale > 0.99f ? Time.fixedDeltaTime : NormalFixedStep;
         cameraPosition = transform.position;
     }
 

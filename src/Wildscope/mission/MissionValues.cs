@@ -11,6 +11,7 @@ public sealed class MissionValues
     public LevelsHandler? Levels;
     public bool IsInfrared;
     public bool ReduceFlashing;
+    public bool Captions;
     public StatementAnimals? Showcase;
     public Timer? Clock;
     public GamePlay_GUI_Handler? Hud;

@@ -70,6 +70,13 @@ internal static class HudBuilder
         hud.previewEnvText.gameObject.SetActive(false);
         hud.previewEnvDiscriptionText.gameObject.SetActive(false);
 
+        var captionFrame = Panel("SoundCaptionsFrame", t, Bottom, new Vector2(0f, 230f), new Vector2(900f, 150f), Frame);
+        captionFrame.raycastTarget = false;
+        var captions = root.AddComponent<SoundCaptions>();
+        captions.label = Label("SoundCaptions", captionFrame.transform, "", 34f, TextAnchor.MiddleCenter, Ink);
+        captions.frame = captionFrame.gameObject;
+        captionFrame.gameObject.SetActive(false);
+
         controls = BuildControls(hud, t);
         objectiveOk = BuildObjective(hud, t, out dialogue);
         BuildTutorial(hud, t);

@@ -13,7 +13,7 @@ namespace Wildscope.Scenes;
 /// <summary>The settings screen, for the main menu and the pause panel alike.</summary>
 public static class SettingsPanelBuilder
 {
-    private const float RowHeight = 78f;
+    private const float RowHeight = 70f;
 
     /// <summary>A full-screen settings panel on the canvas, shown over everything below it.</summary>
     public static SettingsPanel Build(Component canvas, Engine engine)
@@ -32,6 +32,7 @@ public static class SettingsPanelBuilder
         panel.fieldOfView = SliderRow(shade, panel, "Field of view", left, 5, SettingSlider.FieldOfView, GameSettings.MinFieldOfView, GameSettings.MaxFieldOfView);
         panel.invertY = ChoiceRow(shade, "ToggleInvertY", "Invert looking up and down", left, 6, panel.ToggleInvertY);
         panel.holdToScope = ChoiceRow(shade, "ToggleHoldToScope", "Scope button", left, 7, panel.ToggleHoldToScope);
+        panel.captions = ChoiceRow(shade, "ToggleCaptions", "Captions of calls and hits", left, 8, panel.ToggleCaptions);
 
         var right = new Vector2(480f, 330f);
         panel.fullscreen = ChoiceRow(shade, "ToggleFullscreen", "Full screen", right, 0, panel.ToggleFullscreen);

@@ -34,14 +34,16 @@ public sealed class SettingsTests : IDisposable
                 s.InvertY = true;
                 s.Quality = 0;
                 s.Keys[KeyAction.Jump] = KeyCode.J;
+                s.Captions = true;
             });
             Assert.Equal(0.25f, AudioListener.volume);
+            Assert.True(Wildscope.Mission.SoundCaptions.Shown);
             Assert.Empty(host.Engine.GetService<IProgressStore>().Snapshot());
         }
         Assert.True(File.Exists(FilePath));
         using var again = NewHost();
         var loaded = PlayerSettings.Of(again.Engine).Current;
-        Assert.Equal((0.25f, true, 0, KeyCode.J), (loaded.MasterVolume, loaded.InvertY, loaded.Quality, loaded.Keys[KeyAction.Jump]));
+        Assert.Equal((0.25f, true, 0, KeyCode.J, true), (loaded.MasterVolume, loaded.InvertY, loaded.Quality, loaded.Keys[KeyAction.Jump], loaded.Captions));
     }
 
     public static TheoryData<string, string> Damaged => new()

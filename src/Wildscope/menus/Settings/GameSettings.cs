@@ -54,6 +54,9 @@ public sealed class GameSettings
     /// <summary>The on-screen rifle buttons show in a level on the desktop too.</summary>
     public bool TouchButtons { get; set; }
 
+    /// <summary>Animal calls and hits are written on screen with the side they came from.</summary>
+    public bool Captions { get; set; }
+
     public KeyBindings Keys { get; private set; } = new();
 
     public MenuLinks Links { get; set; } = new();

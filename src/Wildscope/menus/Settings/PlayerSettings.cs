@@ -85,6 +85,7 @@ public sealed class PlayerSettings
         s.HoldToScope = d.HoldToScope;
         s.AdsOff = d.AdsOff;
         s.TouchButtons = d.TouchButtons;
+        s.Captions = d.Captions;
         s.Keys.ResetToDefaults();
     });
 
@@ -156,6 +157,7 @@ public sealed class PlayerSettings
         }
         WeaponSettings.ScopedSensitivity = s.ScopedSensitivity;
         WeaponSettings.ShowTouchButtons = s.TouchButtons;
+        Wildscope.Mission.SoundCaptions.Shown = s.Captions;
         if (Gun.instance is { } rifle)
         {
             if (rifle.GetComponent<ScopeHold>() is null)

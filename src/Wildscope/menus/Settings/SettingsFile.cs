@@ -118,6 +118,7 @@ public static class SettingsFile
             case "adsOff": return Bool(ref r, x => s.AdsOff = x);
             case "launchSeen": return Bool(ref r, x => s.LaunchSeen = x);
             case "touchButtons": return Bool(ref r, x => s.TouchButtons = x);
+            case "captions": return Bool(ref r, x => s.Captions = x);
             case "keys": return Keys(ref r, s.Keys);
             case "links": return Links(ref r, s);
             default:
@@ -237,6 +238,7 @@ public static class SettingsFile
             w.WriteBoolean("adsOff", s.AdsOff);
             w.WriteBoolean("launchSeen", s.LaunchSeen);
             w.WriteBoolean("touchButtons", s.TouchButtons);
+            w.WriteBoolean("captions", s.Captions);
             w.WriteStartObject("keys");
             foreach (var a in KeyBindings.Actions)
                 w.WriteString(a.ToString(), s.Keys[a].ToString());

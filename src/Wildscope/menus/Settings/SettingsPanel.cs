@@ -16,7 +16,7 @@ namespace Wildscope.Menus.Settings;
 public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
 {
     public Slider? masterVolume, musicVolume, effectsVolume, mouseSensitivity, scopedSensitivity, fieldOfView;
-    public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff, touchButtons, introPreviews;
+    public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff, touchButtons, introPreviews, captions;
     public Text?[] keyLabels = new Text?[KeyBindings.Actions.Length];
 
     /// <summary>The action waiting for a key, or -1.</summary>
@@ -72,6 +72,7 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         Show(renderScaleFallback, OnOff(s.RenderScaleFallback));
         Show(adsOff, s.AdsOff ? "HIDDEN" : "SHOWN");
         Show(touchButtons, s.TouchButtons ? "SHOWN" : "ON TOUCH");
+        Show(captions, OnOff(s.Captions));
         Show(introPreviews, AnyPreviewSeen() ? "SHOW INTRO PREVIEWS" : "PREVIEWS ON NEXT VISIT");
         for (int i = 0; i < keyLabels.Length; i++)
             Show(keyLabels[i], capturing == i ? "press a key..." : KeyBindings.Actions[i] + ": " + s.Keys[KeyBindings.Actions[i]]);
@@ -103,6 +104,8 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
     public void ToggleRenderScaleFallback() => Flip(static s => s.RenderScaleFallback = !s.RenderScaleFallback);
     public void ToggleAds() => Flip(static s => s.AdsOff = !s.AdsOff);
     public void ToggleTouchButtons() => Flip(static s => s.TouchButtons = !s.TouchButtons);
+
+    public void ToggleCaptions() => Flip(static s => s.Captions = !s.Captions);
 
     public void NextResolution() => Flip(static s =>
     {

@@ -52,8 +52,8 @@ public sealed class PreviewSceneTests : IDisposable
         var cue = GameObject.FindObjectOfType<PreviewCue>();
         Assert.NotNull(cue);
         Assert.StartsWith(scenery, cue.gameObject.name, StringComparison.Ordinal);
-        var player = GameObject.FindGameObjectWithTag("Player");
-        Assert.True(player is null || !player.activeInHierarchy);
+        var player = GameObject.FindObjectsOfType<Platform.Physics.CharacterController>(includeInactive: true).Single(c => c.CompareTag("Player")).gameObject;
+        Assert.False(player.activeInHierarchy);
 
         var seen = new HashSet<string>();
         var offFrame = new List<string>();
@@ -76,7 +76,7 @@ public sealed class PreviewSceneTests : IDisposable
         // From the frame of each cut on, the shot's animals stand in its view.
         Assert.Empty(offFrame);
         Assert.False(hud.ObjectivePanel!.activeSelf);
-        Assert.True(player is null || !player.activeInHierarchy);
+        Assert.False(player.activeInHierarchy);
         Assert.Equal(1, PlayerPrefs.GetInt(Key(env)));
         Assert.Equal(0, host.Engine.LogCapture.ErrorCount);
     }

@@ -35,15 +35,19 @@ public sealed class SettingsTests : IDisposable
                 s.Quality = 0;
                 s.Keys[KeyAction.Jump] = KeyCode.J;
                 s.Captions = true;
+                s.Cinema = (int)Wildscope.Weapon.Cinema.CinemaMode.Off;
+                s.ReduceFlashing = true;
             });
             Assert.Equal(0.25f, AudioListener.volume);
             Assert.True(Wildscope.Mission.SoundCaptions.Shown);
+            Assert.Equal((Wildscope.Weapon.Cinema.CinemaMode.Off, true), (Wildscope.Weapon.WeaponSettings.Cinema, Wildscope.Mission.InfraredHandler.ReduceFlashing));
             Assert.Empty(host.Engine.GetService<IProgressStore>().Snapshot());
         }
         Assert.True(File.Exists(FilePath));
         using var again = NewHost();
         var loaded = PlayerSettings.Of(again.Engine).Current;
         Assert.Equal((0.25f, true, 0, KeyCode.J, true), (loaded.MasterVolume, loaded.InvertY, loaded.Quality, loaded.Keys[KeyAction.Jump], loaded.Captions));
+        Assert.Equal((0, true), (loaded.Cinema, loaded.ReduceFlashing));
     }
 
     public static TheoryData<string, string> Damaged => new()
@@ -119,9 +123,10 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Values_out_of_range_are_brought_inside()
     {
-        var s = new GameSettings { MasterVolume = 3f, FieldOfView = 10f, FrameCap = 77, Quality = 9, MouseSensitivity = float.NaN };
+        var s = new GameSettings { MasterVolume = 3f, FieldOfView = 10f, FrameCap = 77, Quality = 9, MouseSensitivity = float.NaN, Cinema = 7 };
         s.Clamp();
         Assert.Equal((1f, GameSettings.MinFieldOfView, 60, 2, 1f), (s.MasterVolume, s.FieldOfView, s.FrameCap, s.Quality, s.MouseSensitivity));
+        Assert.Equal((int)Wildscope.Weapon.Cinema.CinemaMode.KillingShot, s.Cinema);
     }
 
     [Fact]

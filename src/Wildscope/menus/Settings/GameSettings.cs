@@ -57,6 +57,12 @@ public sealed class GameSettings
     /// <summary>Animal calls and hits are written on screen with the side they came from.</summary>
     public bool Captions { get; set; }
 
+    /// <summary>Which shots ride the bullet: 0 none, 1 the shot that finishes the level, 2 every shot at the last target.</summary>
+    public int Cinema { get; set; } = (int)Weapon.Cinema.CinemaMode.KillingShot;
+
+    /// <summary>The infrared view's animals glow steadily instead of pulsing.</summary>
+    public bool ReduceFlashing { get; set; }
+
     public KeyBindings Keys { get; private set; } = new();
 
     public MenuLinks Links { get; set; } = new();
@@ -84,6 +90,8 @@ public sealed class GameSettings
         if (Array.IndexOf(FrameCaps, FrameCap) < 0)
             FrameCap = 60;
         Quality = Quality < LowestQuality ? AutoQuality : Math.Min(Quality, HighestQuality);
+        if (!Enum.IsDefined((Weapon.Cinema.CinemaMode)Cinema))
+            Cinema = (int)Weapon.Cinema.CinemaMode.KillingShot;
     }
 
     private static float Unit(float v, float fallback) => Range(v, 0f, 1f, fallback);

@@ -86,6 +86,8 @@ public sealed class PlayerSettings
         s.AdsOff = d.AdsOff;
         s.TouchButtons = d.TouchButtons;
         s.Captions = d.Captions;
+        s.Cinema = d.Cinema;
+        s.ReduceFlashing = d.ReduceFlashing;
         s.Keys.ResetToDefaults();
     });
 
@@ -158,6 +160,8 @@ public sealed class PlayerSettings
         WeaponSettings.ScopedSensitivity = s.ScopedSensitivity;
         WeaponSettings.ShowTouchButtons = s.TouchButtons;
         Wildscope.Mission.SoundCaptions.Shown = s.Captions;
+        WeaponSettings.Cinema = (Weapon.Cinema.CinemaMode)s.Cinema;
+        Mission.InfraredHandler.ReduceFlashing = s.ReduceFlashing;
         if (Gun.instance is { } rifle)
         {
             if (rifle.GetComponent<ScopeHold>() is null)

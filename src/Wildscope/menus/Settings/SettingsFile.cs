@@ -119,6 +119,8 @@ public static class SettingsFile
             case "launchSeen": return Bool(ref r, x => s.LaunchSeen = x);
             case "touchButtons": return Bool(ref r, x => s.TouchButtons = x);
             case "captions": return Bool(ref r, x => s.Captions = x);
+            case "cinema": return Int(ref r, x => s.Cinema = x);
+            case "reduceFlashing": return Bool(ref r, x => s.ReduceFlashing = x);
             case "keys": return Keys(ref r, s.Keys);
             case "links": return Links(ref r, s);
             default:
@@ -239,6 +241,8 @@ public static class SettingsFile
             w.WriteBoolean("launchSeen", s.LaunchSeen);
             w.WriteBoolean("touchButtons", s.TouchButtons);
             w.WriteBoolean("captions", s.Captions);
+            w.WriteNumber("cinema", s.Cinema);
+            w.WriteBoolean("reduceFlashing", s.ReduceFlashing);
             w.WriteStartObject("keys");
             foreach (var a in KeyBindings.Actions)
                 w.WriteString(a.ToString(), s.Keys[a].ToString());

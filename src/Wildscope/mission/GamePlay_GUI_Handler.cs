@@ -368,6 +368,16 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         HuntersJournal.Of(Engine).BeginLevel(EngineTime.time);
     }
 
+    /// <summary>Leaves the briefing for the level selection the level was picked from.</summary>
+    public void OnBriefingBack()
+    {
+        ReleaseWorld();
+        DamageManager.KilledAnimal = 0;
+        StateValues.Current.NextLevel = true;
+        HudAnalytics.Level("BRIEFING_BACK");
+        LoadMenu();
+    }
+
     public void OnTapPause()
     {
         Global_Scripts.GameStarted = false;

@@ -123,6 +123,10 @@ internal static class HudBuilder
         dialogue.DlgBar_Text = line;
         var ok = FlatButton("OnObjectiveOk", objective.transform, new Vector2(1f, 0f), new Vector2(-130f, 50f), new Vector2(200f, 72f), "OK", Accent, Dark);
         ok.onClick.AddListener(hud.OnObjectiveOk);
+        // Escape on the briefing backs out of the level, to the grid it was picked from.
+        var back = FlatButton("OnBriefingBack", objective.transform, new Vector2(1f, 0f), new Vector2(-130f, 140f), new Vector2(200f, 72f), "BACK", Ink, Dark);
+        back.onClick.AddListener(hud.OnBriefingBack);
+        back.gameObject.AddComponent<CancelButton>();
         return ok;
     }
 
@@ -168,7 +172,9 @@ internal static class HudBuilder
         CountUp(panel, hud.completeCoinsText);
         FlatButton("OnTapNext", c, Bottom, new Vector2(0f, 160f), new Vector2(420f, 90f), "NEXT", Accent, Dark).onClick.AddListener(hud.OnTapNext);
         FlatButton("OnTapRestart_Success", c, Bottom, new Vector2(-190f, 50f), new Vector2(340f, 80f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart_Success);
-        FlatButton("OnTapHome", c, Bottom, new Vector2(190f, 50f), new Vector2(340f, 80f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
+        var home = FlatButton("OnTapHome", c, Bottom, new Vector2(190f, 50f), new Vector2(340f, 80f), "HOME", Ink, Dark);
+        home.onClick.AddListener(hud.OnTapHome);
+        home.gameObject.AddComponent<CancelButton>();
     }
 
     private static void BuildFailure(GamePlay_GUI_Handler hud, Transform t)

@@ -62,6 +62,7 @@ internal static class MenuLevelPanel
     private static GameObject Block(UiRect panel, string name, MissionSelection mission, Button[] buttons, string field, int first, int count, int rows)
     {
         int columns = count / rows;
+        var focusRing = UiSprites.RoundedRect(64, 64, 22f, 10f, "LevelFocus");
         // The view holds whole columns, and the strip comes to rest on a column's edge, so no button is cut.
         int visible = Math.Min(columns, (int)((1700f - Gap) / (Cell + Gap)));
         var contentSize = new Vector2(columns * (Cell + Gap) + Gap, rows * (Cell + Gap) + Gap);
@@ -103,6 +104,15 @@ internal static class MenuLevelPanel
             icon.button = b;
             icon.icon = padlock.gameObject;
             icon.number = number.gameObject;
+            // Drawn last, over the face: the frame is hollow, so the face and number show through.
+            var ring = UiFactory.Image(b, "FocusRing", new Vector2(Cell + 20f, Cell + 20f), Ink);
+            ring.sprite = focusRing;
+            ring.type = ImageType.Sliced;
+            ring.raycastTarget = false;
+            ring.gameObject.SetActive(false);
+            var focus = b.gameObject.AddComponent<FocusFrame>();
+            focus.button = b;
+            focus.frame = ring.gameObject;
             buttons[index] = b;
         }
         view.gameObject.SetActive(false);

@@ -107,4 +107,46 @@ public sealed class KeyboardMenuTests : MenuFixture
         Assert.False(Menu.ExitPanel.activeSelf);
         Assert.True(Menu.MainMenuPanel!.activeSelf);
     }
+
+    private static bool Ringed(Wildscope.Platform.Ui.Button b) => b.transform.Find("FocusRing")!.gameObject.activeSelf;
+
+    // Dino forest: all ten open, the focus starts on level 10 and walks back past the view's edge.
+    // Safari forest: two rows, Down goes to the row below.
+    [Theory]
+    [InlineData(1, 9, new[] { KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.LeftArrow }, 9, 1)]
+    [InlineData(2, 30, new[] { KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.LeftArrow }, 30, 8)]
+    [InlineData(2, 25, new[] { KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow }, 25, 24)]
+    public void Arrows_move_a_visible_focus_over_the_open_levels_and_enter_opens_the_focused_one(int mode, int progress, KeyCode[] keys, int first, int expected)
+    {
+        SetPref(PlayerPrefValues.ProgressKey(mode, 0, GameState.Forest), progress);
+        // The safari hunt opens at the dinosaur's level 6.
+        if (mode == 2)
+            SetPref(PlayerPrefValues.ProgressKey(1, 0, GameState.Forest), 5);
+        OpenMenu();
+        Host.RunFrames(3);
+        Key(KeyCode.Return);
+        if (mode == 2)
+            Key(KeyCode.RightArrow);
+        Key(KeyCode.Return);
+        Key(KeyCode.Return);
+        Host.RunUntil(() => !GameObject.FindObjectsOfType<ScrollViewLoopMove>().Any(l => l.start), 120, "the level list's sweep to end");
+        Host.RunFrames(2);
+        var grid = mode == 1 ? Levels.DinoLevels : Levels.SafariLevels;
+        Assert.Equal(mode, MM_Script.CheckMode);
+        Assert.True(Ringed(grid[first]));
+        foreach (var key in keys)
+            Key(key);
+        var ui = Wildscope.Platform.Ui.UiSystem.For(Engine);
+        Assert.Same(grid[expected], ui.Selected);
+        for (int i = 0; i < grid.Length; i++)
+            Assert.Equal(i == expected, Ringed(grid[i]));
+        // The focused button has been scrolled into its strip's view.
+        var view = (mode == 1 ? Levels.DinoForest : Levels.SafariForest)!.GetComponent<Wildscope.Platform.Ui.ScrollRect>()!;
+        var shown = (view.viewport ?? view.rectTransform).screenRect;
+        var button = grid[expected].rectTransform.screenRect;
+        Assert.True(shown.x <= button.x + 1f && button.xMax <= shown.xMax + 1f, $"level {expected + 1} at {button} outside the view {shown}");
+        Key(KeyCode.Return);
+        Assert.True(Levels.gunSelection!.activeSelf);
+        Assert.Equal(expected, Global_Scripts.CurrLevelIndex);
+    }
 }

@@ -35,6 +35,15 @@ public sealed class HuntOutcomeSceneTests : IDisposable
 
     private GamePlay_GUI_Handler Begin(int mode, int variant, int env = 1, int level = 0)
     {
+        Arrive(mode, variant, env, level);
+        Click("OnObjectiveOk");
+        host.RunFrames(30);
+        return GamePlay_GUI_Handler.instance!;
+    }
+
+    /// <summary>The level loaded and standing at its briefing.</summary>
+    private void Arrive(int mode, int variant, int env, int level)
+    {
         MM_Script.CheckMode = mode;
         MM_Script.CheckModeMini = variant;
         MM_Script.SelectedEnviornment = env;
@@ -44,9 +53,6 @@ public sealed class HuntOutcomeSceneTests : IDisposable
         host.RunUntil(() => !mission.enabled, 3000, "every target to be placed");
         host.RunUntil(() => AssetRefObjectData.instance!.dataSend, 3000, "the environment piece");
         host.RunFrames(30);
-        Click("OnObjectiveOk");
-        host.RunFrames(30);
-        return GamePlay_GUI_Handler.instance!;
     }
 
     private void Click(string name)
@@ -128,6 +134,24 @@ public sealed class HuntOutcomeSceneTests : IDisposable
         Assert.Equal(0, DamageManager.KilledAnimal);
         Assert.Equal(1f, EngineTime.timeScale);
         Assert.Equal(0, host.Engine.LogCapture.ErrorCount);
+    }
+
+    [Fact]
+    public void Escape_on_the_briefing_backs_out_to_the_level_grid_the_level_was_picked_from()
+    {
+        Arrive(mode: 1, variant: 0, env: 1, level: 0);
+        var hud = GamePlay_GUI_Handler.instance!;
+        Assert.True(hud.ObjectivePanel!.activeSelf);
+        // A first Escape must not start the level or pause it.
+        host.Input.Tap(Wildscope.Platform.Input.KeyCode.Escape);
+        host.RunFrames(3);
+        Assert.False(Global_Scripts.GameStarted);
+        Assert.Equal(MenuScene.Name, host.Engine.Scenes.Active.name);
+        host.RunFrames(3);
+        var menu = GameObject.FindObjectOfType<MM_Script>()!;
+        Assert.True(menu.LevelSelection!.activeSelf);
+        Assert.False(menu.MainMenuPanel!.activeSelf);
+        Assert.Equal(1f, EngineTime.timeScale);
     }
 
     [Fact]

@@ -59,6 +59,9 @@ public sealed class ScrollRect : UiComponent
     public void StopMovement() => velocity = Vector2.Zero;
 
     /// <summary>Moves the content the least that shows all of an element inside it (as last drawn), as keyboard focus needs.</summary>
+    /// <summary>Room kept round an item scrolled into view, in the view's own units, so its neighbours' spacing shows too.</summary>
+    public float intoViewMargin { get; set; }
+
     public void ScrollIntoView(UiRect item)
     {
         var view = View;
@@ -66,6 +69,11 @@ public sealed class ScrollRect : UiComponent
             return;
         var v = view.LastRect;
         var r = item.LastRect;
+        if (intoViewMargin > 0f && view.rect.width > 0f)
+        {
+            float m = intoViewMargin * v.width / view.rect.width;
+            r = new Rect(r.x - m, r.y - m, r.width + 2f * m, r.height + 2f * m);
+        }
         float dx = 0f, dy = 0f;
         if (horizontal)
             dx = r.x < v.x || r.width > v.width ? v.x - r.x : r.xMax > v.xMax ? v.xMax - r.xMax : 0f;

@@ -68,6 +68,8 @@ internal static class MenuLevelPanel
         var contentSize = new Vector2(columns * (Cell + Gap) + Gap, rows * (Cell + Gap) + Gap);
         var view = UiFactory.ScrollView(panel, name, new Vector2(visible * (Cell + Gap) + Gap, rows * (Cell + Gap) + Gap), contentSize, new Color(0f, 0f, 0f, 0.35f));
         view.vertical = false;
+        // A button the focus scrolls to comes to rest a gap inside the edge, a whole column.
+        view.intoViewMargin = Gap;
         view.rectTransform.anchoredPosition = new Vector2(0f, rows == 1 ? 20f : -20f);
         var loop = view.gameObject.AddComponent<ScrollViewLoopMove>();
         loop.scrollView = view;

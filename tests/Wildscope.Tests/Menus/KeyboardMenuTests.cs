@@ -140,11 +140,12 @@ public sealed class KeyboardMenuTests : MenuFixture
         Assert.Same(grid[expected], ui.Selected);
         for (int i = 0; i < grid.Length; i++)
             Assert.Equal(i == expected, Ringed(grid[i]));
-        // The focused button has been scrolled into its strip's view.
+        // The focused button has been scrolled into its strip's view, with its gap to the edge (its frame not cut).
         var view = (mode == 1 ? Levels.DinoForest : Levels.SafariForest)!.GetComponent<Wildscope.Platform.Ui.ScrollRect>()!;
         var shown = (view.viewport ?? view.rectTransform).screenRect;
         var button = grid[expected].rectTransform.screenRect;
-        Assert.True(shown.x <= button.x + 1f && button.xMax <= shown.xMax + 1f, $"level {expected + 1} at {button} outside the view {shown}");
+        float gap = 36f * button.width / 200f;
+        Assert.True(shown.x <= button.x - gap + 1f && button.xMax + gap <= shown.xMax + 1f, $"level {expected + 1} at {button} not a gap inside the view {shown}");
         Key(KeyCode.Return);
         Assert.True(Levels.gunSelection!.activeSelf);
         Assert.Equal(expected, Global_Scripts.CurrLevelIndex);

@@ -46,6 +46,8 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
         distancedamage = distance;
         if (hp <= 0)
             Dead(suffix);
+        else
+            Flinch(velosity);
     }
 
     /// <summary>Without a death kind the death is found by the per-frame check.</summary>
@@ -55,7 +57,12 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
             return;
         hp -= damage;
         distancedamage = distance;
+        if (hp > 0)
+            Flinch(velosity);
     }
+
+    /// <summary>A wound makes the animal jerk; a kill leaves the fall to the carcass.</summary>
+    private void Flinch(Vector3 push) => GetComponent<HitFlinch>()?.Play(push);
 
     protected override void Update()
     {

@@ -10,6 +10,7 @@ using Wildscope.Platform.Objects;
 using Wildscope.State;
 using Wildscope.Weapon;
 using Wildscope.Weapon.HitZones;
+using Wildscope.Weapon.Rifles;
 
 namespace Wildscope.Scenes;
 
@@ -40,6 +41,7 @@ public static class GameplayContent
         keeper.deadbody = carcasses;
         keeper.hp = animal.hitPoints;
         AddZones(live.transform, live, [SoundLibrary.Death(animal.type)]);
+        live.AddComponent<HitFlinch>();
         AddVoice(live, animal, keeper);
         live.AddComponent<InfraredHandler>();
     }
@@ -72,7 +74,9 @@ public static class GameplayContent
         call.keeper = keeper;
     }
 
-    private static void AddZones(Transform t, GameObject root, AudioClip[] death)
+    private static void AddZones(Transform t, GameObject root, AudioClip[] death) => AddZones(t, root, death, ImpactEffects.Flesh());
+
+    private static void AddZones(Transform t, GameObject root, AudioClip[] death, Template flesh)
     {
         for (int i = 0; i < t.childCount; i++)
         {
@@ -82,8 +86,9 @@ public static class GameplayContent
                 zone.RootObject = root;
                 zone.Sounds = [SoundLibrary.ImpactFor(child.tag)];
                 zone.animaldeathsound = death;
+                zone.ParticleHit = flesh;
             }
-            AddZones(child, root, death);
+            AddZones(child, root, death, flesh);
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class CinemaRideTests : GameTest
     private AS_ActionCamera action = null!;
     private readonly RecordingWeaponHud hud = new();
 
-    private void OpenField(CinemaMode mode, int hitPoints, bool scoped = false)
+    private void OpenField(CinemaMode mode, int hitPoints, bool scoped = false, bool carcasses = false)
     {
         WeaponSettings.Cinema = mode;
         Engine.Scenes.Registry.Register("field", -1, _ =>
@@ -36,7 +36,7 @@ public sealed class CinemaRideTests : GameTest
             live.transform.position = new Vector3(0f, 0f, 120f);
             live.transform.eulerAngles = new Vector3(0f, 90f, 0f);
             live.GetComponent<Wildscope.Platform.ReadyMade.AnimalAI>()!.enabled = false;
-            GameplayContent.AddHitPoints(live, def, []);
+            GameplayContent.AddHitPoints(live, def, carcasses ? AnimalModels.CarcassTemplates(def) : []);
             rig = WeaponSceneSetup.Build(0, hud);
             WeaponHudLink.Hud = hud;
         });
@@ -123,5 +123,42 @@ public sealed class CinemaRideTests : GameTest
         Assert.Equal(scoped, rig.Rifle.Zooming);
         Assert.Equal(fov, rig.View.fieldOfView, 2);
         Assert.Equal(scoped, rig.Rifle.crossHairOwnUse!.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(11, false)]
+    [InlineData(10, true)]
+    public void A_strike_sprays_at_the_struck_point_a_wound_flinches_and_settles_and_a_kill_falls(int hitPoints, bool kills)
+    {
+        OpenField(CinemaMode.Off, hitPoints, carcasses: true);
+        var body = GameObject.FindGameObjectsWithTag("Body")[0].GetComponent<Collider>()!;
+        var model = stag.transform.Find(AnimalClips.Model)!;
+        var (restPosition, restRotation, box) = (model.localPosition, model.localRotation, body.bounds);
+        rig.Rifle.Shoot();
+        var bullet = rig.Rifle.bullet!;
+        Host.RunUntil(() => bullet.IsDestroyed, 600, "the bullet to strike");
+        Host.RunFrames(2);
+
+        var spray = Array.Find(GameObject.FindObjectsOfType<Wildscope.Platform.Rendering.ParticleSystem>(), p => p.gameObject.name.StartsWith(ImpactEffects.FleshName, StringComparison.Ordinal));
+        Assert.NotNull(spray);
+        Assert.True(spray.particleCount > 0);
+        var near = Vector3.Clamp(spray.transform.position, box.min, box.max);
+        // The idle sway moves the body a few centimetres between the aim and the strike.
+        Assert.True(Vector3.Distance(near, spray.transform.position) < 0.1f, $"the spray is at {spray.transform.position}, off the struck body");
+
+        if (kills)
+        {
+            var fall = Array.Find(GameObject.FindObjectsOfType<Wildscope.Platform.Animation.Animation>(), a => a.gameObject.name.Contains("_Carcass", StringComparison.Ordinal));
+            Assert.NotNull(fall);
+            Assert.True(fall.IsPlaying(fall.clip!.name), "the carcass plays its fall");
+            return;
+        }
+        var flinch = stag.GetComponent<Wildscope.Animals.HitFlinch>()!;
+        Assert.True(flinch.Playing);
+        Assert.True(Wildscope.Platform.Mathematics.Rotation.Angle(restRotation, model.localRotation) > 1f, "the wounded stag jerks");
+        Host.RunFrames(60);
+        Assert.False(flinch.Playing);
+        // Back exactly at rest, so the zones under the model are where the gait puts them.
+        Assert.Equal((restPosition, restRotation), (model.localPosition, model.localRotation));
     }
 }

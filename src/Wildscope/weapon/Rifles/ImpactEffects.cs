@@ -33,4 +33,25 @@ public static class ImpactEffects
         thud.maxDistance = 1000f;
         return go;
     });
+
+    /// <summary>A spray of blood and hair from a struck animal, thrown back toward the shooter; the zone plays its own sound.</summary>
+    public static Template Flesh() => new("Impact flesh", static () =>
+    {
+        var go = new GameObject(FleshName) { layer = 27 };
+        var spray = go.AddComponent<ParticleSystem>();
+        spray.startLifetime = 0.6f;
+        spray.startSpeed = 3.5f;
+        spray.startSize = 0.12f;
+        spray.startColor = new Color(0.55f, 0.04f, 0.03f, 0.95f);
+        spray.emissionRate = 0f;
+        spray.gravityModifier = 1f;
+        spray.loop = false;
+        spray.duration = 0.15f;
+        spray.endSizeScale = 1.8f;
+        spray.endColor = new Color(0.3f, 0.02f, 0.02f, 0f);
+        spray.bursts.Add(new ParticleBurst(0f, 24));
+        return go;
+    });
+
+    public const string FleshName = "ImpactFlesh";
 }

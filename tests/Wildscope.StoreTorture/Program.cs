@@ -28,15 +28,19 @@ public static class Program
         }) { IsBackground = true };
         watchdog.Start();
 
-        using var logger = new LoggerConfiguration().CreateLogger();
+        using var logger = new LoggerConfiguration().WriteTo.Sink(new ErrorOutputSink()).CreateLogger();
         var store = new FileProgressStore(args[0], logger);
         for (int j = 0; j < Fillers; j++)
         {
             if (!store.HasKey(FillerKey(j)))
                 store.SetInt(FillerKey(j), FillerValue(j));
         }
+        // A kill between the two writes of a value leaves the mirror one behind; finish that pair
+        // first, or the next value would leave the mirror two behind the count.
+        int count = store.GetInt("count");
+        store.SetInt("mirror", -count);
         Console.Out.WriteLine("ready");
-        for (int i = store.GetInt("count") + 1; i < int.MaxValue; i++)
+        for (int i = count + 1; i < int.MaxValue; i++)
         {
             store.SetInt("count", i);
             store.SetInt("mirror", -i);

@@ -32,10 +32,13 @@ public sealed class StoreKillTests
                 acknowledged = Parse(rest[start..end]);
             }
 
+            // The writer's store complains on its error output about any write it could not finish.
+            Assert.True(writer.ErrorOutput.Length == 0, $"Round {round}: the store writer reported: {writer.ErrorOutput}");
             var store = new FileProgressStore(dir.Path, log);
             int count = store.GetInt("count");
-            Assert.InRange(count, acknowledged, acknowledged + 1);
-            Assert.InRange(-store.GetInt("mirror"), count - 1, count);
+            int mirror = -store.GetInt("mirror");
+            Assert.True(count >= acknowledged && count <= acknowledged + 1 && mirror >= count - 1 && mirror <= count,
+                $"Round {round}: the writer acknowledged {acknowledged} but the store holds count {count} and mirror {mirror}; after the kill it had written \"{rest.ReplaceLineEndings("|")}\".");
             for (int j = 0; j < Torture.Fillers; j++)
                 Assert.Equal(Torture.FillerValue(j), store.GetInt(Torture.FillerKey(j), int.MaxValue));
             acknowledged = count;

@@ -41,6 +41,16 @@ internal sealed class BoundedChild : IDisposable
         return child;
     }
 
+    /// <summary>What the child wrote to its error output so far; all of it once the child has been waited for.</summary>
+    public string ErrorOutput
+    {
+        get
+        {
+            lock (errors)
+                return errors.ToString().Trim();
+        }
+    }
+
     public bool HasExited => process.HasExited;
 
     /// <summary>The next line of output, or null at its end.</summary>
@@ -65,9 +75,7 @@ internal sealed class BoundedChild : IDisposable
         if (await Task.WhenAny(task, Task.Delay(limit)) == task)
             return;
         Kill();
-        string stderr;
-        lock (errors)
-            stderr = errors.ToString().Trim();
+        string stderr = ErrorOutput;
         Assert.Fail($"The {name} gave no {what} within {limit.TotalSeconds:0.#} s and was killed."
             + (stderr.Length > 0 ? $" Its error output: {stderr}" : " It wrote no error output."));
     }

@@ -4,6 +4,7 @@ using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Storage;
+using Wildscope.Platform.Tests.Support;
 using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Menus;

@@ -13,7 +13,9 @@ namespace Wildscope.Scenes;
 /// <summary>The settings screen, for the main menu and the pause panel alike.</summary>
 public static class SettingsPanelBuilder
 {
-    private const float RowHeight = 70f;
+    // Ten rows a column fit between the title and the keys at this height.
+    private const float RowHeight = 62f;
+    private const float RowControlHeight = 56f;
 
     /// <summary>A full-screen settings panel on the canvas, shown over everything below it.</summary>
     public static SettingsPanel Build(Component canvas, Engine engine)
@@ -23,7 +25,7 @@ public static class SettingsPanelBuilder
         var panel = shade.gameObject.AddComponent<SettingsPanel>();
         Label("SettingsTitle", shade, "SETTINGS", 72f, new Vector2(0f, 450f), new Vector2(1400f, 100f), Ink).fontBold = true;
 
-        var left = new Vector2(-480f, 330f);
+        var left = new Vector2(-480f, 340f);
         panel.masterVolume = SliderRow(shade, panel, "Master volume", left, 0, SettingSlider.Master, 0f, 1f);
         panel.musicVolume = SliderRow(shade, panel, "Music and ambience", left, 1, SettingSlider.Music, 0f, 1f);
         panel.effectsVolume = SliderRow(shade, panel, "Effects", left, 2, SettingSlider.Effects, 0f, 1f);
@@ -33,8 +35,9 @@ public static class SettingsPanelBuilder
         panel.invertY = ChoiceRow(shade, "ToggleInvertY", "Invert looking up and down", left, 6, panel.ToggleInvertY);
         panel.holdToScope = ChoiceRow(shade, "ToggleHoldToScope", "Scope button", left, 7, panel.ToggleHoldToScope);
         panel.captions = ChoiceRow(shade, "ToggleCaptions", "Captions of calls and hits", left, 8, panel.ToggleCaptions);
+        panel.reduceFlashing = ChoiceRow(shade, "ToggleReduceFlashing", "Reduce infrared flashing", left, 9, panel.ToggleReduceFlashing);
 
-        var right = new Vector2(480f, 330f);
+        var right = new Vector2(480f, 340f);
         panel.fullscreen = ChoiceRow(shade, "ToggleFullscreen", "Full screen", right, 0, panel.ToggleFullscreen);
         panel.resolution = ChoiceRow(shade, "NextResolution", "Window size", right, 1, panel.NextResolution);
         panel.vsync = ChoiceRow(shade, "ToggleVSync", "Vertical sync", right, 2, panel.ToggleVSync);
@@ -43,6 +46,7 @@ public static class SettingsPanelBuilder
         panel.adsOff = ChoiceRow(shade, "ToggleAds", "Ad placeholders", right, 5, panel.ToggleAds);
         panel.renderScaleFallback = ChoiceRow(shade, "ToggleRenderScaleFallback", "Lower 3D resolution when slow", right, 6, panel.ToggleRenderScaleFallback);
         panel.touchButtons = ChoiceRow(shade, "ToggleTouchButtons", "On-screen rifle buttons", right, 7, panel.ToggleTouchButtons);
+        panel.cinema = ChoiceRow(shade, "NextCinema", "Shots that ride the bullet", right, 8, panel.NextCinema);
 
         Label("KeysTitle", shade, "KEYS  (press one, then the new key)", 30f, new Vector2(0f, -300f), new Vector2(1400f, 44f), Dim);
         var actions = KeyBindings.Actions;
@@ -65,7 +69,7 @@ public static class SettingsPanelBuilder
     private static Slider SliderRow(Component parent, SettingsPanel panel, string caption, Vector2 origin, int row, SettingSlider which, float min, float max)
     {
         float y = origin.Y - row * RowHeight;
-        Label(which + "Caption", parent, caption, 30f, new Vector2(origin.X - 190f, y), new Vector2(400f, 60f), Ink, TextAnchor.MiddleLeft);
+        Label(which + "Caption", parent, caption, 30f, new Vector2(origin.X - 190f, y), new Vector2(400f, RowControlHeight), Ink, TextAnchor.MiddleLeft);
         var slider = UiFactory.Slider(parent, which + "Slider", new Vector2(380f, 44f), new Color(1f, 1f, 1f, 0.15f), Accent, Ink);
         slider.rectTransform.anchoredPosition = new Vector2(origin.X + 220f, y);
         slider.minValue = min;
@@ -77,8 +81,8 @@ public static class SettingsPanelBuilder
     private static Text ChoiceRow(Component parent, string name, string caption, Vector2 origin, int row, Action onClick)
     {
         float y = origin.Y - row * RowHeight;
-        Label(name + "Caption", parent, caption, 30f, new Vector2(origin.X - 190f, y), new Vector2(400f, 60f), Ink, TextAnchor.MiddleLeft);
-        var b = Button(name, parent, "", new Vector2(origin.X + 220f, y), new Vector2(380f, 64f), Plain, onClick);
-        return Label("Value", b, "", 30f, Vector2.Zero, new Vector2(370f, 60f), Ink);
+        Label(name + "Caption", parent, caption, 30f, new Vector2(origin.X - 190f, y), new Vector2(400f, RowControlHeight), Ink, TextAnchor.MiddleLeft);
+        var b = Button(name, parent, "", new Vector2(origin.X + 220f, y), new Vector2(380f, RowControlHeight), Plain, onClick);
+        return Label("Value", b, "", 30f, Vector2.Zero, new Vector2(370f, RowControlHeight - 4f), Ink);
     }
 }

@@ -25,6 +25,8 @@ public sealed class MenuTourTests : MenuFixture
         Click("OpenSettings");
         Click("NextQuality");
         Click("ToggleInvertY");
+        Click("NextCinema");
+        Click("ToggleReduceFlashing");
         Click("CloseSettings");
         Click("OnExit");
         Click("OnClickNo");

@@ -36,9 +36,14 @@ public sealed class SettingsTests : IDisposable
                 s.Quality = 0;
                 s.Keys[KeyAction.Jump] = KeyCode.J;
                 s.Captions = true;
-                s.Cinema = (int)Wildscope.Weapon.Cinema.CinemaMode.Off;
-                s.ReduceFlashing = true;
             });
+            // The panel's rows: the cinema goes round through every shot at the last target to off.
+            var panel = NewPanel();
+            panel.NextCinema();
+            Assert.Equal("ALL AT LAST TARGET", panel.cinema!.text);
+            panel.NextCinema();
+            panel.ToggleReduceFlashing();
+            Assert.Equal(("OFF", "ON"), (panel.cinema.text, panel.reduceFlashing!.text));
             Assert.Equal(0.25f, AudioListener.volume);
             Assert.True(Wildscope.Mission.SoundCaptions.Shown);
             Assert.Equal((Wildscope.Weapon.Cinema.CinemaMode.Off, true), (Wildscope.Weapon.WeaponSettings.Cinema, Wildscope.Mission.InfraredHandler.ReduceFlashing));
@@ -49,6 +54,17 @@ public sealed class SettingsTests : IDisposable
         var loaded = PlayerSettings.Of(again.Engine).Current;
         Assert.Equal((0.25f, true, 0, KeyCode.J, true), (loaded.MasterVolume, loaded.InvertY, loaded.Quality, loaded.Keys[KeyAction.Jump], loaded.Captions));
         Assert.Equal((0, true), (loaded.Cinema, loaded.ReduceFlashing));
+        var shown = NewPanel();
+        Assert.Equal(("OFF", "ON"), (shown.cinema!.text, shown.reduceFlashing!.text));
+    }
+
+    private static SettingsPanel NewPanel()
+    {
+        var panel = new Platform.Objects.GameObject("SettingsPanel").AddComponent<SettingsPanel>();
+        panel.cinema = new Platform.Objects.GameObject("Value").AddComponent<Platform.Ui.Text>();
+        panel.reduceFlashing = new Platform.Objects.GameObject("Value").AddComponent<Platform.Ui.Text>();
+        panel.Sync();
+        return panel;
     }
 
     public static TheoryData<string, string> Damaged => new()
@@ -198,6 +214,8 @@ public sealed class SettingsTests : IDisposable
             s.EffectsVolume = 0.1f;
             s.HoldToScope = true;
             s.Keys[KeyAction.Shoot] = KeyCode.F;
+            s.Cinema = (int)Wildscope.Weapon.Cinema.CinemaMode.EveryShotAtLastTarget;
+            s.ReduceFlashing = true;
         });
         settings.ResetToDefaults();
         Assert.Equal(Encoding.UTF8.GetString(SettingsFile.Write(new GameSettings())), File.ReadAllText(FilePath));

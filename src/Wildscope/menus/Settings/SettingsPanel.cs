@@ -16,7 +16,7 @@ namespace Wildscope.Menus.Settings;
 public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
 {
     public Slider? masterVolume, musicVolume, effectsVolume, mouseSensitivity, scopedSensitivity, fieldOfView;
-    public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff, touchButtons, introPreviews, captions;
+    public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff, touchButtons, introPreviews, captions, cinema, reduceFlashing;
     public Text?[] keyLabels = new Text?[KeyBindings.Actions.Length];
 
     /// <summary>The action waiting for a key, or -1.</summary>
@@ -73,6 +73,8 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         Show(adsOff, s.AdsOff ? "HIDDEN" : "SHOWN");
         Show(touchButtons, s.TouchButtons ? "SHOWN" : "ON TOUCH");
         Show(captions, OnOff(s.Captions));
+        Show(cinema, CinemaName((Weapon.Cinema.CinemaMode)s.Cinema));
+        Show(reduceFlashing, OnOff(s.ReduceFlashing));
         Show(introPreviews, AnyPreviewSeen() ? "SHOW INTRO PREVIEWS" : "PREVIEWS ON NEXT VISIT");
         for (int i = 0; i < keyLabels.Length; i++)
             Show(keyLabels[i], capturing == i ? "press a key..." : KeyBindings.Actions[i] + ": " + s.Keys[KeyBindings.Actions[i]]);
@@ -106,6 +108,17 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
     public void ToggleTouchButtons() => Flip(static s => s.TouchButtons = !s.TouchButtons);
 
     public void ToggleCaptions() => Flip(static s => s.Captions = !s.Captions);
+    public void ToggleReduceFlashing() => Flip(static s => s.ReduceFlashing = !s.ReduceFlashing);
+
+    /// <summary>Off, the killing shot, every shot at the last target, and round again.</summary>
+    public void NextCinema() => Flip(static s => s.Cinema = (s.Cinema + 1) % (Enum.GetValues<Weapon.Cinema.CinemaMode>().Length));
+
+    public static string CinemaName(Weapon.Cinema.CinemaMode mode) => mode switch
+    {
+        Weapon.Cinema.CinemaMode.Off => "OFF",
+        Weapon.Cinema.CinemaMode.KillingShot => "KILLING SHOT",
+        _ => "ALL AT LAST TARGET",
+    };
 
     public void NextResolution() => Flip(static s =>
     {

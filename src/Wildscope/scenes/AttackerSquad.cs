@@ -91,16 +91,17 @@ public static class AttackerSquad
     }
 
     /// <summary>The calm form grazes until the player comes within reach, then the angry one takes its place.</summary>
-    private static GameObject Calm(AttackerKind kind)
+    internal static GameObject Calm(AttackerKind kind)
     {
         var calm = AttackerModels.BuildCalm(kind);
         var change = calm.AddComponent<ChangeAi>();
         change.max_followdistance = CalmReach;
         change.AggrasiveModel = new Template("Angry" + kind, () => Chaser(kind, AngryReach));
+        GameplayContent.AddInfrared(calm);
         return calm;
     }
 
-    private static GameObject FireDinosaur(List<System.Numerics.Vector3> path)
+    internal static GameObject FireDinosaur(List<System.Numerics.Vector3> path)
     {
         var go = AttackerModels.BuildFireDinosaur();
         go.transform.position = path[0];

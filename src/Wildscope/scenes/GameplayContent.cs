@@ -46,12 +46,23 @@ public static class GameplayContent
         live.AddComponent<InfraredHandler>();
     }
 
-    /// <summary>An attacker's zones grade and pay a shot like any animal's; the bullet's damage message then reaches its health.</summary>
+    /// <summary>
+    /// An attacker's zones grade and pay a shot like any animal's; the bullet's damage message then
+    /// reaches its health. It is as warm as any animal in the infrared view.
+    /// </summary>
     public static void AddAttackerZones(GameObject attacker)
     {
         AddZones(attacker.transform, attacker, []);
         foreach (var zone in attacker.GetComponentsInChildren<AS_BulletHiter>(true))
             zone.allowsFollowShot = false;
+        AddInfrared(attacker);
+    }
+
+    /// <summary>A calm attacker grazes with nothing to hit yet; it still glows in the infrared view.</summary>
+    public static void AddInfrared(GameObject creature)
+    {
+        if (creature.GetComponent<InfraredHandler>() is null)
+            creature.AddComponent<InfraredHandler>();
     }
 
     /// <summary>A brain shot fells any animal with any rifle: the weakest bullet times this passes the most hit points.</summary>

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Wildscope.Content.Animals;
+using Wildscope.Content.Attackers;
+using Wildscope.Content.World;
 using Wildscope.Mission;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Objects;
@@ -6,6 +9,7 @@ using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Storage;
 using Wildscope.Platform.Timing;
 using Wildscope.Platform.Ui;
+using Wildscope.Scenes;
 using Wildscope.Scenes.Developer;
 using Wildscope.State;
 using Wildscope.Weapon.Rifles;
@@ -146,5 +150,64 @@ public sealed class InfraredTests : LevelFixture
             Assert.Equal(rig.View.fieldOfView, animals.fieldOfView);
         }
         Assert.True(rig.View.fieldOfView < 50f);
+    }
+
+    /// <summary>Every body the player can meet in a level, built the way its level builds it: each hunted kind, then each attacker form.</summary>
+    public static TheoryData<string> Creatures()
+    {
+        var data = new TheoryData<string>();
+        foreach (var def in AnimalRoster.All)
+            data.Add("animal " + def.type);
+        foreach (var kind in new[] { AttackerKind.GuardDog, AttackerKind.WildBoar, AttackerKind.Raptor })
+            data.Add("chaser " + kind);
+        foreach (var kind in new[] { AttackerKind.WildBoar, AttackerKind.Raptor })
+            data.Add("calm " + kind);
+        data.Add("fire " + AttackerKind.FireDinosaur);
+        return data;
+    }
+
+    private static GameObject Build(string creature)
+    {
+        var (form, name) = (creature.Split(' ')[0], creature.Split(' ')[1]);
+        switch (form)
+        {
+            case "animal":
+                var def = AnimalRoster.Get(Enum.Parse<AssetType>(name));
+                var live = AnimalModels.BuildLive(def);
+                GameplayContent.AddHitPoints(live, def, AnimalModels.CarcassTemplates(def));
+                return live;
+            case "chaser":
+                return AttackerSquad.Chaser(Enum.Parse<AttackerKind>(name), AttackerSquad.DogReach);
+            case "calm":
+                return AttackerSquad.Calm(Enum.Parse<AttackerKind>(name));
+            default:
+                return AttackerSquad.FireDinosaur([new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 50f)]);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Creatures))]
+    public void Every_creature_a_level_holds_glows_hot_on_the_animal_cameras_layer_and_cools_back_when_the_switch_goes_off(string creature)
+    {
+        Open();
+        var body = Build(creature);
+        var renderers = body.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.NotEmpty(renderers);
+        var own = renderers.Select(r => r.material).ToArray();
+        Host.RunFrames(1);
+
+        levels.Infra_Active(button);
+        levels.Infrared();
+        Host.RunFrames(2);
+
+        // The animal camera draws only this layer over the cooled world: a body off it shows as a dark shape in the scope.
+        Assert.All(renderers, r => Assert.Equal(ContentLayers.Animals, r.gameObject.layer));
+        var handler = body.GetComponent<InfraredHandler>();
+        Assert.NotNull(handler);
+        Assert.All(renderers, r => Assert.True(r.material == handler.InfraredMaterials || r.material == handler.GlowMaterial, r.gameObject.name + " kept " + r.material?.name));
+
+        Host.Input.Tap(TouchControlsShown.InfraredKey);
+        Host.RunFrames(2);
+        Assert.Equal(own, renderers.Select(r => r.material).ToArray());
     }
 }

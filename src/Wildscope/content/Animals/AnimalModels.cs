@@ -36,7 +36,6 @@ public static class AnimalModels
         foreach (var clip in AnimalClips.Live(def, rig))
             anim.AddClip(clip);
         anim.clip = anim.GetClip(AnimalClips.Idle);
-        SetLayer(root.transform.Find(AnimalClips.Model)!, ContentLayers.Animals, ContentLayers.HitZones);
         var ai = root.AddComponent<AnimalAI>();
         ai.walkSpeed = def.walkSpeed;
         ai.runSpeed = def.runSpeed;
@@ -46,10 +45,15 @@ public static class AnimalModels
         return root;
     }
 
-    /// <summary>Bones with their meshes and the hit zones, and no clips or will of its own; the caller animates it.</summary>
+    /// <summary>
+    /// Bones with their meshes and the hit zones, and no clips or will of its own; the caller animates it.
+    /// The meshes go on the animals layer, which the infrared view's animal camera draws hot over the
+    /// cooled world: every living body, target or attacker, is built here.
+    /// </summary>
     public static GameObject BuildBody(AnimalDefinition def, AnimalRig rig, string name, AnimalMeshes meshes)
     {
         var root = BuildBones(def, rig, name, out var bones, meshes);
+        SetLayer(root.transform.Find(AnimalClips.Model)!, ContentLayers.Animals);
         foreach (var zone in rig.zones)
         {
             var z = new GameObject(zone.ObjectName) { tag = zone.tag, layer = ContentLayers.HitZones };
@@ -121,15 +125,6 @@ public static class AnimalModels
             bones[part.name] = bone;
         }
         return root;
-    }
-
-    /// <summary>Moves a subtree to <paramref name="layer"/>, leaving objects on <paramref name="keep"/> (the hit zones) where they are.</summary>
-    private static void SetLayer(Transform t, int layer, int keep)
-    {
-        if (t.gameObject.layer != keep)
-            t.gameObject.layer = layer;
-        for (int i = 0; i < t.childCount; i++)
-            SetLayer(t.GetChild(i), layer, keep);
     }
 
     private static void SetLayer(Transform t, int layer)

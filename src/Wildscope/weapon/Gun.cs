@@ -185,7 +185,12 @@ public sealed partial class Gun : bulletRayHit
         bool onPart = simpleAim is not null && simpleAim.color == Color.red && SightsOnTarget(camera);
         bool last = IsLastTarget();
         follow.followChk = onPart && last;
-        bool cinema = CinemaRule.Rides(WeaponSettings.Cinema, onPart, last, AimedPartKills(camera));
+        int rx = Engine.Random.Range(-Spread, Spread);
+        int ry = Engine.Random.Range(-Spread, Spread);
+        int rz = Engine.Random.Range(-Spread, Spread);
+        var aim = camera.transform.forward + new Vector3(Offset.X + rx, Offset.Y + ry, rz) * 0.001f;
+        // Judged along the bullet's own line: at 300 m a milliradian of spread is 30 cm, a brain's width.
+        bool cinema = CinemaRule.Rides(WeaponSettings.Cinema, onPart, last, AimedPartKills(camera.transform.position, aim));
         var actionCamera = ActionCameraRegistry.Current;
 
         WeaponValues.Current.CinemaShot = cinema && actionCamera is not null;
@@ -199,10 +204,6 @@ public sealed partial class Gun : bulletRayHit
             WeaponValues.Current.CinemaShot = false;
         }
         bullet = shot;
-        int rx = Engine.Random.Range(-Spread, Spread);
-        int ry = Engine.Random.Range(-Spread, Spread);
-        int rz = Engine.Random.Range(-Spread, Spread);
-        var aim = camera.transform.forward + new Vector3(Offset.X + rx, Offset.Y + ry, rz) * 0.001f;
         shot.transform.forward = aim;
 
         // A scene with an action camera films the ride with it; the rifle's own sequence serves scenes without one.
@@ -221,21 +222,21 @@ public sealed partial class Gun : bulletRayHit
     }
 
     /// <summary>
-    /// The shot would take the aimed animal's remaining hit points: the bullet strikes every part of
-    /// it on the line of sight up to <see cref="AS_Bullet.PassThrough"/> past the first.
+    /// The shot would take the struck animal's remaining hit points: the bullet strikes every part of
+    /// it on its line up to <see cref="AS_Bullet.PassThrough"/> past the first.
     /// </summary>
-    private bool AimedPartKills(Camera camera)
+    private bool AimedPartKills(Vector3 from, Vector3 direction)
     {
-        var eye = camera.transform;
-        int count = Physics.RaycastNonAlloc(eye.position, eye.forward, aimHits, 2000f, AS_Bullet.ignoreWalkThru);
+        int count = Physics.RaycastNonAlloc(from, Vector3.Normalize(direction), aimHits, 2000f, AS_Bullet.ignoreWalkThru);
         IHitPoints? keeper = null;
         float first = float.MaxValue;
         for (int i = 0; i < count; i++)
         {
-            if (aimHits[i].collider?.GetComponent<AS_BulletHiter>() is not null && aimHits[i].distance < first)
+            if (aimHits[i].collider is { } c && aimHits[i].distance < first)
             {
                 first = aimHits[i].distance;
-                keeper = (aimHits[i].collider!.GetComponent<AS_BulletHiter>() as HitZones.DamageZone)?.damageManage;
+                // Ground or a tree in front of the animal stops the bullet short.
+                keeper = (c.GetComponent<AS_BulletHiter>() as HitZones.DamageZone)?.damageManage;
             }
         }
         if (keeper is null or EngineObject { IsDestroyed: true } || keeper.HitPointsLeft <= 0)

@@ -67,15 +67,20 @@ public sealed class CinemaRideTests : GameTest
     }
 
     [Theory]
-    [InlineData(CinemaMode.KillingShot, 10, true)]
-    [InlineData(CinemaMode.KillingShot, 11, false)]
-    [InlineData(CinemaMode.EveryShotAtLastTarget, 100, true)]
-    [InlineData(CinemaMode.Off, 10, false)]
-    public void The_cinema_setting_decides_at_the_trigger_which_shot_rides_the_bullet(CinemaMode mode, int hitPoints, bool rides)
+    [InlineData(CinemaMode.KillingShot, 10, 0f, true)]
+    [InlineData(CinemaMode.KillingShot, 11, 0f, false)]
+    // The crosshair is on the stag but the rifle throws the bullet 5 m over it at 120 m.
+    [InlineData(CinemaMode.KillingShot, 10, 40f, false)]
+    [InlineData(CinemaMode.EveryShotAtLastTarget, 100, 0f, true)]
+    [InlineData(CinemaMode.Off, 10, 0f, false)]
+    public void The_cinema_setting_decides_at_the_trigger_which_shot_rides_the_bullet(CinemaMode mode, int hitPoints, float throwUp, bool rides)
     {
         OpenField(mode, hitPoints);
+        rig.Rifle.Offset = new Vector2(0f, throwUp);
         rig.Rifle.Shoot();
         var bullet = rig.Rifle.bullet!;
+        // Asked for at the trigger; a bullet that never comes near the animal would ask in vain.
+        Assert.Equal(rides, bullet.GetComponent<AS_Bullet>()!.actionPreset is not null);
         bool tookOver = false;
         Host.RunUntil(() => (tookOver |= action.cameraTemp) || bullet.IsDestroyed, 3000, "the ride or the impact");
         Assert.Equal(rides, tookOver);

@@ -29,15 +29,7 @@ public class AnimalCountBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        MM_Script.CheckMode = GameState.SafariMode;
-        MM_Script.CheckModeMini = 3;
-        MM_Script.SelectedEnviornment = GameState.Forest;
-        Global_Scripts.CurrLevelIndex = 20;
-        GameScenes.Register(host.Engine.Scenes.Registry);
-        host.Start(GameplayScene.Name);
-        host.RunUntil(() => LevelsHandler.instance?.missionHandler is { enabled: false }, 5000, "the targets to be placed");
-        host.RunFrames(600);
+        host = SafariForestLevel.Start(variant: 3, levelIndex: 20);
         Global_Scripts.GameStarted = true;
         Timer.timemanager!.time = 1e6f;
         Populate(host.Engine, Animals);

@@ -44,15 +44,7 @@ public class AttackerFrameBenchmarks
 
     private static HeadlessHost Level(bool attackers)
     {
-        var host = new HeadlessHost();
-        MM_Script.CheckMode = GameState.SafariMode;
-        MM_Script.CheckModeMini = 0;
-        MM_Script.SelectedEnviornment = GameState.Forest;
-        Global_Scripts.CurrLevelIndex = 3;
-        GameScenes.Register(host.Engine.Scenes.Registry);
-        host.Start(GameplayScene.Name);
-        host.RunUntil(() => LevelsHandler.instance?.missionHandler is { enabled: false }, 5000, "the targets to be placed");
-        host.RunFrames(600);
+        var host = SafariForestLevel.Start(variant: 0, levelIndex: 3);
         if (!attackers)
             EngineObject.Destroy(GameObject.Find(AttackerSquad.RootName));
         if (!UiQueries.Click(host.Engine, "OnObjectiveOk"))

@@ -16,6 +16,7 @@ public static class SettingsPanelBuilder
     // Ten rows a column fit between the title and the keys at this height.
     private const float RowHeight = 62f;
     private const float RowControlHeight = 56f;
+    private static readonly Vector2 TabSize = new(300f, 52f);
 
     /// <summary>A full-screen settings panel on the canvas, shown over everything below it.</summary>
     public static SettingsPanel Build(Component canvas, Engine engine)
@@ -23,37 +24,46 @@ public static class SettingsPanelBuilder
         PlayerSettings.Of(engine);
         var shade = UiFactory.Panel(canvas, "SettingsPanel", new Color(0.02f, 0.03f, 0.03f, 0.99f));
         var panel = shade.gameObject.AddComponent<SettingsPanel>();
-        Label("SettingsTitle", shade, "SETTINGS", 72f, new Vector2(0f, 450f), new Vector2(1400f, 100f), Ink).fontBold = true;
+        Label("SettingsTitle", shade, "SETTINGS", 72f, new Vector2(0f, 470f), new Vector2(1400f, 90f), Ink).fontBold = true;
+        panel.generalTab = Button("ShowGeneralPage", shade, "GENERAL", new Vector2(-160f, 396f), TabSize, Plain, panel.ShowGeneralPage, 28f);
+        panel.accessibilityTab = Button("ShowAccessibilityPage", shade, "ACCESSIBILITY", new Vector2(160f, 396f), TabSize, Plain, panel.ShowAccessibilityPage, 28f);
 
+        var general = Group("GeneralPage", shade);
+        panel.generalPage = general.gameObject;
         var left = new Vector2(-480f, 340f);
-        panel.masterVolume = SliderRow(shade, panel, "Master volume", left, 0, SettingSlider.Master, 0f, 1f);
-        panel.musicVolume = SliderRow(shade, panel, "Music and ambience", left, 1, SettingSlider.Music, 0f, 1f);
-        panel.effectsVolume = SliderRow(shade, panel, "Effects", left, 2, SettingSlider.Effects, 0f, 1f);
-        panel.mouseSensitivity = SliderRow(shade, panel, "Mouse sensitivity", left, 3, SettingSlider.Mouse, GameSettings.MinMouseSensitivity, GameSettings.MaxMouseSensitivity);
-        panel.scopedSensitivity = SliderRow(shade, panel, "Sensitivity in the scope", left, 4, SettingSlider.Scoped, GameSettings.MinScopedSensitivity, GameSettings.MaxScopedSensitivity);
-        panel.fieldOfView = SliderRow(shade, panel, "Field of view", left, 5, SettingSlider.FieldOfView, GameSettings.MinFieldOfView, GameSettings.MaxFieldOfView);
-        panel.invertY = ChoiceRow(shade, "ToggleInvertY", "Invert looking up and down", left, 6, panel.ToggleInvertY);
-        panel.holdToScope = ChoiceRow(shade, "ToggleHoldToScope", "Scope button", left, 7, panel.ToggleHoldToScope);
-        panel.captions = ChoiceRow(shade, "ToggleCaptions", "Captions of calls and hits", left, 8, panel.ToggleCaptions);
-        panel.reduceFlashing = ChoiceRow(shade, "ToggleReduceFlashing", "Reduce infrared flashing", left, 9, panel.ToggleReduceFlashing);
+        panel.masterVolume = SliderRow(general, panel, "Master volume", left, 0, SettingSlider.Master, 0f, 1f);
+        panel.musicVolume = SliderRow(general, panel, "Music and ambience", left, 1, SettingSlider.Music, 0f, 1f);
+        panel.effectsVolume = SliderRow(general, panel, "Effects", left, 2, SettingSlider.Effects, 0f, 1f);
+        panel.mouseSensitivity = SliderRow(general, panel, "Mouse sensitivity", left, 3, SettingSlider.Mouse, GameSettings.MinMouseSensitivity, GameSettings.MaxMouseSensitivity);
+        panel.scopedSensitivity = SliderRow(general, panel, "Sensitivity in the scope", left, 4, SettingSlider.Scoped, GameSettings.MinScopedSensitivity, GameSettings.MaxScopedSensitivity);
+        panel.fieldOfView = SliderRow(general, panel, "Field of view", left, 5, SettingSlider.FieldOfView, GameSettings.MinFieldOfView, GameSettings.MaxFieldOfView);
+        panel.invertY = ChoiceRow(general, "ToggleInvertY", "Invert looking up and down", left, 6, panel.ToggleInvertY);
+        panel.holdToScope = ChoiceRow(general, "ToggleHoldToScope", "Scope button", left, 7, panel.ToggleHoldToScope);
 
         var right = new Vector2(480f, 340f);
-        panel.fullscreen = ChoiceRow(shade, "ToggleFullscreen", "Full screen", right, 0, panel.ToggleFullscreen);
-        panel.resolution = ChoiceRow(shade, "NextResolution", "Window size", right, 1, panel.NextResolution);
-        panel.vsync = ChoiceRow(shade, "ToggleVSync", "Vertical sync", right, 2, panel.ToggleVSync);
-        panel.frameCap = ChoiceRow(shade, "NextFrameCap", "Frame cap without sync", right, 3, panel.NextFrameCap);
-        panel.quality = ChoiceRow(shade, "NextQuality", "Graphics quality", right, 4, panel.NextQuality);
-        panel.adsOff = ChoiceRow(shade, "ToggleAds", "Ad placeholders", right, 5, panel.ToggleAds);
-        panel.renderScaleFallback = ChoiceRow(shade, "ToggleRenderScaleFallback", "Lower 3D resolution when slow", right, 6, panel.ToggleRenderScaleFallback);
-        panel.touchButtons = ChoiceRow(shade, "ToggleTouchButtons", "On-screen rifle buttons", right, 7, panel.ToggleTouchButtons);
-        panel.cinema = ChoiceRow(shade, "NextCinema", "Shots that ride the bullet", right, 8, panel.NextCinema);
+        panel.fullscreen = ChoiceRow(general, "ToggleFullscreen", "Full screen", right, 0, panel.ToggleFullscreen);
+        panel.resolution = ChoiceRow(general, "NextResolution", "Window size", right, 1, panel.NextResolution);
+        panel.vsync = ChoiceRow(general, "ToggleVSync", "Vertical sync", right, 2, panel.ToggleVSync);
+        panel.frameCap = ChoiceRow(general, "NextFrameCap", "Frame cap without sync", right, 3, panel.NextFrameCap);
+        panel.quality = ChoiceRow(general, "NextQuality", "Graphics quality", right, 4, panel.NextQuality);
+        panel.adsOff = ChoiceRow(general, "ToggleAds", "Ad placeholders", right, 5, panel.ToggleAds);
+        panel.renderScaleFallback = ChoiceRow(general, "ToggleRenderScaleFallback", "Lower 3D resolution when slow", right, 6, panel.ToggleRenderScaleFallback);
+        panel.touchButtons = ChoiceRow(general, "ToggleTouchButtons", "On-screen rifle buttons", right, 7, panel.ToggleTouchButtons);
+        panel.cinema = ChoiceRow(general, "NextCinema", "Shots that ride the bullet", right, 8, panel.NextCinema);
 
-        Label("KeysTitle", shade, "KEYS  (press one, then the new key)", 30f, new Vector2(0f, -300f), new Vector2(1400f, 44f), Dim);
+        var access = Group("AccessibilityPage", shade);
+        panel.accessibilityPage = access.gameObject;
+        var middle = new Vector2(0f, 310f);
+        panel.captions = ChoiceRow(access, "ToggleCaptions", "Captions of calls and hits", middle, 0, panel.ToggleCaptions);
+        panel.reduceFlashing = ChoiceRow(access, "ToggleReduceFlashing", "Reduce infrared flashing", middle, 1, panel.ToggleReduceFlashing);
+        access.gameObject.SetActive(false);
+
+        Label("KeysTitle", general, "KEYS  (press one, then the new key)", 30f, new Vector2(0f, -300f), new Vector2(1400f, 44f), Dim);
         var actions = KeyBindings.Actions;
         for (int i = 0; i < actions.Length; i++)
         {
             int action = i;
-            var b = Button("CaptureKey(" + i + ")", shade, "", new Vector2(-780f + i * 260f, -360f), new Vector2(240f, 64f), Plain, () => panel.CaptureKey(action));
+            var b = Button("CaptureKey(" + i + ")", general, "", new Vector2(-780f + i * 260f, -360f), new Vector2(240f, 64f), Plain, () => panel.CaptureKey(action));
             var t = Label("KeyLabel", b, "", 22f, Vector2.Zero, new Vector2(230f, 60f), Ink);
             panel.keyLabels[i] = t;
         }

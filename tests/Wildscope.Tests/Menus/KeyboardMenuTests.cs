@@ -67,6 +67,31 @@ public sealed class KeyboardMenuTests : MenuFixture
     }
 
     [Fact]
+    public void The_arrows_reach_the_accessibility_page_and_escape_closes_the_panel_from_it()
+    {
+        OpenMenu();
+        Host.RunFrames(3);
+        Key(KeyCode.DownArrow);
+        Key(KeyCode.Return);
+        var panel = Find<Wildscope.Menus.Settings.SettingsPanel>();
+        Key(KeyCode.UpArrow);
+        Key(KeyCode.RightArrow);
+        Key(KeyCode.Return);
+        Assert.Equal((false, true), (panel.generalPage!.activeSelf, panel.accessibilityPage!.activeSelf));
+        Key(KeyCode.DownArrow);
+        Key(KeyCode.Return);
+        Assert.True(Wildscope.Menus.Settings.PlayerSettings.Of(Engine).Current.Captions);
+        Key(KeyCode.Escape);
+        Assert.False(panel.gameObject.activeSelf);
+        Assert.True(Menu.MainMenuPanel!.activeSelf);
+        // Opened again, it starts on the first page with the focus on its first row.
+        Assert.True(Platform.Ui.UiQueries.Click(Engine, "OpenSettings"));
+        Host.RunFrames(4);
+        Assert.Equal((true, false), (panel.generalPage.activeSelf, panel.accessibilityPage.activeSelf));
+        Assert.Equal(panel.masterVolume, Platform.Ui.UiSystem.For(Engine).Selected);
+    }
+
+    [Fact]
     public void Arrows_reach_the_next_rifle_and_escape_steps_back_screen_by_screen()
     {
         SetPref(PlayerPrefValues.Coins, Wildscope.Weapon.Rifles.RifleCatalog.Get(1).Price + 50);

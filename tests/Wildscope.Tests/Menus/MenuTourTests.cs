@@ -26,7 +26,9 @@ public sealed class MenuTourTests : MenuFixture
         Click("NextQuality");
         Click("ToggleInvertY");
         Click("NextCinema");
+        Click("ShowAccessibilityPage");
         Click("ToggleReduceFlashing");
+        Click("ShowGeneralPage");
         Click("CloseSettings");
         Click("OnExit");
         Click("OnClickNo");

@@ -3,6 +3,7 @@ using Wildscope.Content;
 using Wildscope.Content.Quality;
 using Wildscope.Mission;
 using Wildscope.Platform.Input;
+using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Timing;
 using Wildscope.Platform.Ui;
@@ -19,6 +20,10 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
     public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff, touchButtons, introPreviews, captions, cinema, reduceFlashing;
     public Text?[] keyLabels = new Text?[KeyBindings.Actions.Length];
 
+    /// <summary>The two pages of rows and the tabs that show them; the keys, reset and DONE sit under both.</summary>
+    public GameObject? generalPage, accessibilityPage;
+    public Button? generalTab, accessibilityTab;
+
     /// <summary>The action waiting for a key, or -1.</summary>
     public int capturing = -1;
 
@@ -33,7 +38,7 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
     protected override void OnEnable()
     {
         capturing = -1;
-        Sync();
+        ShowPage(general: true);
     }
 
     protected override void Update()
@@ -98,6 +103,46 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
             }
         });
     }
+
+    public void ShowGeneralPage()
+    {
+        MenuSounds.Click();
+        ShowPage(general: true);
+    }
+
+    public void ShowAccessibilityPage()
+    {
+        MenuSounds.Click();
+        ShowPage(general: false);
+    }
+
+    /// <summary>A key waiting on the other page is given up, so no hidden button keeps listening.</summary>
+    private void ShowPage(bool general)
+    {
+        if (!general)
+            capturing = -1;
+        generalPage?.SetActive(general);
+        accessibilityPage?.SetActive(!general);
+        Mark(generalTab, general);
+        Mark(accessibilityTab, !general);
+        Sync();
+    }
+
+    // The open page's tab wears the accent with dark ink, like the panel's main button.
+    private static void Mark(Button? tab, bool open)
+    {
+        if (tab is null)
+            return;
+        if (tab.targetGraphic is { } face)
+            face.color = open ? OpenTab : ClosedTab;
+        if (tab.GetComponentInChildren<Text>() is { } caption)
+            caption.color = open ? DarkInk : LightInk;
+    }
+
+    private static readonly Color OpenTab = new(0.95f, 0.72f, 0.25f, 1f);
+    private static readonly Color ClosedTab = new(0.22f, 0.3f, 0.27f, 1f);
+    private static readonly Color DarkInk = new(0.08f, 0.08f, 0.06f, 1f);
+    private static readonly Color LightInk = new(0.96f, 0.94f, 0.88f, 1f);
 
     public void ToggleInvertY() => Flip(static s => s.InvertY = !s.InvertY);
     public void ToggleHoldToScope() => Flip(static s => s.HoldToScope = !s.HoldToScope);

@@ -19,8 +19,9 @@ internal sealed class BareBatches
     private (GpuMesh Mesh, EngineMaterial Material, Matrix4x4[] Models)[] groups = [];
     private readonly List<(GpuMesh Mesh, EngineMaterial Material, Matrix4x4 Model)> transparent = new();
 
-    public BareBatches(SurfaceShader plain, SurfaceShader instanced, GpuTextures textures)
+    public BareBatches(SurfaceShader plain, SurfaceShader instanced, GpuTextures textures, MeshUploader uploader)
     {
+        Uploader = uploader;
         Plain = plain;
         Instanced = instanced;
         Textures = textures;
@@ -29,6 +30,7 @@ internal sealed class BareBatches
     public SurfaceShader Plain { get; }
     public SurfaceShader Instanced { get; }
     public GpuTextures Textures { get; }
+    public MeshUploader Uploader { get; }
     public int Groups => groups.Length;
 
     /// <summary>Opaque copies are grouped; transparent ones are kept in the order given (far to near).</summary>
@@ -76,7 +78,7 @@ internal sealed class BareBatches
         for (int i = 0; i < groups.Length; i++)
         {
             var (mesh, material, models) = groups[i];
-            var pieces = mesh.Pieces;
+            var pieces = Uploader.Ordered(mesh);
             if (models.Length == 1)
             {
                 Plain.Apply(material, Textures);
@@ -98,7 +100,7 @@ internal sealed class BareBatches
         {
             var (mesh, material, model) = transparent[i];
             Plain.Apply(material, Textures);
-            foreach (var piece in mesh.Pieces)
+            foreach (var piece in Uploader.Ordered(mesh))
                 RaylibApi.DrawMesh(piece, Plain.Material, model);
         }
         Rlgl.EnableDepthMask();

@@ -128,7 +128,7 @@ public static class InterleavedWindowComparison
         public void AddCamera(Camera cam, float aspect, bool culled)
         {
             culling.Set(cam, aspect);
-            var batches = new BareBatches(plain, instanced, textures);
+            var batches = new BareBatches(plain, instanced, textures, uploader);
             var picked = new List<(float Distance, MeshRenderer Renderer)>();
             foreach (var r in world.AllRenderers)
             {

@@ -59,7 +59,7 @@ public class WindowFrameBenchmarks
         instancedShader = new SurfaceShader(instanced: true);
         textures = new GpuTextures();
         uploader = new MeshUploader();
-        bare = new BareBatches(shader, instancedShader, textures);
+        bare = new BareBatches(shader, instancedShader, textures, uploader);
         foreach (var r in RenderWorld.Of(source.Engine).AllRenderers)
         {
             if (r.mesh is not null && r.material is not null && r.gameObject.activeInHierarchy && uploader.Get(r.mesh) is { } gpu)

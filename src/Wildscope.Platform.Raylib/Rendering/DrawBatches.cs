@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Platform.Rendering;
 using EngineMaterial = Wildscope.Platform.Rendering.Material;
 
 namespace Wildscope.Platform.Raylib.Rendering;
@@ -14,7 +15,7 @@ internal sealed class DrawBatches
 
     public IReadOnlyList<Batch> Active => active;
 
-    public void Add(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model)
+    public void Add(GpuMesh mesh, EngineMaterial material, MeshRenderer renderer, in Matrix4x4 model)
     {
         if (!byKey.TryGetValue((mesh, material), out var batch))
         {
@@ -22,14 +23,20 @@ internal sealed class DrawBatches
             byKey[(mesh, material)] = batch;
         }
         if (batch.Count == 0)
+        {
             active.Add(batch);
+            batch.First = renderer;
+        }
         batch.Push(model);
     }
 
     public void Clear()
     {
         for (int i = 0; i < active.Count; i++)
+        {
             active[i].Count = 0;
+            active[i].First = null;
+        }
         active.Clear();
     }
 
@@ -46,6 +53,9 @@ internal sealed class DrawBatches
         public readonly EngineMaterial Material = material;
         public Matrix4x4[] Models = new Matrix4x4[4];
         public int Count;
+
+        /// <summary>The renderer of the first copy, whose pose a lone copy's groups are culled by.</summary>
+        public MeshRenderer? First;
 
         public void Push(in Matrix4x4 model)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Rendering;
 using EngineMesh = Wildscope.Platform.Rendering.Mesh;
 using RaylibApi = Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
@@ -11,6 +12,9 @@ namespace Wildscope.Platform.Raylib.Rendering;
 internal sealed unsafe class MeshUploader : IDisposable
 {
     private const int MaxPieceVertices = 65535;
+
+    /// <summary>Meshes with more triangles are split into compact groups a camera can skip one by one.</summary>
+    public const int MaxClusterTriangles = 1024;
     private readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private int[] remap = [];
     private int[] remapStamp = [];
@@ -18,17 +22,28 @@ internal sealed unsafe class MeshUploader : IDisposable
 
     public int Count => meshes.Count;
 
-    /// <summary>The mesh on the GPU as of its current version, or null when it has no triangles.</summary>
+    /// <summary>
+    /// The mesh on the GPU as of its current version, or null when it has no triangles. A big mesh
+    /// is uploaded as its <see cref="GpuMesh.Clusters"/>; its pieces in triangle order follow on demand.
+    /// </summary>
     public GpuMesh? Get(EngineMesh mesh)
     {
         if (!meshes.TryGetValue(mesh, out var gpu))
         {
-            gpu = new GpuMesh();
+            gpu = new GpuMesh(mesh);
             meshes[mesh] = gpu;
         }
         if (gpu.Version != mesh.version)
             Upload(mesh, gpu);
-        return gpu.Pieces.Length == 0 ? null : gpu;
+        return gpu.Empty ? null : gpu;
+    }
+
+    /// <summary>The mesh in its own triangle order, for draws whose order shows (blending) and instanced copies.</summary>
+    public RlMesh[] Ordered(GpuMesh gpu)
+    {
+        if (gpu.Pieces is null)
+            gpu.Pieces = BuildOrdered(gpu.Source);
+        return gpu.Pieces;
     }
 
     private void Upload(EngineMesh mesh, GpuMesh gpu)
@@ -36,27 +51,42 @@ internal sealed unsafe class MeshUploader : IDisposable
         Unload(gpu);
         gpu.Version = mesh.version;
         var v = mesh.vertices;
+        int triCount = mesh.triangles.Length / 3;
+        gpu.Empty = v.Length == 0 || triCount == 0;
+        if (gpu.Empty)
+        {
+            gpu.Pieces = gpu.Clusters = [];
+            return;
+        }
+        if (triCount <= MaxClusterTriangles)
+        {
+            gpu.Pieces = gpu.Clusters = BuildOrdered(mesh);
+            return;
+        }
+        var clusters = TriangleClusters.Build(v, mesh.triangles, MaxClusterTriangles);
+        var pieces = new RlMesh[clusters.Count];
+        for (int g = 0; g < pieces.Length; g++)
+            pieces[g] = Build(mesh, clusters.Triangles, clusters.Starts[g], clusters.Starts[g + 1]);
+        gpu.Clusters = pieces;
+        gpu.ClusterSpheres = clusters.Spheres;
+    }
+
+    private RlMesh[] BuildOrdered(EngineMesh mesh)
+    {
+        var v = mesh.vertices;
         var tris = mesh.triangles;
         int triCount = tris.Length / 3;
-        if (v.Length == 0 || triCount == 0)
-            return;
-
-        var pieces = new List<RlMesh>();
         if (v.Length <= MaxPieceVertices)
+            return [Build(mesh, null, 0, triCount)];
+        var pieces = new List<RlMesh>();
+        int start = 0;
+        while (start < triCount)
         {
-            pieces.Add(Build(mesh, 0, triCount, identity: true));
+            int end = PieceEnd(tris, start, triCount);
+            pieces.Add(Build(mesh, null, start, end));
+            start = end;
         }
-        else
-        {
-            int start = 0;
-            while (start < triCount)
-            {
-                int end = PieceEnd(tris, start, triCount);
-                pieces.Add(Build(mesh, start, end, identity: false));
-                start = end;
-            }
-        }
-        gpu.Pieces = pieces.ToArray();
+        return pieces.ToArray();
     }
 
     /// <summary>The first triangle after <paramref name="start"/> that would take a piece past the vertex limit.</summary>
@@ -97,14 +127,16 @@ internal sealed unsafe class MeshUploader : IDisposable
         stamp++;
     }
 
-    private RlMesh Build(EngineMesh mesh, int firstTri, int endTri, bool identity)
+    /// <summary>One GPU mesh of the triangles at positions <paramref name="first"/>..<paramref name="end"/> of <paramref name="order"/> (null: the mesh's own order).</summary>
+    private RlMesh Build(EngineMesh mesh, int[]? order, int first, int end)
     {
         var v = mesh.vertices;
         var n = mesh.normals.Length == v.Length ? mesh.normals : SmoothNormals(v, mesh.triangles);
         var c = mesh.colors;
         var uv = mesh.uv;
         var tris = mesh.triangles;
-        int triCount = endTri - firstTri;
+        int triCount = end - first;
+        bool identity = order is null && v.Length <= MaxPieceVertices;
 
         int vertexCount;
         if (identity)
@@ -115,13 +147,17 @@ internal sealed unsafe class MeshUploader : IDisposable
         {
             NextStamp(v.Length);
             vertexCount = 0;
-            for (int i = firstTri * 3; i < endTri * 3; i++)
+            for (int i = first; i < end; i++)
             {
-                int idx = tris[i];
-                if (remapStamp[idx] != stamp)
+                int t = order is null ? i : order[i];
+                for (int k = 0; k < 3; k++)
                 {
-                    remapStamp[idx] = stamp;
-                    remap[idx] = vertexCount++;
+                    int idx = tris[t * 3 + k];
+                    if (remapStamp[idx] != stamp)
+                    {
+                        remapStamp[idx] = stamp;
+                        remap[idx] = vertexCount++;
+                    }
                 }
             }
         }
@@ -170,12 +206,13 @@ internal sealed unsafe class MeshUploader : IDisposable
         }
 
         // Mirroring Z turns clockwise fronts counter-clockwise on screen; swap two corners to keep OpenGL's front.
-        for (int t = 0; t < triCount; t++)
+        for (int i = 0; i < triCount; i++)
         {
-            int a = tris[(firstTri + t) * 3], b = tris[(firstTri + t) * 3 + 1], cc = tris[(firstTri + t) * 3 + 2];
-            rl.Indices[t * 3] = (ushort)(identity ? a : remap[a]);
-            rl.Indices[t * 3 + 1] = (ushort)(identity ? cc : remap[cc]);
-            rl.Indices[t * 3 + 2] = (ushort)(identity ? b : remap[b]);
+            int t = order is null ? first + i : order[first + i];
+            int a = tris[t * 3], b = tris[t * 3 + 1], cc = tris[t * 3 + 2];
+            rl.Indices[i * 3] = (ushort)(identity ? a : remap[a]);
+            rl.Indices[i * 3 + 1] = (ushort)(identity ? cc : remap[cc]);
+            rl.Indices[i * 3 + 2] = (ushort)(identity ? b : remap[b]);
         }
         RaylibApi.UploadMesh(ref rl, false);
         return rl;
@@ -200,9 +237,19 @@ internal sealed unsafe class MeshUploader : IDisposable
 
     private static void Unload(GpuMesh gpu)
     {
-        foreach (var p in gpu.Pieces)
-            RaylibApi.UnloadMesh(p);
-        gpu.Pieces = [];
+        if (gpu.Pieces is { } ordered)
+        {
+            foreach (var p in ordered)
+                RaylibApi.UnloadMesh(p);
+        }
+        if (!ReferenceEquals(gpu.Clusters, gpu.Pieces))
+        {
+            foreach (var p in gpu.Clusters)
+                RaylibApi.UnloadMesh(p);
+        }
+        gpu.Pieces = null;
+        gpu.Clusters = [];
+        gpu.ClusterSpheres = null;
     }
 
     /// <summary>Frees meshes no renderer drew since the last sweep, so dropped content does not hold GPU memory.</summary>

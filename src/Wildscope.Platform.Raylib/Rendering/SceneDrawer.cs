@@ -69,9 +69,6 @@ internal sealed class SceneDrawer
         Rlgl.SetMatrixProjection(GlSpace.Perspective(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane));
         Rlgl.SetMatrixModelView(GlSpace.View(pos, rot));
 
-        if (cam.clearFlags == CameraClearFlags.Skybox && env.skybox is { kind: MaterialKind.Skybox } skyMaterial)
-            sky.Draw(skyMaterial, pos, cam.nearClipPlane, textures);
-
         Rlgl.EnableDepthTest();
         SetCameraUniforms(surface, env, pos);
         SetCameraUniforms(instanced, env, pos);
@@ -89,11 +86,13 @@ internal sealed class SceneDrawer
             }
             else
             {
-                batches.Add(meshes.Get(r.mesh!)!, r.material, GlSpace.Model(r.transform.localToWorldMatrix));
+                batches.Add(meshes.Get(r.mesh!)!, r.material, r, GlSpace.Model(r.transform.localToWorldMatrix));
                 world.ReportDrawn(r);
             }
         }
         DrawBatches();
+        if (cam.clearFlags == CameraClearFlags.Skybox && env.skybox is { kind: MaterialKind.Skybox } skyMaterial)
+            sky.Draw(skyMaterial, pos, cam.nearClipPlane, textures);
         if (transparent.Count > 0)
         {
             transparent.Sort(farthestFirst);
@@ -163,22 +162,35 @@ internal sealed class SceneDrawer
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
-            var pieces = b.Mesh.Pieces;
             if (b.Count == 1)
-            {
-                surface.Apply(b.Material, textures);
-                for (int p = 0; p < pieces.Length; p++)
-                    RaylibApi.DrawMesh(pieces[p], surface.Material, b.Models[0]);
-            }
+                DrawLone(b);
             else
             {
+                var pieces = meshes.Ordered(b.Mesh);
                 instanced.Apply(b.Material, textures);
                 for (int p = 0; p < pieces.Length; p++)
                     RaylibApi.DrawMeshInstanced(pieces[p], instanced.Material, b.Models, b.Count);
+                MeshesDrawn += pieces.Length * b.Count;
             }
-            MeshesDrawn += pieces.Length * b.Count;
         }
         batches.Clear();
+    }
+
+    /// <summary>A big mesh draws only the groups of its triangles that touch the view volume.</summary>
+    private void DrawLone(DrawBatches.Batch b)
+    {
+        var clusters = b.Mesh.Clusters;
+        var spheres = b.Mesh.ClusterSpheres;
+        var toWorld = spheres is null ? default : b.First!.transform.localToWorldMatrix;
+        float scale = spheres is null ? 0f : CameraCulling.AxisScale(toWorld);
+        surface.Apply(b.Material, textures);
+        for (int p = 0; p < clusters.Length; p++)
+        {
+            if (spheres is not null && !culling.Intersects(Vector3.Transform(spheres[p].Centre, toWorld), spheres[p].Radius * scale))
+                continue;
+            RaylibApi.DrawMesh(clusters[p], surface.Material, b.Models[0]);
+            MeshesDrawn++;
+        }
     }
 
     /// <summary>Call after meshes were freed, so no batch keeps one.</summary>
@@ -189,7 +201,7 @@ internal sealed class SceneDrawer
         var gpu = meshes.Get(r.mesh!)!;
         surface.Apply(r.material!, textures);
         var model = GlSpace.Model(r.transform.localToWorldMatrix);
-        var pieces = gpu.Pieces;
+        var pieces = meshes.Ordered(gpu);
         for (int p = 0; p < pieces.Length; p++)
             RaylibApi.DrawMesh(pieces[p], surface.Material, model);
         MeshesDrawn += pieces.Length;

@@ -6,7 +6,7 @@ using RlMaterial = Raylib_cs.Material;
 
 namespace Wildscope.Platform.Raylib.Rendering;
 
-/// <summary>Draws the sky as a cube around the camera, behind everything.</summary>
+/// <summary>Draws the sky as a cube around the camera, behind everything, after the opaque surfaces.</summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
     private readonly Shader shader;
@@ -44,11 +44,12 @@ internal sealed unsafe class SkyPass : IDisposable
             Uniforms.Set(shader, horizon, sky.skyHorizonColor);
             Uniforms.Set(shader, bottom, sky.skyBottomColor);
         }
-        // Small enough to sit inside the near plane's reach yet beyond it; drawn without depth so nothing is hidden.
+        // Drawn after the opaque surfaces at the far plane's depth, so the sky is shaded only where
+        // nothing stands; the cube sits beyond the near plane and writes no depth.
         float size = near * 4f;
         var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(cameraPosition);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         RaylibApi.DrawMesh(cube, material, GlSpace.Model(model));

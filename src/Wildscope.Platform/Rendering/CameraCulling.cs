@@ -64,6 +64,10 @@ public sealed class CameraCulling
         return Intersects(centre, radius);
     }
 
+    /// <summary>How much a local-to-world matrix stretches a radius: its longest axis.</summary>
+    public static float AxisScale(in Matrix4x4 w) =>
+        MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(), MathF.Max(new Vector3(w.M21, w.M22, w.M23).Length(), new Vector3(w.M31, w.M32, w.M33).Length()));
+
     /// <summary>Whether a sphere in world space touches the view volume.</summary>
     public bool Intersects(Vector3 centre, float radius)
     {

@@ -42,8 +42,7 @@ public class MeshRenderer : Component
             var w = t.localToWorldMatrix;
             var (localCentre, localRadius) = m.boundingSphere;
             sphereCentre = System.Numerics.Vector3.Transform(localCentre, w);
-            float scale = MathF.Max(new System.Numerics.Vector3(w.M11, w.M12, w.M13).Length(), MathF.Max(new System.Numerics.Vector3(w.M21, w.M22, w.M23).Length(), new System.Numerics.Vector3(w.M31, w.M32, w.M33).Length()));
-            sphereRadius = localRadius * scale;
+            sphereRadius = localRadius * CameraCulling.AxisScale(w);
             sphereMesh = m;
             sphereMeshVersion = m.version;
             sphereTransformVersion = t.version;

@@ -20,8 +20,12 @@ public sealed class damageGiver : GameBehaviour
         Debug.Log("Trigger " + touched.tag);
         if (!touched.CompareTag(DamageCharacter.PlayerTag))
             return;
-        DamageImage?.SetActive(true);
-        Invoke(nameof(HideImage), OverlaySeconds);
+        // Reduced motion spares the player the full-screen flash; the health bar and the cry still tell of the hurt.
+        if (!State.AccessibilityValues.Current.ReduceMotion)
+        {
+            DamageImage?.SetActive(true);
+            Invoke(nameof(HideImage), OverlaySeconds);
+        }
         touched.GetComponent<DamageCharacter>()?.ApplyDamage(DamageHealth);
     }
 

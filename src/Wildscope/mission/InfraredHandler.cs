@@ -19,6 +19,9 @@ public sealed class InfraredHandler : GameBehaviour
     /// <summary>The player's setting: the animals glow steadily instead of pulsing.</summary>
     public static bool ReduceFlashing { get => MissionValues.Current.ReduceFlashing; set => MissionValues.Current.ReduceFlashing = value; }
 
+    /// <summary>Reduced motion takes the flashes away too; reduced flashing alone keeps the bob and the kick.</summary>
+    public static bool Steady => ReduceFlashing || State.AccessibilityValues.Current.ReduceMotion;
+
     public bool isInfrared;
     public bool IsStandred;
     public Material? InfraredMaterials;
@@ -32,6 +35,8 @@ public sealed class InfraredHandler : GameBehaviour
     private Material?[] standard = [];
     private float flashEnds;
     private bool shown;
+    private bool ownPulse, ownGlow;
+    private State.ThermalPalette painted;
 
     protected override void Start()
     {
@@ -41,8 +46,20 @@ public sealed class InfraredHandler : GameBehaviour
         for (int i = 0; i < renderers.Length; i++)
             standard[i] = renderers[i].material;
         StandredMaterial ??= standard.Length > 0 ? standard[0] : null;
-        InfraredMaterials ??= new Material("Infrared pulse", MaterialKind.Unlit) { color = new Color(1f, 0.97f, 0.85f), useVertexColors = false };
-        GlowMaterial ??= new Material("Infrared glow", MaterialKind.Unlit) { color = new Color(1f, 0.72f, 0.28f), useVertexColors = false };
+        (ownPulse, ownGlow) = (InfraredMaterials is null, GlowMaterial is null);
+        InfraredMaterials ??= new Material("Infrared pulse", MaterialKind.Unlit) { useVertexColors = false };
+        GlowMaterial ??= new Material("Infrared glow", MaterialKind.Unlit) { useVertexColors = false };
+        Recolour();
+    }
+
+    // The palette may change in the pause menu while the animal glows; materials given from outside keep their own colours.
+    private void Recolour()
+    {
+        painted = ThermalColours.Palette;
+        if (ownPulse)
+            InfraredMaterials!.color = ThermalColours.Pulse(painted);
+        if (ownGlow)
+            GlowMaterial!.color = ThermalColours.Glow(painted);
     }
 
     protected override void Update()
@@ -54,12 +71,14 @@ public sealed class InfraredHandler : GameBehaviour
             return;
         }
         shown = true;
+        if (painted != ThermalColours.Palette)
+            Recolour();
         if (!isInfrared)
         {
             isInfrared = true;
             IsStandred = false;
             flashEnds = Time.unscaledTime + FlashSeconds;
-            Put(ReduceFlashing ? GlowMaterial : InfraredMaterials);
+            Put(Steady ? GlowMaterial : InfraredMaterials);
             foreach (var part in InfraradParts)
                 part?.SetActive(true);
         }

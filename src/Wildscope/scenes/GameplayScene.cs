@@ -141,12 +141,7 @@ public static class GameplayScene
     private static void BuildThermal(Camera view)
     {
         var thermal = view.gameObject.AddComponent<ColorFilter>();
-        thermal.mode = ColorFilterMode.Thermal;
-        thermal.contrast = 0.6f;
-        thermal.brightness = -0.25f;
-        thermal.coldColor = new Color(0.01f, 0.02f, 0.07f);
-        thermal.warmColor = new Color(0.12f, 0.1f, 0.3f);
-        thermal.hotColor = new Color(0.5f, 0.3f, 0.4f);
+        ThermalColours.Paint(thermal, ThermalColours.Palette);
         thermal.enabled = LevelsHandler.isInfrared;
 
         var animals = new GameObject(LevelsHandler.AnimalCameraName) { layer = view.gameObject.layer };

@@ -56,6 +56,9 @@ public static class SettingsPanelBuilder
         var middle = new Vector2(0f, 310f);
         panel.captions = ChoiceRow(access, "ToggleCaptions", "Captions of calls and hits", middle, 0, panel.ToggleCaptions);
         panel.reduceFlashing = ChoiceRow(access, "ToggleReduceFlashing", "Reduce infrared flashing", middle, 1, panel.ToggleReduceFlashing);
+        panel.crosshairShapes = ChoiceRow(access, "ToggleCrosshairShapes", "Crosshair shape over a part", middle, 2, panel.ToggleCrosshairShapes);
+        panel.reduceMotion = ChoiceRow(access, "ToggleReduceMotion", "Reduce motion", middle, 3, panel.ToggleReduceMotion);
+        panel.thermalPalette = ChoiceRow(access, "NextThermalPalette", "Infrared colours", middle, 4, panel.NextThermalPalette);
         access.gameObject.SetActive(false);
 
         Label("KeysTitle", general, "KEYS  (press one, then the new key)", 30f, new Vector2(0f, -300f), new Vector2(1400f, 44f), Dim);

@@ -54,6 +54,18 @@ public sealed class FPSController : GameBehaviour, IViewAimer
     /// <summary>The motor's speed multiplier; eases back to 1.</summary>
     public float boost = 1f;
 
+    /// <summary>Share of the scope's sway and of the rifle's kick left with reduced motion.</summary>
+    public const float ReducedSway = 0.35f;
+    public const float ReducedKick = 0.4f;
+
+    /// <summary>Where the eye rests above its mount when the player stands still; reduced motion keeps it there.</summary>
+    public static readonly Vector3 RestOffset = new(0f, 0.3f, 0f);
+
+    private static bool ReduceMotion => State.AccessibilityValues.Current.ReduceMotion;
+
+    /// <summary>The rifle's kick as the view feels it: gentler with reduced motion.</summary>
+    public static float KickScale => ReduceMotion ? ReducedKick : 1f;
+
     private Transform Turning => (FPSmain ?? gameObject).transform;
 
     protected override void Start()
@@ -89,8 +101,9 @@ public sealed class FPSController : GameBehaviour, IViewAimer
             float t = Time.time;
             int r1 = Engine.Random.Range(-10, 10);
             int r2 = Engine.Random.Range(-10, 10);
-            noisedeltaX += Time.timeScale * (noiseX * MathF.Cos(t) * r1 / 5f - noisedeltaX) / 100f;
-            noisedeltaY += Time.timeScale * (noiseY * MathF.Sin(t) * r2 / 5f - noisedeltaY) / 100f;
+            float sway = ReduceMotion ? ReducedSway : 1f;
+            noisedeltaX += Time.timeScale * (sway * noiseX * MathF.Cos(t) * r1 / 5f - noisedeltaX) / 100f;
+            noisedeltaY += Time.timeScale * (sway * noiseY * MathF.Sin(t) * r2 / 5f - noisedeltaY) / 100f;
         }
         else
         {
@@ -149,7 +162,9 @@ public sealed class FPSController : GameBehaviour, IViewAimer
         localCameraRotationOffset = Vector3.Lerp(localCameraRotationOffset, Vector3.Zero, Mathf.Clamp01(3f * step));
         float t = Time.fixedTime;
         var cam = FPSCamera.transform;
-        var bob = localCameraPositionTemp + new Vector3(a * 0.2f * MathF.Sin(5f * f * t), a * 0.3f * MathF.Cos(10f * f * t), 0f);
+        var bob = ReduceMotion
+            ? localCameraPositionTemp + RestOffset
+            : localCameraPositionTemp + new Vector3(a * 0.2f * MathF.Sin(5f * f * t), a * 0.3f * MathF.Cos(10f * f * t), 0f);
         cam.localPosition = Vector3.Lerp(cam.localPosition, bob, Mathf.Clamp01(3f * step));
         var target = Rotation.Euler(Rotation.ToEuler(localCameraRotationTemp) + localCameraRotationOffset);
         cam.localRotation = Quaternion.Lerp(cam.localRotation, target, Mathf.Clamp01(3f * step));

@@ -137,7 +137,7 @@ public sealed partial class Gun : bulletRayHit
         if (AmmoIn > 0)
         {
             if (FPSmotor is not null)
-                FPSmotor.stunY = KickPower;
+                FPSmotor.stunY = KickPower * FPSController.KickScale;
             PlayOnce(SoundGunFire);
             for (int i = 0; i < BulletNum; i++)
             {
@@ -348,8 +348,8 @@ public sealed partial class Gun : bulletRayHit
                 gunState = StateBolt;
                 if (FPSmotor is not null && Zooming)
                 {
-                    FPSmotor.localCameraRotationOffset = new Vector3(0f, 0f, 20f);
-                    FPSmotor.stunY = 0.2f;
+                    FPSmotor.localCameraRotationOffset = new Vector3(0f, 0f, 20f * FPSController.KickScale);
+                    FPSmotor.stunY = 0.2f * FPSController.KickScale;
                 }
                 PlayOnce(SoundBoltStart);
                 Clip -= 1;
@@ -371,8 +371,8 @@ public sealed partial class Gun : bulletRayHit
                     boltout = true;
                     if (FPSmotor is not null && Zooming)
                     {
-                        FPSmotor.localCameraRotationOffset = new Vector3(0f, 0f, -5f);
-                        FPSmotor.stunY = 0.1f;
+                        FPSmotor.localCameraRotationOffset = new Vector3(0f, 0f, -5f * FPSController.KickScale);
+                        FPSmotor.stunY = 0.1f * FPSController.KickScale;
                     }
                 }
                 if (t > 0.9f)

@@ -8,7 +8,8 @@ namespace Wildscope.Weapon;
 
 /// <summary>
 /// The aim indication: a ray along the line of sight each frame turns the crosshair red on a
-/// hittable part, names the part and shows its distance.
+/// hittable part (and, with the shape cue on, closes it into the part's mark), names the part
+/// and shows its distance.
 /// </summary>
 public sealed class camRAy : AS_ActionPreset
 {
@@ -38,7 +39,10 @@ public sealed class camRAy : AS_ActionPreset
             }
             SetAimAnimator(true);
             if (simpleAim is not null)
+            {
                 simpleAim.color = Color.red;
+                simpleAim.GetComponent<CrosshairCue>()?.OnPart(kind);
+            }
             follow.followChk = true;
             if (showDistance is not null)
             {
@@ -50,7 +54,10 @@ public sealed class camRAy : AS_ActionPreset
         else
         {
             if (simpleAim is not null)
+            {
                 simpleAim.color = Color.black;
+                simpleAim.GetComponent<CrosshairCue>()?.OffPart();
+            }
             SetAimAnimator(false);
             if (showDistance is not null)
                 showDistance.enabled = false;

@@ -5,6 +5,7 @@ using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Storage;
 using Wildscope.Platform.Tests.Support;
+using Wildscope.State;
 using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Menus;
@@ -44,6 +45,11 @@ public sealed class SettingsTests : IDisposable
             panel.NextCinema();
             panel.ToggleReduceFlashing();
             Assert.Equal(("OFF", "ON"), (panel.cinema.text, panel.reduceFlashing!.text));
+            panel.ToggleCrosshairShapes();
+            panel.ToggleReduceMotion();
+            panel.NextThermalPalette();
+            Assert.Equal(("ON", "ON", "WHITE HOT"), (panel.crosshairShapes!.text, panel.reduceMotion!.text, panel.thermalPalette!.text));
+            Assert.Equal((true, true, ThermalPalette.WhiteHot), (Wildscope.Weapon.CrosshairCue.Enabled, AccessibilityValues.Current.ReduceMotion, Wildscope.Mission.ThermalColours.Palette));
             Assert.Equal(0.25f, AudioListener.volume);
             Assert.True(Wildscope.Mission.SoundCaptions.Shown);
             Assert.Equal((Wildscope.Weapon.Cinema.CinemaMode.Off, true), (Wildscope.Weapon.WeaponSettings.Cinema, Wildscope.Mission.InfraredHandler.ReduceFlashing));
@@ -54,8 +60,11 @@ public sealed class SettingsTests : IDisposable
         var loaded = PlayerSettings.Of(again.Engine).Current;
         Assert.Equal((0.25f, true, 0, KeyCode.J, true), (loaded.MasterVolume, loaded.InvertY, loaded.Quality, loaded.Keys[KeyAction.Jump], loaded.Captions));
         Assert.Equal((0, true), (loaded.Cinema, loaded.ReduceFlashing));
+        Assert.Equal((true, true, (int)ThermalPalette.WhiteHot), (loaded.CrosshairShapes, loaded.ReduceMotion, loaded.ThermalPalette));
         var shown = NewPanel();
         Assert.Equal(("OFF", "ON"), (shown.cinema!.text, shown.reduceFlashing!.text));
+        Assert.Equal(("ON", "ON", "WHITE HOT"), (shown.crosshairShapes!.text, shown.reduceMotion!.text, shown.thermalPalette!.text));
+        Assert.Equal((true, true, ThermalPalette.WhiteHot), (Wildscope.Weapon.CrosshairCue.Enabled, AccessibilityValues.Current.ReduceMotion, Wildscope.Mission.ThermalColours.Palette));
     }
 
     private static SettingsPanel NewPanel()
@@ -63,6 +72,9 @@ public sealed class SettingsTests : IDisposable
         var panel = new Platform.Objects.GameObject("SettingsPanel").AddComponent<SettingsPanel>();
         panel.cinema = new Platform.Objects.GameObject("Value").AddComponent<Platform.Ui.Text>();
         panel.reduceFlashing = new Platform.Objects.GameObject("Value").AddComponent<Platform.Ui.Text>();
+        panel.crosshairShapes = new Platform.Objects.GameObject("Value").AddComponent<Platform.Ui.Text>();
+        panel.reduceMotion = new Platform.Objects.GameObject("Value").AddComponent<Platform.Ui.Text>();
+        panel.thermalPalette = new Platform.Objects.GameObject("Value").AddComponent<Platform.Ui.Text>();
         panel.Sync();
         return panel;
     }
@@ -76,6 +88,7 @@ public sealed class SettingsTests : IDisposable
         { "an action named by a negative number", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"keys\": { \"-1\": \"W\" } }" },
         { "a key given as a list of flags", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"keys\": { \"Jump\": \"A, B\" } }" },
         { "a key given by number", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"keys\": { \"Jump\": \"67\" } }" },
+        { "accessibility values of the wrong types", "{ \"version\": 2, \"masterVolume\": 0.3, \"invertY\": true, \"reduceMotion\": 1, \"crosshairShapes\": \"on\", \"thermalPalette\": \"grey\" }" },
     };
 
     [Theory]
@@ -140,10 +153,10 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Values_out_of_range_are_brought_inside()
     {
-        var s = new GameSettings { MasterVolume = 3f, FieldOfView = 10f, FrameCap = 77, Quality = 9, MouseSensitivity = float.NaN, Cinema = 7 };
+        var s = new GameSettings { MasterVolume = 3f, FieldOfView = 10f, FrameCap = 77, Quality = 9, MouseSensitivity = float.NaN, Cinema = 7, ThermalPalette = -3 };
         s.Clamp();
         Assert.Equal((1f, GameSettings.MinFieldOfView, 60, 2, 1f), (s.MasterVolume, s.FieldOfView, s.FrameCap, s.Quality, s.MouseSensitivity));
-        Assert.Equal((int)Wildscope.Weapon.Cinema.CinemaMode.KillingShot, s.Cinema);
+        Assert.Equal(((int)Wildscope.Weapon.Cinema.CinemaMode.KillingShot, (int)ThermalPalette.Standard), (s.Cinema, s.ThermalPalette));
     }
 
     [Fact]
@@ -216,6 +229,9 @@ public sealed class SettingsTests : IDisposable
             s.Keys[KeyAction.Shoot] = KeyCode.F;
             s.Cinema = (int)Wildscope.Weapon.Cinema.CinemaMode.EveryShotAtLastTarget;
             s.ReduceFlashing = true;
+            s.CrosshairShapes = true;
+            s.ReduceMotion = true;
+            s.ThermalPalette = (int)ThermalPalette.WhiteHot;
         });
         settings.ResetToDefaults();
         Assert.Equal(Encoding.UTF8.GetString(SettingsFile.Write(new GameSettings())), File.ReadAllText(FilePath));

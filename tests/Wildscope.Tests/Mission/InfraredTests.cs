@@ -75,13 +75,15 @@ public sealed class InfraredTests : LevelFixture
     }
 
     [Theory]
-    [InlineData(1f / 144f, 1f, false)]
-    [InlineData(1f / 30f, 1f, false)]
-    [InlineData(1f / 60f, 0.01f, false)]
-    [InlineData(1f / 60f, 1f, true)]
-    public void A_pulse_lasts_a_fixed_real_time_whatever_the_frame_rate_and_the_setting_leaves_a_steady_glow(float frame, float scale, bool reduceFlashing)
+    [InlineData(1f / 144f, 1f, false, false)]
+    [InlineData(1f / 30f, 1f, false, false)]
+    [InlineData(1f / 60f, 0.01f, false, false)]
+    [InlineData(1f / 60f, 1f, true, false)]
+    [InlineData(1f / 60f, 1f, false, true)]
+    public void A_pulse_lasts_a_fixed_real_time_whatever_the_frame_rate_and_either_setting_leaves_a_steady_glow(float frame, float scale, bool reduceFlashing, bool reduceMotion)
     {
         InfraredHandler.ReduceFlashing = reduceFlashing;
+        AccessibilityValues.Current.ReduceMotion = reduceMotion;
         Open();
         Host.FrameDelta = frame;
         Time.timeScale = scale;
@@ -97,7 +99,7 @@ public sealed class InfraredTests : LevelFixture
             else
                 Assert.Same(handler.GlowMaterial, renderer.material);
         }
-        if (reduceFlashing)
+        if (reduceFlashing || reduceMotion)
             Assert.Equal(0, pulseFrames);
         else
             Assert.InRange(pulseFrames * frame, InfraredHandler.FlashSeconds - frame, InfraredHandler.FlashSeconds + frame);
@@ -209,5 +211,39 @@ public sealed class InfraredTests : LevelFixture
         Host.Input.Tap(TouchControlsShown.InfraredKey);
         Host.RunFrames(2);
         Assert.Equal(own, renderers.Select(r => r.material).ToArray());
+    }
+
+    /// <summary>Relative luminance of a colour, its channels taken as sRGB.</summary>
+    private static float Luminance(Wildscope.Platform.Mathematics.Color c)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
+    }
+
+    [Theory]
+    [InlineData(ThermalPalette.Standard, 3f)]
+    [InlineData(ThermalPalette.WhiteHot, 4.5f)]
+    public void The_animals_outshine_the_brightest_of_the_cooled_world_and_white_hot_is_grey_alone(ThermalPalette palette, float contrast)
+    {
+        Open();
+        filter.mode = ColorFilterMode.Thermal;
+        Wildscope.Menus.Settings.PlayerSettings.Of(Engine).Change(s => s.ThermalPalette = (int)palette);
+        levels.Infra_Active(button);
+        levels.Infrared();
+        Host.RunFrames(2);
+        var handler = glowing.GetComponent<InfraredHandler>()!;
+        var animals = new[] { handler.GlowMaterial!.color, handler.InfraredMaterials!.color };
+        var world = Enumerable.Range(0, 11).Select(i => filter.Apply(new Wildscope.Platform.Mathematics.Color(i / 10f, i / 10f, i / 10f))).ToArray();
+        float brightestWorld = world.Max(Luminance), dimmestAnimal = animals.Min(Luminance);
+        float ratio = (dimmestAnimal + 0.05f) / (brightestWorld + 0.05f);
+        Assert.True(ratio >= contrast, $"the animals stand {ratio}:1 over the world");
+        if (palette == ThermalPalette.WhiteHot)
+            Assert.All(world.Concat(animals), c => Assert.True(c.r == c.g && c.g == c.b, $"{c} carries a hue"));
+
+        // Changed back in the pause menu, the glowing animal and the filter follow at once.
+        Wildscope.Menus.Settings.PlayerSettings.Of(Engine).Change(s => s.ThermalPalette = (int)ThermalPalette.Standard);
+        Host.RunFrames(1);
+        Assert.Equal(ThermalColours.Glow(ThermalPalette.Standard), handler.GlowMaterial.color);
+        Assert.Equal(new Wildscope.Platform.Mathematics.Color(0.5f, 0.3f, 0.4f), filter.hotColor);
     }
 }

@@ -7,8 +7,11 @@ namespace Wildscope.Content.Art;
 public static class ScopeArt
 {
     private static readonly Lazy<Sprite> reticle = new(() => new Sprite(DrawReticle(1024), name: "Scope reticle"));
-    private static readonly Lazy<Sprite> crosshair = new(() => new Sprite(DrawCrosshair(64, false), name: "Crosshair"));
-    private static readonly Lazy<Sprite> halo = new(() => new Sprite(DrawCrosshair(64, true), name: "Crosshair halo"));
+    private static readonly Lazy<Sprite> crosshair = new(() => new Sprite(DrawCrosshair(64, false, CrosshairShape.Open), name: "Crosshair"));
+    private static readonly Lazy<Sprite> halo = new(() => new Sprite(DrawCrosshair(64, true, CrosshairShape.Open), name: "Crosshair halo"));
+    private static readonly Lazy<Sprite> ring = Mark(false, CrosshairShape.Ring), ringHalo = Mark(true, CrosshairShape.Ring);
+    private static readonly Lazy<Sprite> diamond = Mark(false, CrosshairShape.Diamond), diamondHalo = Mark(true, CrosshairShape.Diamond);
+    private static readonly Lazy<Sprite> corners = Mark(false, CrosshairShape.Corners), cornersHalo = Mark(true, CrosshairShape.Corners);
 
     /// <summary>
     /// A square lens: black outside the circle, darkening towards the rim, with a duplex
@@ -21,6 +24,27 @@ public static class ScopeArt
 
     /// <summary>A soft light outline under the crosshair so a black tint still reads on dark ground.</summary>
     public static Sprite CrosshairHalo => halo.Value;
+
+    /// <summary>The crosshair in one of its forms: the open ticks, or the ticks closed by a ring, a diamond or corner brackets.</summary>
+    public static Sprite CrosshairIn(CrosshairShape shape) => shape switch
+    {
+        CrosshairShape.Ring => ring.Value,
+        CrosshairShape.Diamond => diamond.Value,
+        CrosshairShape.Corners => corners.Value,
+        _ => Crosshair,
+    };
+
+    /// <summary>The outline under <see cref="CrosshairIn"/> of the same form.</summary>
+    public static Sprite CrosshairHaloIn(CrosshairShape shape) => shape switch
+    {
+        CrosshairShape.Ring => ringHalo.Value,
+        CrosshairShape.Diamond => diamondHalo.Value,
+        CrosshairShape.Corners => cornersHalo.Value,
+        _ => CrosshairHalo,
+    };
+
+    private static Lazy<Sprite> Mark(bool outline, CrosshairShape shape) =>
+        new(() => new Sprite(DrawCrosshair(64, outline, shape), name: (outline ? "Crosshair halo " : "Crosshair ") + shape));
 
     private static Texture2D DrawReticle(int size)
     {
@@ -70,9 +94,9 @@ public static class ScopeArt
         return tex;
     }
 
-    private static Texture2D DrawCrosshair(int size, bool outline)
+    private static Texture2D DrawCrosshair(int size, bool outline, CrosshairShape shape)
     {
-        var tex = new Texture2D(size, size, outline ? "Crosshair halo" : "Crosshair");
+        var tex = new Texture2D(size, size, (outline ? "Crosshair halo" : "Crosshair") + (shape == CrosshairShape.Open ? "" : " " + shape));
         float c = (size - 1) / 2f;
         float half = outline ? 2.6f : 1.2f;
         float gap = size * 0.14f, reach = size * 0.44f;
@@ -87,11 +111,35 @@ public static class ScopeArt
                     a = Mathf.Clamp01(half + 0.5f - across);
                 float dot = MathF.Sqrt(dx * dx + dy * dy);
                 a = MathF.Max(a, Mathf.Clamp01((outline ? 3.5f : 1.8f) - dot));
+                a = MathF.Max(a, Mathf.Clamp01(half + 0.5f - MarkDistance(shape, dx, dy, size * 0.3f)));
                 byte v = outline ? (byte)235 : (byte)255;
                 tex.SetPixel(x, y, new Color32(v, v, v, (byte)(a * (outline ? 110f : 255f))));
             }
         }
         tex.Apply();
         return tex;
+    }
+
+    /// <summary>How far a pixel (folded into the first quadrant) lies from the mark's line; the marks all sit about a third of the way out.</summary>
+    private static float MarkDistance(CrosshairShape shape, float dx, float dy, float radius)
+    {
+        switch (shape)
+        {
+            case CrosshairShape.Ring:
+                return MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - radius);
+            case CrosshairShape.Diamond:
+                // Distance to the line x + y = r, for the diamond's edge in this quadrant.
+                return MathF.Abs(dx + dy - radius * 1.25f) / MathF.Sqrt(2f);
+            case CrosshairShape.Corners:
+            {
+                // Brackets round the corners of a square, open along the ticks.
+                float along = MathF.Max(dx, dy), across = MathF.Min(dx, dy);
+                if (across < radius * 0.55f || along > radius + 2f)
+                    return float.MaxValue;
+                return MathF.Abs(along - radius);
+            }
+            default:
+                return float.MaxValue;
+        }
     }
 }

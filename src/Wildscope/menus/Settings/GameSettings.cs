@@ -63,6 +63,15 @@ public sealed class GameSettings
     /// <summary>The infrared view's animals glow steadily instead of pulsing.</summary>
     public bool ReduceFlashing { get; set; }
 
+    /// <summary>The crosshair closes into a mark over a hittable part as well as turning red.</summary>
+    public bool CrosshairShapes { get; set; }
+
+    /// <summary>No camera bob, a gentler scope sway and kick, and no full-screen flashes (the infrared pulse included).</summary>
+    public bool ReduceMotion { get; set; }
+
+    /// <summary>The infrared view's colours: 0 the standard blue and orange, 1 white-hot greys.</summary>
+    public int ThermalPalette { get; set; }
+
     public KeyBindings Keys { get; private set; } = new();
 
     public MenuLinks Links { get; set; } = new();
@@ -92,6 +101,8 @@ public sealed class GameSettings
         Quality = Quality < LowestQuality ? AutoQuality : Math.Min(Quality, HighestQuality);
         if (!Enum.IsDefined((Weapon.Cinema.CinemaMode)Cinema))
             Cinema = (int)Weapon.Cinema.CinemaMode.KillingShot;
+        if (!Enum.IsDefined((State.ThermalPalette)ThermalPalette))
+            ThermalPalette = (int)State.ThermalPalette.Standard;
     }
 
     private static float Unit(float v, float fallback) => Range(v, 0f, 1f, fallback);

@@ -88,6 +88,9 @@ public sealed class PlayerSettings
         s.Captions = d.Captions;
         s.Cinema = d.Cinema;
         s.ReduceFlashing = d.ReduceFlashing;
+        s.CrosshairShapes = d.CrosshairShapes;
+        s.ReduceMotion = d.ReduceMotion;
+        s.ThermalPalette = d.ThermalPalette;
         s.Keys.ResetToDefaults();
     });
 
@@ -162,6 +165,10 @@ public sealed class PlayerSettings
         Wildscope.Mission.SoundCaptions.Shown = s.Captions;
         WeaponSettings.Cinema = (Weapon.Cinema.CinemaMode)s.Cinema;
         Mission.InfraredHandler.ReduceFlashing = s.ReduceFlashing;
+        CrosshairCue.Enabled = s.CrosshairShapes;
+        State.AccessibilityValues.Current.ReduceMotion = s.ReduceMotion;
+        Mission.ThermalColours.Palette = (State.ThermalPalette)s.ThermalPalette;
+        Mission.ThermalColours.PaintScene();
         if (Gun.instance is { } rifle)
         {
             if (rifle.GetComponent<ScopeHold>() is null)

@@ -121,6 +121,9 @@ public static class SettingsFile
             case "captions": return Bool(ref r, x => s.Captions = x);
             case "cinema": return Int(ref r, x => s.Cinema = x);
             case "reduceFlashing": return Bool(ref r, x => s.ReduceFlashing = x);
+            case "crosshairShapes": return Bool(ref r, x => s.CrosshairShapes = x);
+            case "reduceMotion": return Bool(ref r, x => s.ReduceMotion = x);
+            case "thermalPalette": return Int(ref r, x => s.ThermalPalette = x);
             case "keys": return Keys(ref r, s.Keys);
             case "links": return Links(ref r, s);
             default:
@@ -243,6 +246,9 @@ public static class SettingsFile
             w.WriteBoolean("captions", s.Captions);
             w.WriteNumber("cinema", s.Cinema);
             w.WriteBoolean("reduceFlashing", s.ReduceFlashing);
+            w.WriteBoolean("crosshairShapes", s.CrosshairShapes);
+            w.WriteBoolean("reduceMotion", s.ReduceMotion);
+            w.WriteNumber("thermalPalette", s.ThermalPalette);
             w.WriteStartObject("keys");
             foreach (var a in KeyBindings.Actions)
                 w.WriteString(a.ToString(), s.Keys[a].ToString());

@@ -17,7 +17,7 @@ namespace Wildscope.Menus.Settings;
 public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
 {
     public Slider? masterVolume, musicVolume, effectsVolume, mouseSensitivity, scopedSensitivity, fieldOfView;
-    public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff, touchButtons, introPreviews, captions, cinema, reduceFlashing;
+    public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff, touchButtons, introPreviews, captions, cinema, reduceFlashing, crosshairShapes, reduceMotion, thermalPalette;
     public Text?[] keyLabels = new Text?[KeyBindings.Actions.Length];
 
     /// <summary>The two pages of rows and the tabs that show them; the keys, reset and DONE sit under both.</summary>
@@ -80,6 +80,9 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         Show(captions, OnOff(s.Captions));
         Show(cinema, CinemaName((Weapon.Cinema.CinemaMode)s.Cinema));
         Show(reduceFlashing, OnOff(s.ReduceFlashing));
+        Show(crosshairShapes, OnOff(s.CrosshairShapes));
+        Show(reduceMotion, OnOff(s.ReduceMotion));
+        Show(thermalPalette, (State.ThermalPalette)s.ThermalPalette == State.ThermalPalette.WhiteHot ? "WHITE HOT" : "STANDARD");
         Show(introPreviews, AnyPreviewSeen() ? "SHOW INTRO PREVIEWS" : "PREVIEWS ON NEXT VISIT");
         for (int i = 0; i < keyLabels.Length; i++)
             Show(keyLabels[i], capturing == i ? "press a key..." : KeyBindings.Actions[i] + ": " + s.Keys[KeyBindings.Actions[i]]);
@@ -154,6 +157,11 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
 
     public void ToggleCaptions() => Flip(static s => s.Captions = !s.Captions);
     public void ToggleReduceFlashing() => Flip(static s => s.ReduceFlashing = !s.ReduceFlashing);
+    public void ToggleCrosshairShapes() => Flip(static s => s.CrosshairShapes = !s.CrosshairShapes);
+    public void ToggleReduceMotion() => Flip(static s => s.ReduceMotion = !s.ReduceMotion);
+
+    /// <summary>Standard, white hot, and round again.</summary>
+    public void NextThermalPalette() => Flip(static s => s.ThermalPalette = (s.ThermalPalette + 1) % Enum.GetValues<State.ThermalPalette>().Length);
 
     /// <summary>Off, the killing shot, every shot at the last target, and round again.</summary>
     public void NextCinema() => Flip(static s => s.Cinema = (s.Cinema + 1) % (Enum.GetValues<Weapon.Cinema.CinemaMode>().Length));

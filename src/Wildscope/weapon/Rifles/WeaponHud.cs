@@ -38,6 +38,9 @@ public static class WeaponHud
         aim.sprite = ScopeArt.Crosshair;
         aim.raycastTarget = false;
         halo.gameObject.AddComponent<FollowVisibility>().target = aim.gameObject;
+        var cue = aim.gameObject.AddComponent<CrosshairCue>();
+        cue.aim = aim;
+        cue.halo = halo;
         var pulse = aim.gameObject.AddComponent<Animator>();
         pulse.runtimeAnimatorController = PulseController();
         pulse.enabled = false;

@@ -92,4 +92,42 @@ public sealed class NavigationTests
         Assert.False(agent.hasPath);
         Assert.Equal(0f, agent.remainingDistance);
     }
+
+    [Fact]
+    public void Each_cell_is_blocked_exactly_where_a_box_query_finds_scenery()
+    {
+        using var s = new PhysicsScene();
+        var grid = Grid(s, (x, z) => 2f * MathF.Sin(x * 0.05f) * MathF.Cos(z * 0.07f));
+        grid.cellSize = 1.3f;
+        s.Box("Wall", new Vector3(-20, 1, 5), new Vector3(12, 3, 0.4f)).transform.eulerAngles = new Vector3(0, 37, 0);
+        s.Box("Crate", new Vector3(10, 0.5f, -8), new Vector3(1, 1, 1)).transform.eulerAngles = new Vector3(20, 10, 45);
+        s.Sphere("Rock", new Vector3(3, 0, 14), 1.7f);
+        s.Sphere("Boulder", new Vector3(-30, 1, -30), 4f);
+        // Neither a trigger, a body, a skipped layer nor scenery far above the ground blocks.
+        s.Box("Zone", new Vector3(20, 1, 20), new Vector3(6, 3, 6), trigger: true);
+        s.Box("Cart", new Vector3(-10, 1, 25), new Vector3(3, 2, 3)).gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        s.Box("Hidden", new Vector3(25, 1, -25), new Vector3(5, 3, 5), layer: 2);
+        s.Box("Cloud", new Vector3(0, 40, 0), new Vector3(30, 1, 30));
+        s.Host.RunFrames(1);
+        Assert.True(grid.isBuilt);
+
+        var found = new Collider[16];
+        var half = new Vector3(grid.cellSize * 0.45f, grid.agentHeight * 0.5f - 0.15f, grid.cellSize * 0.45f);
+        float cosLimit = MathF.Cos(grid.maxSlope * (MathF.PI / 180f));
+        int blocked = 0;
+        for (int z = 0; z < grid.cellsZ; z++)
+        {
+            for (int x = 0; x < grid.cellsX; x++)
+            {
+                var c = grid.origin + new Vector3((x + 0.5f) * grid.cellSize, 0f, (z + 0.5f) * grid.cellSize);
+                float ground = grid.terrain!.SampleHeight(c);
+                int n = s.World.OverlapBoxNonAlloc(new Vector3(c.X, ground + 0.25f + half.Y, c.Z), half, Quaternion.Identity, found, grid.obstacleMask, QueryTriggerInteraction.Ignore);
+                bool scenery = found.Take(n).Any(h => h is not TerrainCollider && h.attachedRigidbody is null);
+                blocked += scenery ? 1 : 0;
+                bool expected = grid.terrain.SampleNormal(c).Y >= cosLimit && !scenery;
+                Assert.True(expected == grid.IsWalkable(c), $"cell ({x}, {z}) walkable {grid.IsWalkable(c)}, the box query says {expected}");
+            }
+        }
+        Assert.InRange(blocked, 40, grid.cellsX * grid.cellsZ / 4);
+    }
 }

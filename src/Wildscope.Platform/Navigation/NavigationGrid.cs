@@ -13,10 +13,10 @@ namespace Wildscope.Platform.Navigation;
 /// </summary>
 public sealed class NavigationGrid : GameBehaviour
 {
-    private readonly Collider[] overlapBuffer = new Collider[16];
     private bool[] walkable = [];
     private float[] heights = [];
     private readonly List<Vector3> points = new();
+    private readonly SceneryCells scenery = new();
     private GridPathfinder? pathfinder;
 
     public TerrainCollider? terrain { get; set; }
@@ -67,6 +67,7 @@ public sealed class NavigationGrid : GameBehaviour
         heights = new float[cellsX * cellsZ];
         float cosLimit = MathF.Cos(maxSlope * (MathF.PI / 180f));
         var half = new Vector3(cellSize * 0.45f, agentHeight * 0.5f - 0.15f, cellSize * 0.45f);
+        scenery.Gather(physics, origin, cellsX, cellsZ, cellSize, half, obstacleMask);
         int count = 0;
         for (int z = 0; z < cellsZ; z++)
         {
@@ -79,28 +80,17 @@ public sealed class NavigationGrid : GameBehaviour
                 if (terrain.SampleNormal(c).Y < cosLimit)
                     continue;
                 var boxCenter = new Vector3(c.X, ground + 0.25f + half.Y, c.Z);
-                if (Blocked(physics, boxCenter, half))
+                // Ground, bodies and walkers come and go; only scenery blocks a cell.
+                if (scenery.Blocked(x, z, boxCenter, half))
                     continue;
                 walkable[i] = true;
                 count++;
             }
         }
+        scenery.Clear();
         walkableCellCount = count;
         pathfinder = new GridPathfinder(cellsX, cellsZ);
         isBuilt = true;
-    }
-
-    private bool Blocked(PhysicsWorld physics, Vector3 center, Vector3 half)
-    {
-        int n = physics.OverlapBoxNonAlloc(center, half, Quaternion.Identity, overlapBuffer, obstacleMask, QueryTriggerInteraction.Ignore);
-        for (int i = 0; i < n; i++)
-        {
-            var c = overlapBuffer[i];
-            // Ground, bodies and walkers come and go; only scenery blocks a cell.
-            if (c is not TerrainCollider && !c.IsMovable)
-                return true;
-        }
-        return false;
     }
 
     /// <summary>True when the world position lies over this grid.</summary>

@@ -61,6 +61,34 @@ public sealed partial class PhysicsWorld
         return count;
     }
 
+    /// <summary>
+    /// The shapes of solid colliders without a body (scenery) whose boxes touch the area; ground,
+    /// triggers and bodies are left out. For samplers that test many small boxes in a world they
+    /// have brought up to date themselves.
+    /// </summary>
+    internal void CollectScenery(Vector3 min, Vector3 max, int layerMask, List<RigidBodyShape> into)
+    {
+        SetQuery(layerMask, QueryTriggerInteraction.Ignore, float.PositiveInfinity, null);
+        overlapCandidates.Clear();
+        var sink = new ProxySink(overlapCandidates);
+        world.DynamicTree.Query(ref sink, new JBoundingBox(min.ToJ(), max.ToJ()));
+        for (int i = 0; i < overlapCandidates.Count; i++)
+        {
+            if (overlapCandidates[i] is RigidBodyShape { RigidBody: not null } s and IColliderProxy cp
+                && cp.Owner is not TerrainCollider && !cp.Owner.IsMovable && AcceptCollider(cp.Owner))
+                into.Add(s);
+        }
+        overlapCandidates.Clear();
+    }
+
+    /// <summary>Whether the unrotated box touches the shape, by the same test the overlap queries use.</summary>
+    internal static bool BoxTouches(RigidBodyShape shape, Vector3 center, Vector3 halfExtents)
+    {
+        var body = shape.RigidBody!;
+        var support = SupportPrimitives.CreateBox(Vector3.Max(Vector3.Abs(halfExtents), new Vector3(1e-4f)).ToJ());
+        return NarrowPhase.Overlap(support, shape, JQuaternion.Identity, body.Orientation, center.ToJ(), body.Position);
+    }
+
     private static bool OverlapsTerrain<T>(TerrainProxy t, in T support, in JQuaternion orientation, in JVector position, in JBoundingBox box) where T : ISupportMappable
     {
         if (!t.CellRange(box, out int x0, out int z0, out int x1, out int z1))

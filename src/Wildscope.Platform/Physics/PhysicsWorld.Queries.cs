@@ -25,6 +25,11 @@ public sealed partial class PhysicsWorld
     {
         if (autoSyncTransforms)
             SyncTransforms();
+        SetQuery(layerMask, triggers, maxDistance, ignore);
+    }
+
+    private void SetQuery(int layerMask, QueryTriggerInteraction triggers, float maxDistance, Collider? ignore)
+    {
         queryMask = layerMask;
         queryTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
         queryLength = maxDistance;

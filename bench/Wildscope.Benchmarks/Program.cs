@@ -16,6 +16,11 @@ public static class Program
             AnimalCountComparison.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
             return;
         }
+        if (args.Length >= 1 && args[0] == "allocations")
+        {
+            AllocationProbe.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 50_000);
+            return;
+        }
         if (args.Length == 1 && args[0] == "interleaved-level")
         {
             InterleavedWindowComparison.RunLevel(Console.Out);

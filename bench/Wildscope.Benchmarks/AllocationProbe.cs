@@ -1,0 +1,61 @@
+using System.Diagnostics.Tracing;
+using Wildscope.Mission;
+using Wildscope.Platform.Hosting;
+using Wildscope.State;
+using Timer = Wildscope.Mission.Timer;
+
+namespace Wildscope.Benchmarks;
+
+/// <summary>
+/// What a settled level allocates per headless frame, and which types: the runtime's allocation
+/// samples (one about every 100 KB) are counted by type over many frames.
+/// `dotnet run -c Release -- allocations [frames]`.
+/// </summary>
+public static class AllocationProbe
+{
+    public static void Run(TextWriter output, int frames = 50_000)
+    {
+        using var host = SafariForestLevel.Start(variant: 3, levelIndex: 20);
+        Global_Scripts.GameStarted = true;
+        Timer.timemanager!.time = 1e6f;
+        AnimalCountBenchmarks.Populate(host.Engine, 10);
+        host.RunFrames(600);
+
+        using var samples = new AllocationSamples();
+        int collections = GC.CollectionCount(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(frames);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        output.WriteLine($"{bytes / (double)frames:0.00} bytes allocated a frame over {frames} frames, {GC.CollectionCount(0) - collections} collections");
+        foreach (var (type, count) in samples.ByType())
+            output.WriteLine($"  {count,5} samples  {type}");
+    }
+
+    private sealed class AllocationSamples : EventListener
+    {
+        private const EventKeywords GcKeyword = (EventKeywords)0x1;
+        private readonly Dictionary<string, int> counts = new();
+
+        protected override void OnEventSourceCreated(EventSource eventSource)
+        {
+            if (eventSource.Name == "Microsoft-Windows-DotNETRuntime")
+                EnableEvents(eventSource, EventLevel.Verbose, GcKeyword);
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (e.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.PayloadNames is null)
+                return;
+            int at = e.PayloadNames.IndexOf("TypeName");
+            string type = at >= 0 ? e.Payload?[at] as string ?? "?" : "?";
+            lock (counts)
+                counts[type] = counts.GetValueOrDefault(type) + 1;
+        }
+
+        public IEnumerable<(string Type, int Count)> ByType()
+        {
+            lock (counts)
+                return counts.OrderByDescending(kv => kv.Value).Select(kv => (kv.Key, kv.Value)).ToList();
+        }
+    }
+}

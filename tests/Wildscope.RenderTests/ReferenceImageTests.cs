@@ -52,6 +52,33 @@ public sealed class ReferenceImageTests
         Compare(host, "forest-level1-scope", settle: 60);
     }
 
+    [WindowFact]
+    public void The_infrared_view_in_each_palette_matches_its_references()
+    {
+        using var host = Open();
+        GameState.ResetToInitialValues();
+        MM_Script.CheckMode = 1;
+        MM_Script.SelectedEnviornment = 1;
+        Global_Scripts.CurrLevelIndex = 0;
+        host.Start(GameplayScene.Name);
+        foreach (var button in new[] { "CloseTutorial", "OnObjectiveOk" })
+            host.RunUntil(() => UiQueries.Click(host.Engine, button), 900, $"{button} to take a click");
+        host.RunUntil(() => Gun.instance is { Zooming: false }, 120, "the rifle at the hip");
+        // A steady glow, so the picture does not hang on the frame a pulse falls in.
+        var settings = Menus.Settings.PlayerSettings.Of(host.Engine);
+        settings.Change(s => s.ReduceFlashing = true);
+        host.RunUntil(() => GameObject.FindGameObjectsWithTag(ShotKinds.Body.Tag).Length > 0, 600, "an animal in the level");
+        var target = GameObject.FindGameObjectsWithTag(ShotKinds.Body.Tag)[0];
+        FPSController.instance!.AimAt(target.transform.position);
+        host.Input.Tap(Mission.TouchControlsShown.InfraredKey);
+        host.Input.ClickMouse(1);
+        host.RunUntil(() => Gun.instance is { Zooming: true } && Mission.LevelsHandler.isInfrared, 120, "the scope in infrared");
+        Compare(host, "forest-level1-infrared", settle: 60);
+
+        settings.Change(s => s.ThermalPalette = (int)ThermalPalette.WhiteHot);
+        Compare(host, "forest-level1-infrared-white-hot", settle: 30);
+    }
+
     private static WindowHost Open()
     {
         var host = new WindowHost(

@@ -123,6 +123,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int Frame => Engine.Time.frameCount;
 
+    /// <summary>When set, the next frames last this many real seconds whatever the wall clock says (a replay's recorded deltas).</summary>
+    public float? FrameDeltaOverride { get; set; }
+
+    /// <summary>Whether the window's own focus changes reach the game; a replay tells the recorded ones instead.</summary>
+    public bool FollowsWindowFocus { get; set; } = true;
+
     /// <summary>Set when the player closed the window.</summary>
     public bool CloseRequested { get; private set; }
 
@@ -223,7 +229,7 @@ public sealed class WindowHost : IDisposable
         float delta = (float)clock.Elapsed.TotalSeconds;
         clock.Restart();
         measured.lastFrameSeconds = delta;
-        delta = Options.FixedFrameDelta ?? Math.Clamp(delta, 1e-6f, MaxFrameDelta);
+        delta = FrameDeltaOverride ?? Options.FixedFrameDelta ?? Math.Clamp(delta, 1e-6f, MaxFrameDelta);
 
         RaylibApi.BeginDrawing();
         Engine.RunFrame(delta);
@@ -277,6 +283,8 @@ public sealed class WindowHost : IDisposable
 
     private void ReportFocus()
     {
+        if (!FollowsWindowFocus)
+            return;
         bool now = RaylibApi.IsWindowFocused();
         if (now == focused)
             return;

@@ -289,9 +289,13 @@ public sealed class Engine
     private bool shutDown;
     private bool quitStepsRun;
 
+    /// <summary>Raised before behaviours hear of a focus change, so a recording can tell it again.</summary>
+    public event Action<bool>? FocusNotified;
+
     /// <summary>Tells behaviours the window gained or lost focus.</summary>
     public void NotifyFocus(bool hasFocus)
     {
+        FocusNotified?.Invoke(hasFocus);
         foreach (var o in Objects.All.ToArray())
         {
             if (o.IsDestroyed || !o.activeInHierarchy)

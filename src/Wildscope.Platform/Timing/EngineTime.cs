@@ -17,6 +17,9 @@ public sealed class EngineTime
     public float deltaTime => InFixedStep ? fixedStep : frameDelta;
     public float unscaledDeltaTime { get; private set; }
 
+    /// <summary>The real seconds the host gave this frame, before the clock's cap; a replay steps with it.</summary>
+    public float realDeltaTime => lastRealDelta;
+
     /// <summary>Longest frame the clock accepts, so a stall cannot run the physics away.</summary>
     public float maximumDeltaTime { get; set; } = 1f / 3f;
 

@@ -2,8 +2,7 @@ using System.Numerics;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;
-using Wildscope.Platform.Rendering;
-using Wildscope.Weapon;
+using Wildscope.Automation.Replays;
 
 namespace Wildscope.Automation;
 
@@ -112,6 +111,7 @@ public sealed class ScriptRunner
                     throw Fail(c, "there is no UI to click in");
                 if (!ui.TryClick(c.Argument, out string problem))
                     throw Fail(c, problem);
+                Engine.TryGetService<ReplayRecorder>()?.Clicked(c.Argument);
                 framesLeft = 1;
                 break;
             case ScriptCommandKind.AimAt:
@@ -152,17 +152,11 @@ public sealed class ScriptRunner
 
     private void AimAt(ScriptCommand c)
     {
-        var aimer = FindAimer();
-        var camera = Camera.main ?? FirstCamera();
-        Vector3 from = camera?.transform.position ?? (aimer as Component)?.transform.position ?? Vector3.Zero;
-        var target = FindTarget(c.Argument, from) ?? throw Fail(c, $"no active object {(c.Argument.StartsWith("tag:", StringComparison.Ordinal) ? "with tag " + c.Argument[4..] : "named " + c.Argument)}");
+        var target = FindTarget(c.Argument, ViewAiming.ViewPoint(Engine)) ?? throw Fail(c, $"no active object {(c.Argument.StartsWith("tag:", StringComparison.Ordinal) ? "with tag " + c.Argument[4..] : "named " + c.Argument)}");
         var point = target.transform.position;
-        if (aimer is not null)
-            aimer.AimAt(point);
-        else if (camera is not null)
-            camera.transform.LookAt(point);
-        else
+        if (!ViewAiming.TryAim(Engine, point))
             throw Fail(c, "there is no camera to turn");
+        Engine.TryGetService<ReplayRecorder>()?.Aimed(point);
     }
 
     /// <summary>A wait for game time gives up when the game runs ten times slower than real time at 60 frames a second.</summary>
@@ -187,27 +181,6 @@ public sealed class ScriptRunner
             }
         }
         return best;
-    }
-
-    private IViewAimer? FindAimer()
-    {
-        if (Engine.TryGetService<IViewAimer>() is { } service)
-            return service;
-        foreach (var o in Engine.Objects.All)
-        {
-            if (o.IsDestroyed || !o.activeInHierarchy)
-                continue;
-            var found = o.GetComponent<IViewAimer>();
-            if (found is not null && (found is not Behaviour b || b.enabled))
-                return found;
-        }
-        return null;
-    }
-
-    private static Camera? FirstCamera()
-    {
-        var all = Camera.allCameras;
-        return all.Length > 0 ? all[0] : null;
     }
 
     private ScriptException Fail(ScriptCommand c, string problem) => ScriptException.At(source, c.Line, problem, c.Text);

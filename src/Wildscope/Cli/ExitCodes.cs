@@ -7,4 +7,7 @@ public static class ExitCodes
 
     /// <summary>Bad command-line arguments or a bad automation script.</summary>
     public const int BadInput = 2;
+
+    /// <summary>A replay went another way than its recording, or ended in another state.</summary>
+    public const int ReplayDiffers = 3;
 }

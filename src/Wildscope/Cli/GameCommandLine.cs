@@ -34,12 +34,14 @@ public static class GameCommandLine
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Keep saved progress, settings and logs in this folder.", HelpName = "DIR" };
     private static readonly Option<string?> Script = new("--script") { Description = "Run an automation script.", HelpName = "FILE" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write the last frame as a PNG before quitting (needs the window).", HelpName = "FILE" };
+    private static readonly Option<string?> Record = new("--record") { Description = "Write the run's seed and input to a replay file when it ends.", HelpName = "FILE" };
+    private static readonly Option<string?> Replay = new("--replay") { Description = "Play a replay file back frame for frame; it must end as it was recorded.", HelpName = "FILE" };
     private static readonly Option<string?> AudioOut = new("--audio-out") { Description = "Write what the game plays to a 48 kHz stereo WAV file, in the game's own time (works headless too).", HelpName = "FILE.wav" };
 
     public static RootCommand Build()
     {
         var root = new RootCommand("Wildscope, a first-person sniper hunting game.");
-        foreach (var o in new Option[] { Headless, Frames, Start, Mode, Variant, Env, Level, Rifle, Seed, Pref, DataDir, Script, Screenshot, AudioOut })
+        foreach (var o in new Option[] { Headless, Frames, Start, Mode, Variant, Env, Level, Rifle, Seed, Pref, DataDir, Script, Screenshot, AudioOut, Record, Replay })
             root.Options.Add(o);
         return root;
     }
@@ -103,6 +105,21 @@ public static class GameCommandLine
         string? dataDir = r.GetValue(DataDir);
         if (dataDir is { } d && string.IsNullOrWhiteSpace(d))
             problems.Add("--data-dir needs a folder");
+        string? record = r.GetValue(Record);
+        if (record is not null && RecordPathProblem(record) is { } recordProblem)
+            problems.Add($"--record: {recordProblem}");
+        string? replay = r.GetValue(Replay);
+        if (replay is { Length: 0 })
+            problems.Add("--replay needs a file name");
+        if (replay is not null)
+        {
+            // The file says how the run starts; anything that would steer it differently is refused.
+            foreach (var o in new Option[] { Script, Record, Start, Mode, Variant, Env, Level, Rifle, Seed, Pref, Frames })
+            {
+                if (r.GetResult(o) is not null)
+                    problems.Add($"--replay takes the start and every input from its file; leave out {o.Name}");
+            }
+        }
         var prefs = new List<KeyValuePair<string, int>>();
         foreach (var p in r.GetValue(Pref) ?? [])
         {
@@ -123,7 +140,19 @@ public static class GameCommandLine
             ScriptFile = script,
             ScreenshotFile = screenshot,
             AudioOutFile = audioOut,
+            RecordFile = record,
+            ReplayFile = replay,
         };
+    }
+
+    private static string? RecordPathProblem(string path)
+    {
+        if (path.Length == 0)
+            return "needs a file name";
+        if (Directory.Exists(path))
+            return $"'{path}' is a folder";
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        return folder is not null && !Directory.Exists(folder) ? $"the folder of '{path}' does not exist" : null;
     }
 
     internal static bool TryPref(string text, out KeyValuePair<string, int> pref)

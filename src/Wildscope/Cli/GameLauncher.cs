@@ -1,5 +1,7 @@
 using Wildscope.Automation;
+using Wildscope.Automation.Replays;
 using Wildscope.Content.Levels;
+using Wildscope.Platform.Assets;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Scenes;
@@ -19,6 +21,8 @@ public static class GameLauncher
     /// <param name="windowHost">Makes the window host from the engine options and the config folder; null where there is none.</param>
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error, Func<EngineOptions, string, IGameHost>? windowHost = null)
     {
+        if (options.ReplayFile is not null)
+            return ReplayLauncher.Run(options, output, error, windowHost);
         var probe = new SceneRegistry();
         GameScenes.Register(probe);
         string start = options.StartScene ?? GameScenes.DefaultStart;
@@ -107,7 +111,7 @@ public static class GameLauncher
         }
     }
 
-    private static bool TryStartCapture(Engine engine, string path, TextWriter error)
+    internal static bool TryStartCapture(Engine engine, string path, TextWriter error)
     {
         try
         {
@@ -138,6 +142,16 @@ public static class GameLauncher
         engine.Scenes.SceneLoaded += (_, _) => Wildscope.Content.Quality.PerformanceOverlay.Ensure(engine);
     }
 
+    /// <summary>
+    /// Every run is recorded from its first frame. Content then arrives on the frame after it is
+    /// asked for on either host, as a playback will have it, instead of whenever a worker finishes.
+    /// </summary>
+    public static ReplayRecorder StartRecording(Engine engine, string start, string hostKind)
+    {
+        AssetService.Of(engine).Generation = AssetGeneration.NextFrame;
+        return ReplayRecorder.Install(engine, ReplayStart.Capture(engine, start, hostKind));
+    }
+
     private static int Play(IGameHost host, LaunchOptions options, string start, IReadOnlyList<ScriptCommand>? script, UserFolders folders, TextWriter output, TextWriter error)
     {
         var engine = host.Engine;
@@ -147,6 +161,7 @@ public static class GameLauncher
             store.SetInt(key, value);
         options.Choices.Apply();
         Prepare(engine);
+        var recorder = StartRecording(engine, start, host.Kind);
 
         if (options.AudioOutFile is { } wav && !TryStartCapture(engine, wav, error))
             return ExitCodes.BadInput;
@@ -166,6 +181,12 @@ public static class GameLauncher
         }
         if (runner is { Finished: false } && !host.ShouldStop)
             error.WriteLine($"{options.ScriptFile}: the frame limit of {frames} came at line {runner.CurrentLine}, before the script's end");
+
+        if (options.RecordFile is { } record && !recorder.TrySave(record, DumpWriter.Write(engine, store.Snapshot()), out string recordProblem))
+        {
+            error.WriteLine($"wildscope: --record: cannot write '{record}': {recordProblem}");
+            return ExitCodes.Crash;
+        }
 
         if (options.ScreenshotFile is { } shot && !host.TryScreenshot(shot, out string why))
         {

@@ -18,6 +18,20 @@ public sealed class HeadlessGameHost : IGameHost
 
     public void RunFrame() => host.RunFrames(1);
 
+    public void RunFrame(float realDelta)
+    {
+        float usual = host.FrameDelta;
+        host.FrameDelta = realDelta;
+        host.RunFrames(1);
+        host.FrameDelta = usual;
+    }
+
+    public void BeginPlayback()
+    {
+    }
+
+    public string Kind => "headless";
+
     public bool TryScreenshot(string path, out string problem)
     {
         problem = "the headless host draws nothing";

@@ -11,4 +11,13 @@ public interface IGameHost : IAutomationHost, IDisposable
     void Start(string sceneName);
 
     void RunFrame();
+
+    /// <summary>Runs one frame that lasts <paramref name="realDelta"/> real seconds whatever the clock says (a replay's recorded length).</summary>
+    void RunFrame(float realDelta);
+
+    /// <summary>A replay takes over: the devices and the window's focus no longer reach the game.</summary>
+    void BeginPlayback();
+
+    /// <summary>"headless" or "window", as a recording names where it was made.</summary>
+    string Kind { get; }
 }

@@ -18,4 +18,10 @@ public sealed record LaunchOptions
 
     /// <summary>Capture the mix to this WAV file from the first frame.</summary>
     public string? AudioOutFile { get; init; }
+
+    /// <summary>Write the run's replay here when it ends.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Play this replay instead of a run of one's own.</summary>
+    public string? ReplayFile { get; init; }
 }

@@ -35,6 +35,21 @@ public sealed class WindowGameHost : IGameHost
 
     public void RunFrame() => host.RunFrames(1);
 
+    public void RunFrame(float realDelta)
+    {
+        host.FrameDeltaOverride = realDelta;
+        host.RunFrames(1);
+        host.FrameDeltaOverride = null;
+    }
+
+    public void BeginPlayback()
+    {
+        host.Engine.GetService<InputSystem>().RemoveSource(host.Devices);
+        host.FollowsWindowFocus = false;
+    }
+
+    public string Kind => "window";
+
     public bool TryScreenshot(string path, out string problem) => host.TrySaveLastFrame(path, out problem);
 
     public void Dispose() => host.Dispose();

@@ -43,6 +43,9 @@ public sealed class CommandLineTests : IDisposable
         { ["--audio-out", "/no/such/folder/mix.wav"], "--audio-out: no folder '/no/such/folder' to write 'mix.wav' in" },
         { ["--audio-out", Path.GetTempPath()], "is a folder; give a file name" },
         { ["--audio-out", " "], "--audio-out: needs a file name" },
+        { ["--record", "/no/such/folder/run.replay"], "--record: the folder of '/no/such/folder/run.replay' does not exist" },
+        { ["--replay", "run.replay", "--seed", "2"], "--replay takes the start and every input from its file; leave out --seed" },
+        { ["--replay", "run.replay", "--script", "run.txt"], "leave out --script" },
         { ["--bogus"], "--bogus" },
     };
 
@@ -124,6 +127,9 @@ public sealed class CommandLineTests : IDisposable
             inner.RunFrame();
         }
 
+        public void RunFrame(float realDelta) => inner.RunFrame(realDelta);
+        public void BeginPlayback() => inner.BeginPlayback();
+        public string Kind => inner.Kind;
         public bool TryScreenshot(string path, out string problem) => inner.TryScreenshot(path, out problem);
         public void Dispose() => inner.Dispose();
     }

@@ -1,0 +1,54 @@
+using Wildscope.Platform.Hosting;
+
+namespace Wildscope.Automation.Replays;
+
+/// <summary>
+/// Plays a recording on a host, frame for frame: before each frame the events that came before
+/// it are told again and the input source is given its changes; the host steps with the
+/// frame's recorded length.
+/// </summary>
+public sealed class ReplayPlayer
+{
+    private readonly ReplayRecording recording;
+    private readonly Engine engine;
+    private readonly ReplayInputSource source;
+    private int next;
+
+    public ReplayPlayer(ReplayRecording recording, Engine engine)
+    {
+        this.recording = recording;
+        this.engine = engine;
+        source = ReplayInputSource.Install(engine);
+    }
+
+    public int FramesPlayed => next;
+    public bool Finished => next >= recording.Frames.Count;
+
+    /// <summary>Gets the next frame ready and gives its length; call <c>RunFrame</c> with it right after.</summary>
+    /// <exception cref="ReplayDivergedException">A recorded button press or aim cannot be done again: the run has gone another way.</exception>
+    public float PrepareFrame()
+    {
+        var frame = recording.Frames[next++];
+        foreach (var e in frame.Events)
+        {
+            switch (e.Kind)
+            {
+                case ReplayEventKind.Click:
+                    var ui = engine.TryGetService<IUiAutomation>();
+                    string problem = "there is no UI";
+                    if (ui is null || !ui.TryClick(e.Name, out problem))
+                        throw new ReplayDivergedException($"before frame {next} the recording pressed '{e.Name}' and the replay cannot: {problem}");
+                    break;
+                case ReplayEventKind.Aim:
+                    if (!ViewAiming.TryAim(engine, e.Point))
+                        throw new ReplayDivergedException($"before frame {next} the recording turned the view, and the replay has no view to turn");
+                    break;
+                case ReplayEventKind.Focus:
+                    engine.NotifyFocus(e.Focus);
+                    break;
+            }
+        }
+        source.Next(frame);
+        return source.Delta;
+    }
+}

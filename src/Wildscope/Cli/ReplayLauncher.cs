@@ -1,0 +1,174 @@
+using Wildscope.Automation;
+using Wildscope.Automation.Replays;
+using Wildscope.Content.Levels;
+using Wildscope.Menus.Settings;
+using Wildscope.Platform.Assets;
+using Wildscope.Platform.Audio;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Scenes;
+using Wildscope.Platform.Storage;
+using Wildscope.Scenes;
+using Wildscope.State;
+
+namespace Wildscope.Cli;
+
+/// <summary>
+/// Plays a replay file: a fresh folder for its progress and settings (the player's own are never
+/// touched), the recorded start, then the recorded frames; the last frame's dump must equal the
+/// recorded one.
+/// </summary>
+public static class ReplayLauncher
+{
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error, Func<EngineOptions, string, IGameHost>? windowHost)
+    {
+        string file = options.ReplayFile!;
+        ReplayRecording recording;
+        try
+        {
+            recording = ReplayRecording.Load(file, GameVersion.Full);
+            var scenes = new SceneRegistry();
+            GameScenes.Register(scenes);
+            if (!scenes.TryGet(recording.Header.StartScene, out _))
+                throw new ReplayFileException($"its first scene '{recording.Header.StartScene}' is not one of the game's");
+        }
+        catch (ReplayFileException ex)
+        {
+            error.WriteLine($"wildscope: --replay: '{file}' cannot be played: {ex.Message}.");
+            return ExitCodes.BadInput;
+        }
+        if (!options.Headless && windowHost is null)
+        {
+            error.WriteLine("wildscope: this build has no window; run with --headless");
+            return ExitCodes.BadInput;
+        }
+
+        string folder;
+        try
+        {
+            folder = options.DataDirectory is { } dir
+                ? Directory.CreateDirectory(Path.Combine(dir, $"replay-{Guid.NewGuid():N}")).FullName
+                : Directory.CreateTempSubdirectory("wildscope-replay-").FullName;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"wildscope: --replay: no folder can be made for the replay's run: {ex.Message}");
+            return ExitCodes.BadInput;
+        }
+        int code = ExitCodes.Crash;
+        try
+        {
+            code = Play(recording, folder, options, output, error, windowHost);
+            return code;
+        }
+        finally
+        {
+            // A crash keeps the folder, so the log the message points at is still there.
+            if (code != ExitCodes.Crash)
+                TryDelete(folder);
+        }
+    }
+
+    private static int Play(ReplayRecording recording, string folder, LaunchOptions options, TextWriter output, TextWriter error, Func<EngineOptions, string, IGameHost>? windowHost)
+    {
+        var header = recording.Header;
+        var folders = UserFolders.UnderOneFolder(folder);
+        AtomicFile.Write(SettingsFile.PathIn(folders.ConfigDirectory), header.Settings);
+        var engineOptions = new EngineOptions { Seed = header.Seed, Folders = folders };
+        IGameHost opened;
+        try
+        {
+            opened = options.Headless ? new HeadlessGameHost(engineOptions) : windowHost!(engineOptions, folders.ConfigDirectory);
+        }
+        catch (InvalidOperationException ex)
+        {
+            error.WriteLine($"wildscope: cannot open the window: {ex.Message}");
+            return ExitCodes.Crash;
+        }
+        using var host = opened;
+        var engine = host.Engine;
+        try
+        {
+            ReplayStart.ApplyDevice(engine, header);
+            var store = engine.GetService<IProgressStore>();
+            foreach (var (key, value) in header.Prefs)
+                store.SetInt(key, value);
+            new GameChoices { Mode = header.Mode, Variant = header.Variant, Enviornment = header.Enviornment, LevelIndex = header.LevelIndex, Rifle = header.Rifle }.Apply();
+            GameLauncher.Prepare(engine);
+            AssetService.Of(engine).Generation = AssetGeneration.NextFrame;
+            host.BeginPlayback();
+            var player = new ReplayPlayer(recording, engine);
+            if (options.AudioOutFile is { } wav && !GameLauncher.TryStartCapture(engine, wav, error))
+                return ExitCodes.BadInput;
+
+            host.Start(header.StartScene);
+            while (!player.Finished && !host.ShouldStop)
+                host.RunFrame(player.PrepareFrame());
+            string dump = DumpWriter.Write(engine, store.Snapshot());
+            output.WriteLine(dump);
+            engine.TryGetService<AudioMixer>()?.StopCapture();
+            if (options.ScreenshotFile is { } shot && !host.TryScreenshot(shot, out string why))
+            {
+                error.WriteLine($"wildscope: --screenshot: {why}");
+                return ExitCodes.Crash;
+            }
+            if (!player.Finished)
+            {
+                if (!engine.QuitRequested)
+                {
+                    error.WriteLine($"wildscope: --replay: the window was closed after {player.FramesPlayed} of {recording.Frames.Count} frames.");
+                    return ExitCodes.Done;
+                }
+                error.WriteLine($"wildscope: --replay: the game quit after {player.FramesPlayed} of {recording.Frames.Count} frames, before the recording's end.");
+                return ExitCodes.ReplayDiffers;
+            }
+            if (dump != recording.FinalDump)
+            {
+                error.WriteLine($"wildscope: --replay: the last frame does not end as recorded; the dumps differ from \"{FirstDifference(recording.FinalDump, dump)}\" on.");
+                error.WriteLine($"recorded: {recording.FinalDump}");
+                error.WriteLine($"replayed: {dump}");
+                return ExitCodes.ReplayDiffers;
+            }
+            engine.Log.Information("Replayed {Frames} frames of {File}; the last frame ends as recorded", recording.Frames.Count, options.ReplayFile);
+            return ExitCodes.Done;
+        }
+        catch (ReplayDivergedException ex)
+        {
+            error.WriteLine($"wildscope: --replay: the run went another way than its recording: {ex.Message}.");
+            return ExitCodes.ReplayDiffers;
+        }
+        catch (ContentLoadException ex)
+        {
+            engine.Log.Fatal(ex, "The game's content cannot be used");
+            error.WriteLine($"wildscope: {ex.Message}");
+            return ExitCodes.BadInput;
+        }
+        catch (Exception ex)
+        {
+            engine.Log.Fatal(ex, "The replay stopped on an unhandled fault");
+            error.WriteLine($"wildscope crashed: {ex.Message}");
+            error.WriteLine($"The log is at {engine.LogFilePath ?? "(no log file)"}");
+            return ExitCodes.Crash;
+        }
+    }
+
+    /// <summary>A few characters either side of where two dumps first differ.</summary>
+    internal static string FirstDifference(string a, string b)
+    {
+        int i = 0;
+        while (i < a.Length && i < b.Length && a[i] == b[i])
+            i++;
+        int from = Math.Max(0, i - 30);
+        return a[from..Math.Min(a.Length, i + 30)];
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using Wildscope.Automation.Replays;
+using Wildscope.Cli;
+using Wildscope.Scenes.Developer;
+using Wildscope.State;
+using Wildscope.Tests.Support;
+
+namespace Wildscope.Tests.Replays;
+
+public sealed class ReplayTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("wildscope-replay-test-").FullName;
+    private readonly StringWriter output = new();
+    private readonly StringWriter error = new();
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private int Run(params string[] args)
+    {
+        var options = GameCommandLine.Parse(["--headless", .. args], output, error, out int code);
+        return options is null ? code : GameLauncher.Run(options, output, error, windowHost: null);
+    }
+
+    private string[] Lines() => output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    [Fact]
+    public void The_first_level_script_recorded_then_replayed_ends_in_the_identical_dump()
+    {
+        string replay = Path.Combine(folder, "level1.replay");
+        Assert.Equal(0, Run("--start", "gameplay", "--pref", "PreviewEnviornment1=1", "--data-dir", Path.Combine(folder, "player"),
+            "--script", RepositoryFiles.Path("docs/scripts/dino-forest-level1.txt"), "--record", replay));
+        string recorded = Lines()[^1];
+        Assert.Contains("\"successPanel\"", recorded);
+        output.GetStringBuilder().Clear();
+        error.GetStringBuilder().Clear();
+
+        Assert.True(Run("--replay", replay, "--data-dir", folder) == 0, error.ToString());
+        Assert.Equal(recorded, Lines()[^1]);
+        Assert.Equal("", error.ToString());
+        // The replay's own progress and settings went into a folder of its own, gone afterwards.
+        Assert.Empty(Directory.GetDirectories(folder, "replay-*"));
+    }
+
+    [Fact]
+    public void Frames_of_different_lengths_and_mouse_motion_play_back_alike()
+    {
+        string replay = Path.Combine(folder, "look.replay");
+        var engineOptions = new Platform.Hosting.EngineOptions { Seed = 5 };
+        using (var host = new HeadlessGameHost(engineOptions))
+        {
+            GameLauncher.Prepare(host.Engine);
+            var recorder = GameLauncher.StartRecording(host.Engine, RenderDemoScene.Name, host.Kind);
+            host.Start(RenderDemoScene.Name);
+            for (int i = 0; i < 40; i++)
+            {
+                if (i % 3 == 0)
+                    host.ScriptInput.MoveMouse(7 + i, -3);
+                if (i == 10)
+                    host.ScriptInput.Hold(Platform.Input.KeyCode.W, 12);
+                host.RunFrame(i % 2 == 0 ? 1f / 30f : 1f / 144f);
+            }
+            string dump = Wildscope.Automation.DumpWriter.Write(host.Engine, host.Engine.GetService<Platform.Storage.IProgressStore>().Snapshot());
+            Assert.True(recorder.TrySave(replay, dump, out string problem), problem);
+            Assert.Contains("move=", File.ReadAllText(replay));
+        }
+        Assert.True(Run("--replay", replay) == 0, error.ToString());
+        Assert.Contains("\"frame\":40,", Lines()[^1]);
+    }
+
+    [Fact]
+    public void A_replay_that_ends_in_another_state_says_so_and_exits_3()
+    {
+        string replay = Recorded();
+        string text = File.ReadAllText(replay);
+        int at = text.IndexOf("\ndump ", StringComparison.Ordinal);
+        File.WriteAllText(replay, Reseal(text[..at] + text[at..].Replace("\"frame\":20", "\"frame\":21", StringComparison.Ordinal)));
+
+        Assert.Equal(ExitCodes.ReplayDiffers, Run("--replay", replay));
+        Assert.Contains("the last frame does not end as recorded", error.ToString());
+    }
+
+    [Fact]
+    public void A_replay_of_another_version_is_refused_with_exit_2()
+    {
+        string replay = Recorded();
+        File.WriteAllText(replay, Reseal(File.ReadAllText(replay).Replace(Json(GameVersion.Full), "0.0.1", StringComparison.Ordinal)));
+
+        Assert.Equal(ExitCodes.BadInput, Run("--replay", replay));
+        Assert.Equal($"wildscope: --replay: '{replay}' cannot be played: it was recorded by Wildscope 0.0.1, and a replay plays only in the version that recorded it (this is {GameVersion.Full}).{Environment.NewLine}", error.ToString());
+    }
+
+    public static TheoryData<string, string> Damage => new()
+    {
+        { "empty", "it is empty" },
+        { "foreign", "it is not a Wildscope replay" },
+        { "newer format", "it is in replay format '2', and this version reads format 1" },
+        { "cut short", "it ends early (it has no end line; the recording was cut short)" },
+        { "bit flip", "its content does not match its checksum" },
+        { "unknown key", "line 3 is damaged: '+NoSuchKey' names no key" },
+        { "bad number", "line 3 is damaged: 'move=1,x' is not a pointer motion" },
+        { "no device", "its header has no \"device\"" },
+        { "wrong count", "it holds 20 frames where its end line says 99" },
+        { "trailing line", "comes after its end line" },
+        { "unknown record", "is damaged: 'jump' is not a replay record" },
+        { "missing", "there is no such file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_or_foreign_file_is_refused_with_exit_2_and_one_sentence(string damage, string message)
+    {
+        string replay = Recorded();
+        string text = File.ReadAllText(replay);
+        string[] lines = text.Split('\n');
+        switch (damage)
+        {
+            case "empty": File.WriteAllText(replay, ""); break;
+            case "foreign": File.WriteAllText(replay, "wait 5\nfire\n"); break;
+            case "newer format": File.WriteAllText(replay, text.Replace("wildscope-replay 1", "wildscope-replay 2", StringComparison.Ordinal)); break;
+            case "cut short": File.WriteAllText(replay, text[..(text.LastIndexOf("\nend ", StringComparison.Ordinal) + 1)]); break;
+            case "bit flip": File.WriteAllText(replay, text.Replace("same ", "same 1", StringComparison.Ordinal)); break;
+            case "unknown key": File.WriteAllText(replay, Reseal(Insert(lines, 2, "f +NoSuchKey"))); break;
+            case "bad number": File.WriteAllText(replay, Reseal(Insert(lines, 2, "f move=1,x"))); break;
+            case "no device": File.WriteAllText(replay, Reseal(text.Replace("\"device\":", "\"devices\":", StringComparison.Ordinal))); break;
+            case "wrong count": File.WriteAllText(replay, Reseal(text, frames: 99)); break;
+            case "trailing line": File.WriteAllText(replay, text + "f +W\n"); break;
+            case "unknown record": File.WriteAllText(replay, Reseal(Insert(lines, 3, "jump 3"))); break;
+            case "missing": File.Delete(replay); break;
+        }
+
+        Assert.Equal(ExitCodes.BadInput, Run("--replay", replay));
+        string said = error.ToString();
+        Assert.StartsWith($"wildscope: --replay: '{replay}' cannot be played: ", said);
+        Assert.Contains(message, said);
+        Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    /// <summary>A short recorded run of the render demo: 20 frames.</summary>
+    private string Recorded()
+    {
+        string replay = Path.Combine(folder, "short.replay");
+        Assert.Equal(0, Run("--start", RenderDemoScene.Name, "--frames", "20", "--data-dir", Path.Combine(folder, "player"), "--record", replay));
+        output.GetStringBuilder().Clear();
+        return replay;
+    }
+
+    private static string Json(string text) => System.Text.Json.JsonSerializer.Serialize(text)[1..^1];
+
+    private static string Insert(string[] lines, int at, string line) => string.Join('\n', [.. lines[..at], line, .. lines[at..]]);
+
+    /// <summary>The file's end line made to fit its (edited) content again, as a careful forger would.</summary>
+    private static string Reseal(string text, int? frames = null)
+    {
+        int end = text.LastIndexOf("\nend ", StringComparison.Ordinal) + 1;
+        string[] endLine = text[end..].TrimEnd('\n').Split(' ');
+        string body = text[..end];
+        string sum = ReplayFormat.Checksum(System.Text.Encoding.UTF8.GetBytes(body));
+        return $"{body}end {frames?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? endLine[1]} {sum}\n";
+    }
+}

@@ -91,6 +91,20 @@ public sealed class DamageCharacterTests : GameTest
         Assert.Equal(0.8f, player.HealthBar!.fillAmount, 4);
     }
 
+    [Fact]
+    public void With_reduced_motion_a_bite_hurts_without_the_blood_flash()
+    {
+        Wildscope.State.AccessibilityValues.Current.ReduceMotion = true;
+        var player = Character("Player", out _);
+        player.gameObject.AddComponent<CharacterController>().center = new Vector3(0f, 0.9f, 0f);
+        var bite = Bites(player.gameObject, Host);
+        Host.RunFrames(1);
+        bite();
+        Host.RunFrames(2);
+        Assert.False(hud.BloodOverlay!.activeSelf);
+        Assert.Equal(0.9f, player.HealthBar!.fillAmount, 4);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -9,24 +9,26 @@ namespace Wildscope.Benchmarks;
 /// <summary>
 /// What a settled level allocates per headless frame, and which types: the runtime's allocation
 /// samples (one about every 100 KB) are counted by type over many frames.
-/// `dotnet run -c Release -- allocations [frames]`.
+/// `dotnet run -c Release -- allocations [frames] [animals]`.
 /// </summary>
 public static class AllocationProbe
 {
-    public static void Run(TextWriter output, int frames = 50_000)
+    public static void Run(TextWriter output, int frames = 50_000, int animals = 10)
     {
         using var host = SafariForestLevel.Start(variant: 3, levelIndex: 20);
         Global_Scripts.GameStarted = true;
         Timer.timemanager!.time = 1e6f;
-        AnimalCountBenchmarks.Populate(host.Engine, 10);
+        AnimalCountBenchmarks.Populate(host.Engine, animals);
         host.RunFrames(600);
 
         using var samples = new AllocationSamples();
         int collections = GC.CollectionCount(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long beforeAll = GC.GetTotalAllocatedBytes(true);
         host.RunFrames(frames);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        output.WriteLine($"{bytes / (double)frames:0.00} bytes allocated a frame over {frames} frames, {GC.CollectionCount(0) - collections} collections");
+        long all = GC.GetTotalAllocatedBytes(true) - beforeAll;
+        output.WriteLine($"{animals} animals: {bytes / (double)frames:0.00} bytes allocated a frame on the main thread, {all / (double)frames:0.00} on all threads, over {frames} frames, {GC.CollectionCount(0) - collections} collections");
         foreach (var (type, count) in samples.ByType())
             output.WriteLine($"  {count,5} samples  {type}");
     }

@@ -18,7 +18,8 @@ public static class Program
         }
         if (args.Length >= 1 && args[0] == "allocations")
         {
-            AllocationProbe.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 50_000);
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
+            AllocationProbe.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], inv) : 50_000, args.Length > 2 ? int.Parse(args[2], inv) : 10);
             return;
         }
         if (args.Length == 1 && args[0] == "interleaved-level")

@@ -69,6 +69,7 @@ public sealed class Animation : GameBehaviour, IAnimated, IEnumerable<AnimationS
         ArgumentNullException.ThrowIfNull(clip);
         ArgumentNullException.ThrowIfNull(newName);
         var state = new AnimationState(this, clip, newName);
+        mixer?.Reserve(clip);
         for (int i = 0; i < states.Count; i++)
         {
             if (states[i].name == newName)
@@ -405,5 +406,14 @@ public sealed class Animation : GameBehaviour, IAnimated, IEnumerable<AnimationS
 
     private string NameOrType() => IsDestroyed ? nameof(Animation) : gameObject.name;
 
-    private PoseMixer Mixer() => mixer ??= new PoseMixer(transform);
+    private PoseMixer Mixer()
+    {
+        if (mixer is null)
+        {
+            mixer = new PoseMixer(transform);
+            for (int i = 0; i < states.Count; i++)
+                mixer.Reserve(states[i].clip);
+        }
+        return mixer;
+    }
 }

@@ -19,6 +19,9 @@ internal sealed class PoseMixer
     private int slotCount;
     private PropertySlot[] propertySlots = [];
     private int propertySlotCount;
+    private int reservedCurves;
+    private int reservedProperties;
+    private int? treeSize;
 
     public PoseMixer(Transform root) => this.root = root;
 
@@ -43,6 +46,36 @@ internal sealed class PoseMixer
         public float Rest;
         public float Sum;
         public float Weight;
+    }
+
+    /// <summary>
+    /// Makes room for a clip that may play here, so that binding its curves on its first play
+    /// allocates nothing in the middle of a level. Binding itself stays lazy: a transform's rest
+    /// pose is still the one it has when it is first animated.
+    /// </summary>
+    public void Reserve(AnimationClip clip)
+    {
+        reservedCurves += clip.Curves.Count;
+        reservedProperties += clip.PropertyCurves.Count;
+        bindings.EnsureCapacity(reservedCurves);
+        slotsByPath.EnsureCapacity(reservedCurves);
+        propertyBindings.EnsureCapacity(reservedProperties);
+        propertySlotsByKey.EnsureCapacity(reservedProperties);
+        // A slot per animated transform: never more than the tree holds.
+        treeSize ??= CountTree(root);
+        int wanted = Math.Min(reservedCurves, treeSize.Value);
+        if (slots.Length < wanted)
+            Array.Resize(ref slots, wanted);
+        if (propertySlots.Length < reservedProperties)
+            Array.Resize(ref propertySlots, reservedProperties);
+    }
+
+    private static int CountTree(Transform t)
+    {
+        int n = 1;
+        for (int i = 0; i < t.childCount; i++)
+            n += CountTree(t.GetChild(i));
+        return n;
     }
 
     /// <summary>Forgets the bound transforms; the next frame finds them again by path.</summary>

@@ -55,7 +55,11 @@ public sealed class SoundCaptions : GameBehaviour
     {
         int before = lines.Count;
         float now = EngineTime.unscaledTime;
-        lines.RemoveAll(l => l.Until <= now);
+        for (int i = lines.Count - 1; i >= 0; i--)
+        {
+            if (lines[i].Until <= now)
+                lines.RemoveAt(i);
+        }
         if (lines.Count != before || (!Shown && lines.Count > 0))
         {
             if (!Shown)

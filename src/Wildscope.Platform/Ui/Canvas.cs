@@ -20,18 +20,45 @@ public sealed class Canvas : UiComponent
 
     public int sortingOrder { get; set; }
 
+    /// <summary>The player's UI scale (<see cref="UiSystem.UserScale"/>) multiplies this canvas.</summary>
+    public bool followsUserScale { get; set; }
+
+    /// <summary>
+    /// Canvas units its centred layout needs: the player's scale grows the canvas only as far as
+    /// that still fits the window (shrinking always applies). Zero: no limit.
+    /// </summary>
+    public Vector2 contentSize { get; set; }
+
     /// <summary>Screen pixels per canvas unit for the current window.</summary>
     public float scaleFactor
     {
         get
         {
             var screen = Ui.ScreenSize;
-            if (scaleMode == CanvasScaleMode.ConstantPixelSize || referenceResolution.X <= 0f || referenceResolution.Y <= 0f)
-                return pixelScale > 0f ? pixelScale : 1f;
-            float w = MathF.Log2(MathF.Max(screen.X, 1f) / referenceResolution.X);
-            float h = MathF.Log2(MathF.Max(screen.Y, 1f) / referenceResolution.Y);
-            return MathF.Pow(2f, Mathf.Lerp(w, h, matchWidthOrHeight));
+            float k = BaseScale(screen);
+            return k * UserScale(screen, k);
         }
+    }
+
+    private float BaseScale(Vector2 screen)
+    {
+        if (scaleMode == CanvasScaleMode.ConstantPixelSize || referenceResolution.X <= 0f || referenceResolution.Y <= 0f)
+            return pixelScale > 0f ? pixelScale : 1f;
+        float w = MathF.Log2(MathF.Max(screen.X, 1f) / referenceResolution.X);
+        float h = MathF.Log2(MathF.Max(screen.Y, 1f) / referenceResolution.Y);
+        return MathF.Pow(2f, Mathf.Lerp(w, h, matchWidthOrHeight));
+    }
+
+    private float UserScale(Vector2 screen, float k)
+    {
+        float user = Ui.UserScale;
+        if (!followsUserScale || user == 1f)
+            return 1f;
+        if (user < 1f || contentSize.X <= 0f || contentSize.Y <= 0f)
+            return user;
+        // Never below 1 on this account: what fits unscaled today stays as it is.
+        float room = MathF.Min(MathF.Max(screen.X, 1f) / (k * contentSize.X), MathF.Max(screen.Y, 1f) / (k * contentSize.Y));
+        return Math.Clamp(room, 1f, user);
     }
 
     /// <summary>A canvas with no canvas above it; nested canvases are part of their parent's tree.</summary>

@@ -25,6 +25,7 @@ public sealed class UiRect : Component
     internal RectMask? Mask;
     internal UiLayoutGroup? LayoutGroup;
     internal CanvasGroup? Group;
+    internal FitInParent? Fit;
 
     /// <summary>Local to screen pixels (y down) as of the last layout pass.</summary>
     internal Matrix3x2 ScreenMatrix = Matrix3x2.Identity;
@@ -128,7 +129,8 @@ public sealed class UiRect : Component
         return true;
     }
 
-    internal readonly record struct Placement(Vector2 PivotInParent, Rect Local);
+    /// <summary>Where the element sits; <paramref name="Fit"/> is the shrink a <see cref="FitInParent"/> asks for, drawn on top of the local scale.</summary>
+    internal readonly record struct Placement(Vector2 PivotInParent, Rect Local, float Fit = 1f);
 
     /// <summary>Places this element in a parent rectangle given around the parent's pivot.</summary>
     internal Placement Compute(UiRectSize parent)
@@ -139,7 +141,14 @@ public sealed class UiRect : Component
         var reference = lo + (hi - lo) * pivotValue;
         var pivotPos = reference + anchoredPosition;
         var min = -pivotValue * size;
-        return new Placement(pivotPos, new Rect(min.X, min.Y, size.X, size.Y));
+        var local = new Rect(min.X, min.Y, size.X, size.Y);
+        if (Fit is not { } fit || !fit.isActiveAndEnabled)
+            return new Placement(pivotPos, local);
+        (float f, pivotPos) = fit.Place(parent, pivotPos, local);
+        // A page keeps covering its anchors' span: drawn smaller, it is laid out that much larger.
+        if (f < 1f && fit.designSize.X > 0f && fit.designSize.Y > 0f)
+            local = new Rect(local.x / f, local.y / f, local.width / f, local.height / f);
+        return new Placement(pivotPos, local, f);
     }
 
     internal UiRectSize ParentRect()
@@ -169,6 +178,7 @@ public sealed class UiRect : Component
             case RectMask m: Mask ??= m; break;
             case UiLayoutGroup lg: LayoutGroup ??= lg; break;
             case CanvasGroup cg: Group ??= cg; break;
+            case FitInParent f: Fit ??= f; break;
         }
     }
 
@@ -181,6 +191,7 @@ public sealed class UiRect : Component
         if (Mask == c) Mask = null;
         if (LayoutGroup == c) LayoutGroup = null;
         if (Group == c) Group = null;
+        if (Fit == c) Fit = null;
     }
 
     internal static UiRect Ensure(GameObject go) => go.GetComponent<UiRect>() ?? go.AddComponent<UiRect>();

@@ -35,6 +35,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
     private bool scrolling;
 
     private Vector2? screenOverride;
+    private float userScale = 1f;
 
     private UiSystem(Engine engine)
     {
@@ -76,6 +77,16 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
     public void FollowScreen() => screenOverride = null;
 
     public ITextMeasurer TextMeasurer { get; set; } = new FixedTextMeasurer();
+
+    /// <summary>
+    /// The player's UI scale: canvases that follow it (<see cref="Canvas.followsUserScale"/>) grow
+    /// or shrink by it; anything but a positive finite number is 1.
+    /// </summary>
+    public float UserScale
+    {
+        get => userScale;
+        set => userScale = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
 
     /// <summary>Where pointer and navigation input come from: the engine's devices unless replaced; none leaves the UI untouched.</summary>
     public IUiInput? Input { get; set; }
@@ -214,11 +225,12 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
             local = placement.Local;
             var t = r.transform;
             var s = t.localScale;
-            var lm = Matrix3x2.CreateScale(s.X, s.Y);
+            var lm = Matrix3x2.CreateScale(s.X * placement.Fit, s.Y * placement.Fit);
             if (!t.localRotation.IsIdentity)
                 lm *= Matrix3x2.CreateRotation(t.localEulerAngles.Z * Mathf.Deg2Rad);
             lm *= Matrix3x2.CreateTranslation(placement.PivotInParent);
             m = lm * parentMatrix;
+            canvasScale *= placement.Fit;
         }
 
         r.ScreenMatrix = m;

@@ -35,7 +35,10 @@ internal static class HudBuilder
     public static GamePlay_GUI_Handler Build(out Timer clock, out TypingText dialogue, out Button objectiveOk, out HudControls controls)
     {
         var root = new GameObject("HUD");
-        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortingOrder = SortingOrder;
+        // Anchored to the screen's edges, the HUD grows with the player's scale; the few wide pieces shrink back to fit.
+        canvas.followsUserScale = true;
         var hud = root.AddComponent<GamePlay_GUI_Handler>();
         clock = root.AddComponent<Timer>();
         var t = root.transform;
@@ -59,18 +62,22 @@ internal static class HudBuilder
         var ammoFrame = Panel("bulletTextFrame", t, TopRight, new Vector2(-170f, -60f), new Vector2(260f, 80f), Frame);
         hud.bulletText = Label("bulletText", ammoFrame.transform, "", 44f, TextAnchor.MiddleCenter, Ink);
 
-        hud.hitText = Placed("hitText", t, Top, new Vector2(0f, -200f), new Vector2(1000f, 90f), "", 72f, Accent).gameObject;
-        hud.ScoreText = Placed("ScoreText", t, Top, new Vector2(0f, -280f), new Vector2(600f, 70f), "", 56f, Ink).gameObject;
+        hud.hitText = Fit(Placed("hitText", t, Top, new Vector2(0f, -200f), new Vector2(1000f, 90f), "", 72f, Accent)).gameObject;
+        hud.ScoreText = Fit(Placed("ScoreText", t, Top, new Vector2(0f, -280f), new Vector2(600f, 70f), "", 56f, Ink)).gameObject;
         hud.hitText.SetActive(false);
         hud.ScoreText.SetActive(false);
-        hud.failedText = Placed("failedText", t, Centre, new Vector2(0f, 220f), new Vector2(1400f, 80f), "", 52f, Alarm);
+        hud.failedText = Fit(Placed("failedText", t, Centre, new Vector2(0f, 220f), new Vector2(1400f, 80f), "", 52f, Alarm));
         hud.failedText.gameObject.SetActive(false);
-        hud.previewEnvText = Placed("previewEnvText", t, Top, new Vector2(0f, -170f), new Vector2(1200f, 80f), "", 64f, Accent);
-        hud.previewEnvDiscriptionText = Placed("previewEnvDiscriptionText", t, Top, new Vector2(0f, -250f), new Vector2(1500f, 60f), "", 38f, Ink);
+        hud.previewEnvText = Fit(Placed("previewEnvText", t, Top, new Vector2(0f, -170f), new Vector2(1200f, 80f), "", 64f, Accent));
+        hud.previewEnvDiscriptionText = Fit(Placed("previewEnvDiscriptionText", t, Top, new Vector2(0f, -250f), new Vector2(1500f, 60f), "", 38f, Ink));
         hud.previewEnvText.gameObject.SetActive(false);
         hud.previewEnvDiscriptionText.gameObject.SetActive(false);
 
         var captionFrame = Panel("SoundCaptionsFrame", t, Bottom, new Vector2(0f, 230f), new Vector2(900f, 150f), Frame);
+        // Between the radar above, the health bar below and the rifle buttons at the side, however large they are drawn.
+        var captionFit = captionFrame.gameObject.AddComponent<FitInParent>();
+        captionFit.margins = new RectOffset(20f, TouchColumnWidth, RadarBottom + 20f, HealthTop + 20f);
+        captionFit.slides = true;
         captionFrame.raycastTarget = false;
         var captions = root.AddComponent<SoundCaptions>();
         captions.label = Label("SoundCaptions", captionFrame.transform, "", 34f, TextAnchor.MiddleCenter, Ink);
@@ -95,12 +102,13 @@ internal static class HudBuilder
         panel.SetActive(false);
         hud.Cfpanel = panel;
         var p = panel.transform;
+        // The column of rifle buttons stays left of the pause button's edge and under the rounds' frame, so they never meet at any scale.
         var pause = FlatButton("OnTapPause", p, TopRight, new Vector2(-60f, -160f), new Vector2(90f, 90f), "II", Control, Ink);
         pause.onClick.AddListener(hud.OnTapPause);
-        var fire = FlatButton("Shoot", p, BottomRight, new Vector2(-130f, 150f), new Vector2(170f, 170f), "FIRE", new Color(0.6f, 0.12f, 0.08f, 0.55f), Ink);
-        var zoom = FlatButton("Zoom", p, BottomRight, new Vector2(-130f, 340f), new Vector2(170f, 80f), "ZOOM", Control, Ink);
-        var reload = FlatButton("Reload", p, BottomRight, new Vector2(-130f, 440f), new Vector2(170f, 80f), "RELOAD", Control, Ink);
-        var infrared = FlatButton("Infra_Active", p, BottomRight, new Vector2(-130f, 540f), new Vector2(170f, 80f), "INFRARED", Control, Ink);
+        var fire = FlatButton("Shoot", p, BottomRight, new Vector2(-160f, 130f), new Vector2(170f, 170f), "FIRE", new Color(0.6f, 0.12f, 0.08f, 0.55f), Ink);
+        var zoom = FlatButton("Zoom", p, BottomRight, new Vector2(-160f, 310f), new Vector2(170f, 80f), "ZOOM", Control, Ink);
+        var reload = FlatButton("Reload", p, BottomRight, new Vector2(-160f, 400f), new Vector2(170f, 80f), "RELOAD", Control, Ink);
+        var infrared = FlatButton("Infra_Active", p, BottomRight, new Vector2(-160f, 490f), new Vector2(170f, 80f), "INFRARED", Control, Ink);
         var shown = panel.AddComponent<TouchControlsShown>();
         shown.touchButtons = [fire.gameObject, zoom.gameObject, reload.gameObject, infrared.gameObject];
         shown.infrared = infrared;
@@ -112,6 +120,10 @@ internal static class HudBuilder
     private static Button BuildObjective(GamePlay_GUI_Handler hud, Transform t, out TypingText dialogue)
     {
         var objective = Panel("ObjectivePanel", t, Bottom, new Vector2(0f, 170f), new Vector2(1500f, 250f), Frame);
+        // Clear of the radar in the top-left corner, however large both are drawn.
+        var fit = objective.gameObject.AddComponent<FitInParent>();
+        fit.margins = new RectOffset(20f, 20f, RadarBottom + 20f, 20f);
+        fit.slides = true;
         hud.ObjectivePanel = objective.gameObject;
         var title = Label("ObjectiveTitle", objective.transform, "OBJECTIVE", 34f, TextAnchor.UpperLeft, Accent);
         title.rectTransform.offsetMin = new Vector2(40f, 0f);
@@ -132,7 +144,12 @@ internal static class HudBuilder
 
     private static void BuildTutorial(GamePlay_GUI_Handler hud, Transform t)
     {
-        var card = Panel("TutorialImg", t, new Vector2(0f, 0.5f), new Vector2(290f, 110f), new Vector2(500f, 360f), Card);
+        var card = Panel("TutorialImg", t, TopLeft, new Vector2(RadarRight + 20f, -250f), new Vector2(500f, 360f), Card);
+        // Beside the radar, under the top frames and over the objective panel, however large they are drawn.
+        var fit = card.gameObject.AddComponent<FitInParent>();
+        fit.margins = new RectOffset(RadarRight + 20f, 20f, TopFramesBottom + 20f, 20f);
+        fit.slides = true;
+        fit.floors = [hud.ObjectivePanel!.GetComponent<UiRect>()!, t.Find("SoundCaptionsFrame")!.GetComponent<UiRect>()!];
         card.gameObject.SetActive(false);
         hud.TutorialImg = card.gameObject;
         var c = card.transform;
@@ -221,16 +238,31 @@ internal static class HudBuilder
         var dim = FullScreen(name, t, Dim);
         dim.gameObject.SetActive(false);
         panel = dim.gameObject;
-        var card = Panel(name.Replace("Panel", "", StringComparison.Ordinal) + "Card", dim.transform, Centre, Vector2.Zero, new Vector2(900f, 640f), Card);
+        var card = Fit(Panel(name.Replace("Panel", "", StringComparison.Ordinal) + "Card", dim.transform, Centre, Vector2.Zero, new Vector2(900f, 640f), Card));
         Placed(name.Replace("Panel", "", StringComparison.Ordinal) + "Title", card.transform, Top, new Vector2(0f, -80f), new Vector2(860f, 90f), title, 72f, titleColor);
         return card.transform;
     }
+
+    /// <summary>Canvas units from the right edge past the column of rifle buttons, with a gap.</summary>
+    private const float TouchColumnWidth = 160f + 170f + 20f;
+
+    /// <summary>Canvas units from the top of the screen to the lower edge of the clock, kill and rounds frames.</summary>
+    private const float TopFramesBottom = 140f;
+
+    /// <summary>Canvas units from the bottom of the screen to the health frame's upper edge.</summary>
+    private const float HealthTop = 60f + 44f;
+
+    /// <summary>Canvas units from the left of the screen to the radar's right edge.</summary>
+    private const float RadarRight = 150f + 220f;
+
+    /// <summary>Canvas units from the top of the screen to the radar's lower edge.</summary>
+    private const float RadarBottom = 450f;
 
     /// <summary>The radar under the kill frame: a dot per live target around the player, ahead up.</summary>
     private static GameObject BuildRadar(Transform t)
     {
         const float size = 220f;
-        var face = Panel("miniMap", t, TopLeft, new Vector2(150f, -230f), new Vector2(size, size), Color.white);
+        var face = Panel("miniMap", t, TopLeft, new Vector2(150f, -(RadarBottom - size)), new Vector2(size, size), Color.white);
         face.sprite = Wildscope.Content.Art.UiArt.RadarFace;
         face.raycastTarget = false;
         var radar = face.gameObject.AddComponent<Radar>();

@@ -31,7 +31,7 @@ public static class LaunchScene
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Color.black;
 
-        var canvas = UiFactory.Canvas("LaunchCanvas");
+        var canvas = MenuCanvas("LaunchCanvas");
         var root = new GameObject("StartImagecontroller");
         var controller = root.AddComponent<StartImagecontroller>();
 

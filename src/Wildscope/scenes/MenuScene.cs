@@ -53,7 +53,7 @@ public static class MenuScene
         bed.loop = true;
         bed.volume = 0.25f;
 
-        var canvas = UiFactory.Canvas("MenuCanvas");
+        var canvas = MenuCanvas("MenuCanvas");
         var root = new GameObject("MM_Script");
         // The menu's controller must be created before the level selection beside it wakes.
         var menu = root.AddComponent<MM_Script>();

@@ -24,6 +24,8 @@ public static class SettingsPanelBuilder
         PlayerSettings.Of(engine);
         var shade = UiFactory.Panel(canvas, "SettingsPanel", new Color(0.02f, 0.03f, 0.03f, 0.99f));
         var panel = shade.gameObject.AddComponent<SettingsPanel>();
+        // Its rows fill the reference screen: on the growing HUD it is drawn no bigger than fits.
+        shade.gameObject.AddComponent<FitInParent>().designSize = new Vector2(1920f, 1080f);
         Label("SettingsTitle", shade, "SETTINGS", 72f, new Vector2(0f, 470f), new Vector2(1400f, 90f), Ink).fontBold = true;
         panel.generalTab = Button("ShowGeneralPage", shade, "GENERAL", new Vector2(-160f, 396f), TabSize, Plain, panel.ShowGeneralPage, 28f);
         panel.accessibilityTab = Button("ShowAccessibilityPage", shade, "ACCESSIBILITY", new Vector2(160f, 396f), TabSize, Plain, panel.ShowAccessibilityPage, 28f);
@@ -59,6 +61,7 @@ public static class SettingsPanelBuilder
         panel.crosshairShapes = ChoiceRow(access, "ToggleCrosshairShapes", "Crosshair shape over a part", middle, 2, panel.ToggleCrosshairShapes);
         panel.reduceMotion = ChoiceRow(access, "ToggleReduceMotion", "Reduce motion", middle, 3, panel.ToggleReduceMotion);
         panel.thermalPalette = ChoiceRow(access, "NextThermalPalette", "Infrared colours", middle, 4, panel.NextThermalPalette);
+        panel.uiScale = ChoiceRow(access, "NextUiScale", "UI scale", middle, 5, panel.NextUiScale);
         access.gameObject.SetActive(false);
 
         Label("KeysTitle", general, "KEYS  (press one, then the new key)", 30f, new Vector2(0f, -300f), new Vector2(1400f, 44f), Dim);

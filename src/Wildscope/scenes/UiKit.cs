@@ -25,6 +25,26 @@ internal static class UiKit
 
     public static Sprite Rounded => rounded.Value;
 
+    /// <summary>
+    /// A canvas of full-screen menus: the player's UI scale shrinks it, and grows it only as far
+    /// as the reference layout still fits the window.
+    /// </summary>
+    public static Canvas MenuCanvas(string name)
+    {
+        var canvas = UiFactory.Canvas(name);
+        canvas.followsUserScale = true;
+        canvas.contentSize = canvas.referenceResolution;
+        return canvas;
+    }
+
+    /// <summary>Shrinks the element where a large UI scale leaves its parent too small for it.</summary>
+    public static T Fit<T>(T element, float margin = 20f)
+        where T : Component
+    {
+        element.gameObject.AddComponent<FitInParent>().margin = margin;
+        return element;
+    }
+
     public static GameObject Node(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var r = Child<UiRect>(name, parent);

@@ -122,6 +122,46 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_ui_scale_survives_a_restart_and_is_applied_and_shown_at_start()
+    {
+        using (var host = NewHost())
+            PlayerSettings.Of(host.Engine).Change(s => s.UiScale = 1.25f);
+        Assert.Contains("\"uiScale\": 1.25", File.ReadAllText(FilePath));
+        using var again = NewHost();
+        Assert.Equal(1.25f, PlayerSettings.Of(again.Engine).Current.UiScale);
+        Assert.Equal(1.25f, Platform.Ui.UiSystem.For(again.Engine).UserScale);
+        var panel = new Platform.Objects.GameObject("SettingsPanel").AddComponent<SettingsPanel>();
+        panel.uiScale = new Platform.Objects.GameObject("Value").AddComponent<Platform.Ui.Text>();
+        panel.Sync();
+        Assert.Equal("125%", panel.uiScale.text);
+        // A value between the steps goes on to the next one up; past the largest it starts again at the smallest.
+        panel.NextUiScale();
+        Assert.Equal("150%", panel.uiScale.text);
+        panel.NextUiScale();
+        Assert.Equal(("75%", 0.75f), (panel.uiScale.text, Platform.Ui.UiSystem.For(again.Engine).UserScale));
+    }
+
+    [Theory]
+    [InlineData("1.1", 1.1f, false)]
+    [InlineData("3", 1.5f, false)]
+    [InlineData("0.2", 0.75f, false)]
+    [InlineData("-1", 0.75f, false)]
+    [InlineData("1e39", 1f, true)]
+    [InlineData("\"big\"", 1f, true)]
+    [InlineData("null", 1f, true)]
+    public void A_ui_scale_out_of_range_is_clamped_and_one_that_is_not_a_number_falls_back_with_a_log_line(string value, float expected, bool setAside)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, "{ \"version\": 2, \"masterVolume\": 0.3, \"uiScale\": " + value + " }");
+        using var host = NewHost();
+        var s = PlayerSettings.Of(host.Engine).Current;
+        Assert.Equal((0.3f, expected), (s.MasterVolume, s.UiScale));
+        Assert.Equal(expected, Platform.Ui.UiSystem.For(host.Engine).UserScale);
+        Assert.Equal(setAside, File.Exists(FilePath + ".damaged"));
+        Assert.Equal(setAside, host.Engine.LogCapture.Contains("uiScale"));
+    }
+
+    [Fact]
     public void A_settings_file_that_is_a_pipe_or_a_folder_is_set_aside_without_waiting()
     {
         Directory.CreateDirectory(folder);

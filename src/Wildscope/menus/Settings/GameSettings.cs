@@ -11,6 +11,10 @@ public sealed class GameSettings
     public const float MaxScopedSensitivity = 2f;
     public const float MinFieldOfView = 50f;
     public const float MaxFieldOfView = 80f;
+    public const float MinUiScale = 0.75f;
+    public const float MaxUiScale = 1.5f;
+    /// <summary>The steps the settings panel goes through; a file may hold any value in the range.</summary>
+    public static ReadOnlySpan<float> UiScales => [0.75f, 0.9f, 1f, 1.1f, 1.25f, 1.5f];
     /// <summary>Quality that follows the device's rating.</summary>
     public const int AutoQuality = -1;
     public const int LowestQuality = 0;
@@ -28,6 +32,10 @@ public sealed class GameSettings
     public float ScopedSensitivity { get; set; } = 1f;
     public bool InvertY { get; set; }
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Multiplies the size of the menus and the HUD.</summary>
+    public float UiScale { get; set; } = 1f;
+
     public bool Fullscreen { get; set; }
     /// <summary>0 by 0 leaves the window at the size the game was started with.</summary>
     public int ResolutionWidth { get; set; }
@@ -92,6 +100,7 @@ public sealed class GameSettings
         MouseSensitivity = Range(MouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity, 1f);
         ScopedSensitivity = Range(ScopedSensitivity, MinScopedSensitivity, MaxScopedSensitivity, 1f);
         FieldOfView = Range(FieldOfView, MinFieldOfView, MaxFieldOfView, 60f);
+        UiScale = Range(UiScale, MinUiScale, MaxUiScale, 1f);
         if (ResolutionWidth <= 0 || ResolutionHeight <= 0)
             (ResolutionWidth, ResolutionHeight) = (0, 0);
         else

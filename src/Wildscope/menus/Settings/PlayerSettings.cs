@@ -7,6 +7,7 @@ using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
 using Wildscope.Platform.Services;
+using Wildscope.Platform.Ui;
 using Wildscope.Promo;
 using Wildscope.Weapon;
 
@@ -75,6 +76,7 @@ public sealed class PlayerSettings
         s.ScopedSensitivity = d.ScopedSensitivity;
         s.InvertY = d.InvertY;
         s.FieldOfView = d.FieldOfView;
+        s.UiScale = d.UiScale;
         s.Fullscreen = d.Fullscreen;
         s.ResolutionWidth = d.ResolutionWidth;
         s.ResolutionHeight = d.ResolutionHeight;
@@ -112,6 +114,8 @@ public sealed class PlayerSettings
     {
         var s = Current;
         AudioListener.volume = s.MasterVolume;
+        // The menus and the HUD read it in every layout pass, so a change shows in the next frame.
+        UiSystem.For(engine).UserScale = s.UiScale;
         if (engine.GetModule<InputSystem>() is { } input)
         {
             input.MouseSensitivity = s.MouseSensitivity;

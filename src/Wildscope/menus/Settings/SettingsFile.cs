@@ -107,6 +107,7 @@ public static class SettingsFile
             case "scopedSensitivity": return Float(ref r, x => s.ScopedSensitivity = x);
             case "invertY": return Bool(ref r, x => s.InvertY = x);
             case "fieldOfView": return Float(ref r, x => s.FieldOfView = x);
+            case "uiScale": return Float(ref r, x => s.UiScale = x);
             case "fullscreen": return Bool(ref r, x => s.Fullscreen = x);
             case "resolutionWidth": return Int(ref r, x => s.ResolutionWidth = x);
             case "resolutionHeight": return Int(ref r, x => s.ResolutionHeight = x);
@@ -232,6 +233,7 @@ public static class SettingsFile
             w.WriteNumber("scopedSensitivity", s.ScopedSensitivity);
             w.WriteBoolean("invertY", s.InvertY);
             w.WriteNumber("fieldOfView", s.FieldOfView);
+            w.WriteNumber("uiScale", s.UiScale);
             w.WriteBoolean("fullscreen", s.Fullscreen);
             w.WriteNumber("resolutionWidth", s.ResolutionWidth);
             w.WriteNumber("resolutionHeight", s.ResolutionHeight);

@@ -20,6 +20,9 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
     public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff, touchButtons, introPreviews, captions, cinema, reduceFlashing, crosshairShapes, reduceMotion, thermalPalette;
     public Text?[] keyLabels = new Text?[KeyBindings.Actions.Length];
 
+    /// <summary>The size of the menus and the HUD.</summary>
+    public Text? uiScale;
+
     /// <summary>The two pages of rows and the tabs that show them; the keys, reset and DONE sit under both.</summary>
     public GameObject? generalPage, accessibilityPage;
     public Button? generalTab, accessibilityTab;
@@ -67,6 +70,7 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         Set(scopedSensitivity, s.ScopedSensitivity);
         Set(fieldOfView, s.FieldOfView);
         syncing = false;
+        Show(uiScale, UiScaleName(s.UiScale));
         Show(invertY, OnOff(s.InvertY));
         Show(holdToScope, s.HoldToScope ? "HOLD" : "TOGGLE");
         Show(fullscreen, OnOff(s.Fullscreen));
@@ -172,6 +176,18 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         Weapon.Cinema.CinemaMode.KillingShot => "KILLING SHOT",
         _ => "ALL AT LAST TARGET",
     };
+
+    /// <summary>The next bigger step, and round to the smallest after the biggest.</summary>
+    public void NextUiScale() => Flip(static s =>
+    {
+        var steps = GameSettings.UiScales;
+        int i = 0;
+        while (i < steps.Length && steps[i] <= s.UiScale + 0.001f)
+            i++;
+        s.UiScale = steps[i % steps.Length];
+    });
+
+    public static string UiScaleName(float scale) => MathF.Round(scale * 100f).ToString(CultureInfo.InvariantCulture) + "%";
 
     public void NextResolution() => Flip(static s =>
     {

@@ -1,0 +1,111 @@
+using Wildscope.Menus.Settings;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Ui;
+using Wildscope.Scenes;
+using Wildscope.Tests.Support;
+
+namespace Wildscope.Tests.Mission;
+
+/// <summary>The HUD at the UI scale's ends on the smallest window the settings offer.</summary>
+public sealed class HudScaleTests : GameTest
+{
+    private Wildscope.Mission.GamePlay_GUI_Handler hud = null!;
+
+    public HudScaleTests() =>
+        Engine.Scenes.Registry.Register("scale-test", 1, scene =>
+        {
+            hud = HudBuilder.Build(out _, out _, out _, out _);
+            hud.kills = [1];
+        });
+
+    private void Click(string name)
+    {
+        Host.RunFrames(1);
+        Assert.True(UiQueries.Click(Engine, name), "no button " + name + " to press");
+        Host.RunFrames(2);
+    }
+
+    private GameObject Named(string name) => hud.GetComponentsInChildren<UiRect>(true).First(r => r.gameObject.name == name).gameObject;
+
+    /// <summary>The pieces that share the screen during play: the HUD's own placed frames and the on-screen buttons.</summary>
+    private List<UiRect> Frames()
+    {
+        var frames = new List<UiRect>();
+        foreach (var root in new[] { hud.transform, hud.Cfpanel!.transform })
+        {
+            for (int i = 0; i < root.childCount; i++)
+            {
+                var child = root.GetChild(i);
+                var r = child.gameObject.GetComponent<UiRect>()!;
+                // Full-screen panels are meant to lie over the rest.
+                if (r.anchorMin == r.anchorMax)
+                    frames.Add(r);
+            }
+        }
+        return frames;
+    }
+
+    private void AssertLaidOut(string when)
+    {
+        Host.RunFrames(1);
+        Assert.True(ScreenBounds.Outside(Engine, hud) is [], when + ": " + string.Join("; ", ScreenBounds.Outside(Engine, hud)));
+        Assert.True(ScreenBounds.Overlapping(Frames()) is [], when + ": " + string.Join("; ", ScreenBounds.Overlapping(Frames())));
+    }
+
+    [Theory]
+    [InlineData(0.75f)]
+    [InlineData(1f)]
+    [InlineData(1.25f)]
+    [InlineData(1.5f)]
+    public void The_hud_grows_with_the_scale_keeps_its_corners_and_runs_off_no_edge(float scale)
+    {
+        PlayerSettings.Of(Engine).Change(s =>
+        {
+            s.UiScale = scale;
+            s.TouchButtons = true;
+        });
+        // The single-magazine variant shows every frame: clock, kills and rounds.
+        Wildscope.Menus.MM_Script.CheckModeMini = 4;
+        Host.Start("scale-test");
+        AssertLaidOut("the briefing");
+        Assert.True(hud.TutorialImg!.activeInHierarchy);
+
+        Click("OnObjectiveOk");
+        hud.HealthBar!.transform.parent!.gameObject.SetActive(true);
+        foreach (var shown in new[] { hud.hitText!, hud.ScoreText!, Named("SoundCaptionsFrame") })
+            shown.SetActive(true);
+        AssertLaidOut("play");
+
+        // 2/3 of the reference on this window, times the player's scale, measured from the corners.
+        float k = 720f / 1080f * scale;
+        var kills = Named("HuntedAnimalFrame").GetComponent<UiRect>()!.screenRect;
+        var ammo = Named("bulletTextFrame").GetComponent<UiRect>()!.screenRect;
+        Assert.Equal((260f * k, 170f * k, 60f * k), (kills.width, kills.x, kills.y), new RoundedEquality());
+        Assert.Equal((1280f - 170f * k, 60f * k), (ammo.xMax, ammo.y), new RoundedEquality());
+
+        Click("OnTapPause");
+        AssertLaidOut("the pause panel");
+        Click("OpenSettings");
+        AssertLaidOut("the settings");
+        Click("ShowAccessibilityPage");
+        AssertLaidOut("the settings' second page");
+        Click("CloseSettings");
+        Click("OnTapResume");
+
+        foreach (var panel in new[] { hud.successPanel!, hud.failedPanel! })
+        {
+            panel.SetActive(true);
+            AssertLaidOut(panel.name);
+            panel.SetActive(false);
+        }
+    }
+
+    private sealed class RoundedEquality : IEqualityComparer<(float, float, float)>, IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) => Near(a.Item1, b.Item1) && Near(a.Item2, b.Item2) && Near(a.Item3, b.Item3);
+        public bool Equals((float, float) a, (float, float) b) => Near(a.Item1, b.Item1) && Near(a.Item2, b.Item2);
+        public int GetHashCode((float, float, float) v) => 0;
+        public int GetHashCode((float, float) v) => 0;
+        private static bool Near(float a, float b) => MathF.Abs(a - b) < 0.5f;
+    }
+}

@@ -6,6 +6,17 @@ public static class Program
 {
     public static void Main(string[] args)
     {
+        // First, before anything else is loaded: this process stands for a bare program's start.
+        if (args is [BareWindow.Argument])
+        {
+            BareWindow.Run();
+            return;
+        }
+        if (args.Length >= 1 && args[0] == "startup")
+        {
+            StartupComparison.Run(Console.Out, args[1..]);
+            return;
+        }
         if (args.Length == 1 && args[0] == "interleaved")
         {
             InterleavedWindowComparison.Run(Console.Out);
@@ -27,6 +38,10 @@ public static class Program
             InterleavedWindowComparison.RunLevel(Console.Out);
             return;
         }
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        RunBenchmarks(args);
     }
+
+    // Apart, so that the bare window's process never loads the benchmark library.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void RunBenchmarks(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 }

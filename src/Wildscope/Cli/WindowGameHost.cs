@@ -1,5 +1,6 @@
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Input;
+using Wildscope.Menus;
 using Wildscope.Platform.Raylib.Hosting;
 using Wildscope.State;
 
@@ -14,6 +15,8 @@ public sealed class WindowGameHost : IGameHost
     /// <param name="scripted">An automation script drives the run: the clock steps 1/60 s a frame, as on the headless host.</param>
     public WindowGameHost(EngineOptions options, string? configDirectory = null, bool scripted = false)
     {
+        // Opening the window takes the main thread a while inside the graphics driver.
+        MenuArt.PaintAhead();
         using (var probe = DisplayProbe.Open(out string? problem))
         {
             if (problem is not null)

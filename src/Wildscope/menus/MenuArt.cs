@@ -61,6 +61,17 @@ public static class MenuArt
         return body || shackle ? new Color(1f, 1f, 1f, 1f) : new Color(1f, 1f, 1f, 0f);
     }));
 
+    /// <summary>
+    /// Paints the pictures the launch screen and the menus open with on a worker, while the window
+    /// is still coming up; whoever asks for one first waits for it to be finished.
+    /// </summary>
+    public static void PaintAhead() => _ = Task.Run(static () =>
+    {
+        _ = MakerPicture;
+        _ = GamePicture;
+        _ = Backdrop;
+    });
+
     private static Sprite Get(string name, Func<Sprite> make)
     {
         // Hosts on other threads share the art; one of them makes each sprite.

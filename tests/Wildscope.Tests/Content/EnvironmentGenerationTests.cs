@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
@@ -96,6 +97,24 @@ public class EnvironmentGenerationTests
         int cells = EnvironmentGenerator.Samples - 1;
         Assert.Equal(cells * cells * 2, meshes.ground.Sum(m => m.triangles.Length / 3));
         Assert.True(meshes.props.Sum(m => m.triangles.Length) > 0);
+    }
+
+    // The chunks are made side by side; which worker makes which must not show in the result.
+    [Fact]
+    public void A_piece_built_twice_has_the_same_meshes_in_the_same_order()
+    {
+        var data = EnvironmentCatalog.Get(EnvironmentKind.Forest);
+        var first = EnvironmentMeshes.Build(data);
+        var second = EnvironmentMeshes.Build(data);
+        foreach (var (a, b) in first.ground.Concat(first.props).Zip(second.ground.Concat(second.props)))
+        {
+            Assert.Equal(a.name, b.name);
+            Assert.True(a.vertices.AsSpan().SequenceEqual(b.vertices) && a.triangles.AsSpan().SequenceEqual(b.triangles)
+                && a.colors.AsSpan().SequenceEqual(b.colors), $"{a.name} differs between two builds");
+        }
+        Assert.Equal(first.props.Count, second.props.Count);
+        var chunkOrder = first.props.Select(m => m.name.Split('_')).Select(p => int.Parse(p[2], CultureInfo.InvariantCulture) * 1000 + int.Parse(p[1], CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(chunkOrder.Order(), chunkOrder);
     }
 
     [Fact]

@@ -31,12 +31,10 @@ public sealed class EnvironmentMeshes
     {
         var noise = new GradientNoise(data.seed);
         int chunks = TerrainMesher.ChunksPerSide(data.ground);
-        var ground = new List<Mesh>(chunks * chunks);
-        for (int cz = 0; cz < chunks; cz++)
-        {
-            for (int cx = 0; cx < chunks; cx++)
-                ground.Add(TerrainMesher.BuildChunk(data, noise, cx, cz));
-        }
+        // Chunks depend on the data alone, so they are made side by side on every core and
+        // kept in row order: the result is the same as one after the other.
+        var ground = new Mesh[chunks * chunks];
+        Parallel.For(0, ground.Length, i => ground[i] = TerrainMesher.BuildChunk(data, noise, i % chunks, i / chunks));
         var water = new Mesh[data.water.Count][];
         for (int i = 0; i < water.Length; i++)
         {
@@ -45,7 +43,7 @@ public sealed class EnvironmentMeshes
             foreach (var q in qualities)
                 water[i][(int)q] = WaterSurfaces.BuildMesh(data.water[i], data.palette.water, q);
         }
-        return new EnvironmentMeshes(data, ground, PropChunks(data, chunks), water);
+        return new EnvironmentMeshes(data, [.. ground], PropChunks(data, chunks), water);
     }
 
     private static List<Mesh> PropChunks(EnvironmentData data, int chunks)
@@ -59,26 +57,38 @@ public sealed class EnvironmentMeshes
             int cz = Math.Clamp((int)((prop.position.Z - g.origin.Z) / chunkSize), 0, chunks - 1);
             (buckets[cz * chunks + cx] ??= []).Add(prop);
         }
-        var meshes = new List<Mesh>();
-        var b = new LowPolyMeshBuilder();
-        for (int i = 0; i < buckets.Length; i++)
+        var parts = new List<Mesh>?[buckets.Length];
+        Parallel.For(0, buckets.Length, static () => new LowPolyMeshBuilder(), (i, _, b) =>
         {
-            if (buckets[i] is not { } list)
-                continue;
-            b.Clear();
-            int part = 0;
-            foreach (var prop in list)
-            {
-                PropMeshes.Append(b, prop, data.palette, data.kind);
-                if (b.TriangleCount * 3 > MaxVerticesPerMesh)
-                {
-                    meshes.Add(b.ToMesh($"Props_{i % chunks}_{i / chunks}_{part++}"));
-                    b.Clear();
-                }
-            }
-            if (b.TriangleCount > 0)
-                meshes.Add(b.ToMesh($"Props_{i % chunks}_{i / chunks}_{part}"));
+            if (buckets[i] is { } list)
+                parts[i] = BucketMeshes(b, list, data, chunks, i);
+            return b;
+        }, static _ => { });
+        var meshes = new List<Mesh>();
+        foreach (var part in parts)
+        {
+            if (part is not null)
+                meshes.AddRange(part);
         }
+        return meshes;
+    }
+
+    private static List<Mesh> BucketMeshes(LowPolyMeshBuilder b, List<PropPlacement> list, EnvironmentData data, int chunks, int i)
+    {
+        var meshes = new List<Mesh>(1);
+        b.Clear();
+        int part = 0;
+        foreach (var prop in list)
+        {
+            PropMeshes.Append(b, prop, data.palette, data.kind);
+            if (b.TriangleCount * 3 > MaxVerticesPerMesh)
+            {
+                meshes.Add(b.ToMesh($"Props_{i % chunks}_{i / chunks}_{part++}"));
+                b.Clear();
+            }
+        }
+        if (b.TriangleCount > 0)
+            meshes.Add(b.ToMesh($"Props_{i % chunks}_{i / chunks}_{part}"));
         return meshes;
     }
 }

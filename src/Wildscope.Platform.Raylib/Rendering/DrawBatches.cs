@@ -12,15 +12,21 @@ internal sealed class DrawBatches
 {
     private readonly Dictionary<(GpuMesh Mesh, EngineMaterial Material), Batch> byKey = new(KeyComparer.Instance);
     private readonly List<Batch> active = new();
+    private Batch? last;
 
     public IReadOnlyList<Batch> Active => active;
 
     public void Add(GpuMesh mesh, EngineMaterial material, MeshRenderer renderer, in Matrix4x4 model)
     {
-        if (!byKey.TryGetValue((mesh, material), out var batch))
+        var batch = last;
+        if (batch is null || !ReferenceEquals(batch.Mesh, mesh) || !ReferenceEquals(batch.Material, material))
         {
-            batch = new Batch(mesh, material);
-            byKey[(mesh, material)] = batch;
+            if (!byKey.TryGetValue((mesh, material), out batch))
+            {
+                batch = new Batch(mesh, material);
+                byKey[(mesh, material)] = batch;
+            }
+            last = batch;
         }
         if (batch.Count == 0)
         {
@@ -45,6 +51,7 @@ internal sealed class DrawBatches
     {
         Clear();
         byKey.Clear();
+        last = null;
     }
 
     internal sealed class Batch(GpuMesh mesh, EngineMaterial material)

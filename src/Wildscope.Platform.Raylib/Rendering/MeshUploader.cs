@@ -19,6 +19,7 @@ internal sealed unsafe class MeshUploader : IDisposable
     private int[] remap = [];
     private int[] remapStamp = [];
     private int stamp;
+    private GpuMesh? last;
 
     public int Count => meshes.Count;
 
@@ -28,6 +29,9 @@ internal sealed unsafe class MeshUploader : IDisposable
     /// </summary>
     public GpuMesh? Get(EngineMesh mesh)
     {
+        // Copies of one prop come one after another; the last answer saves the look-up.
+        if (last is { } l && ReferenceEquals(l.Source, mesh) && l.Version == mesh.version)
+            return l.Empty ? null : l;
         if (!meshes.TryGetValue(mesh, out var gpu))
         {
             gpu = new GpuMesh(mesh);
@@ -35,6 +39,7 @@ internal sealed unsafe class MeshUploader : IDisposable
         }
         if (gpu.Version != mesh.version)
             Upload(mesh, gpu);
+        last = gpu;
         return gpu.Empty ? null : gpu;
     }
 
@@ -264,6 +269,7 @@ internal sealed unsafe class MeshUploader : IDisposable
         }
         if (gone is null)
             return false;
+        last = null;
         foreach (var m in gone)
         {
             Unload(meshes[m]);
@@ -277,5 +283,6 @@ internal sealed unsafe class MeshUploader : IDisposable
         foreach (var g in meshes.Values)
             Unload(g);
         meshes.Clear();
+        last = null;
     }
 }

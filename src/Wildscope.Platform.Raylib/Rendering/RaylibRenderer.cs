@@ -67,6 +67,7 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
         var savedModelview = Rlgl.GetMatrixModelview();
 
         SortCameras();
+        world.Index.Prepare();
         drawer.BeginFrame();
         float scale = world.Screen.renderScale;
         bool scaled = scale < 0.999f;
@@ -129,6 +130,7 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
         if (++framesSinceSweep >= 600)
         {
             framesSinceSweep = 0;
+            drawer.MarkCandidates(order);
             if (meshes.Sweep(usedMeshes))
                 drawer.ForgetBatches();
             usedMeshes.Clear();

@@ -23,6 +23,7 @@ internal sealed class SceneDrawer
     private readonly List<(float Distance, MeshRenderer Renderer)> transparent = new();
     private readonly FarthestFirst farthestFirst = new();
     private readonly CameraCulling culling = new();
+    private EngineMesh? lastUsed;
 
     public SceneDrawer(RenderWorld world, SurfaceShader surface, SurfaceShader instanced, SkyPass sky, EffectsPass effects, MeshUploader meshes, GpuTextures textures, HashSet<EngineMesh> used)
     {
@@ -74,8 +75,8 @@ internal sealed class SceneDrawer
         SetCameraUniforms(instanced, env, pos);
         culling.Set(cam, aspect);
         transparent.Clear();
-        var list = world.AllRenderers;
-        for (int i = 0; i < list.Count; i++)
+        var list = world.Index.Candidates(culling);
+        for (int i = 0; i < list.Length; i++)
         {
             var r = list[i];
             if (!Visible(r, out float distance))
@@ -144,15 +145,39 @@ internal sealed class SceneDrawer
         Uniforms.Set(s, surface.FogColor, env.fogColor);
     }
 
-    /// <summary>Candidates are uploaded (and kept) even when out of view, so turning round does not stall on uploads.</summary>
+    /// <summary>
+    /// Candidates are uploaded even when out of view, so turning round does not stall on uploads;
+    /// renderers filed away by the index were candidates of every pass until they settled, and a
+    /// sweep keeps the meshes of all candidates (<see cref="MarkCandidates"/>).
+    /// </summary>
     private bool Visible(MeshRenderer r, out float distance)
     {
         distance = 0f;
         if (!culling.Considers(r))
             return false;
-        var gpu = meshes.Get(r.mesh!);
-        used.Add(r.mesh!);
-        return gpu is not null && culling.InView(r, out distance);
+        var mesh = r.mesh!;
+        if (!ReferenceEquals(mesh, lastUsed))
+        {
+            used.Add(mesh);
+            lastUsed = mesh;
+        }
+        return meshes.Get(mesh) is not null && culling.InView(r, out distance);
+    }
+
+    /// <summary>Marks the meshes of every renderer some camera would consider, wherever it stands, so a sweep keeps them.</summary>
+    public void MarkCandidates(IReadOnlyList<EngineCamera> cameras)
+    {
+        lastUsed = null;
+        var renderers = world.AllRenderers;
+        for (int c = 0; c < cameras.Count; c++)
+        {
+            culling.Set(cameras[c], 1f);
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                if (culling.Considers(renderers[i]))
+                    used.Add(renderers[i].mesh!);
+            }
+        }
     }
 
     /// <summary>A lone copy goes through the plain program; two or more of one mesh and material, in one instanced draw.</summary>

@@ -68,6 +68,20 @@ public sealed class CameraCulling
     public static float AxisScale(in Matrix4x4 w) =>
         MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(), MathF.Max(new Vector3(w.M21, w.M22, w.M23).Length(), new Vector3(w.M31, w.M32, w.M33).Length()));
 
+    /// <summary>The layers the pass's camera draws.</summary>
+    public int LayerMask => (camera ?? throw new InvalidOperationException("Set the camera before culling.")).cullingMask;
+
+    /// <summary>Whether a sphere in world space lies wholly inside the view volume.</summary>
+    public bool Contains(Vector3 centre, float radius)
+    {
+        var q = Vector3.Transform(centre - eye, toCamera);
+        if (q.Z - radius < near || q.Z + radius > far)
+            return false;
+        if (MathF.Abs(q.X) * cosH - q.Z * sinH > -radius)
+            return false;
+        return MathF.Abs(q.Y) * cosV - q.Z * sinV <= -radius;
+    }
+
     /// <summary>Whether a sphere in world space touches the view volume.</summary>
     public bool Intersects(Vector3 centre, float radius)
     {

@@ -16,7 +16,7 @@ public sealed class HeadlessRenderer : IEngineModule
     public void Draw()
     {
         var cameras = world.Cameras;
-        var renderers = world.Renderers;
+        world.Index.Prepare();
         for (int c = 0; c < cameras.Count; c++)
         {
             var cam = cameras[c];
@@ -26,7 +26,8 @@ public sealed class HeadlessRenderer : IEngineModule
             if (viewport.width < 1f || viewport.height < 1f)
                 continue;
             culling.Set(cam, viewport.width / viewport.height);
-            for (int i = 0; i < renderers.Count; i++)
+            var renderers = world.Index.Candidates(culling);
+            for (int i = 0; i < renderers.Length; i++)
             {
                 var r = renderers[i];
                 if (!r.drawnThisFrame && culling.Draws(r, out _))

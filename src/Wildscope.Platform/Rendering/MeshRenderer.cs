@@ -50,7 +50,24 @@ public class MeshRenderer : Component
         return (sphereCentre, sphereRadius);
     }
 
-    internal override void OnAttached() => World.Renderers.Add(this);
+    /// <summary>When it joined its render world, in the world's count; the order of <see cref="RenderWorld.AllRenderers"/>.</summary>
+    internal int Sequence;
 
-    internal override void OnDetached() => World.Renderers.Remove(this);
+    /// <summary>Whether it is in its render world's list now.</summary>
+    internal bool Registered;
+
+    internal override void OnAttached()
+    {
+        var w = World;
+        Sequence = w.NextRendererSequence++;
+        Registered = true;
+        w.Renderers.Add(this);
+        w.Index.Added(this);
+    }
+
+    internal override void OnDetached()
+    {
+        Registered = false;
+        World.Renderers.Remove(this);
+    }
 }

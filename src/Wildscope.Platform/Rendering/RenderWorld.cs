@@ -13,6 +13,11 @@ public sealed class RenderWorld
     internal readonly List<TrailRenderer> Trails = new();
     internal readonly List<LineRenderer> Lines = new();
 
+    internal int NextRendererSequence;
+
+    /// <summary>What each camera pass has to test, without a walk of every renderer; drawing modules prepare it once a frame.</summary>
+    public RendererIndex Index { get; } = new();
+
     public FogAndSky Environment { get; } = new();
     public QualityState Quality { get; } = new();
     public ScreenState Screen { get; } = new();

@@ -126,6 +126,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>When set, the next frames last this many real seconds whatever the wall clock says (a replay's recorded deltas).</summary>
     public float? FrameDeltaOverride { get; set; }
 
+    /// <summary>
+    /// While false, frames run without drawing: the renderer only culls, as the headless host
+    /// does, so visibility and the game go on alike; a replay skips ahead this way.
+    /// </summary>
+    public bool DrawFrames { get; set; } = true;
+
     /// <summary>Whether the window's own focus changes reach the game; a replay tells the recorded ones instead.</summary>
     public bool FollowsWindowFocus { get; set; } = true;
 
@@ -222,6 +228,16 @@ public sealed class WindowHost : IDisposable
                 return;
             }
         }
+        else if (!DrawFrames)
+        {
+            // No buffer swap polls the window's events, so the window stays responsive this way.
+            RaylibApi.PollInputEvents();
+            if (RaylibApi.WindowShouldClose())
+            {
+                CloseRequested = true;
+                return;
+            }
+        }
         ApplyScreenRequests();
         ReportSize();
         ReportFocus();
@@ -231,6 +247,19 @@ public sealed class WindowHost : IDisposable
         measured.lastFrameSeconds = delta;
         delta = FrameDeltaOverride ?? Options.FixedFrameDelta ?? Math.Clamp(delta, 1e-6f, MaxFrameDelta);
 
+        if (!DrawFrames)
+        {
+            Renderer.CullOnly = true;
+            try
+            {
+                Engine.RunFrame(delta);
+            }
+            finally
+            {
+                Renderer.CullOnly = false;
+            }
+            return;
+        }
         RaylibApi.BeginDrawing();
         Engine.RunFrame(delta);
         Rlgl.DrawRenderBatchActive();

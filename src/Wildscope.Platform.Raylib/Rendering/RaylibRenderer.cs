@@ -26,6 +26,7 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
     private readonly MeshUploader meshes = new();
     private readonly SceneDrawer drawer;
     private readonly HashSet<EngineMesh> usedMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly HeadlessRenderer culling;
     private RenderTexture2D scene;
     private int framesSinceSweep;
 
@@ -39,7 +40,11 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
         effects = new EffectsPass();
         filter = new ColorFilterPass();
         drawer = new SceneDrawer(world, surface, instanced, sky, effects, meshes, Textures, usedMeshes);
+        culling = new HeadlessRenderer(engine);
     }
+
+    /// <summary>Set by the host for a frame it does not draw: only culling (for visibility) and the immediate-mode pass run.</summary>
+    public bool CullOnly { get; set; }
 
     /// <summary>Drawn over the cameras in the order added: the UI adds itself here.</summary>
     public List<IOverlayDrawer> Overlays { get; } = new();
@@ -60,6 +65,12 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
 
     public void Draw()
     {
+        if (CullOnly)
+        {
+            culling.Draw();
+            engine.RunGuiPass();
+            return;
+        }
         int windowW = RaylibApi.GetRenderWidth(), windowH = RaylibApi.GetRenderHeight();
         if (windowW <= 0 || windowH <= 0)
             return;

@@ -36,12 +36,13 @@ public static class GameCommandLine
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write the last frame as a PNG before quitting (needs the window).", HelpName = "FILE" };
     private static readonly Option<string?> Record = new("--record") { Description = "Write the run's seed and input to a replay file when it ends.", HelpName = "FILE" };
     private static readonly Option<string?> Replay = new("--replay") { Description = "Play a replay file back frame for frame; it must end as it was recorded.", HelpName = "FILE" };
+    private static readonly Option<string?> ReplayTail = new("--replay-tail") { Description = "With --replay: run undrawn up to this many seconds before the end, then draw the rest.", HelpName = "SECONDS" };
     private static readonly Option<string?> AudioOut = new("--audio-out") { Description = "Write what the game plays to a 48 kHz stereo WAV file, in the game's own time (works headless too).", HelpName = "FILE.wav" };
 
     public static RootCommand Build()
     {
         var root = new RootCommand("Wildscope, a first-person sniper hunting game.");
-        foreach (var o in new Option[] { Headless, Frames, Start, Mode, Variant, Env, Level, Rifle, Seed, Pref, DataDir, Script, Screenshot, AudioOut, Record, Replay })
+        foreach (var o in new Option[] { Headless, Frames, Start, Mode, Variant, Env, Level, Rifle, Seed, Pref, DataDir, Script, Screenshot, AudioOut, Record, Replay, ReplayTail })
             root.Options.Add(o);
         return root;
     }
@@ -120,6 +121,16 @@ public static class GameCommandLine
                     problems.Add($"--replay takes the start and every input from its file; leave out {o.Name}");
             }
         }
+        float? tail = null;
+        if (r.GetValue(ReplayTail) is { } tailText)
+        {
+            if (replay is null)
+                problems.Add("--replay-tail goes with --replay");
+            if (float.TryParse(tailText, NumberStyles.Float, CultureInfo.InvariantCulture, out float t) && float.IsFinite(t) && t >= 0f)
+                tail = t;
+            else
+                problems.Add($"--replay-tail takes a number of seconds, 0 or more, not '{tailText}'");
+        }
         var prefs = new List<KeyValuePair<string, int>>();
         foreach (var p in r.GetValue(Pref) ?? [])
         {
@@ -142,6 +153,7 @@ public static class GameCommandLine
             AudioOutFile = audioOut,
             RecordFile = record,
             ReplayFile = replay,
+            ReplayTail = tail,
         };
     }
 

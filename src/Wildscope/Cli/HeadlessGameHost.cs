@@ -32,6 +32,8 @@ public sealed class HeadlessGameHost : IGameHost
 
     public string Kind => "headless";
 
+    public bool DrawFrames { get; set; } = true;
+
     public bool TryScreenshot(string path, out string problem)
     {
         problem = "the headless host draws nothing";

@@ -18,6 +18,9 @@ public interface IGameHost : IAutomationHost, IDisposable
     /// <summary>A replay takes over: the devices and the window's focus no longer reach the game.</summary>
     void BeginPlayback();
 
+    /// <summary>Whether frames are drawn; undrawn ones still cull, so the game goes on alike (nothing to do headless).</summary>
+    bool DrawFrames { get; set; }
+
     /// <summary>"headless" or "window", as a recording names where it was made.</summary>
     string Kind { get; }
 }

@@ -24,4 +24,7 @@ public sealed record LaunchOptions
 
     /// <summary>Play this replay instead of a run of one's own.</summary>
     public string? ReplayFile { get; init; }
+
+    /// <summary>Draw only the replay's last this many seconds; the frames before run undrawn.</summary>
+    public float? ReplayTail { get; init; }
 }

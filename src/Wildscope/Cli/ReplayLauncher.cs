@@ -100,9 +100,15 @@ public static class ReplayLauncher
             if (options.AudioOutFile is { } wav && !GameLauncher.TryStartCapture(engine, wav, error))
                 return ExitCodes.BadInput;
 
+            int drawFrom = options.ReplayTail is { } tail ? recording.FirstFrameOfLast(tail) : 0;
+            host.DrawFrames = drawFrom == 0;
             host.Start(header.StartScene);
             while (!player.Finished && !host.ShouldStop)
+            {
+                if (player.FramesPlayed == drawFrom)
+                    host.DrawFrames = true;
                 host.RunFrame(player.PrepareFrame());
+            }
             string dump = DumpWriter.Write(engine, store.Snapshot());
             output.WriteLine(dump);
             engine.TryGetService<AudioMixer>()?.StopCapture();

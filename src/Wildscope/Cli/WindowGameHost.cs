@@ -53,6 +53,12 @@ public sealed class WindowGameHost : IGameHost
 
     public string Kind => "window";
 
+    public bool DrawFrames
+    {
+        get => host.DrawFrames;
+        set => host.DrawFrames = value;
+    }
+
     public bool TryScreenshot(string path, out string problem) => host.TrySaveLastFrame(path, out problem);
 
     public void Dispose() => host.Dispose();

@@ -130,6 +130,7 @@ public sealed class CommandLineTests : IDisposable
         public void RunFrame(float realDelta) => inner.RunFrame(realDelta);
         public void BeginPlayback() => inner.BeginPlayback();
         public string Kind => inner.Kind;
+        public bool DrawFrames { get; set; } = true;
         public bool TryScreenshot(string path, out string problem) => inner.TryScreenshot(path, out problem);
         public void Dispose() => inner.Dispose();
     }

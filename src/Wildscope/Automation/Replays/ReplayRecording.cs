@@ -7,11 +7,24 @@ namespace Wildscope.Automation.Replays;
 /// <summary>A replay file read and checked line by line: the start, every frame, and the dump the run ended with.</summary>
 public sealed class ReplayRecording
 {
-    private ReplayRecording(ReplayHeader header, List<ReplayFrame> frames, string finalDump)
+    private readonly List<float> deltas;
+
+    private ReplayRecording(ReplayHeader header, List<ReplayFrame> frames, List<float> deltas, string finalDump)
     {
         Header = header;
         Frames = frames;
+        this.deltas = deltas;
         FinalDump = finalDump;
+    }
+
+    /// <summary>The index of the first frame of the recording's last <paramref name="seconds"/> real seconds.</summary>
+    public int FirstFrameOfLast(float seconds)
+    {
+        double left = seconds;
+        int i = deltas.Count;
+        while (i > 0 && left > 0)
+            left -= deltas[--i];
+        return i;
     }
 
     public ReplayHeader Header { get; }
@@ -79,15 +92,16 @@ public sealed class ReplayRecording
         if (end < 3 || !lines[end - 1].StartsWith("dump ", StringComparison.Ordinal))
             throw new ReplayFileException("it has no dump of its last frame");
 
-        var frames = ReadFrames(lines, 2, end - 1);
+        var deltas = new List<float>();
+        var frames = ReadFrames(lines, 2, end - 1, deltas);
         if (frames.Count != count)
             throw new ReplayFileException($"it holds {frames.Count} frames where its end line says {count}");
         if (frames.Count == 0)
             throw new ReplayFileException("it holds no frames");
-        return new ReplayRecording(header, frames, lines[end - 1]["dump ".Length..]);
+        return new ReplayRecording(header, frames, deltas, lines[end - 1]["dump ".Length..]);
     }
 
-    private static List<ReplayFrame> ReadFrames(string[] lines, int from, int to)
+    private static List<ReplayFrame> ReadFrames(string[] lines, int from, int to, List<float> deltas)
     {
         var frames = new List<ReplayFrame>();
         var events = new List<ReplayEvent>();
@@ -112,6 +126,7 @@ public sealed class ReplayRecording
                     if (frames.Count == 0 && check.Delta <= 0f)
                         throw Bad("is damaged: the first frame has no length");
                     frames.Add(new ReplayFrame(events.ToArray(), changes));
+                    deltas.Add(check.Delta);
                     events.Clear();
                     break;
                 case "same":
@@ -122,6 +137,8 @@ public sealed class ReplayRecording
                     events.Clear();
                     for (int k = 1; k < n; k++)
                         frames.Add(ReplayFrame.Unchanged);
+                    for (int k = 0; k < n; k++)
+                        deltas.Add(check.Delta);
                     break;
                 case "click":
                     if (rest.Length == 0)

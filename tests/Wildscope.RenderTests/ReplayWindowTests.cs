@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Wildscope.Cli;
 
 namespace Wildscope.RenderTests;
@@ -6,38 +7,48 @@ namespace Wildscope.RenderTests;
 public sealed class ReplayWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("wildscope-window-replay-").FullName;
-    private readonly StringWriter output = new();
-    private readonly StringWriter error = new();
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private int Run(bool window, params string[] args)
-    {
-        var options = GameCommandLine.Parse([.. args, .. window ? Array.Empty<string>() : ["--headless"]], output, error, out int parseCode);
-        Assert.True(options is not null, error.ToString() + parseCode);
-        return GameLauncher.Run(options, output, error, static (engine, config) => new WindowGameHost(engine, config));
-    }
-
-    private string LastLine() => output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-
+    // The playback runs the real executable in a process of its own: a level played in the window
+    // leaves process-wide content caches behind that other window tests' pictures would pick up.
     // The frames before the last second run undrawn to keep the test short; the window host's
-    // engine, services and devices' absence are those of a drawn playback.
+    // engine, services and cut-off devices are those of a drawn playback.
     [WindowFact]
     public void The_first_level_recorded_headless_replays_in_the_window_to_the_identical_dump()
     {
         string replay = Path.Combine(folder, "level1.replay");
         string script = Path.Combine(FindRepository(), "docs", "scripts", "dino-forest-level1.txt");
-        Assert.Equal(0, Run(window: false, "--start", "gameplay", "--pref", "PreviewEnviornment1=1", "--data-dir", Path.Combine(folder, "player"), "--script", script, "--record", replay));
-        string recorded = LastLine();
-        output.GetStringBuilder().Clear();
-        error.GetStringBuilder().Clear();
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var options = GameCommandLine.Parse(["--headless", "--start", "gameplay", "--pref", "PreviewEnviornment1=1", "--data-dir", Path.Combine(folder, "player"), "--script", script, "--record", replay], output, error, out _);
+        Assert.NotNull(options);
+        Assert.Equal(0, GameLauncher.Run(options, output, error));
+        string recorded = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        Assert.Contains("\"successPanel\"", recorded);
 
         string shot = Path.Combine(folder, "end.png");
-        int code = Run(window: true, "--replay", replay, "--replay-tail", "1", "--screenshot", shot, "--data-dir", folder);
-        Assert.True(code == 0, error.ToString());
-        Assert.Equal(recorded, LastLine());
-        Assert.Contains("\"successPanel\"", recorded);
+        var (code, replayed, said) = RunGame("--replay", replay, "--replay-tail", "1", "--screenshot", shot, "--data-dir", folder);
+        Assert.True(code == 0, said);
+        Assert.Equal(recorded, replayed.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
         Assert.True(File.Exists(shot));
+    }
+
+    private static (int Code, string Output, string Error) RunGame(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wildscope.dll"));
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        using var game = Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            game.Kill(entireProcessTree: true);
+            Assert.Fail("the replay did not end within 3 minutes");
+        }
+        return (game.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
     }
 
     private static string FindRepository()

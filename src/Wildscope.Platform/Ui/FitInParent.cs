@@ -67,7 +67,7 @@ public sealed class FitInParent : UiComponent
     private static float Top(UiRect sibling, UiRectSize parent)
     {
         var p = sibling.Compute(parent);
-        return p.PivotInParent.Y + (p.Local.y + p.Local.height) * p.Fit * sibling.transform.localScale.Y;
+        return p.PivotInParent.Y + (p.Local.y + p.Local.height) * p.Scale * sibling.transform.localScale.Y;
     }
 
     private static float Span(float room, float extent) => extent > 0f && room > 0f ? room / extent : 1f;

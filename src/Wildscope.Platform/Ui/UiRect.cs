@@ -26,6 +26,7 @@ public sealed class UiRect : Component
     internal UiLayoutGroup? LayoutGroup;
     internal CanvasGroup? Group;
     internal FitInParent? Fit;
+    internal FollowsUserScale? UserScaled;
 
     /// <summary>Local to screen pixels (y down) as of the last layout pass.</summary>
     internal Matrix3x2 ScreenMatrix = Matrix3x2.Identity;
@@ -129,8 +130,8 @@ public sealed class UiRect : Component
         return true;
     }
 
-    /// <summary>Where the element sits; <paramref name="Fit"/> is the shrink a <see cref="FitInParent"/> asks for, drawn on top of the local scale.</summary>
-    internal readonly record struct Placement(Vector2 PivotInParent, Rect Local, float Fit = 1f);
+    /// <summary>Where the element sits; <paramref name="Scale"/> is what <see cref="FitInParent"/> and <see cref="FollowsUserScale"/> ask for, drawn on top of the local scale.</summary>
+    internal readonly record struct Placement(Vector2 PivotInParent, Rect Local, float Scale = 1f);
 
     /// <summary>Places this element in a parent rectangle given around the parent's pivot.</summary>
     internal Placement Compute(UiRectSize parent)
@@ -142,14 +143,23 @@ public sealed class UiRect : Component
         var pivotPos = reference + anchoredPosition;
         var min = -pivotValue * size;
         var local = new Rect(min.X, min.Y, size.X, size.Y);
+        float scale = 1f;
+        if (UserScaled is { } user && user.isActiveAndEnabled && user.Scale != 1f)
+        {
+            scale = user.Scale;
+            local = SpanAt(local, scale);
+        }
         if (Fit is not { } fit || !fit.isActiveAndEnabled)
-            return new Placement(pivotPos, local);
+            return new Placement(pivotPos, local, scale);
         (float f, pivotPos) = fit.Place(parent, pivotPos, local);
         // A page keeps covering its anchors' span: drawn smaller, it is laid out that much larger.
         if (f < 1f && fit.designSize.X > 0f && fit.designSize.Y > 0f)
-            local = new Rect(local.x / f, local.y / f, local.width / f, local.height / f);
-        return new Placement(pivotPos, local, f);
+            local = SpanAt(local, f);
+        return new Placement(pivotPos, local, scale * f);
     }
+
+    // The span children are laid out in when the element is drawn at this scale.
+    private static Rect SpanAt(Rect r, float scale) => new(r.x / scale, r.y / scale, r.width / scale, r.height / scale);
 
     internal UiRectSize ParentRect()
     {
@@ -179,6 +189,7 @@ public sealed class UiRect : Component
             case UiLayoutGroup lg: LayoutGroup ??= lg; break;
             case CanvasGroup cg: Group ??= cg; break;
             case FitInParent f: Fit ??= f; break;
+            case FollowsUserScale u: UserScaled ??= u; break;
         }
     }
 
@@ -192,6 +203,7 @@ public sealed class UiRect : Component
         if (LayoutGroup == c) LayoutGroup = null;
         if (Group == c) Group = null;
         if (Fit == c) Fit = null;
+        if (UserScaled == c) UserScaled = null;
     }
 
     internal static UiRect Ensure(GameObject go) => go.GetComponent<UiRect>() ?? go.AddComponent<UiRect>();

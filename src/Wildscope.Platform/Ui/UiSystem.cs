@@ -225,12 +225,12 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
             local = placement.Local;
             var t = r.transform;
             var s = t.localScale;
-            var lm = Matrix3x2.CreateScale(s.X * placement.Fit, s.Y * placement.Fit);
+            var lm = Matrix3x2.CreateScale(s.X * placement.Scale, s.Y * placement.Scale);
             if (!t.localRotation.IsIdentity)
                 lm *= Matrix3x2.CreateRotation(t.localEulerAngles.Z * Mathf.Deg2Rad);
             lm *= Matrix3x2.CreateTranslation(placement.PivotInParent);
             m = lm * parentMatrix;
-            canvasScale *= placement.Fit;
+            canvasScale *= placement.Scale;
         }
 
         r.ScreenMatrix = m;

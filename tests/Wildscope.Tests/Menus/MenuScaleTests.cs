@@ -37,6 +37,9 @@ public sealed class MenuScaleTests : MenuFixture
         Click("ShowAccessibilityPage");
         AssertOnScreen("the settings' second page");
         Click("CloseSettings");
+        Click("OpenJournal");
+        AssertOnScreen("the journal");
+        Click("CloseJournal");
         Click("OnPlayButtonClicked");
         AssertOnScreen("the hunts");
         Click("modesButtonsList[0]");

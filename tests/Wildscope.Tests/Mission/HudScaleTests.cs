@@ -10,10 +10,12 @@ namespace Wildscope.Tests.Mission;
 public sealed class HudScaleTests : GameTest
 {
     private Wildscope.Mission.GamePlay_GUI_Handler hud = null!;
+    private Wildscope.Weapon.Rifles.WeaponUi rifle = null!;
 
     public HudScaleTests() =>
         Engine.Scenes.Registry.Register("scale-test", 1, scene =>
         {
+            rifle = Wildscope.Weapon.Rifles.WeaponHud.Build();
             hud = HudBuilder.Build(out _, out _, out _, out _);
             hud.kills = [1];
         });
@@ -42,6 +44,7 @@ public sealed class HudScaleTests : GameTest
                     frames.Add(r);
             }
         }
+        frames.Add(rifle.mainSlider!.rectTransform);
         return frames;
     }
 
@@ -50,6 +53,8 @@ public sealed class HudScaleTests : GameTest
         Host.RunFrames(1);
         Assert.True(ScreenBounds.Outside(Engine, hud) is [], when + ": " + string.Join("; ", ScreenBounds.Outside(Engine, hud)));
         Assert.True(ScreenBounds.Overlapping(Frames()) is [], when + ": " + string.Join("; ", ScreenBounds.Overlapping(Frames())));
+        var marks = rifle.Canvas!.transform.Find("WeaponMarks")!;
+        Assert.True(ScreenBounds.Outside(Engine, marks) is [], when + ": " + string.Join("; ", ScreenBounds.Outside(Engine, marks)));
     }
 
     [Theory]
@@ -74,6 +79,13 @@ public sealed class HudScaleTests : GameTest
         hud.HealthBar!.transform.parent!.gameObject.SetActive(true);
         foreach (var shown in new[] { hud.hitText!, hud.ScoreText!, Named("SoundCaptionsFrame") })
             shown.SetActive(true);
+        // The rifle's marks grow with the rest; the crosshair stays on the screen's centre.
+        foreach (var label in new[] { rifle.BodyDetectiontext!, rifle.showDistance! })
+        {
+            label.text = "HEAD 250 m";
+            label.enabled = true;
+        }
+        rifle.mainSlider!.gameObject.SetActive(true);
         AssertLaidOut("play");
 
         // 2/3 of the reference on this window, times the player's scale, measured from the corners.
@@ -82,6 +94,8 @@ public sealed class HudScaleTests : GameTest
         var ammo = Named("bulletTextFrame").GetComponent<UiRect>()!.screenRect;
         Assert.Equal((260f * k, 170f * k, 60f * k), (kills.width, kills.x, kills.y), new RoundedEquality());
         Assert.Equal((1280f - 170f * k, 60f * k), (ammo.xMax, ammo.y), new RoundedEquality());
+        var aim = rifle.simpleAim!.rectTransform.screenRect;
+        Assert.Equal((640f, 360f, 64f * k), (aim.center.X, aim.center.Y, aim.width), new RoundedEquality());
 
         Click("OnTapPause");
         AssertLaidOut("the pause panel");

@@ -16,6 +16,9 @@ public static class WeaponHud
     /// <summary>Centre of the part and distance labels, right of the crosshair: their text starts 200 px out.</summary>
     public const float LabelsRight = 350f;
 
+    /// <summary>Canvas units from the top of the screen to the lower edge of the HUD's pause button, at the same right edge.</summary>
+    public const float PauseButtonBottom = 250f;
+
     /// <summary>Canvas height in reference units; the weapon canvas matches the window's height, so the lens is always a full-height square.</summary>
     public const float Height = 1080f;
 
@@ -31,10 +34,15 @@ public static class WeaponHud
         Mask(lens, "RightMask", 1f, 5f);
         lens.gameObject.SetActive(false);
 
-        var halo = UiFactory.Image(canvas, "CrosshairHalo", new Vector2(64f, 64f), Color.white);
+        // The lens keeps its full-height square; the marks over it follow the player's UI scale.
+        var marks = UiFactory.Element(canvas, "WeaponMarks", Vector2.Zero);
+        marks.Stretch();
+        marks.gameObject.AddComponent<FollowsUserScale>();
+
+        var halo = UiFactory.Image(marks, "CrosshairHalo", new Vector2(64f, 64f), Color.white);
         halo.sprite = ScopeArt.CrosshairHalo;
         halo.raycastTarget = false;
-        var aim = UiFactory.Image(canvas, "simpleAim", new Vector2(64f, 64f), Color.black);
+        var aim = UiFactory.Image(marks, "simpleAim", new Vector2(64f, 64f), Color.black);
         aim.sprite = ScopeArt.Crosshair;
         aim.raycastTarget = false;
         halo.gameObject.AddComponent<FollowVisibility>().target = aim.gameObject;
@@ -46,19 +54,19 @@ public static class WeaponHud
         pulse.enabled = false;
 
         // Beside the crosshair, clear of an animal filling the scope's middle, so the labels never cover the aim.
-        var part = UiFactory.Text(canvas, "BodyDetectiontext", "", 30f, new Vector2(300f, 44f));
+        var part = UiFactory.Text(marks, "BodyDetectiontext", "", 30f, new Vector2(300f, 44f));
         part.rectTransform.anchoredPosition = new Vector2(LabelsRight, 24f);
         part.alignment = TextAnchor.MiddleLeft;
         part.color = new Color(1f, 0.25f, 0.2f);
         part.fontBold = true;
         part.enabled = false;
-        var distance = UiFactory.Text(canvas, "showDistance", "", 28f, new Vector2(300f, 40f));
+        var distance = UiFactory.Text(marks, "showDistance", "", 28f, new Vector2(300f, 40f));
         distance.rectTransform.anchoredPosition = new Vector2(LabelsRight, -22f);
         distance.alignment = TextAnchor.MiddleLeft;
         distance.color = Color.white;
         distance.enabled = false;
 
-        var slider = ZoomSlider(canvas);
+        var slider = ZoomSlider(marks);
         var zoomText = UiFactory.Text(slider.rectTransform, "ZoomText", "0X", 30f, new Vector2(120f, 40f));
         zoomText.rectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f));
         zoomText.rectTransform.anchoredPosition = new Vector2(0f, 12f);
@@ -79,11 +87,15 @@ public static class WeaponHud
     }
 
     /// <summary>A vertical slider from zoom step 0 at the bottom to the last step at the top, with a thin track.</summary>
-    private static Slider ZoomSlider(Canvas canvas)
+    private static Slider ZoomSlider(UiRect parent)
     {
-        var root = UiFactory.Element(canvas, "mainSlider", new Vector2(44f, 440f));
+        var root = UiFactory.Element(parent, "mainSlider", new Vector2(44f, 440f));
         root.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
         root.anchoredPosition = new Vector2(-70f, -20f);
+        // Under the HUD's pause button, however large both are drawn.
+        var fit = root.gameObject.AddComponent<FitInParent>();
+        fit.margins = new RectOffset(20f, 20f, PauseButtonBottom + 20f, 20f);
+        fit.slides = true;
         var track = UiFactory.Panel(root, "Background", new Color(0f, 0f, 0f, 0.45f));
         track.rectTransform.offsetMin = new Vector2(16f, 0f);
         track.rectTransform.offsetMax = new Vector2(-16f, 0f);

@@ -39,12 +39,13 @@ public sealed class HudScaleTests : GameTest
             {
                 var child = root.GetChild(i);
                 var r = child.gameObject.GetComponent<UiRect>()!;
-                // Full-screen panels are meant to lie over the rest.
-                if (r.anchorMin == r.anchorMax)
+                // Full-screen panels are meant to lie over the rest; a bare label draws only its text, which its box need not fill.
+                if (r.anchorMin == r.anchorMax && r.gameObject.GetComponent<Text>() is null)
                     frames.Add(r);
             }
         }
         frames.Add(rifle.mainSlider!.rectTransform);
+        frames.Add(rifle.ZoomText!.rectTransform);
         return frames;
     }
 

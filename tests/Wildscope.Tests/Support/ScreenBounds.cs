@@ -28,7 +28,6 @@ internal static class ScreenBounds
     }
 
     /// <summary>Pairs of the given elements, active ones only, whose rectangles overlap by more than a pixel.</summary>
-    /// <remarks>A bare label's box is left out: it draws only its text, which its box need not fill.</remarks>
     public static List<string> Overlapping(IReadOnlyList<UiRect> elements)
     {
         var pairs = new List<string>();
@@ -37,7 +36,7 @@ internal static class ScreenBounds
             for (int j = i + 1; j < elements.Count; j++)
             {
                 var (a, b) = (elements[i], elements[j]);
-                if (!Drawn(a) || !Drawn(b))
+                if (!a.gameObject.activeInHierarchy || !b.gameObject.activeInHierarchy)
                     continue;
                 var (p, q) = (a.screenRect, b.screenRect);
                 float w = MathF.Min(p.xMax, q.xMax) - MathF.Max(p.x, q.x);
@@ -48,8 +47,6 @@ internal static class ScreenBounds
         }
         return pairs;
     }
-
-    private static bool Drawn(UiRect r) => r.gameObject.activeInHierarchy && r.gameObject.GetComponent<Text>() is null;
 
     private static bool InsideScrollView(Component c)
     {

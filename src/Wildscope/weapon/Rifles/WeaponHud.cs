@@ -19,6 +19,9 @@ public static class WeaponHud
     /// <summary>Canvas units from the top of the screen to the lower edge of the HUD's pause button, at the same right edge.</summary>
     public const float PauseButtonBottom = 250f;
 
+    /// <summary>The zoom read-out above the slider, with its gap.</summary>
+    private const float ReadOutHeight = 12f + 40f;
+
     /// <summary>Canvas height in reference units; the weapon canvas matches the window's height, so the lens is always a full-height square.</summary>
     public const float Height = 1080f;
 
@@ -67,7 +70,7 @@ public static class WeaponHud
         distance.enabled = false;
 
         var slider = ZoomSlider(marks);
-        var zoomText = UiFactory.Text(slider.rectTransform, "ZoomText", "0X", 30f, new Vector2(120f, 40f));
+        var zoomText = UiFactory.Text(slider.rectTransform, "ZoomText", "0X", 30f, new Vector2(120f, ReadOutHeight - 12f));
         zoomText.rectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f));
         zoomText.rectTransform.anchoredPosition = new Vector2(0f, 12f);
         zoomText.color = Color.white;
@@ -92,9 +95,9 @@ public static class WeaponHud
         var root = UiFactory.Element(parent, "mainSlider", new Vector2(44f, 440f));
         root.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
         root.anchoredPosition = new Vector2(-70f, -20f);
-        // Under the HUD's pause button, however large both are drawn.
+        // With its read-out above it, under the HUD's pause button, however large both are drawn.
         var fit = root.gameObject.AddComponent<FitInParent>();
-        fit.margins = new RectOffset(20f, 20f, PauseButtonBottom + 20f, 20f);
+        fit.margins = new RectOffset(20f, 20f, PauseButtonBottom + 20f + ReadOutHeight, 20f);
         fit.slides = true;
         var track = UiFactory.Panel(root, "Background", new Color(0f, 0f, 0f, 0.45f));
         track.rectTransform.offsetMin = new Vector2(16f, 0f);

@@ -17,6 +17,11 @@ public static class Program
             StartupComparison.Run(Console.Out, args[1..]);
             return;
         }
+        if (args.Length >= 1 && args[0] == "loads")
+        {
+            LoadComparison.Run(Console.Out, args[1..]);
+            return;
+        }
         if (args.Length == 1 && args[0] == "interleaved")
         {
             InterleavedWindowComparison.Run(Console.Out);

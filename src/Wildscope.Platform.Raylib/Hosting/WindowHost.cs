@@ -34,27 +34,24 @@ public sealed class WindowHost : IDisposable
     private int appliedVSync = -1;
     private int appliedFrameCap = int.MinValue;
     private readonly RaylibMixStream? audio;
+    private readonly WindowHost? owner;
     private bool framePending;
     private bool disposed;
 
     public WindowHost(WindowOptions? window = null, EngineOptions? engine = null)
+        : this(window ?? new WindowOptions(), engine, owner: null)
     {
-        Options = window ?? new WindowOptions();
-        var flags = ConfigFlags.ResizableWindow;
-        if (Options.VSync)
-            flags |= ConfigFlags.VSyncHint;
-        if (Options.Hidden)
-            flags |= ConfigFlags.HiddenWindow;
-        if (Options.Antialiasing)
-            flags |= ConfigFlags.Msaa4xHint;
-        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibApi.SetConfigFlags(flags);
-        RaylibApi.InitWindow(Options.Width, Options.Height, Options.Title);
-        if (!RaylibApi.IsWindowReady())
-            throw new InvalidOperationException("The window did not open: no display is reachable (set DISPLAY, or run under xvfb-run).");
-        // Escape pauses the game; it must never close the window.
-        RaylibApi.SetExitKey(KeyboardKey.Null);
-        SetIcon(Options.IconPath);
+    }
+
+    /// <summary>A host of the window's own, or a guest that shares <paramref name="owner"/>'s window and sound.</summary>
+    private WindowHost(WindowOptions window, EngineOptions? engine, WindowHost? owner)
+    {
+        Options = window;
+        this.owner = owner;
+        if (owner is null)
+            OpenWindow();
+        else
+            owner.EndPendingFrame();
 
         Engine = new Engine(engine);
         PlatformServices.InstallLocal(Engine, Engine.Options.Folders, openLinks: true);
@@ -79,7 +76,7 @@ public sealed class WindowHost : IDisposable
         Input = new ScriptedInputSource();
         var input = InputSystem.Install(Engine, Devices);
         input.AddSource(Input);
-        audio = RaylibMixStream.TryCreate(Engine.Log);
+        audio = owner is null ? RaylibMixStream.TryCreate(Engine.Log) : owner.audio;
         var mixer = AudioMixer.Install(Engine, audio);
         if (audio is not null)
             mixer.AddOutput(audio);
@@ -90,6 +87,33 @@ public sealed class WindowHost : IDisposable
         Engine.SetService(measured);
         clock.Start();
     }
+
+    private void OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (Options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        if (Options.Hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        if (Options.Antialiasing)
+            flags |= ConfigFlags.Msaa4xHint;
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibApi.SetConfigFlags(flags);
+        RaylibApi.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!RaylibApi.IsWindowReady())
+            throw new InvalidOperationException("The window did not open: no display is reachable (set DISPLAY, or run under xvfb-run).");
+        // Escape pauses the game; it must never close the window.
+        RaylibApi.SetExitKey(KeyboardKey.Null);
+        SetIcon(Options.IconPath);
+
+    }
+
+    /// <summary>
+    /// Opens a second engine in this window, for a replay beside the running game: it draws,
+    /// plays sound and polls the window as this host does, while this host's engine waits
+    /// untouched; disposing it leaves the window and sound to this host again.
+    /// </summary>
+    public WindowHost OpenGuest(EngineOptions engine) => new(Options, engine, this);
 
     /// <summary>Keyboard, mouse and gamepads.</summary>
     public RaylibInputSource Devices { get; }
@@ -327,11 +351,30 @@ public sealed class WindowHost : IDisposable
         if (disposed)
             return;
         disposed = true;
+        EndPendingFrame();
+        if (owner is not null && audio is not null)
+            Engine.GetService<AudioMixer>().RemoveOutput(audio);
         // Quit steps and the services go first, while the window and its GPU context still exist.
         Engine.Shutdown();
         Renderer.Dispose();
+        if (owner is not null)
+        {
+            // The owner's next frame is as long as its last, not as long as the guest stayed.
+            owner.clock.Restart();
+            owner.Engine.MakeCurrent();
+            return;
+        }
         audio?.Dispose();
         RaylibApi.CloseWindow();
+    }
+
+    /// <summary>Shows the frame drawn last, so another engine may begin one of its own.</summary>
+    private void EndPendingFrame()
+    {
+        if (!framePending)
+            return;
+        RaylibApi.EndDrawing();
+        framePending = false;
     }
 
     private static void SetIcon(string? path)

@@ -162,6 +162,8 @@ public static class GameLauncher
         options.Choices.Apply();
         Prepare(engine);
         var recorder = StartRecording(engine, start, host.Kind);
+        var lastShot = LastShotPlayback.Install(engine, recorder, Path.Combine(folders.DataDirectory, ReplayFormat.LastLevelFile));
+        string Dump() => DumpWriter.Write(engine, store.Snapshot());
 
         if (options.AudioOutFile is { } wav && !TryStartCapture(engine, wav, error))
             return ExitCodes.BadInput;
@@ -178,11 +180,12 @@ public static class GameLauncher
             }
             host.RunFrame();
             frames++;
+            lastShot.AfterFrame(host, Dump);
         }
         if (runner is { Finished: false } && !host.ShouldStop)
             error.WriteLine($"{options.ScriptFile}: the frame limit of {frames} came at line {runner.CurrentLine}, before the script's end");
 
-        if (options.RecordFile is { } record && !recorder.TrySave(record, DumpWriter.Write(engine, store.Snapshot()), out string recordProblem))
+        if (options.RecordFile is { } record && !recorder.TrySave(record, Dump(), out string recordProblem))
         {
             error.WriteLine($"wildscope: --record: cannot write '{record}': {recordProblem}");
             return ExitCodes.Crash;

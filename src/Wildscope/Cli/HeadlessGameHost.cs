@@ -10,6 +10,8 @@ public sealed class HeadlessGameHost : IGameHost
 
     public HeadlessGameHost(EngineOptions options) => host = new HeadlessHost(options);
 
+    public IGameHost OpenAside(EngineOptions options) => new Aside(new HeadlessGameHost(options), this);
+
     public Engine Engine => host.Engine;
     public ScriptedInputSource ScriptInput => host.Input;
     public bool ShouldStop => host.Engine.QuitRequested;
@@ -41,4 +43,26 @@ public sealed class HeadlessGameHost : IGameHost
     }
 
     public void Dispose() => host.Dispose();
+
+    /// <summary>A second headless game; closing it makes this host's engine the current one again.</summary>
+    private sealed class Aside(HeadlessGameHost guest, HeadlessGameHost owner) : IGameHost
+    {
+        public Engine Engine => guest.Engine;
+        public ScriptedInputSource ScriptInput => guest.ScriptInput;
+        public bool ShouldStop => guest.ShouldStop;
+        public string Kind => guest.Kind;
+        public bool DrawFrames { get => guest.DrawFrames; set => guest.DrawFrames = value; }
+        public void Start(string sceneName) => guest.Start(sceneName);
+        public void RunFrame() => guest.RunFrame();
+        public void RunFrame(float realDelta) => guest.RunFrame(realDelta);
+        public void BeginPlayback() => guest.BeginPlayback();
+        public IGameHost OpenAside(EngineOptions options) => guest.OpenAside(options);
+        public bool TryScreenshot(string path, out string problem) => guest.TryScreenshot(path, out problem);
+
+        public void Dispose()
+        {
+            guest.Dispose();
+            owner.Engine.MakeCurrent();
+        }
+    }
 }

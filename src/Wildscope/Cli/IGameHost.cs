@@ -1,4 +1,5 @@
 using Wildscope.Automation;
+using Wildscope.Platform.Hosting;
 
 namespace Wildscope.Cli;
 
@@ -20,6 +21,12 @@ public interface IGameHost : IAutomationHost, IDisposable
 
     /// <summary>Whether frames are drawn; undrawn ones still cull, so the game goes on alike (nothing to do headless).</summary>
     bool DrawFrames { get; set; }
+
+    /// <summary>
+    /// A second game on this host (in the same window), for a replay beside the running one; this
+    /// host's engine waits untouched until the second is disposed.
+    /// </summary>
+    IGameHost OpenAside(EngineOptions options);
 
     /// <summary>"headless" or "window", as a recording names where it was made.</summary>
     string Kind { get; }

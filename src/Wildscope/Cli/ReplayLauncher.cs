@@ -71,8 +71,7 @@ public static class ReplayLauncher
     private static int Play(ReplayRecording recording, string folder, LaunchOptions options, TextWriter output, TextWriter error, Func<EngineOptions, string, IGameHost>? windowHost)
     {
         var header = recording.Header;
-        var folders = UserFolders.UnderOneFolder(folder);
-        AtomicFile.Write(SettingsFile.PathIn(folders.ConfigDirectory), header.Settings);
+        var folders = ReplaySetup.Folders(folder, header);
         var engineOptions = new EngineOptions { Seed = header.Seed, Folders = folders };
         IGameHost opened;
         try
@@ -88,15 +87,10 @@ public static class ReplayLauncher
         var engine = host.Engine;
         try
         {
-            ReplayStart.ApplyDevice(engine, header);
             var store = engine.GetService<IProgressStore>();
-            foreach (var (key, value) in header.Prefs)
-                store.SetInt(key, value);
-            new GameChoices { Mode = header.Mode, Variant = header.Variant, Enviornment = header.Enviornment, LevelIndex = header.LevelIndex, Rifle = header.Rifle }.Apply();
-            GameLauncher.Prepare(engine);
-            AssetService.Of(engine).Generation = AssetGeneration.NextFrame;
-            host.BeginPlayback();
-            var player = new ReplayPlayer(recording, engine);
+            var player = ReplaySetup.Begin(host, recording, header);
+            // The panels offer the last shot as in the recorded run; a playback does not play it.
+            LastShotPlayback.Install(engine, recorder: null, lastLevelFile: null);
             if (options.AudioOutFile is { } wav && !GameLauncher.TryStartCapture(engine, wav, error))
                 return ExitCodes.BadInput;
 

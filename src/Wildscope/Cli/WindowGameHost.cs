@@ -27,6 +27,10 @@ public sealed class WindowGameHost : IGameHost
             host.Devices.LoadGamepadMappings(Path.Combine(configDirectory, "gamecontrollerdb.txt"));
     }
 
+    private WindowGameHost(WindowHost guest) => host = guest;
+
+    public IGameHost OpenAside(EngineOptions options) => new WindowGameHost(host.OpenGuest(options));
+
     public Engine Engine => host.Engine;
 
     /// <summary>The window host itself, for tools that look at what the GPU holds.</summary>

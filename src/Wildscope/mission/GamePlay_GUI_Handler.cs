@@ -61,6 +61,9 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     public GameObject? hitText;
     public GameObject? ScoreText;
     public GameObject? successPanel;
+
+    /// <summary>The success panel's "watch the last shot again", shown when the run's recording can play it.</summary>
+    public GameObject? watchLastShot;
     public GameObject? failedPanel;
     public GameObject? pausedPanel;
     public GameObject? timeUpText;
@@ -317,6 +320,9 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         if (raised != open)
             PlayerPrefs.SetInt(key, raised);
         completeCoinsText?.text = HudNumbers.Number(totaloins);
+        var replays = Engine.TryGetService<ILastShotReplay>();
+        replays?.LevelEnded();
+        watchLastShot?.SetActive(replays is { CanWatch: true });
         successPanel?.SetActive(true);
         HudAnalytics.Level("SUCCESS");
     }
@@ -329,6 +335,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         if (!Outcome.TryFail(cause))
             return;
         HuntersJournal.Of(Engine).AbandonLevel();
+        Engine.TryGetService<ILastShotReplay>()?.LevelEnded();
         // The panel says why in words; the big time-up line would only hide under it.
         failReasonText?.text = LevelOutcome.Reason(cause);
         timeUpText?.SetActive(false);
@@ -397,6 +404,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         pausedPanel?.SetActive(false);
         HudAnalytics.Level("RESUME");
     }
+
+    public void OnTapWatchLastShot() => Engine.TryGetService<ILastShotReplay>()?.RequestWatch();
 
     public void OnTapNext()
     {

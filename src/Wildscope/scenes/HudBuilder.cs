@@ -187,6 +187,10 @@ internal static class HudBuilder
         tally.scoreuihead = Tally(hud.headimg.transform, "headCountText");
         tally.scoreUI = Tally(hud.bodyimg.transform, "bodyCountText");
         CountUp(panel, hud.completeCoinsText);
+        var watch = FlatButton("watchLastShot", c, Bottom, new Vector2(0f, 240f), new Vector2(560f, 54f), "watch the last shot again", Ink, Dark);
+        watch.onClick.AddListener(hud.OnTapWatchLastShot);
+        hud.watchLastShot = watch.gameObject;
+        watch.gameObject.SetActive(false);
         FlatButton("OnTapNext", c, Bottom, new Vector2(0f, 160f), new Vector2(420f, 90f), "NEXT", Accent, Dark).onClick.AddListener(hud.OnTapNext);
         FlatButton("OnTapRestart_Success", c, Bottom, new Vector2(-190f, 50f), new Vector2(340f, 80f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart_Success);
         var home = FlatButton("OnTapHome", c, Bottom, new Vector2(190f, 50f), new Vector2(340f, 80f), "HOME", Ink, Dark);

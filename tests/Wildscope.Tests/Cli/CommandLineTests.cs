@@ -131,6 +131,7 @@ public sealed class CommandLineTests : IDisposable
         public void BeginPlayback() => inner.BeginPlayback();
         public string Kind => inner.Kind;
         public bool DrawFrames { get; set; } = true;
+        public IGameHost OpenAside(Platform.Hosting.EngineOptions options) => inner.OpenAside(options);
         public bool TryScreenshot(string path, out string problem) => inner.TryScreenshot(path, out problem);
         public void Dispose() => inner.Dispose();
     }

@@ -41,6 +41,33 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void The_success_panel_watches_the_last_shot_again_from_the_recording_and_comes_back()
+    {
+        string player = Path.Combine(folder, "player");
+        string script = Path.Combine(folder, "watch.txt");
+        File.WriteAllText(script, File.ReadAllText(RepositoryFiles.Path("docs/scripts/dino-forest-level1.txt")).Replace("screenshot artifacts/hunt-success.png", "click watchLastShot\nwait 1\ndump", StringComparison.Ordinal));
+        Assert.Equal(0, Run("--start", "gameplay", "--pref", "PreviewEnviornment1=1", "--data-dir", player, "--script", script));
+        var dumps = Lines();
+        Assert.Contains("\"watchLastShotLabel\":\"watch the last shot again\"", dumps[^2]);
+        // The running game waited: two frames on (the click and the wait), at the same panel.
+        using (var before = System.Text.Json.JsonDocument.Parse(dumps[^2]))
+        using (var after = System.Text.Json.JsonDocument.Parse(dumps[^1]))
+        {
+            Assert.Equal(before.RootElement.GetProperty("frame").GetInt32() + 2, after.RootElement.GetProperty("frame").GetInt32());
+            Assert.Contains(after.RootElement.GetProperty("panels").EnumerateArray(), p => p.GetString() == "successPanel");
+        }
+        var watched = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(Path.Combine(player, "logs", "wildscope.log")), @"Watched the last shot again: (\d+) frames replayed, (\d+) shown, the bullet ridden: (\w+)");
+        Assert.True(watched.Success, "the watch was not logged");
+        Assert.True(int.Parse(watched.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) is > 60 and < 2000, watched.Value);
+        Assert.Equal("true", watched.Groups[3].Value);
+
+        // The level's recording was kept in the saved-progress folder and plays to the level's end.
+        output.GetStringBuilder().Clear();
+        Assert.True(Run("--replay", Path.Combine(player, ReplayFormat.LastLevelFile)) == 0, error.ToString());
+        Assert.Contains("\"successPanel\"", Lines()[^1]);
+    }
+
+    [Fact]
     public void Frames_of_different_lengths_and_mouse_motion_play_back_alike()
     {
         string replay = Path.Combine(folder, "look.replay");

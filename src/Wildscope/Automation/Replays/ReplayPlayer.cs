@@ -22,6 +22,9 @@ public sealed class ReplayPlayer
     }
 
     public int FramesPlayed => next;
+
+    /// <summary>The length of the frame prepared last, for frames run past the recording's end.</summary>
+    public float LastDelta => source.Delta;
     public bool Finished => next >= recording.Frames.Count;
 
     /// <summary>Gets the next frame ready and gives its length; call <c>RunFrame</c> with it right after.</summary>

@@ -17,6 +17,16 @@ public sealed class ReplayRecording
         FinalDump = finalDump;
     }
 
+    /// <summary>The index of the frame <paramref name="seconds"/> real seconds before frame <paramref name="frame"/> (or 0).</summary>
+    public int FrameBefore(int frame, float seconds)
+    {
+        double left = seconds;
+        int i = Math.Clamp(frame, 0, deltas.Count);
+        while (i > 0 && left > 0)
+            left -= deltas[--i];
+        return i;
+    }
+
     /// <summary>The index of the first frame of the recording's last <paramref name="seconds"/> real seconds.</summary>
     public int FirstFrameOfLast(float seconds)
     {

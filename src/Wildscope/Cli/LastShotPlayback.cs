@@ -1,0 +1,204 @@
+using Wildscope.Automation;
+using Wildscope.Automation.Replays;
+using Wildscope.Menus.Settings;
+using Wildscope.Mission;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Input;
+using Wildscope.Platform.Storage;
+using Wildscope.State;
+using Wildscope.Weapon;
+using Wildscope.Weapon.Cinema;
+
+namespace Wildscope.Cli;
+
+/// <summary>
+/// The run's recording as the level's panels use it: at a level's end the recording so far is
+/// kept (and written to the saved-progress folder), and "watch the last shot again" replays it
+/// beside the running game: undrawn from the start up to a little before the last shot, then
+/// drawn, the bullet ridden by the follow camera, until the replayed level shows its success
+/// panel. The running game waits meanwhile and goes on at its success panel afterwards.
+/// </summary>
+public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
+{
+    /// <summary>Real seconds shown before the shot.</summary>
+    public const float LeadSeconds = 2.5f;
+
+    /// <summary>Real seconds the replayed success panel stays before the game comes back.</summary>
+    public const float HoldSeconds = 1.5f;
+
+    /// <summary>Past the recording's end, the replayed level has this long to reach its success panel.</summary>
+    public const float MaxExtraSeconds = 12f;
+
+    private readonly Engine engine;
+    private readonly ReplayRecorder? recorder;
+    private readonly string? lastLevelFile;
+    private bool levelEnded;
+    private bool watchRequested;
+    private bool riding;
+    private int lastRide = -1;
+    private int lastFire = -1;
+    private int shotFrame = -1;
+    private byte[]? levelRecording;
+
+    private LastShotPlayback(Engine engine, ReplayRecorder? recorder, string? lastLevelFile)
+    {
+        this.engine = engine;
+        this.recorder = recorder;
+        this.lastLevelFile = lastLevelFile;
+    }
+
+    /// <param name="recorder">The run's recorder; null where the run is itself a playback, which offers the shot alike but does not play it.</param>
+    /// <param name="lastLevelFile">Where each level's recording is written; null keeps it in memory.</param>
+    public static LastShotPlayback Install(Engine engine, ReplayRecorder? recorder, string? lastLevelFile)
+    {
+        var playback = new LastShotPlayback(engine, recorder, lastLevelFile);
+        engine.AddModule(playback);
+        engine.SetService<ILastShotReplay>(playback);
+        engine.SetService(playback);
+        return playback;
+    }
+
+    /// <summary>What the last watch showed, for tests and the log; null before the first.</summary>
+    public LastShotWatch? LastWatch { get; private set; }
+
+    /// <summary>Told of every drawn frame of a watch, with the host that drew it (screenshots in tests).</summary>
+    public event Action<IGameHost, int>? WatchFrameShown;
+
+    public bool CanWatch => shotFrame >= 0;
+
+    public void LevelEnded()
+    {
+        levelEnded = true;
+        // The shot to show is the last one before the level's end.
+        shotFrame = lastRide >= 0 && lastRide >= lastFire ? lastRide : lastFire;
+    }
+
+    public void RequestWatch() => watchRequested = recorder is not null && CanWatch;
+
+    void IEngineModule.BeginFrame()
+    {
+        int frame = engine.Time.frameCount - 1;
+        bool rideNow = ActionCameraRegistry.Current?.HoldsView ?? false;
+        if (rideNow && !riding)
+            lastRide = frame;
+        riding = rideNow;
+        if (engine.TryGetService<InputSystem>() is { } input && input.GetButtonDown("Fire1"))
+            lastFire = frame;
+    }
+
+    /// <summary>Call between frames: keeps a level's recording once its last frame is over, and plays a watch asked for.</summary>
+    public void AfterFrame(IGameHost host, Func<string> dump)
+    {
+        if (recorder is null)
+            return;
+        if (levelEnded)
+        {
+            levelEnded = false;
+            KeepLevel(dump());
+        }
+        if (watchRequested)
+        {
+            watchRequested = false;
+            if (levelRecording is { } bytes)
+                Watch(host, bytes);
+        }
+    }
+
+    private void KeepLevel(string finalDump)
+    {
+        if (recorder!.Overflowed)
+        {
+            levelRecording = null;
+            return;
+        }
+        levelRecording = recorder.ToFile(finalDump);
+        if (lastLevelFile is null)
+            return;
+        try
+        {
+            AtomicFile.Write(lastLevelFile, levelRecording);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Warning("The level's replay could not be written to {Path}: {Problem}", lastLevelFile, ex.Message);
+        }
+    }
+
+    private void Watch(IGameHost host, byte[] bytes)
+    {
+        var recording = ReplayRecording.Parse(bytes, GameVersion.Full);
+        var header = recording.Header with { Settings = WithFollowCamera(recording.Header.Settings) };
+        int drawFrom = recording.FrameBefore(shotFrame, LeadSeconds);
+        var watch = new LastShotWatch { DrawnFrom = drawFrom, ShotFrame = shotFrame };
+        string folder = Directory.CreateTempSubdirectory("wildscope-watch-").FullName;
+        try
+        {
+            using var guest = host.OpenAside(new EngineOptions { Seed = header.Seed, Folders = ReplaySetup.Folders(folder, header) });
+            var player = ReplaySetup.Begin(guest, recording, header);
+            var ui = guest.Engine.GetService<IUiAutomation>();
+            var panels = new List<string>();
+            guest.DrawFrames = drawFrom == 0;
+            guest.Start(header.StartScene);
+            double extra = 0, shown = 0;
+            while (!guest.ShouldStop && shown < HoldSeconds && extra < MaxExtraSeconds)
+            {
+                if (player.FramesPlayed == drawFrom)
+                    guest.DrawFrames = true;
+                float delta;
+                if (!player.Finished)
+                    delta = player.PrepareFrame();
+                else
+                {
+                    delta = player.LastDelta;
+                    extra += delta;
+                }
+                guest.RunFrame(delta);
+                if (!guest.DrawFrames)
+                    continue;
+                watch.FramesShown++;
+                if (ActionCameraRegistry.Current?.HoldsView ?? false)
+                    watch.RodeTheBullet = true;
+                panels.Clear();
+                ui.CollectPanels(panels);
+                if (panels.Contains("successPanel") && (player.Finished || watch.RodeTheBullet))
+                {
+                    watch.ReachedSuccess = true;
+                    shown += delta;
+                }
+                WatchFrameShown?.Invoke(guest, watch.FramesShown);
+            }
+            watch.FramesRun = player.FramesPlayed;
+        }
+        catch (Exception ex) when (ex is ReplayDivergedException or ReplayFileException or IOException or UnauthorizedAccessException)
+        {
+            watch.Problem = ex.Message;
+            engine.Log.Warning("Watching the last shot again stopped: {Problem}", ex.Message);
+        }
+        finally
+        {
+            engine.MakeCurrent();
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                engine.Log.Warning("The watch's folder {Folder} could not be removed: {Problem}", folder, ex.Message);
+            }
+        }
+        LastWatch = watch;
+        engine.Log.Information("Watched the last shot again: {Frames} frames replayed, {Shown} shown, the bullet ridden: {Rode}", watch.FramesRun, watch.FramesShown, watch.RodeTheBullet);
+    }
+
+    /// <summary>The recorded settings with the killing shot ridden, where the player had the follow camera off.</summary>
+    private static byte[] WithFollowCamera(byte[] settingsDocument)
+    {
+        var settings = new GameSettings();
+        SettingsFile.Read(settingsDocument, settings);
+        if (settings.Cinema != (int)CinemaMode.Off)
+            return settingsDocument;
+        // Only the last shot rides the bullet, so the replay goes as recorded up to it.
+        settings.Cinema = (int)CinemaMode.KillingShot;
+        return SettingsFile.Write(settings);
+    }
+}

@@ -1,5 +1,6 @@
 using Wildscope.Automation;
 using Wildscope.Automation.Replays;
+using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Audio;
@@ -35,6 +36,10 @@ public static class GameLauncher
             error.WriteLine($"wildscope: --start: no scene is named '{start}'; the scenes are {string.Join(", ", known)}");
             return ExitCodes.BadInput;
         }
+
+        // The land is made from a fixed seed: it can start while the host comes up.
+        if (start == GameplayScene.Name && options.Choices.Enviornment is { } env)
+            EnvironmentCatalog.Prepare(EnvironmentCatalog.KindOf(env));
 
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptFile is { } file)

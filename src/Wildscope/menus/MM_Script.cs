@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Wildscope.Content.Environments;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Scenes;
@@ -189,6 +190,8 @@ public class MM_Script : GameBehaviour
     public void LoadEnv(int j)
     {
         SelectedEnviornment = j;
+        // The level and the rifle are still to pick: time enough to make most of the land.
+        EnvironmentCatalog.Prepare(EnvironmentCatalog.KindOf(j));
         GetComponent<Wildscope.Menus.MissionSelection>()?.CheckLevels();
         NextButtonSound?.Play();
     }

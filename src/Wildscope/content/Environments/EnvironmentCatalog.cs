@@ -31,6 +31,16 @@ public static class EnvironmentCatalog
         return lazy.IsValueCreated ? Task.FromResult(lazy.Value) : Task.Run(() => lazy.Value, cancel);
     }
 
+    /// <summary>
+    /// Starts generating the data on a worker when an environment is chosen ahead of its level
+    /// (a menu pick, a command line), so the level finds it made or half made.
+    /// </summary>
+    public static void Prepare(EnvironmentKind kind)
+    {
+        if (!cache[(int)kind - 1].IsValueCreated)
+            _ = GetAsync(kind);
+    }
+
     private static Lazy<EnvironmentData> Make(EnvironmentKind kind) =>
         new(() => EnvironmentGenerator.Generate(kind, EnvironmentGenerator.DefaultSeed(kind)), LazyThreadSafetyMode.ExecutionAndPublication);
 }

@@ -180,14 +180,14 @@ internal static class HudBuilder
         hud.successPanel = panel;
         Sting(panel, SoundLibrary.SuccessMusic);
         hud.completeCoinsText = Coins(c, "completeCoinsText");
-        // Well clear of NEXT below and of the coins above.
-        hud.headimg = Badge(c, "headimg", new Vector2(-150f, 20f), "HEAD SHOT");
-        hud.bodyimg = Badge(c, "bodyimg", new Vector2(150f, 20f), "BODY SHOT");
+        // Between the coins above and "watch the last shot again" below.
+        hud.headimg = Badge(c, "headimg", new Vector2(-150f, 40f), "HEAD SHOT");
+        hud.bodyimg = Badge(c, "bodyimg", new Vector2(150f, 40f), "BODY SHOT");
         var tally = c.gameObject.AddComponent<count>();
         tally.scoreuihead = Tally(hud.headimg.transform, "headCountText");
         tally.scoreUI = Tally(hud.bodyimg.transform, "bodyCountText");
         CountUp(panel, hud.completeCoinsText);
-        var watch = FlatButton("watchLastShot", c, Bottom, new Vector2(0f, 240f), new Vector2(560f, 54f), "watch the last shot again", Ink, Dark);
+        var watch = FlatButton("watchLastShot", c, Bottom, new Vector2(0f, 258f), new Vector2(560f, 56f), "watch the last shot again", Ink, Dark);
         watch.onClick.AddListener(hud.OnTapWatchLastShot);
         hud.watchLastShot = watch.gameObject;
         watch.gameObject.SetActive(false);

@@ -34,6 +34,25 @@ public sealed class ReplayWindowTests : IDisposable
         Assert.True(File.Exists(shot));
     }
 
+    // The window's own clock: every frame as long as the wall clock made it, recorded and stepped alike headless.
+    [WindowFact]
+    public void A_window_run_on_the_real_clock_replays_headless_to_the_identical_dump()
+    {
+        string replay = Path.Combine(folder, "launch.replay");
+        var (code, _, said) = RunGame("--frames", "240", "--record", replay, "--data-dir", Path.Combine(folder, "player"));
+        Assert.True(code == 0, said);
+        string file = File.ReadAllText(replay);
+        Assert.Contains("\"host\":\"window\"", file);
+        Assert.True(file.Split('\n').Count(l => l.StartsWith("f d=", StringComparison.Ordinal)) > 1, "the window's frames all lasted the same");
+
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var options = GameCommandLine.Parse(["--headless", "--replay", replay, "--data-dir", folder], output, error, out _);
+        Assert.NotNull(options);
+        Assert.True(GameLauncher.Run(options, output, error) == 0, error.ToString());
+        Assert.Contains("\"frame\":240,", output.ToString());
+    }
+
     private static (int Code, string Output, string Error) RunGame(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

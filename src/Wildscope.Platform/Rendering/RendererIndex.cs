@@ -47,7 +47,13 @@ public sealed class RendererIndex
     /// <summary>Times the tree was built.</summary>
     public int Builds { get; private set; }
 
-    internal void Added(MeshRenderer renderer) => movers.Add(Mover.Of(renderer));
+    internal void Added(MeshRenderer renderer)
+    {
+        // An engine that never draws never prepares; do not let it keep every renderer it had.
+        if (movers.Count >= 1024 && (movers.Count & 1023) == 0)
+            movers.RemoveAll(static m => !m.Renderer.Registered || m.Renderer.Sequence != m.Sequence);
+        movers.Add(Mover.Of(renderer));
+    }
 
     /// <summary>Once a frame before the passes: notes what moved, what settled, and rebuilds the tree when it pays.</summary>
     public void Prepare()

@@ -198,6 +198,61 @@ public sealed class RendererFeatureTests
     }
 
     [WindowFact]
+    public void A_turned_and_stretched_big_floor_fills_the_view_while_groups_out_of_view_are_skipped()
+    {
+        using var demo = new DemoWindow();
+        var cam = Camera.main!;
+        cam.transform.position = new Vector3(4f, 35f, 3f);
+        cam.transform.eulerAngles = new Vector3(90f, 0f, 0f);
+        demo.Host.RunFrames(2);
+        int drawnBefore = demo.Host.Renderer.MeshesDrawn;
+
+        // 128 x 128 quads in the local XY plane, laid flat, turned and stretched, far wider than the view.
+        const int n = 129;
+        var vertices = new Vector3[n * n];
+        var colors = new Color32[n * n];
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                vertices[y * n + x] = new Vector3(-10f + 20f * x / (n - 1), -10f + 20f * y / (n - 1), 0f);
+                colors[y * n + x] = new Color32(230, 40, 230);
+            }
+        }
+        var tris = new List<int>();
+        for (int y = 0; y + 1 < n; y++)
+        {
+            for (int x = 0; x + 1 < n; x++)
+            {
+                int a = y * n + x, b = a + 1, c = a + n, d = c + 1;
+                tris.AddRange([a, c, d, a, d, b]);
+            }
+        }
+        var mesh = new Mesh("BigFloor") { vertices = vertices, colors = colors, triangles = tris.ToArray() };
+        mesh.RecalculateNormals();
+        var floor = new GameObject("BigFloor");
+        floor.transform.position = new Vector3(0f, 30f, 0f);
+        floor.transform.eulerAngles = new Vector3(90f, 37f, 0f);
+        floor.transform.localScale = new Vector3(3f, 2f, 1f);
+        var r = floor.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = new Material("BigFloor", MaterialKind.Unlit);
+        var shot = demo.Shoot("big-floor", frames: 1);
+
+        int groups = TriangleClusters.Build(mesh.vertices, mesh.triangles, Platform.Raylib.Rendering.MeshUploader.MaxClusterTriangles).Count;
+        int drawn = demo.Host.Renderer.MeshesDrawn - drawnBefore;
+        Assert.InRange(drawn, 1, groups / 2);
+        for (int y = 2; y < shot.Height; y += shot.Height / 9)
+        {
+            for (int x = 2; x < shot.Width; x += shot.Width / 16)
+            {
+                var c = shot.At(x, y);
+                Assert.True(c.r > 0.75f && c.b > 0.75f && c.g < 0.3f, $"floor at pixel {x},{y}: {c} ({drawn} of {groups} groups drawn)");
+            }
+        }
+    }
+
+    [WindowFact]
     public void Textures_map_with_v_up_and_follow_their_edits()
     {
         using var demo = new DemoWindow();

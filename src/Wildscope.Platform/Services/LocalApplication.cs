@@ -36,6 +36,9 @@ public sealed class LocalApplication : IApplication
     /// <summary>The store's web page of a maker, to which the maker's name is added.</summary>
     public string StoreDeveloperPage { get; set; } = "https://tallgrass-games.net/store/developer?id=";
 
+    /// <summary>False keeps links to <see cref="OpenedLinks"/> only, as a playback of someone else's recording must.</summary>
+    public bool OpensLinks { get; set; } = true;
+
     /// <summary>Links accepted so far, in order, store links as the web pages they became.</summary>
     public IReadOnlyList<string> OpenedLinks => opened;
 
@@ -58,7 +61,7 @@ public sealed class LocalApplication : IApplication
             return false;
         }
         opened.Add(uri.OriginalString);
-        if (launch is null)
+        if (launch is null || !OpensLinks)
         {
             engine.Log.Information("Link {Url} noted; this host opens no links", uri.OriginalString);
             return true;

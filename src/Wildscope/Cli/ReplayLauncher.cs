@@ -1,8 +1,6 @@
 using Wildscope.Automation;
 using Wildscope.Automation.Replays;
 using Wildscope.Content.Levels;
-using Wildscope.Menus.Settings;
-using Wildscope.Platform.Assets;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Scenes;

@@ -1,6 +1,7 @@
 using Wildscope.Automation.Replays;
 using Wildscope.Menus.Settings;
 using Wildscope.Platform.Assets;
+using Wildscope.Platform.Services;
 using Wildscope.Platform.Storage;
 
 namespace Wildscope.Cli;
@@ -20,6 +21,8 @@ internal static class ReplaySetup
     public static ReplayPlayer Begin(IGameHost host, ReplayRecording recording, ReplayHeader header)
     {
         var engine = host.Engine;
+        // The recorded settings name the links the game opens; a file from elsewhere must not start a browser.
+        engine.GetService<LocalApplication>().OpensLinks = false;
         ReplayStart.ApplyDevice(engine, header);
         var store = engine.GetService<IProgressStore>();
         foreach (var (key, value) in header.Prefs)

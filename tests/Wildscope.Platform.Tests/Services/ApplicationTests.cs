@@ -38,6 +38,18 @@ public sealed class ApplicationTests
     }
 
     [Fact]
+    public void With_links_switched_off_a_link_is_noted_and_no_program_starts()
+    {
+        using var w = new TestWorld();
+        var started = new List<ProcessStartInfo>();
+        var app = new LocalApplication(w.Engine, started.Add) { OpensLinks = false };
+
+        Assert.True(app.OpenURL("https://example.org/privacy"));
+        Assert.Empty(started);
+        Assert.Equal(["https://example.org/privacy"], app.OpenedLinks);
+    }
+
+    [Fact]
     public void The_headless_host_notes_links_without_starting_programs_and_quit_ends_the_run()
     {
         using var w = new TestWorld();

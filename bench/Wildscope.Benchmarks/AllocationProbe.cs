@@ -1,6 +1,7 @@
 using System.Diagnostics.Tracing;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Ui;
 using Wildscope.State;
 using Timer = Wildscope.Mission.Timer;
 
@@ -9,16 +10,20 @@ namespace Wildscope.Benchmarks;
 /// <summary>
 /// What a settled level allocates per headless frame, and which types: the runtime's allocation
 /// samples (one about every 100 KB) are counted by type over many frames.
-/// `dotnet run -c Release -- allocations [frames] [animals]`.
+/// `dotnet run -c Release -- allocations [frames] [animals] [safari level index] [variant]`
+/// (by default level 21 of the timed variant, 10 animals added).
 /// </summary>
 public static class AllocationProbe
 {
-    public static void Run(TextWriter output, int frames = 50_000, int animals = 10)
+    public static void Run(TextWriter output, int frames = 50_000, int animals = 10, int levelIndex = 20, int variant = 3)
     {
-        using var host = SafariForestLevel.Start(variant: 3, levelIndex: 20);
+        using var host = SafariForestLevel.Start(variant, levelIndex);
         Global_Scripts.GameStarted = true;
         Timer.timemanager!.time = 1e6f;
-        AnimalCountBenchmarks.Populate(host.Engine, animals);
+        if (animals > 0)
+            AnimalCountBenchmarks.Populate(host.Engine, animals);
+        // Played, not waiting at the objective: the rifle in hand and the level's clock running.
+        UiQueries.Click(host.Engine, "OnObjectiveOk");
         host.RunFrames(600);
 
         using var samples = new AllocationSamples();

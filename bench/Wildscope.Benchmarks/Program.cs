@@ -35,7 +35,8 @@ public static class Program
         if (args.Length >= 1 && args[0] == "allocations")
         {
             var inv = System.Globalization.CultureInfo.InvariantCulture;
-            AllocationProbe.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], inv) : 50_000, args.Length > 2 ? int.Parse(args[2], inv) : 10);
+            int At(int i, int fallback) => args.Length > i ? int.Parse(args[i], inv) : fallback;
+            AllocationProbe.Run(Console.Out, At(1, 50_000), At(2, 10), At(3, 20), At(4, 3));
             return;
         }
         if (args.Length == 1 && args[0] == "interleaved-level")

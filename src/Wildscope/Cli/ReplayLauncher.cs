@@ -101,6 +101,8 @@ public static class ReplayLauncher
                     host.DrawFrames = true;
                 host.RunFrame(player.PrepareFrame());
             }
+            if (player.Finished)
+                player.Finish();
             string dump = DumpWriter.Write(engine, store.Snapshot());
             output.WriteLine(dump);
             engine.TryGetService<AudioMixer>()?.StopCapture();

@@ -40,6 +40,20 @@ public sealed class ReplayTests : IDisposable
         Assert.Empty(Directory.GetDirectories(folder, "replay-*"));
     }
 
+    // The tour's last line presses a button and the run ends before another frame.
+    [Fact]
+    public void A_run_that_ends_on_a_button_press_replays_to_the_identical_dump()
+    {
+        string replay = Path.Combine(folder, "tour.replay");
+        Assert.Equal(0, Run("--data-dir", Path.Combine(folder, "player"), "--script", RepositoryFiles.Path("docs/scripts/menu-tour.txt"), "--record", replay));
+        Assert.StartsWith("click ", File.ReadAllLines(replay)[^3], StringComparison.Ordinal);
+        error.GetStringBuilder().Clear();
+
+        // Exit 0: the replay's last dump is the recorded one (it is compared, and printed).
+        Assert.True(Run("--replay", replay) == 0, error.ToString());
+        Assert.Equal(File.ReadAllLines(replay)[^2]["dump ".Length..], Lines()[^1]);
+    }
+
     [Fact]
     public void The_success_panel_watches_the_last_shot_again_from_the_recording_and_comes_back()
     {

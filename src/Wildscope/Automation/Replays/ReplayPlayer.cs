@@ -32,7 +32,18 @@ public sealed class ReplayPlayer
     public float PrepareFrame()
     {
         var frame = recording.Frames[next++];
-        foreach (var e in frame.Events)
+        Tell(frame.Events, next);
+        source.Next(frame);
+        return source.Delta;
+    }
+
+    /// <summary>After the last frame: the events the recording ends with, before its final dump.</summary>
+    public void Finish() => Tell(recording.TrailingEvents, -1);
+
+    private void Tell(IReadOnlyList<ReplayEvent> events, int beforeFrame)
+    {
+        string When() => beforeFrame < 0 ? "after the last frame" : $"before frame {beforeFrame}";
+        foreach (var e in events)
         {
             switch (e.Kind)
             {
@@ -40,18 +51,16 @@ public sealed class ReplayPlayer
                     var ui = engine.TryGetService<IUiAutomation>();
                     string problem = "there is no UI";
                     if (ui is null || !ui.TryClick(e.Name, out problem))
-                        throw new ReplayDivergedException($"before frame {next} the recording pressed '{e.Name}' and the replay cannot: {problem}");
+                        throw new ReplayDivergedException($"{When()} the recording pressed '{e.Name}' and the replay cannot: {problem}");
                     break;
                 case ReplayEventKind.Aim:
                     if (!ViewAiming.TryAim(engine, e.Point))
-                        throw new ReplayDivergedException($"before frame {next} the recording turned the view, and the replay has no view to turn");
+                        throw new ReplayDivergedException($"{When()} the recording turned the view, and the replay has no view to turn");
                     break;
                 case ReplayEventKind.Focus:
                     engine.NotifyFocus(e.Focus);
                     break;
             }
         }
-        source.Next(frame);
-        return source.Delta;
     }
 }

@@ -40,6 +40,9 @@ public sealed class ReplayRecording
     public ReplayHeader Header { get; }
     public IReadOnlyList<ReplayFrame> Frames { get; }
 
+    /// <summary>Events after the last frame, before the final dump (a script's last button press).</summary>
+    public IReadOnlyList<ReplayEvent> TrailingEvents { get; private init; } = [];
+
     /// <summary>The dump of the last recorded frame.</summary>
     public string FinalDump { get; }
 
@@ -103,15 +106,15 @@ public sealed class ReplayRecording
             throw new ReplayFileException("it has no dump of its last frame");
 
         var deltas = new List<float>();
-        var frames = ReadFrames(lines, 2, end - 1, deltas);
+        var frames = ReadFrames(lines, 2, end - 1, deltas, out var trailing);
         if (frames.Count != count)
             throw new ReplayFileException($"it holds {frames.Count} frames where its end line says {count}");
         if (frames.Count == 0)
             throw new ReplayFileException("it holds no frames");
-        return new ReplayRecording(header, frames, deltas, lines[end - 1]["dump ".Length..]);
+        return new ReplayRecording(header, frames, deltas, lines[end - 1]["dump ".Length..]) { TrailingEvents = trailing };
     }
 
-    private static List<ReplayFrame> ReadFrames(string[] lines, int from, int to, List<float> deltas)
+    private static List<ReplayFrame> ReadFrames(string[] lines, int from, int to, List<float> deltas, out ReplayEvent[] trailing)
     {
         var frames = new List<ReplayFrame>();
         var events = new List<ReplayEvent>();
@@ -167,8 +170,7 @@ public sealed class ReplayRecording
                     throw Bad($"is damaged: '{(verb.Length > 40 ? verb[..40] + "..." : verb)}' is not a replay record");
             }
         }
-        if (events.Count > 0)
-            throw new ReplayFileException($"line {to} is damaged: events after the last frame");
+        trailing = events.ToArray();
         return frames;
     }
 

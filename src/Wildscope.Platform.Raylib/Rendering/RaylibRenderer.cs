@@ -57,7 +57,7 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
     /// <summary>The UI's fonts; loaded lazily, per size.</summary>
     public FontCache Fonts { get; } = new();
 
-    /// <summary>Mesh pieces drawn in the last frame, over all cameras.</summary>
+    /// <summary>Mesh pieces and triangle groups drawn in the last frame, over all cameras (instanced copies each count).</summary>
     public int MeshesDrawn => drawer.MeshesDrawn;
 
     /// <summary>Cameras drawn in the last frame.</summary>

@@ -24,6 +24,8 @@ internal sealed class SceneDrawer
     private readonly FarthestFirst farthestFirst = new();
     private readonly CameraCulling culling = new();
     private EngineMesh? lastUsed;
+    private Vector3 instancedEye;
+    private bool instancedReady;
 
     public SceneDrawer(RenderWorld world, SurfaceShader surface, SurfaceShader instanced, SkyPass sky, EffectsPass effects, MeshUploader meshes, GpuTextures textures, HashSet<EngineMesh> used)
     {
@@ -72,7 +74,9 @@ internal sealed class SceneDrawer
 
         Rlgl.EnableDepthTest();
         SetCameraUniforms(surface, env, pos);
-        SetCameraUniforms(instanced, env, pos);
+        // The instanced program gets this camera's values only if a batch of copies needs it.
+        instancedEye = pos;
+        instancedReady = false;
         culling.Set(cam, aspect);
         transparent.Clear();
         var list = world.Index.Candidates(culling);
@@ -192,6 +196,11 @@ internal sealed class SceneDrawer
             else
             {
                 var pieces = meshes.Ordered(b.Mesh);
+                if (!instancedReady)
+                {
+                    SetCameraUniforms(instanced, world.Environment, instancedEye);
+                    instancedReady = true;
+                }
                 instanced.Apply(b.Material, textures);
                 for (int p = 0; p < pieces.Length; p++)
                     RaylibApi.DrawMeshInstanced(pieces[p], instanced.Material, b.Models, b.Count);
@@ -235,6 +244,8 @@ internal sealed class SceneDrawer
 
     private void DrawEffects(EngineCamera cam, FogAndSky env)
     {
+        if (!AnyEffect(cam))
+            return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -242,28 +253,58 @@ internal sealed class SceneDrawer
         var systems = world.AllParticleSystems;
         for (int i = 0; i < systems.Count; i++)
         {
-            var ps = systems[i];
-            if (ps.particleCount > 0 && ps.gameObject.activeInHierarchy && ps.enabled && (cam.cullingMask & (1 << ps.gameObject.layer)) != 0)
-                effects.DrawParticles(ps, textures);
+            if (DrawsParticles(cam, systems[i]))
+                effects.DrawParticles(systems[i], textures);
         }
         var trails = world.AllTrails;
         for (int i = 0; i < trails.Count; i++)
         {
-            var t = trails[i];
-            if (t.positionCount > 1 && t.isActiveAndEnabled && (cam.cullingMask & (1 << t.gameObject.layer)) != 0)
-                effects.DrawTrail(t);
+            if (DrawsTrail(cam, trails[i]))
+                effects.DrawTrail(trails[i]);
         }
         var lines = world.AllLines;
         for (int i = 0; i < lines.Count; i++)
         {
-            var l = lines[i];
-            if (l.enabled && l.positionCount > 1 && l.gameObject.activeInHierarchy && (cam.cullingMask & (1 << l.gameObject.layer)) != 0)
-                effects.DrawLine(l);
+            if (DrawsLine(cam, lines[i]))
+                effects.DrawLine(lines[i]);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>Whether this camera has a particle, trail or line to draw, so a pass without any changes no state.</summary>
+    private bool AnyEffect(EngineCamera cam)
+    {
+        var systems = world.AllParticleSystems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (DrawsParticles(cam, systems[i]))
+                return true;
+        }
+        var trails = world.AllTrails;
+        for (int i = 0; i < trails.Count; i++)
+        {
+            if (DrawsTrail(cam, trails[i]))
+                return true;
+        }
+        var lines = world.AllLines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (DrawsLine(cam, lines[i]))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool DrawsParticles(EngineCamera cam, ParticleSystem ps) =>
+        ps.particleCount > 0 && ps.gameObject.activeInHierarchy && ps.enabled && (cam.cullingMask & (1 << ps.gameObject.layer)) != 0;
+
+    private static bool DrawsTrail(EngineCamera cam, TrailRenderer t) =>
+        t.positionCount > 1 && t.isActiveAndEnabled && (cam.cullingMask & (1 << t.gameObject.layer)) != 0;
+
+    private static bool DrawsLine(EngineCamera cam, LineRenderer l) =>
+        l.enabled && l.positionCount > 1 && l.gameObject.activeInHierarchy && (cam.cullingMask & (1 << l.gameObject.layer)) != 0;
 
     private sealed class FarthestFirst : IComparer<(float Distance, MeshRenderer Renderer)>
     {

@@ -1,5 +1,6 @@
 using Wildscope.Automation;
 using Wildscope.Automation.Replays;
+using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
@@ -39,6 +40,10 @@ public static class ReplayLauncher
             error.WriteLine("wildscope: this build has no window; run with --headless");
             return ExitCodes.BadInput;
         }
+
+        // As for a run of one's own: the land comes from a fixed seed and can be made while the host comes up.
+        if (recording.Header.StartScene == GameplayScene.Name)
+            EnvironmentCatalog.Prepare(EnvironmentCatalog.KindOf(recording.Header.Enviornment));
 
         string folder;
         try

@@ -174,6 +174,12 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
             watch.Problem = ex.Message;
             engine.Log.Warning("Watching the last shot again stopped: {Problem}", ex.Message);
         }
+        catch (Exception ex)
+        {
+            // The watch is a game of its own beside the player's: its fault ends the watch, not the player's level.
+            watch.Problem = ex.Message;
+            engine.Log.Error(ex, "Watching the last shot again failed");
+        }
         finally
         {
             engine.MakeCurrent();

@@ -8,6 +8,7 @@ using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Scenes;
 using Wildscope.Platform.Storage;
 using Wildscope.Platform.Ui;
+using Wildscope.Promo.Config;
 using Wildscope.Scenes;
 
 namespace Wildscope.Cli;
@@ -36,6 +37,10 @@ public static class GameLauncher
             error.WriteLine($"wildscope: --start: no scene is named '{start}'; the scenes are {string.Join(", ", known)}");
             return ExitCodes.BadInput;
         }
+
+        // The launch screen reads the shipped ad configuration on its first frame; deciphering it can start now.
+        if (start == LaunchScene.Name)
+            AdDocumentAhead.Start(Path.Combine(AppContext.BaseDirectory, "content"));
 
         // The land is made from a fixed seed: it can start while the host comes up.
         if (start == GameplayScene.Name && options.Choices.Enviornment is { } env)

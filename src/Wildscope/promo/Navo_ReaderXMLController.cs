@@ -131,8 +131,7 @@ public sealed class Navo_ReaderXMLController : GameBehaviour
 
     private void Parse(string cipherText)
     {
-        string xml = ConfigCipher.Decipher(cipherText, encryption_password);
-        var entries = AdConfigDocument.Read(xml, out var error);
+        var entries = AdDocumentAhead.Parse(cipherText, encryption_password, out var error);
         if (entries is null)
         {
             Engine.Log.Warning("The {Document} ad configuration is not a readable document ({Reason}); the chain ends", type_xml, error);

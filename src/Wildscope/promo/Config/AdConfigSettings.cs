@@ -28,14 +28,17 @@ public sealed class AdConfigSettings
     {
         if (engine.TryGetService<AdConfigSettings>() is { } set)
             return set;
-        var fromEnvironment = new AdConfigSettings
-        {
-            LocalDocument = NonEmpty(Environment.GetEnvironmentVariable(DocumentVariable)),
-            EncryptionPassword = NonEmpty(Environment.GetEnvironmentVariable(PasswordVariable)) ?? BuildPassword,
-        };
+        var fromEnvironment = FromEnvironment();
         engine.SetService(fromEnvironment);
         return fromEnvironment;
     }
+
+    /// <summary>The defaults with the environment's overrides, as an engine without settings of its own gets them.</summary>
+    public static AdConfigSettings FromEnvironment() => new()
+    {
+        LocalDocument = NonEmpty(Environment.GetEnvironmentVariable(DocumentVariable)),
+        EncryptionPassword = NonEmpty(Environment.GetEnvironmentVariable(PasswordVariable)) ?? BuildPassword,
+    };
 
     private static string? NonEmpty(string? s) => string.IsNullOrEmpty(s) ? null : s;
 }

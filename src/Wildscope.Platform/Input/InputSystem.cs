@@ -58,6 +58,13 @@ public sealed class InputSystem : IEngineModule
     public int TouchCount { get; private set; }
 
     public void AddSource(IInputSource source) => sources.Add(source);
+
+    /// <summary>Adds <paramref name="source"/> to be polled just before <paramref name="before"/> (last where that one is not a source).</summary>
+    public void AddSourceBefore(IInputSource source, IInputSource before)
+    {
+        int at = sources.IndexOf(before);
+        sources.Insert(at < 0 ? sources.Count : at, source);
+    }
     public void RemoveSource(IInputSource source) => sources.Remove(source);
 
     int IEngineModule.Order => ModuleOrder.Input;

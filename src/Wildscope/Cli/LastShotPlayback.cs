@@ -139,6 +139,7 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
             var panels = new List<string>();
             guest.DrawFrames = drawFrom == 0;
             guest.Start(header.StartScene);
+            var skip = new WatchSkip(engine.GetService<InputSystem>());
             double extra = 0, shown = 0;
             while (!guest.ShouldStop && shown < HoldSeconds && extra < MaxExtraSeconds)
             {
@@ -154,7 +155,11 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
                 }
                 guest.RunFrame(delta);
                 if (!guest.DrawFrames)
+                {
+                    if (SkipAsked(skip, watch))
+                        break;
                     continue;
+                }
                 watch.FramesShown++;
                 if (ActionCameraRegistry.Current?.HoldsView ?? false)
                     watch.RodeTheBullet = true;
@@ -166,6 +171,8 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
                     shown += delta;
                 }
                 WatchFrameShown?.Invoke(guest, watch.FramesShown);
+                if (SkipAsked(skip, watch))
+                    break;
             }
             watch.FramesRun = player.FramesPlayed;
         }
@@ -193,7 +200,17 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
             }
         }
         LastWatch = watch;
-        engine.Log.Information("Watched the last shot again: {Frames} frames replayed, {Shown} shown, the bullet ridden: {Rode}", watch.FramesRun, watch.FramesShown, watch.RodeTheBullet);
+        engine.Log.Information("Watched the last shot again: {Frames} frames replayed, {Shown} shown, the bullet ridden: {Rode}, skipped: {Skipped}", watch.FramesRun, watch.FramesShown, watch.RodeTheBullet, watch.Skipped);
+    }
+
+    private static bool SkipAsked(WatchSkip skip, LastShotWatch watch)
+    {
+        if (!skip.Pressed())
+            return false;
+        // The press ended the watch; the waiting game must not take it as its own.
+        skip.HoldBackFromGame();
+        watch.Skipped = true;
+        return true;
     }
 
     /// <summary>The recorded settings with the killing shot ridden, where the player had the follow camera off.</summary>

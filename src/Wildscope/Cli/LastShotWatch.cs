@@ -17,6 +17,9 @@ public sealed class LastShotWatch
     /// <summary>The replayed level showed its success panel.</summary>
     public bool ReachedSuccess { get; set; }
 
+    /// <summary>The player ended it early (Escape, a click or the pad's B).</summary>
+    public bool Skipped { get; set; }
+
     /// <summary>Why the watch stopped early, or null.</summary>
     public string? Problem { get; set; }
 }

@@ -104,6 +104,9 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("The window did not open: no display is reachable (set DISPLAY, or run under xvfb-run).");
         // Escape pauses the game; it must never close the window.
         RaylibApi.SetExitKey(KeyboardKey.Null);
+        // Raylib keeps the flags of every window the process opened: an earlier antialiased one's must not carry over.
+        if (!Options.Antialiasing)
+            GlMultisample.TryDisable();
         SetIcon(Options.IconPath);
 
     }

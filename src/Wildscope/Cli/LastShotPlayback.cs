@@ -139,6 +139,7 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
             var panels = new List<string>();
             guest.DrawFrames = drawFrom == 0;
             guest.Start(header.StartScene);
+            engine.Log.Information("Watching the last shot again: {Frames} recorded frames, drawn from frame {From}", recording.Frames.Count, drawFrom);
             var skip = new WatchSkip(engine.GetService<InputSystem>());
             double extra = 0, shown = 0;
             while (!guest.ShouldStop && shown < HoldSeconds && extra < MaxExtraSeconds)

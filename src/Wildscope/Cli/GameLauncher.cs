@@ -41,6 +41,8 @@ public static class GameLauncher
         // The launch screen reads the shipped ad configuration on its first frame; deciphering it can start now.
         if (start == LaunchScene.Name)
             AdDocumentAhead.Start(Path.Combine(AppContext.BaseDirectory, "content"));
+        // So can the level tables, which every run reads before its first scene.
+        _ = LevelLibraryAhead.Start(EnvironmentData.CandidatePositionCount);
 
         // The land is made from a fixed seed: it can start while the host comes up.
         if (start == GameplayScene.Name && options.Choices.Enviornment is { } env)

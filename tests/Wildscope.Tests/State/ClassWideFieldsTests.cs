@@ -16,6 +16,7 @@ public sealed class ClassWideFieldsTests
         ["Wildscope.Content.Environments.EnvironmentCatalog.cache"] = "generated environment data, built once per process under Lazy's lock",
         ["Wildscope.Content.Art.UiArt.made"] = "sprites drawn from code, made under a lock and never changed; each backend uploads its own copy",
         ["Wildscope.Content.Sounds.SoundLibrary.made"] = "synthesised clips, made under a lock and never changed",
+        ["Wildscope.Content.Levels.LevelLibraryAhead.ready"] = "a process-wide read ahead of the level tables, taken at most once and only for the same bytes",
         ["Wildscope.Promo.Config.AdDocumentAhead.ready"] = "a process-wide read ahead of the shipped document, taken at most once and only for the same text and password",
         ["Wildscope.Menus.MenuArt.Cache"] = "menu sprites drawn from code, made under a lock and never changed",
         ["Wildscope.Mission.HudNumbers.Small"] = "the texts of 0 to 255, filled when the type loads and only read",

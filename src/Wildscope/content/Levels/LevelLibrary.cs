@@ -25,6 +25,15 @@ public sealed class LevelLibrary
         folder ??= DefaultFolder;
         var dino = LevelTableLoader.LoadFile(Path.Combine(folder, DinosaurFile), positionCapacity);
         var safari = LevelTableLoader.LoadFile(Path.Combine(folder, SafariFile), positionCapacity);
+        return Checked(dino, safari);
+    }
+
+    /// <summary>The tables from the two files' bytes, checked as <see cref="Load"/> checks them.</summary>
+    public static LevelLibrary Parse(byte[] dinosaurJson, string dinosaurSource, byte[] safariJson, string safariSource, int positionCapacity) =>
+        Checked(LevelTableLoader.Parse(dinosaurJson, dinosaurSource, positionCapacity), LevelTableLoader.Parse(safariJson, safariSource, positionCapacity));
+
+    private static LevelLibrary Checked(LevelTable dino, LevelTable safari)
+    {
         if (dino.mode != GameState.DinoMode)
             throw new ContentLoadException($"{dino.source}: \"mode\": the dinosaur file holds the {LevelRules.ModeName(dino.mode)} hunt.");
         if (safari.mode != GameState.SafariMode)

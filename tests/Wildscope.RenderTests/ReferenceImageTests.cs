@@ -36,15 +36,7 @@ public sealed class ReferenceImageTests
     [WindowFact]
     public void The_first_forest_level_at_the_hip_and_through_the_scope_matches_its_references()
     {
-        using var host = Open();
-        GameState.ResetToInitialValues();
-        MM_Script.CheckMode = 1;
-        MM_Script.SelectedEnviornment = 1;
-        Global_Scripts.CurrLevelIndex = 0;
-        host.Start(GameplayScene.Name);
-        foreach (var button in new[] { "CloseTutorial", "OnObjectiveOk" })
-            host.RunUntil(() => UiQueries.Click(host.Engine, button), 900, $"{button} to take a click");
-        host.RunUntil(() => Gun.instance is { Zooming: false }, 120, "the rifle at the hip");
+        using var host = OpenFirstForestLevelAtTheHip();
         Compare(host, "forest-level1-hip", settle: 60);
 
         host.Input.ClickMouse(1);
@@ -55,15 +47,7 @@ public sealed class ReferenceImageTests
     [WindowFact]
     public void The_infrared_view_in_each_palette_matches_its_references()
     {
-        using var host = Open();
-        GameState.ResetToInitialValues();
-        MM_Script.CheckMode = 1;
-        MM_Script.SelectedEnviornment = 1;
-        Global_Scripts.CurrLevelIndex = 0;
-        host.Start(GameplayScene.Name);
-        foreach (var button in new[] { "CloseTutorial", "OnObjectiveOk" })
-            host.RunUntil(() => UiQueries.Click(host.Engine, button), 900, $"{button} to take a click");
-        host.RunUntil(() => Gun.instance is { Zooming: false }, 120, "the rifle at the hip");
+        using var host = OpenFirstForestLevelAtTheHip();
         // A steady glow, so the picture does not hang on the frame a pulse falls in.
         var settings = Menus.Settings.PlayerSettings.Of(host.Engine);
         settings.Change(s => s.ReduceFlashing = true);
@@ -77,6 +61,29 @@ public sealed class ReferenceImageTests
 
         settings.Change(s => s.ThermalPalette = (int)ThermalPalette.WhiteHot);
         Compare(host, "forest-level1-infrared-white-hot", settle: 30);
+    }
+
+    /// <summary>The first dinosaur level in the forest, past its how-to card and objective, rifle at the hip.</summary>
+    private static WindowHost OpenFirstForestLevelAtTheHip()
+    {
+        var host = Open();
+        try
+        {
+            GameState.ResetToInitialValues();
+            MM_Script.CheckMode = 1;
+            MM_Script.SelectedEnviornment = 1;
+            Global_Scripts.CurrLevelIndex = 0;
+            host.Start(GameplayScene.Name);
+            foreach (var button in new[] { "CloseTutorial", "OnObjectiveOk" })
+                host.RunUntil(() => UiQueries.Click(host.Engine, button), 900, $"{button} to take a click");
+            host.RunUntil(() => Gun.instance is { Zooming: false }, 120, "the rifle at the hip");
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
     }
 
     private static WindowHost Open()

@@ -11,6 +11,8 @@ namespace Wildscope.Benchmarks;
 /// What a raylib user who knows the scene would write to draw it: copies of one mesh and material
 /// grouped once and sent with raylib's own <c>DrawMeshInstanced</c>, a lone mesh with <c>DrawMesh</c>,
 /// both through the engine's own surface program so the pixels cost the same. No engine runs.
+/// A lone big mesh can also be drawn as its triangle groups, each tested against the camera's
+/// view with its sphere placed in the world once, as a careful raylib user given the split would.
 /// </summary>
 internal sealed class BareBatches
 {
@@ -18,6 +20,8 @@ internal sealed class BareBatches
     private readonly List<(GpuMesh Mesh, EngineMaterial Material, List<Matrix4x4> Models)> building = new();
     private (GpuMesh Mesh, EngineMaterial Material, Matrix4x4[] Models)[] groups = [];
     private readonly List<(GpuMesh Mesh, EngineMaterial Material, Matrix4x4 Model)> transparent = new();
+    private readonly Dictionary<(GpuMesh, EngineMaterial), Matrix4x4> loneToWorld = new();
+    private (Vector3 Centre, float Radius)[]?[] groupSpheres = [];
 
     public BareBatches(SurfaceShader plain, SurfaceShader instanced, GpuTextures textures, MeshUploader uploader)
     {
@@ -34,7 +38,8 @@ internal sealed class BareBatches
     public int Groups => groups.Length;
 
     /// <summary>Opaque copies are grouped; transparent ones are kept in the order given (far to near).</summary>
-    public void Add(GpuMesh mesh, EngineMaterial material, Matrix4x4 model)
+    /// <param name="toWorld">The renderer's own local-to-world matrix, which places a big mesh's group spheres.</param>
+    public void Add(GpuMesh mesh, EngineMaterial material, Matrix4x4 model, Matrix4x4 toWorld)
     {
         if (material.kind == MaterialKind.Transparent)
         {
@@ -46,12 +51,25 @@ internal sealed class BareBatches
             i = building.Count;
             index[(mesh, material)] = i;
             building.Add((mesh, material, new List<Matrix4x4>()));
+            loneToWorld[(mesh, material)] = toWorld;
         }
         building[i].Models.Add(model);
     }
 
     /// <summary>Call once after the last <see cref="Add"/>.</summary>
-    public void Seal() => groups = building.Select(g => (g.Mesh, g.Material, g.Models.ToArray())).ToArray();
+    public void Seal()
+    {
+        groups = building.Select(g => (g.Mesh, g.Material, g.Models.ToArray())).ToArray();
+        groupSpheres = groups.Select(g => g.Models.Length == 1 && g.Mesh.ClusterSpheres is { } local
+            ? WorldSpheres(local, loneToWorld[(g.Mesh, g.Material)])
+            : null).ToArray();
+    }
+
+    private static (Vector3, float)[] WorldSpheres((Vector3 Centre, float Radius)[] local, Matrix4x4 toWorld)
+    {
+        float scale = CameraCulling.AxisScale(toWorld);
+        return local.Select(s => (Vector3.Transform(s.Centre, toWorld), s.Radius * scale)).ToArray();
+    }
 
     /// <summary>Sun, ambient and fog as the level sets them, on both programs.</summary>
     public void SetLighting(RenderWorld world, Vector3 eye)
@@ -73,11 +91,23 @@ internal sealed class BareBatches
         }
     }
 
-    public void Draw()
+    /// <param name="groupCulling">Set to this pass's camera to draw a lone big mesh as its groups in view; null draws every mesh whole.</param>
+    public void Draw(CameraCulling? groupCulling = null)
     {
         for (int i = 0; i < groups.Length; i++)
         {
             var (mesh, material, models) = groups[i];
+            if (groupCulling is not null && groupSpheres[i] is { } spheres)
+            {
+                Plain.Apply(material, Textures);
+                var clusters = mesh.Clusters;
+                for (int p = 0; p < clusters.Length; p++)
+                {
+                    if (groupCulling.Intersects(spheres[p].Centre, spheres[p].Radius))
+                        RaylibApi.DrawMesh(clusters[p], Plain.Material, models[0]);
+                }
+                continue;
+            }
             var pieces = Uploader.Ordered(mesh);
             if (models.Length == 1)
             {

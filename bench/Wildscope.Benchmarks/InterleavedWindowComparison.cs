@@ -15,8 +15,10 @@ using RaylibApi = Raylib_cs.Raylib;
 namespace Wildscope.Benchmarks;
 
 /// <summary>
-/// Window-frame comparisons in one process and one window, engine and bare raylib loop taking
-/// turns every 60 frames, so a busy machine slows both alike.
+/// Window-frame comparisons in one process and one window, the engine and two bare raylib loops
+/// taking turns every 60 frames, so a busy machine slows all alike. The first bare loop draws each
+/// mesh whole; the grouped one draws a big lone mesh as the same triangle groups the engine
+/// uploads, each culled against the camera's view every frame with the same spheres.
 /// `dotnet run -c Release -- interleaved` draws the demo scene with 2,000 crates;
 /// `dotnet run -c Release -- interleaved-level` the first forest level at 1280 x 720, where the
 /// bare loop draws, for each of the level's cameras, what that camera sees with the level's own
@@ -65,6 +67,7 @@ public static class InterleavedWindowComparison
         int frames = rounds * 60;
         var engineTimes = new double[frames];
         var bareTimes = new double[frames];
+        var groupedTimes = new double[frames];
         var clock = new Stopwatch();
         long allocated = 0;
         int gen0 = 0;
@@ -92,12 +95,22 @@ public static class InterleavedWindowComparison
                 bare.Frame();
                 bareTimes[round * 60 + i] = clock.Elapsed.TotalMilliseconds;
             }
+            for (int i = 0; i < 5; i++)
+                bare.Frame(grouped: true);
+            for (int i = 0; i < 60; i++)
+            {
+                clock.Restart();
+                bare.Frame(grouped: true);
+                groupedTimes[round * 60 + i] = clock.Elapsed.TotalMilliseconds;
+            }
             RaylibApi.BeginDrawing();
         }
-        double engineMs = engineTimes.Sum(), bareMs = bareTimes.Sum();
+        double engineMs = engineTimes.Sum(), bareMs = bareTimes.Sum(), groupedMs = groupedTimes.Sum();
         output.WriteLine($"engine: {engineMs / frames:0.00} ms a frame ({frames * 1000 / engineMs:0.0} fps), {Percentiles(engineTimes)}, {allocated / (double)frames:0.0} bytes allocated a frame, {gen0} collections");
         output.WriteLine($"bare:   {bareMs / frames:0.00} ms a frame ({frames * 1000 / bareMs:0.0} fps), {Percentiles(bareTimes)}");
+        output.WriteLine($"bare-grouped: {groupedMs / frames:0.00} ms a frame ({frames * 1000 / groupedMs:0.0} fps), {Percentiles(groupedTimes)}");
         output.WriteLine($"engine frame rate / bare frame rate: {bareMs / engineMs:0.00}");
+        output.WriteLine($"engine frame rate / bare-grouped frame rate: {groupedMs / engineMs:0.00}");
         output.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores");
     }
 
@@ -117,7 +130,8 @@ public static class InterleavedWindowComparison
         private readonly GpuTextures textures = new();
         private readonly MeshUploader uploader = new();
         private readonly CameraCulling culling = new();
-        private readonly List<(Camera Camera, Matrix4x4 Projection, Matrix4x4 View, BareBatches Batches)> passes = new();
+        private readonly CameraCulling groupCulling = new();
+        private readonly List<(Camera Camera, float Aspect, Matrix4x4 Projection, Matrix4x4 View, BareBatches Batches)> passes = new();
 
         public BareLoop(RenderWorld world) => this.world = world;
 
@@ -138,22 +152,23 @@ public static class InterleavedWindowComparison
             foreach (var (_, r) in picked.OrderByDescending(p => p.Distance))
             {
                 if (uploader.Get(r.mesh!) is { } gpu)
-                    batches.Add(gpu, r.material!, GlSpace.Model(r.transform.localToWorldMatrix));
+                    batches.Add(gpu, r.material!, GlSpace.Model(r.transform.localToWorldMatrix), r.transform.localToWorldMatrix);
             }
             batches.Seal();
             var (_, _, vw, vh) = SceneDrawer.Viewport(cam, RaylibApi.GetRenderWidth(), RaylibApi.GetRenderHeight(), RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
             float a = cam.targetTexture is { } rt ? (float)rt.width / rt.height : (float)vw / Math.Max(1, vh);
-            passes.Add((cam, GlSpace.Perspective(cam.fieldOfView, a, cam.nearClipPlane, cam.farClipPlane), GlSpace.View(cam.transform.position, cam.transform.rotation), batches));
+            passes.Add((cam, a, GlSpace.Perspective(cam.fieldOfView, a, cam.nearClipPlane, cam.farClipPlane), GlSpace.View(cam.transform.position, cam.transform.rotation), batches));
         }
 
-        public void Frame()
+        /// <param name="grouped">Draw big lone meshes as their groups in this camera's view.</param>
+        public void Frame(bool grouped = false)
         {
             RaylibApi.BeginDrawing();
             RaylibApi.ClearBackground(Color.Black);
             int fbW = RaylibApi.GetRenderWidth(), fbH = RaylibApi.GetRenderHeight();
             for (int i = 0; i < passes.Count; i++)
             {
-                var (cam, projection, view, batches) = passes[i];
+                var (cam, aspect, projection, view, batches) = passes[i];
                 bool toTexture = cam.targetTexture is not null;
                 if (toTexture)
                     RaylibApi.BeginTextureMode(textures.GetTarget(cam.targetTexture!));
@@ -178,7 +193,9 @@ public static class InterleavedWindowComparison
                 Rlgl.SetMatrixModelView(view);
                 Rlgl.EnableDepthTest();
                 batches.SetLighting(world, cam.transform.position);
-                batches.Draw();
+                if (grouped)
+                    groupCulling.Set(cam, aspect);
+                batches.Draw(grouped ? groupCulling : null);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthTest();
                 if (toTexture)

@@ -63,7 +63,7 @@ public class WindowFrameBenchmarks
         foreach (var r in RenderWorld.Of(source.Engine).AllRenderers)
         {
             if (r.mesh is not null && r.material is not null && r.gameObject.activeInHierarchy && uploader.Get(r.mesh) is { } gpu)
-                bare.Add(gpu, r.material, GlSpace.Model(r.transform.localToWorldMatrix));
+                bare.Add(gpu, r.material, GlSpace.Model(r.transform.localToWorldMatrix), r.transform.localToWorldMatrix);
         }
         bare.Seal();
         var cam = Camera.main!;

@@ -38,7 +38,7 @@ public static class AllocationProbe
             output.WriteLine($"  {count,5} samples  {type}");
     }
 
-    private sealed class AllocationSamples : EventListener
+    internal sealed class AllocationSamples : EventListener
     {
         private const EventKeywords GcKeyword = (EventKeywords)0x1;
         private readonly Dictionary<string, int> counts = new();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Wildscope.Content;
 using Wildscope.Menus;
 using Wildscope.Platform.Raylib.Hosting;
 using Wildscope.Platform.Raylib.Rendering;
@@ -42,7 +43,51 @@ public static class InterleavedWindowComparison
     public static void RunLevel(TextWriter output, int rounds = 10)
     {
         const int w = 1280, h = 720;
-        using var host = new WindowHost(new WindowOptions { Width = w, Height = h, VSync = false, TargetFrameRate = 0, Antialiasing = false, Title = "Wildscope bench (level)" });
+        using var host = StartLevel(w, h);
+        var world = RenderWorld.Of(host.Engine);
+        using var bare = new BareLoop(world);
+        foreach (var cam in world.AllCameras.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth))
+            bare.AddCamera(cam, (float)w / h, culled: true);
+        output.WriteLine($"level: {bare.Cameras} cameras, {bare.Groups} draw groups in the bare loop");
+        Compare(output, host, bare, rounds);
+    }
+
+    /// <summary>
+    /// What the first forest level allocates per window frame at the hip, on the main thread and
+    /// on all threads, and which types (the runtime's samples, one about every 100 KB):
+    /// `dotnet run -c Release -- window-allocations [frames]`.
+    /// </summary>
+    public static void RunLevelAllocations(TextWriter output, int frames = 20_000)
+    {
+        using var host = StartLevel(1280, 720);
+        using var samples = new AllocationProbe.AllocationSamples();
+        int collections = GC.CollectionCount(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long beforeAll = GC.GetTotalAllocatedBytes(true);
+        var allocating = new List<(int Frame, double Time, long Bytes)>();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(1);
+            long made = GC.GetAllocatedBytesForCurrentThread() - start;
+            if (made > 0 && allocating.Count < 1000)
+                allocating.Add((i, host.Engine.Time.time, made));
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long all = GC.GetTotalAllocatedBytes(true) - beforeAll;
+        foreach (var (frame, time, made) in allocating.Take(40))
+            output.WriteLine($"  frame {frame} at {time:0.000} s: {made} bytes on the main thread");
+        output.WriteLine($"window level: {bytes / (double)frames:0.00} bytes allocated a frame on the main thread, {all / (double)frames:0.00} on all threads, over {frames} frames, {GC.CollectionCount(0) - collections} collections");
+        foreach (var (type, count) in samples.ByType())
+            output.WriteLine($"  {count,5} samples  {type}");
+    }
+
+    private static bool FillersDone() =>
+        AssetRefObjectData.instance is { dataSend: true } data && data.loadAssetAtPositions.TrueForAll(f => !f.enabled);
+
+    private static WindowHost StartLevel(int w, int h)
+    {
+        var host = new WindowHost(new WindowOptions { Width = w, Height = h, VSync = false, TargetFrameRate = 0, Antialiasing = false, Title = "Wildscope bench (level)" });
         GameState.ResetToInitialValues();
         MM_Script.CheckMode = 1;
         MM_Script.SelectedEnviornment = 1;
@@ -52,14 +97,11 @@ public static class InterleavedWindowComparison
         foreach (var button in new[] { "CloseTutorial", "OnObjectiveOk" })
             host.RunUntil(() => UiQueries.Click(host.Engine, button), 900, $"{button} to take a click");
         host.RunUntil(() => Gun.instance is { Zooming: false }, 120, "the rifle at the hip");
+        // The level sets its grass and pipes out one a frame after it opens; measuring while it
+        // does counts their loading, not a settled frame.
+        host.RunUntil(FillersDone, 6000, "the level's fillers to finish");
         host.RunFrames(120);
-
-        var world = RenderWorld.Of(host.Engine);
-        using var bare = new BareLoop(world);
-        foreach (var cam in world.AllCameras.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth))
-            bare.AddCamera(cam, (float)w / h, culled: true);
-        output.WriteLine($"level: {bare.Cameras} cameras, {bare.Groups} draw groups in the bare loop");
-        Compare(output, host, bare, rounds);
+        return host;
     }
 
     private static void Compare(TextWriter output, WindowHost host, BareLoop bare, int rounds)

@@ -44,6 +44,11 @@ public static class Program
             InterleavedWindowComparison.RunLevel(Console.Out);
             return;
         }
+        if (args.Length >= 1 && args[0] == "window-allocations")
+        {
+            InterleavedWindowComparison.RunLevelAllocations(Console.Out, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20_000);
+            return;
+        }
         RunBenchmarks(args);
     }
 

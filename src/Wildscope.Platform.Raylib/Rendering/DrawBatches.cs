@@ -46,11 +46,15 @@ internal sealed class DrawBatches
         active.Clear();
     }
 
-    /// <summary>Drops every batch, for when meshes have been freed.</summary>
+    /// <summary>Drops the batches of freed meshes; the others keep their room for copies.</summary>
     public void Forget()
     {
         Clear();
-        byKey.Clear();
+        foreach (var key in byKey.Keys)
+        {
+            if (key.Mesh.Released)
+                byKey.Remove(key);
+        }
         last = null;
     }
 

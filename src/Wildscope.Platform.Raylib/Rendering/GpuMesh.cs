@@ -14,6 +14,9 @@ internal sealed class GpuMesh(EngineMesh source)
     public int Version = -1;
     public bool Empty;
 
+    /// <summary>Freed by a sweep: no longer on the GPU, and never uploaded again (a new one takes its place).</summary>
+    public bool Released;
+
     /// <summary>The mesh in its own triangle order; made on demand for a big mesh (see <see cref="MeshUploader.Ordered"/>).</summary>
     public RlMesh[]? Pieces;
 

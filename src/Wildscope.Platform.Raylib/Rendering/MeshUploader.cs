@@ -20,6 +20,7 @@ internal sealed unsafe class MeshUploader : IDisposable
     private int[] remapStamp = [];
     private int stamp;
     private GpuMesh? last;
+    private readonly List<EngineMesh> gone = new();
 
     public int Count => meshes.Count;
 
@@ -261,20 +262,22 @@ internal sealed unsafe class MeshUploader : IDisposable
     /// <returns>Whether any mesh was freed.</returns>
     public bool Sweep(HashSet<EngineMesh> used)
     {
-        List<EngineMesh>? gone = null;
         foreach (var kv in meshes)
         {
             if (!used.Contains(kv.Key))
-                (gone ??= new List<EngineMesh>()).Add(kv.Key);
+                gone.Add(kv.Key);
         }
-        if (gone is null)
+        if (gone.Count == 0)
             return false;
         last = null;
         foreach (var m in gone)
         {
-            Unload(meshes[m]);
+            var gpu = meshes[m];
+            Unload(gpu);
+            gpu.Released = true;
             meshes.Remove(m);
         }
+        gone.Clear();
         return true;
     }
 

@@ -19,7 +19,7 @@ public sealed class AudioMixer : IEngineModule, IDisposable
 
     private readonly Engine engine;
     private readonly List<AudioVoice> voices = new();
-    private readonly Stack<AudioVoice> pool = new();
+    private readonly Stack<AudioVoice> pool;
     private readonly List<AudioListener> listeners = new();
     private readonly List<IMixOutput> outputs = new();
     private readonly MixRenderer renderer = new(OutputRate);
@@ -35,6 +35,10 @@ public sealed class AudioMixer : IEngineModule, IDisposable
     {
         this.engine = engine;
         Backend = backend;
+        // Made up front, so the first sounds of a level allocate nothing while it plays.
+        pool = new Stack<AudioVoice>(MaxVoices);
+        for (int i = 0; i < MaxVoices; i++)
+            pool.Push(new AudioVoice());
     }
 
     /// <summary>Adds a mixer to the engine, as a module and a service.</summary>

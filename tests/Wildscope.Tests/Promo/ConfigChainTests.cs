@@ -95,7 +95,8 @@ public sealed class ConfigChainTests : IDisposable
     [Fact]
     public void A_server_that_is_down_ends_the_chain_with_file_not_found()
     {
-        File.WriteAllText(w.LocalDocument, Enciphered(Doc(Attr("AO_UR", $"http://127.0.0.1:{PromoServer.FreePort()}/account.xml"))));
+        using var down = PromoServer.RefusingPort(out int port);
+        File.WriteAllText(w.LocalDocument, Enciphered(Doc(Attr("AO_UR", $"http://127.0.0.1:{port}/account.xml"))));
         w.RunChain();
         Assert.False(Navo_AdIDs.is_ParsingDone);
         Assert.True(w.Log.Contains("filenotfound"));

@@ -18,15 +18,40 @@ public sealed class PromoServer : IDisposable
 
     public PromoServer()
     {
-        Port = FreePort();
-        Root = $"http://127.0.0.1:{Port}/";
-        listener.Prefixes.Add(Root);
-        listener.Start();
+        // A free port found by a probe can be taken by another test or process before the
+        // listener binds it; then another port is tried.
+        for (int attempt = 1; ; attempt++)
+        {
+            Port = FreePort();
+            Root = $"http://127.0.0.1:{Port}/";
+            listener.Prefixes.Add(Root);
+            try
+            {
+                listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                listener.Prefixes.Clear();
+            }
+        }
         _ = Serve();
     }
 
-    public int Port { get; }
-    public string Root { get; }
+    public int Port { get; private set; }
+    public string Root { get; private set; }
+
+    /// <summary>
+    /// A port on the loopback that refuses connections for as long as the socket is kept: it is
+    /// bound, so nothing else can take it, but never listens.
+    /// </summary>
+    public static Socket RefusingPort(out int port)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        port = ((IPEndPoint)socket.LocalEndPoint!).Port;
+        return socket;
+    }
 
     public static int FreePort()
     {

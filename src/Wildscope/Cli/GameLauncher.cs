@@ -108,18 +108,9 @@ public static class GameLauncher
             error.WriteLine(ex.Message);
             return ExitCodes.BadInput;
         }
-        catch (ContentLoadException ex)
-        {
-            engine.Log.Fatal(ex, "The game's content cannot be used");
-            error.WriteLine($"wildscope: {ex.Message}");
-            return ExitCodes.BadInput;
-        }
         catch (Exception ex)
         {
-            engine.Log.Fatal(ex, "The game stopped on an unhandled fault");
-            error.WriteLine($"wildscope crashed: {ex.Message}");
-            error.WriteLine($"The log is at {engine.LogFilePath ?? "(no log file)"}");
-            return ExitCodes.Crash;
+            return RunFaults.Report(engine, ex, error, "The game stopped on an unhandled fault");
         }
     }
 

@@ -141,18 +141,9 @@ public static class ReplayLauncher
             error.WriteLine($"wildscope: --replay: the run went another way than its recording: {ex.Message}.");
             return ExitCodes.ReplayDiffers;
         }
-        catch (ContentLoadException ex)
-        {
-            engine.Log.Fatal(ex, "The game's content cannot be used");
-            error.WriteLine($"wildscope: {ex.Message}");
-            return ExitCodes.BadInput;
-        }
         catch (Exception ex)
         {
-            engine.Log.Fatal(ex, "The replay stopped on an unhandled fault");
-            error.WriteLine($"wildscope crashed: {ex.Message}");
-            error.WriteLine($"The log is at {engine.LogFilePath ?? "(no log file)"}");
-            return ExitCodes.Crash;
+            return RunFaults.Report(engine, ex, error, "The replay stopped on an unhandled fault");
         }
     }
 

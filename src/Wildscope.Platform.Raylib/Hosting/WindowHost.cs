@@ -108,7 +108,6 @@ public sealed class WindowHost : IDisposable
         if (!Options.Antialiasing)
             GlMultisample.TryDisable();
         SetIcon(Options.IconPath);
-
     }
 
     /// <summary>

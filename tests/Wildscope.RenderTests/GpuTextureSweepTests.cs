@@ -23,7 +23,10 @@ public sealed class GpuTextureSweepTests
         Assert.True(gpu.Holds(kept) && gpu.Holds(dropped) && gpu.Holds(target));
 
         gpu.Get(kept);
+        // A sweep runs in a playing frame, so freeing must not feed the collector.
+        long before = GC.GetAllocatedBytesForCurrentThread();
         gpu.Sweep();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(gpu.Holds(kept));
         Assert.False(gpu.Holds(dropped));
         Assert.False(gpu.Holds(target));

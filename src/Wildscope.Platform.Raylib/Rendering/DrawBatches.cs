@@ -50,10 +50,11 @@ internal sealed class DrawBatches
     public void Forget()
     {
         Clear();
-        foreach (var key in byKey.Keys)
+        // The pairs, not Keys: the first use of Keys makes a collection object.
+        foreach (var kv in byKey)
         {
-            if (key.Mesh.Released)
-                byKey.Remove(key);
+            if (kv.Key.Mesh.Released)
+                byKey.Remove(kv.Key);
         }
         last = null;
     }

@@ -18,7 +18,12 @@ public sealed unsafe class GpuTextures : IDisposable
     private readonly Dictionary<EngineTexture, (RlTexture Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineRenderTexture, (RenderTexture2D Target, int Version)> targets = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<EngineTexture> used = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> gone = new();
+
+    static GpuTextures()
+    {
+        NativeBinding.Prelink(nameof(RaylibApi.UnloadTexture));
+        NativeBinding.Prelink(nameof(RaylibApi.UnloadRenderTexture));
+    }
 
     /// <summary>Textures and render targets held on the GPU now.</summary>
     public int Count => textures.Count + targets.Count;
@@ -79,25 +84,24 @@ public sealed unsafe class GpuTextures : IDisposable
     /// <returns>How many were freed.</returns>
     public int Sweep()
     {
-        foreach (var t in textures.Keys)
+        // Enumerating the pairs, not Keys, and removing as we go keeps a sweep free of allocation.
+        int freed = 0;
+        foreach (var kv in textures)
         {
-            if (!used.Contains(t))
-                gone.Add(t);
+            if (used.Contains(kv.Key))
+                continue;
+            RaylibApi.UnloadTexture(kv.Value.Texture);
+            textures.Remove(kv.Key);
+            freed++;
         }
-        foreach (var t in targets.Keys)
+        foreach (var kv in targets)
         {
-            if (!used.Contains(t))
-                gone.Add(t);
+            if (used.Contains(kv.Key))
+                continue;
+            RaylibApi.UnloadRenderTexture(kv.Value.Target);
+            targets.Remove(kv.Key);
+            freed++;
         }
-        foreach (var t in gone)
-        {
-            if (t is EngineRenderTexture rt && targets.Remove(rt, out var target))
-                RaylibApi.UnloadRenderTexture(target.Target);
-            else if (textures.Remove(t, out var entry))
-                RaylibApi.UnloadTexture(entry.Texture);
-        }
-        int freed = gone.Count;
-        gone.Clear();
         used.Clear();
         return freed;
     }

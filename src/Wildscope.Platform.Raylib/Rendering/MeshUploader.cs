@@ -20,9 +20,10 @@ internal sealed unsafe class MeshUploader : IDisposable
     private int[] remapStamp = [];
     private int stamp;
     private GpuMesh? last;
-    private readonly List<EngineMesh> gone = new();
 
     public int Count => meshes.Count;
+
+    static MeshUploader() => NativeBinding.Prelink(nameof(RaylibApi.UnloadMesh));
 
     /// <summary>
     /// The mesh on the GPU as of its current version, or null when it has no triangles. A big mesh
@@ -262,23 +263,20 @@ internal sealed unsafe class MeshUploader : IDisposable
     /// <returns>Whether any mesh was freed.</returns>
     public bool Sweep(HashSet<EngineMesh> used)
     {
+        // Removing while enumerating is allowed for a dictionary and needs no list of the dropped.
+        bool freed = false;
         foreach (var kv in meshes)
         {
-            if (!used.Contains(kv.Key))
-                gone.Add(kv.Key);
+            if (used.Contains(kv.Key))
+                continue;
+            Unload(kv.Value);
+            kv.Value.Released = true;
+            meshes.Remove(kv.Key);
+            freed = true;
         }
-        if (gone.Count == 0)
-            return false;
-        last = null;
-        foreach (var m in gone)
-        {
-            var gpu = meshes[m];
-            Unload(gpu);
-            gpu.Released = true;
-            meshes.Remove(m);
-        }
-        gone.Clear();
-        return true;
+        if (freed)
+            last = null;
+        return freed;
     }
 
     public void Dispose()

@@ -18,8 +18,6 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
     private readonly RaylibRenderer renderer;
     private readonly FontTextMeasurer measurer;
     private readonly Dictionary<string, (byte[] Bytes, int Used)> utf8 = new(ReferenceEqualityComparer.Instance);
-    private readonly List<string> stale = new();
-    private readonly List<Platform.Rendering.Texture> staleTextures = new();
     private readonly Dictionary<Platform.Rendering.Texture, (int Version, Vector2? Texel)> whiteTexels = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
@@ -204,23 +202,18 @@ public sealed unsafe class UiOverlay : IOverlayDrawer
     {
         if (++frame % 600 != 0)
             return;
-        foreach (var (key, value) in utf8)
+        // Removing while enumerating the pairs (not Keys) keeps a sweep free of allocation.
+        foreach (var kv in utf8)
         {
-            if (frame - value.Used > 600)
-                stale.Add(key);
+            if (frame - kv.Value.Used > 600)
+                utf8.Remove(kv.Key);
         }
-        foreach (var key in stale)
-            utf8.Remove(key);
-        stale.Clear();
         // A texture that left the GPU was not drawn for a while; its scene is likely gone, and
         // holding it here would keep its pixels alive for the rest of the run.
-        foreach (var t in whiteTexels.Keys)
+        foreach (var kv in whiteTexels)
         {
-            if (!renderer.Textures.Holds(t))
-                staleTextures.Add(t);
+            if (!renderer.Textures.Holds(kv.Key))
+                whiteTexels.Remove(kv.Key);
         }
-        foreach (var t in staleTextures)
-            whiteTexels.Remove(t);
-        staleTextures.Clear();
     }
 }

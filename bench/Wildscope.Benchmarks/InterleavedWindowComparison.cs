@@ -50,6 +50,7 @@ public static class InterleavedWindowComparison
             bare.AddCamera(cam, (float)w / h, culled: true);
         output.WriteLine($"level: {bare.Cameras} cameras, {bare.Groups} draw groups in the bare loop");
         Compare(output, host, bare, rounds);
+        new FrameSplit(host).Run(output, () => { bare.Frame(grouped: true); return bare.Submitted; }, rounds);
     }
 
     /// <summary>
@@ -164,7 +165,7 @@ public static class InterleavedWindowComparison
     }
 
     /// <summary>Each camera's viewport, clear, projection and view set with plain raylib calls, then its bare batches.</summary>
-    private sealed class BareLoop : IDisposable
+    internal sealed class BareLoop : IDisposable
     {
         private readonly RenderWorld world;
         private readonly SurfaceShader plain = new();
@@ -178,6 +179,9 @@ public static class InterleavedWindowComparison
         public BareLoop(RenderWorld world) => this.world = world;
 
         public int Cameras => passes.Count;
+
+        /// <summary>When the last frame's draws were all handed over, just before its buffer swap.</summary>
+        public long Submitted { get; private set; }
         public int Groups => passes.Sum(p => p.Batches.Groups);
 
         /// <param name="culled">Keep only what the camera sees now (else every renderer on its layers).</param>
@@ -243,6 +247,7 @@ public static class InterleavedWindowComparison
                 if (toTexture)
                     RaylibApi.EndTextureMode();
             }
+            Submitted = Stopwatch.GetTimestamp();
             RaylibApi.EndDrawing();
         }
 

@@ -87,16 +87,8 @@ public static class GameLauncher
             error.WriteLine("wildscope: this build has no window; run with --headless");
             return ExitCodes.BadInput;
         }
-        IGameHost opened;
-        try
-        {
-            opened = options.Headless ? new HeadlessGameHost(engineOptions) : windowHost!(engineOptions, folders.ConfigDirectory);
-        }
-        catch (InvalidOperationException ex)
-        {
-            error.WriteLine($"wildscope: cannot open the window: {ex.Message}");
+        if (GameHostOpening.TryOpen(options.Headless, engineOptions, folders, windowHost, error) is not { } opened)
             return ExitCodes.Crash;
-        }
         using var host = opened;
         var engine = host.Engine;
         try

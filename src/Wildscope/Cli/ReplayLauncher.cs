@@ -76,16 +76,8 @@ public static class ReplayLauncher
         var header = recording.Header;
         var folders = ReplaySetup.Folders(folder, header);
         var engineOptions = new EngineOptions { Seed = header.Seed, Folders = folders };
-        IGameHost opened;
-        try
-        {
-            opened = options.Headless ? new HeadlessGameHost(engineOptions) : windowHost!(engineOptions, folders.ConfigDirectory);
-        }
-        catch (InvalidOperationException ex)
-        {
-            error.WriteLine($"wildscope: cannot open the window: {ex.Message}");
+        if (GameHostOpening.TryOpen(options.Headless, engineOptions, folders, windowHost, error) is not { } opened)
             return ExitCodes.Crash;
-        }
         using var host = opened;
         var engine = host.Engine;
         try

@@ -33,9 +33,9 @@ public class ActionCameraStepBenchmarks
     {
         host = new HeadlessHost(frameDelta: 0.02f);
         GameScenes.Register(host.Engine.Scenes.Registry);
-        MM_Script.CheckMode = 1;
-        MM_Script.CheckModeMini = 0;
-        MM_Script.SelectedEnviornment = 1;
+        StateValues.Current.CheckMode = 1;
+        StateValues.Current.CheckModeMini = 0;
+        StateValues.Current.SelectedEnviornment = 1;
         Global_Scripts.CurrLevelIndex = 0;
         host.Start(GameplayScene.Name);
         host.RunUntil(() => AssetRefObjectData.instance?.dataSend == true, 5000, "the forest to load");
@@ -45,7 +45,7 @@ public class ActionCameraStepBenchmarks
         bullet.LifeTime = 1_000_000;
         if (Filmed)
         {
-            var action = AS_ActionCamera.instance!;
+            var action = (AS_ActionCamera)ActionCameraRegistry.Current!;
             action.ActionBullet(1_000_000f);
             action.ObjectLookAt = bullet.gameObject;
             action.Follow = true;

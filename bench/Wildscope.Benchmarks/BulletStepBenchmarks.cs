@@ -33,9 +33,9 @@ public class BulletStepBenchmarks
     {
         host = new HeadlessHost(frameDelta: 0.02f);
         GameScenes.Register(host.Engine.Scenes.Registry);
-        MM_Script.CheckMode = 1;
-        MM_Script.CheckModeMini = 0;
-        MM_Script.SelectedEnviornment = 1;
+        StateValues.Current.CheckMode = 1;
+        StateValues.Current.CheckModeMini = 0;
+        StateValues.Current.SelectedEnviornment = 1;
         Global_Scripts.CurrLevelIndex = 0;
         host.Start(GameplayScene.Name);
         host.RunUntil(() => AssetRefObjectData.instance?.dataSend == true, 5000, "the forest to load");

@@ -90,8 +90,8 @@ public static class InterleavedWindowComparison
     {
         var host = new WindowHost(new WindowOptions { Width = w, Height = h, VSync = false, TargetFrameRate = 0, Antialiasing = false, Title = "Wildscope bench (level)" });
         GameState.ResetToInitialValues();
-        MM_Script.CheckMode = 1;
-        MM_Script.SelectedEnviornment = 1;
+        StateValues.Current.CheckMode = 1;
+        StateValues.Current.SelectedEnviornment = 1;
         Global_Scripts.CurrLevelIndex = 0;
         GameScenes.Register(host.Engine.Scenes.Registry);
         host.Start(GameplayScene.Name);

@@ -12,9 +12,9 @@ internal static class SafariForestLevel
     public static HeadlessHost Start(int variant, int levelIndex)
     {
         var host = new HeadlessHost();
-        MM_Script.CheckMode = GameState.SafariMode;
-        MM_Script.CheckModeMini = variant;
-        MM_Script.SelectedEnviornment = GameState.Forest;
+        StateValues.Current.CheckMode = GameState.SafariMode;
+        StateValues.Current.CheckModeMini = variant;
+        StateValues.Current.SelectedEnviornment = GameState.Forest;
         Global_Scripts.CurrLevelIndex = levelIndex;
         GameScenes.Register(host.Engine.Scenes.Registry);
         host.Start(GameplayScene.Name);

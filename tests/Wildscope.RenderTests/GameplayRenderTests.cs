@@ -29,8 +29,8 @@ public sealed class GameplayRenderTests
             // Game time steps 1/60 s a frame and content lands on the next frame, so weather and
             // loading reach the same point every run however busy the machine is.
             using var host = new WindowHost(new WindowOptions { Width = w, Height = h, VSync = false, TargetFrameRate = 0, Antialiasing = false, FixedFrameDelta = 1f / 60f, Title = "Wildscope gameplay" });
-            MM_Script.CheckMode = mode;
-            MM_Script.SelectedEnviornment = env;
+            StateValues.Current.CheckMode = mode;
+            StateValues.Current.SelectedEnviornment = env;
             Global_Scripts.CurrLevelIndex = level;
             AssetService.Of(host.Engine).Generation = AssetGeneration.NextFrame;
             GameScenes.Register(host.Engine.Scenes.Registry);

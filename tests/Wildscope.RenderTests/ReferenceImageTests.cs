@@ -70,8 +70,8 @@ public sealed class ReferenceImageTests
         try
         {
             GameState.ResetToInitialValues();
-            MM_Script.CheckMode = 1;
-            MM_Script.SelectedEnviornment = 1;
+            StateValues.Current.CheckMode = 1;
+            StateValues.Current.SelectedEnviornment = 1;
             Global_Scripts.CurrLevelIndex = 0;
             host.Start(GameplayScene.Name);
             foreach (var button in new[] { "CloseTutorial", "OnObjectiveOk" })

@@ -11,13 +11,13 @@ internal static class GameWideState
 
     public static void Collect(IDictionary<string, object?> state)
     {
-        state["CheckMode"] = MM_Script.CheckMode;
-        state["CheckModeMini"] = MM_Script.CheckModeMini;
-        state["SelectedEnviornment"] = MM_Script.SelectedEnviornment;
+        state["CheckMode"] = StateValues.Current.CheckMode;
+        state["CheckModeMini"] = StateValues.Current.CheckModeMini;
+        state["SelectedEnviornment"] = StateValues.Current.SelectedEnviornment;
         state["CurrLevelIndex"] = Global_Scripts.CurrLevelIndex;
         state["g_no"] = Guns_Selection.g_no;
-        state["isPreview"] = MM_Script.isPreview;
-        state["NextLevel"] = MM_Script.NextLevel;
+        state["isPreview"] = StateValues.Current.IsPreview;
+        state["NextLevel"] = StateValues.Current.NextLevel;
         state["GameStarted"] = Global_Scripts.GameStarted;
         state["timeOver"] = Global_Scripts.timeOver;
     }

@@ -41,11 +41,11 @@ public sealed record GameChoices
     {
         GameState.ResetToInitialValues();
         if (Mode is { } m)
-            MM_Script.CheckMode = m;
+            StateValues.Current.CheckMode = m;
         if (Variant is { } v)
-            MM_Script.CheckModeMini = v;
+            StateValues.Current.CheckModeMini = v;
         if (Enviornment is { } e)
-            MM_Script.SelectedEnviornment = e;
+            StateValues.Current.SelectedEnviornment = e;
         if (LevelIndex is { } l)
             Global_Scripts.CurrLevelIndex = l;
         if (Rifle is { } r)

@@ -27,7 +27,7 @@ public sealed class FocusOnShow : GameBehaviour
             return;
         if (levels is not null)
         {
-            var list = MM_Script.CheckMode == GameState.DinoMode ? levels.DinoLevels : levels.SafariLevels;
+            var list = StateValues.Current.CheckMode == GameState.DinoMode ? levels.DinoLevels : levels.SafariLevels;
             int i = levels.totalLevelsUnlocked;
             if (i >= 0 && i < list.Length && list[i].IsInteractable())
             {

@@ -131,12 +131,6 @@ public class Guns_Selection : GameBehaviour
         CheckGun();
     }
 
-    public void Select_Gun(int Gun)
-    {
-        g_no = Gun;
-        CheckGun();
-    }
-
     public void buy_Guns()
     {
         if (g_no < 0 || g_no >= Guns.Length || Owned(g_no))
@@ -176,5 +170,5 @@ public class Guns_Selection : GameBehaviour
         LowCashText?.SetActive(false);
     }
 
-    public void backButton() => MM_Script.NextLevel = true;
+    public void backButton() => StateValues.Current.NextLevel = true;
 }

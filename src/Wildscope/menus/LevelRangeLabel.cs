@@ -15,7 +15,7 @@ public sealed class LevelRangeLabel : GameBehaviour
     {
         if (label is null)
             return;
-        int n = GameState.LevelCount(MM_Script.CheckMode);
+        int n = GameState.LevelCount(StateValues.Current.CheckMode);
         if (n == 0)
             n = GameState.DinoLevelCount;
         int first = MissionSelection.Floor(env, n);

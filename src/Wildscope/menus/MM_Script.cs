@@ -16,21 +16,6 @@ namespace Wildscope.Menus;
 /// <summary>The menu scene's controller: loading wait, main panel, mode unlocks and the way into play.</summary>
 public class MM_Script : GameBehaviour
 {
-    /// <summary>1 dinosaur hunt, 2 safari hunt.</summary>
-    public static int CheckMode { get => StateValues.Current.CheckMode; set => StateValues.Current.CheckMode = value; }
-
-    /// <summary>0 standard, 3 to 6 the further variants.</summary>
-    public static int CheckModeMini { get => StateValues.Current.CheckModeMini; set => StateValues.Current.CheckModeMini = value; }
-
-    /// <summary>1 forest, 2 snow, 3 desert, 4 rainy; 0 when none is selected.</summary>
-    public static int SelectedEnviornment { get => StateValues.Current.SelectedEnviornment; set => StateValues.Current.SelectedEnviornment = value; }
-
-    /// <summary>This gameplay run is the environment's intro preview.</summary>
-    public static bool isPreview { get => StateValues.Current.IsPreview; set => StateValues.Current.IsPreview = value; }
-
-    /// <summary>The menu opens straight on the level selection next time it is created.</summary>
-    public static bool NextLevel { get => StateValues.Current.NextLevel; set => StateValues.Current.NextLevel = value; }
-
     public const int ModeButtonCount = 8;
     public const int LowMemoryMb = 4000;
     public const float GameLoadStep = 0.002f;
@@ -78,17 +63,17 @@ public class MM_Script : GameBehaviour
 
     protected override void Start()
     {
-        if (NextLevel)
+        if (StateValues.Current.NextLevel)
         {
             StartCoroutine(LoadingWait(loadingWaitTime / 2));
             LevelSelection?.SetActive(true);
-            NextLevel = false;
+            StateValues.Current.NextLevel = false;
         }
         else
         {
             StartCoroutine(LoadingWait(loadingWaitTime));
             LevelSelection?.SetActive(false);
-            CheckModeMini = 0;
+            StateValues.Current.CheckModeMini = 0;
         }
         if (SystemInfo.systemMemorySize < LowMemoryMb)
         {
@@ -181,15 +166,15 @@ public class MM_Script : GameBehaviour
     public void ModeSelection(int mode)
     {
         if (mode is GameState.DinoMode or GameState.SafariMode)
-            CheckMode = mode;
+            StateValues.Current.CheckMode = mode;
         else
-            CheckModeMini = mode;
+            StateValues.Current.CheckModeMini = mode;
         NextButtonSound?.Play();
     }
 
     public void LoadEnv(int j)
     {
-        SelectedEnviornment = j;
+        StateValues.Current.SelectedEnviornment = j;
         // The level and the rifle are still to pick: time enough to make most of the land.
         EnvironmentCatalog.Prepare(EnvironmentCatalog.KindOf(j));
         GetComponent<Wildscope.Menus.MissionSelection>()?.CheckLevels();
@@ -202,12 +187,12 @@ public class MM_Script : GameBehaviour
         ModeSelectionpanel?.SetActive(true);
         EnvSelection?.SetActive(false);
         LevelSelection?.SetActive(false);
-        SelectedEnviornment = 0;
-        CheckModeMini = 0;
+        StateValues.Current.SelectedEnviornment = 0;
+        StateValues.Current.CheckModeMini = 0;
         MenuSounds.Click();
     }
 
-    public void ModeBackToMainMenu() => CheckModeMini = 0;
+    public void ModeBackToMainMenu() => StateValues.Current.CheckModeMini = 0;
 
     public void SelectBtton()
     {
@@ -292,22 +277,6 @@ public class MM_Script : GameBehaviour
     {
         loading?.SetActive(true);
         Invoke(nameof(LoadTheScene), 10f);
-        MenuSounds.Click();
-    }
-
-    public void OnClickNewGame()
-    {
-        loading?.SetActive(true);
-        PlayerPrefs.SetInt(PlayerPrefValues.CurrentMission, 0);
-        Global_Scripts.CurrLevelIndex = 0;
-        MenuSounds.Click();
-        Invoke(nameof(LoadTheScene), 15f);
-    }
-
-    public void OnReset()
-    {
-        PlayerPrefs.SetInt(PlayerPrefValues.CurrentMission, 0);
-        Global_Scripts.CurrLevelIndex = 0;
         MenuSounds.Click();
     }
 

@@ -81,7 +81,7 @@ public sealed class MissionSelection : GameBehaviour
     /// <summary>Rebuilds the grid for the mode, variant and environment held game-wide.</summary>
     public void CheckLevels()
     {
-        int m = MM_Script.CheckMode, v = MM_Script.CheckModeMini, e = MM_Script.SelectedEnviornment;
+        int m = StateValues.Current.CheckMode, v = StateValues.Current.CheckModeMini, e = StateValues.Current.SelectedEnviornment;
         var buttons = m == GameState.DinoMode ? DinoLevels : SafariLevels;
         int n = m == GameState.DinoMode ? GameState.DinoLevelCount : GameState.SafariLevelCount;
         int s = ShowBlock(m, e, n);
@@ -166,7 +166,7 @@ public sealed class MissionSelection : GameBehaviour
     public void LevelSelected()
     {
         MenuSounds.Click();
-        MenuAnalytics.Level("SELECTED_LVL", MM_Script.CheckMode, MM_Script.CheckModeMini, MM_Script.SelectedEnviornment, Global_Scripts.CurrLevelIndex);
+        MenuAnalytics.Level("SELECTED_LVL", StateValues.Current.CheckMode, StateValues.Current.CheckModeMini, StateValues.Current.SelectedEnviornment, Global_Scripts.CurrLevelIndex);
         levelSelection?.SetActive(false);
         gunSelection?.SetActive(true);
     }
@@ -178,7 +178,7 @@ public sealed class MissionSelection : GameBehaviour
     /// </summary>
     public void ModeCheckForButtonUnlock(int mode)
     {
-        int m = MM_Script.CheckMode;
+        int m = StateValues.Current.CheckMode;
         totalLevelsUnlocked = Math.Max(
             PlayerPrefs.GetInt(PlayerPrefValues.ProgressKey(m, mode, GameState.Forest), 0),
             PlayerPrefs.GetInt(PlayerPrefValues.ProgressKey(m, mode, GameState.Snow), 0));

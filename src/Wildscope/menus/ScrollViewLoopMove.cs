@@ -80,7 +80,7 @@ public sealed class ScrollViewLoopMove : GameBehaviour
         scrollView ??= GetComponent<ScrollRect>();
         if (scrollView is null || totalLevels <= 0)
             return;
-        int a = PlayerPrefs.GetInt(PlayerPrefValues.ProgressKey(MM_Script.CheckMode, MM_Script.CheckModeMini, MM_Script.SelectedEnviornment), 0);
+        int a = PlayerPrefs.GetInt(PlayerPrefValues.ProgressKey(StateValues.Current.CheckMode, StateValues.Current.CheckModeMini, StateValues.Current.SelectedEnviornment), 0);
         int t = totalLevels;
         int offset = a < t ? 0 : a < 2 * t ? t : 2 * t;
         // The level's column, with one open column before it, on a column's edge.

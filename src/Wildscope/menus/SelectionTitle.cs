@@ -34,7 +34,7 @@ public sealed class SelectionTitle : GameBehaviour
     {
         if (label is null)
             return;
-        int m = MM_Script.CheckMode, v = MM_Script.CheckModeMini, e = MM_Script.SelectedEnviornment;
+        int m = StateValues.Current.CheckMode, v = StateValues.Current.CheckModeMini, e = StateValues.Current.SelectedEnviornment;
         if (m == shownMode && v == shownVariant && e == shownEnv)
             return;
         (shownMode, shownVariant, shownEnv) = (m, v, e);

@@ -7,8 +7,8 @@ using Wildscope.Weapon;
 namespace Wildscope.Mission;
 
 /// <summary>
-/// The hit points of one target animal: a death counts the kill once, leaves the carcass of the
-/// death kind in the animal's pose and hands the death score to the scene's score board.
+/// The hit points of one target animal: a death counts the kill once and leaves the carcass of
+/// the death kind in the animal's pose.
 /// </summary>
 public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
 {
@@ -24,18 +24,14 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
     public int hp = 100;
 
     public int HitPointsLeft => hp;
-    public int Score = 10;
     public float distancedamage;
     public bool isDead;
-
-    private bool scored;
 
     bool IAnimalLife.Down => isDead || hp <= 0;
 
     protected override void Start()
     {
         isDead = false;
-        scored = false;
     }
 
     public void ApplyDamage(int damage, Vector3 velosity, float distance, int suffix)
@@ -95,17 +91,6 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
             Destroy(gameObject, AnimalLifetime);
             gameObject.SetActive(false);
         }
-        AfterDead(suffix);
-    }
-
-    /// <summary>The death score goes to the board once, however often the death step runs.</summary>
-    public void AfterDead(int suffix)
-    {
-        if (scored)
-            return;
-        scored = true;
-        int deathScore = suffix == BrainDeathKind ? Score * 5 : Score;
-        GameObject.FindObjectOfType<ScoreManager>()?.AddScore(deathScore, distancedamage);
     }
 
     /// <summary>Poses <paramref name="dst"/> like <paramref name="src"/>, bone by bone, matched by name.</summary>

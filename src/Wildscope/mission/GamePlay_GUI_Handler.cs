@@ -239,30 +239,12 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         hitText_Off();
     }
 
-    public void HeadShotScore() => ShotScore("HEAD SHOT", "$100", 100);
-
-    public void BodyShotScore() => ShotScore("BODY SHOT", "$50", 50);
-
-    public void BrainShotScore() => ShotScore("BRAIN SHOT", "$200", 200);
-
-    public void HeartShotScore() => ShotScore("HEART SHOT", "$100", 100);
-
-    public void LungsShotScore() => ShotScore("LUNGS SHOT", "$150", 150);
-
     public void hitText_Off() => Invoke(nameof(text_off), FeedbackSeconds);
 
     public void text_off()
     {
         hitText?.SetActive(false);
         ScoreText?.SetActive(false);
-    }
-
-    private void ShotScore(string banner, string coinText, int coins)
-    {
-        ShowFeedback(banner, coinText);
-        CoinPurse.Pay(coins);
-        totaloins = CoinPurse.Sum(totaloins, coins);
-        Invoke(nameof(text_off), FeedbackSeconds);
     }
 
     private void ShowFeedback(string banner, string coinText)

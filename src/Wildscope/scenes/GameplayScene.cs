@@ -48,19 +48,19 @@ public static class GameplayScene
         // Rated first: the HUD and the dressing read the tier when they wake.
         new GameObject("GPULevelChecker").AddComponent<GPULevelChecker>();
         new GameObject("QualitySettingsAdjuster").AddComponent<QualitySettingsAdjuster>().thisSceneType = SceneType.Gameplay;
-        int env = MM_Script.SelectedEnviornment;
+        int env = StateValues.Current.SelectedEnviornment;
         var data = EnvironmentCatalog.Get(EnvironmentCatalog.KindOf(env));
 
         var hud = HudBuilder.Build(out _, out _, out var objectiveOk, out var controls);
         hud.enablePreview = EnablePreview;
-        hud.kills = catalog.levels.ForMode(MM_Script.CheckMode)?.KillTable() ?? [];
+        hud.kills = catalog.levels.ForMode(StateValues.Current.CheckMode)?.KillTable() ?? [];
         var player = BuildPlayer(data, hud, controls);
         hud.soundObjecct = LevelSoundscape.Build(env, player);
 
         objectiveOk.onClick.AddListener(BuildShowcase(data, player).MissionStart);
-        var level = LevelAt(catalog.levels.ForMode(MM_Script.CheckMode));
+        var level = LevelAt(catalog.levels.ForMode(StateValues.Current.CheckMode));
         // An objective mission brings its own attackers with its objectives.
-        if (level is not null && LevelStart(data) is { } lookout && !MM_Script.isPreview && !ObjectiveMissions.Has(MM_Script.CheckModeMini))
+        if (level is not null && LevelStart(data) is { } lookout && !StateValues.Current.IsPreview && !ObjectiveMissions.Has(StateValues.Current.CheckModeMini))
             BuildAttackers(data, lookout, level, objectiveOk);
         RenderSettings.ambientLight = AmbientFor(env);
         var sun = BuildSun(data, env);
@@ -68,7 +68,7 @@ public static class GameplayScene
             ObjectiveMissions.Build(hud, data, objectiveLookout, objectiveOk, sun.GetComponent<Light>());
         BuildDressing(sun);
         FillCatalogue(new GameObject("AssetRefPrefabs").AddComponent<AssetRefPrefabs>());
-        BuildBootstrap(data, catalog.levels.ForMode(MM_Script.CheckMode));
+        BuildBootstrap(data, catalog.levels.ForMode(StateValues.Current.CheckMode));
 
         var loader = new GameObject("AssetRefObjectData").AddComponent<AssetRefObjectData>();
         loader.forestEnviornmnet = ContentCatalog.EnvironmentReference(EnvironmentKind.Forest);
@@ -190,7 +190,7 @@ public static class GameplayScene
         var root = new GameObject("StatementAnimals");
         var showcase = root.AddComponent<StatementAnimals>();
         showcase.player = player;
-        int group = StatementAnimals.StandIndex(MM_Script.SelectedEnviornment);
+        int group = StatementAnimals.StandIndex(StateValues.Current.SelectedEnviornment);
         var stands = new Transform[3];
         for (int i = 0; i < stands.Length; i++)
         {

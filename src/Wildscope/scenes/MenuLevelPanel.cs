@@ -51,7 +51,7 @@ internal static class MenuLevelPanel
             mission.Backtomain();
             panel.gameObject.SetActive(false);
             menu.EnvSelection?.SetActive(true);
-            mission.ModeCheckForButtonUnlock(MM_Script.CheckModeMini);
+            mission.ModeCheckForButtonUnlock(StateValues.Current.CheckModeMini);
         });
         panel.gameObject.AddComponent<FocusOnShow>().levels = mission;
         panel.gameObject.SetActive(false);

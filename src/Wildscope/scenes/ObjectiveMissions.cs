@@ -35,8 +35,8 @@ public static class ObjectiveMissions
 
     public static ObjectiveHandler? Build(GamePlay_GUI_Handler hud, EnvironmentData data, SpawnPoint lookout, Button objectiveOk, Light? sun)
     {
-        int variant = MM_Script.CheckModeMini;
-        if (!Has(variant) || MM_Script.isPreview)
+        int variant = StateValues.Current.CheckModeMini;
+        if (!Has(variant) || StateValues.Current.IsPreview)
             return null;
         int index = Math.Max(0, Global_Scripts.CurrLevelIndex);
         var go = new GameObject("ObjectiveHandler");

@@ -23,7 +23,6 @@ public sealed class AS_Bullet : GameBehaviour
     public bool ParticleSticky;
     public int Damage = 10;
     public string DamageMethodName = "ApplyDamage";
-    public string DoHitMethodName = "DoHit";
     public float MuzzleVelocity = 790f;
     public int LifeTime = 3;
     public int HitForce = 3000;
@@ -247,7 +246,6 @@ public sealed class AS_Bullet : GameBehaviour
             part.OnHit(hit, this);
             tally.Struck(part, collider.tag, hit.point, aliveBefore);
             collider.SendMessageUpwards(DamageMethodName, (float)Damage, SendMessageOptions.DontRequireReceiver);
-            gameObject.SendMessageUpwards(DoHitMethodName, null, SendMessageOptions.DontRequireReceiver);
         }
         else
         {

@@ -19,7 +19,6 @@ public sealed class WeaponValues
     public IPlayerHold? Player;
     public IActionCamera? ActionCamera;
     public IHuntTargets? Targets;
-    public AS_ActionCamera? ActionCameraInstance;
     public float ActionFixedStep = 1f;
     /// <summary>The rifle is creating a bullet that rides the cinema; it asks the action camera for a preset.</summary>
     public bool CinemaShot;

@@ -166,8 +166,8 @@ public sealed class CutsceneTests : GameTest
         var catalogue = new GameObject("AssetRefPrefabs").AddComponent<AssetRefPrefabs>();
         catalogue.snowPreviewPrefab = new AssetReference("Test/Snow");
         catalogue.forestPreviewPrefab = new AssetReference("Test/Forest");
-        MM_Script.SelectedEnviornment = GameState.Forest;
-        MM_Script.isPreview = preview;
+        StateValues.Current.SelectedEnviornment = GameState.Forest;
+        StateValues.Current.IsPreview = preview;
         var holder = new GameObject("Holder");
         holder.transform.position = new Vector3(3f, 4f, 5f);
         var fetch = holder.AddComponent<Preview>();

@@ -45,7 +45,7 @@ public sealed class PositionScriptTests : GameTest
     [InlineData(2, 12, 200f, 20f)]
     public void The_player_comes_in_at_the_environments_point_for_the_level(int env, int level, float x, float z)
     {
-        MM_Script.SelectedEnviornment = env;
+        StateValues.Current.SelectedEnviornment = env;
         Global_Scripts.CurrLevelIndex = level;
         var placement = Placement();
         placement.Changed_Positioned();
@@ -58,7 +58,7 @@ public sealed class PositionScriptTests : GameTest
     [Fact]
     public void An_unknown_environment_leaves_the_player_where_it_stood_and_shows_it()
     {
-        MM_Script.SelectedEnviornment = 9;
+        StateValues.Current.SelectedEnviornment = 9;
         var placement = Placement();
         placement.Changed_Positioned();
         Assert.True(placement.Main_Player!.activeSelf);
@@ -68,7 +68,7 @@ public sealed class PositionScriptTests : GameTest
     [Fact]
     public void The_preview_keeps_the_player_hidden()
     {
-        MM_Script.isPreview = true;
+        StateValues.Current.IsPreview = true;
         var placement = Placement();
         placement.Changed_Positioned();
         Assert.False(placement.Main_Player!.activeSelf);

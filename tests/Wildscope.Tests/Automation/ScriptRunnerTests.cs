@@ -74,7 +74,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [Fact]
     public void A_script_waits_dumps_and_presses_a_button()
     {
-        MM_Script.CheckMode = 2;
+        StateValues.Current.CheckMode = 2;
         PlayerPrefs.SetInt("Coins", 750);
         RunToEnd(Runner("wait 3\ndump\nclick OnTapPause\ndump\n"));
 

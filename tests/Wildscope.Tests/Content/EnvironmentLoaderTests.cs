@@ -12,7 +12,7 @@ public sealed class EnvironmentLoaderTests : GameTest
 {
     private (AssetRefObjectData Data, GamePlay_GUI_Handler Hud, GameObject Panel) Scene(int env, bool preview = false)
     {
-        MM_Script.SelectedEnviornment = env;
+        StateValues.Current.SelectedEnviornment = env;
         var hudObject = new GameObject("HUD");
         hudObject.SetActive(false);
         var hud = hudObject.AddComponent<GamePlay_GUI_Handler>();
@@ -20,7 +20,7 @@ public sealed class EnvironmentLoaderTests : GameTest
         panel.SetActive(false);
         hud.loadingPanel = panel;
         hudObject.SetActive(true);
-        MM_Script.isPreview = preview;
+        StateValues.Current.IsPreview = preview;
 
         var go = new GameObject("AssetRefObjectData");
         go.SetActive(false);

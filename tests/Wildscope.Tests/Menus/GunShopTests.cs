@@ -110,6 +110,6 @@ public sealed class GunShopTests : MenuFixture
     {
         var shop = OpenShop(0);
         shop.backButton();
-        Assert.True(MM_Script.NextLevel);
+        Assert.True(StateValues.Current.NextLevel);
     }
 }

@@ -25,13 +25,13 @@ public sealed class KeyboardMenuTests : MenuFixture
         Assert.True(Menu.EnvSelection!.activeSelf);
         Key(KeyCode.Return);
         Assert.True(Menu.LevelSelection!.activeSelf);
-        Assert.Equal(GameState.Forest, MM_Script.SelectedEnviornment);
+        Assert.Equal(GameState.Forest, StateValues.Current.SelectedEnviornment);
         Host.RunUntil(() => !GameObject.FindObjectsOfType<ScrollViewLoopMove>().Any(l => l.start), 120, "the level list's sweep to end");
         Key(KeyCode.Return);
         Assert.True(Levels.gunSelection!.activeSelf);
         Key(KeyCode.Return);
         Host.RunUntil(() => ActiveScene == GameplayScene.Name, 300, "the gameplay scene");
-        Assert.Equal((1, 0, 0), (MM_Script.CheckMode, Global_Scripts.CurrLevelIndex, Guns_Selection.g_no));
+        Assert.Equal((1, 0, 0), (StateValues.Current.CheckMode, Global_Scripts.CurrLevelIndex, Guns_Selection.g_no));
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public sealed class KeyboardMenuTests : MenuFixture
         Host.RunUntil(() => !GameObject.FindObjectsOfType<ScrollViewLoopMove>().Any(l => l.start), 120, "the level list's sweep to end");
         Host.RunFrames(2);
         var grid = mode == 1 ? Levels.DinoLevels : Levels.SafariLevels;
-        Assert.Equal(mode, MM_Script.CheckMode);
+        Assert.Equal(mode, StateValues.Current.CheckMode);
         Assert.True(Ringed(grid[first]));
         foreach (var key in keys)
             Key(key);

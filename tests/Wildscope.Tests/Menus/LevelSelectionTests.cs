@@ -10,10 +10,10 @@ public sealed class LevelSelectionTests : MenuFixture
 {
     private MissionSelection Grid(int mode, int variant, int env)
     {
-        MM_Script.CheckMode = mode;
-        MM_Script.CheckModeMini = variant;
+        StateValues.Current.CheckMode = mode;
+        StateValues.Current.CheckModeMini = variant;
         var menu = OpenMenu();
-        MM_Script.CheckModeMini = variant;
+        StateValues.Current.CheckModeMini = variant;
         menu.LoadEnv(env);
         return Levels;
     }
@@ -89,7 +89,7 @@ public sealed class LevelSelectionTests : MenuFixture
     [InlineData(2, 80, false, false, false)]
     public void Environment_locks_follow_the_variants_progress(int mode, int progress, bool snow, bool desert, bool rainy)
     {
-        MM_Script.CheckMode = mode;
+        StateValues.Current.CheckMode = mode;
         OpenMenu();
         // The snow's own key holds the progress past the forest; the forest's is finished.
         SetPref(PlayerPrefValues.ProgressKey(mode, 3, GameState.Forest), Math.Min(progress, mode == 1 ? 10 : 40));

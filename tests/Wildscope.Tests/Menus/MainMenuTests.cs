@@ -13,7 +13,7 @@ public sealed class MainMenuTests : MenuFixture
     [InlineData(true, 5)]
     public void The_loading_wait_lasts_ten_seconds_and_five_after_next(bool next, int seconds)
     {
-        MM_Script.NextLevel = next;
+        StateValues.Current.NextLevel = next;
         Host.Start(MenuScene.Name);
         var menu = Menu;
         Seconds(seconds - 0.1f);
@@ -27,15 +27,15 @@ public sealed class MainMenuTests : MenuFixture
         Assert.Equal(next, menu.LevelSelection!.activeSelf);
         // Back from a level the grid is what the player sees; the main panel waits behind Back.
         Assert.Equal(!next, menu.MainMenuPanel.activeSelf);
-        Assert.False(MM_Script.NextLevel);
+        Assert.False(StateValues.Current.NextLevel);
     }
 
     [Fact]
     public void Back_from_a_won_level_the_grid_of_that_ground_shows_the_next_level_open()
     {
-        (MM_Script.CheckMode, MM_Script.CheckModeMini, MM_Script.SelectedEnviornment) = (2, 3, GameState.Snow);
+        (StateValues.Current.CheckMode, StateValues.Current.CheckModeMini, StateValues.Current.SelectedEnviornment) = (2, 3, GameState.Snow);
         SetPref("Mode23Enviornment2", 41);
-        MM_Script.NextLevel = true;
+        StateValues.Current.NextLevel = true;
         Host.Start(MenuScene.Name);
         Seconds(5.1f);
         var grid = Levels;
@@ -43,7 +43,7 @@ public sealed class MainMenuTests : MenuFixture
         Assert.True(grid.SafariLevels[41].interactable);
         Assert.False(grid.SafariLevels[42].interactable);
         Assert.True(grid.SafariLevels[41].transform.GetChild(0).GetComponent<ScalePulse>()!.enabled);
-        Assert.Equal(3, MM_Script.CheckModeMini);
+        Assert.Equal(3, StateValues.Current.CheckModeMini);
     }
 
     [Theory]
@@ -92,22 +92,22 @@ public sealed class MainMenuTests : MenuFixture
         var menu = Menu;
         menu.ModeSelection(2);
         menu.ModeSelection(3);
-        Assert.Equal((2, 3), (MM_Script.CheckMode, MM_Script.CheckModeMini));
+        Assert.Equal((2, 3), (StateValues.Current.CheckMode, StateValues.Current.CheckModeMini));
         menu.ModeSelection(1);
-        Assert.Equal((1, 3), (MM_Script.CheckMode, MM_Script.CheckModeMini));
+        Assert.Equal((1, 3), (StateValues.Current.CheckMode, StateValues.Current.CheckModeMini));
     }
 
     [Fact]
     public void A_fresh_menu_clears_the_variant_and_restores_the_saved_level()
     {
-        MM_Script.CheckModeMini = 4;
+        StateValues.Current.CheckModeMini = 4;
         SetPref(PlayerPrefValues.CurrentMission, 7);
         SetPref(PlayerPrefValues.Coins, 321);
         Engine.MakeCurrent();
         Platform.Timing.Time.timeScale = 0.001f;
         Host.Start(MenuScene.Name);
         Host.RunFrames(1);
-        Assert.Equal(0, MM_Script.CheckModeMini);
+        Assert.Equal(0, StateValues.Current.CheckModeMini);
         Assert.Equal(7, Global_Scripts.CurrLevelIndex);
         Assert.Equal("321", Menu.cash!.text);
         Assert.Equal(1f, Platform.Timing.Time.timeScale);

@@ -93,43 +93,16 @@ public sealed class DamageManagerTests : GameTest
     }
 
     [Fact]
-    public void An_animal_without_carcasses_dies_once_and_scores_once()
+    public void An_animal_without_carcasses_dies_once()
     {
-        var board = new GameObject("Board").AddComponent<ScoreManager>();
         var animal = Animal(carcasses: 0);
         Host.RunFrames(1);
         animal.ApplyDamage(60, Vector3.Zero, 10f);
         animal.ApplyDamage(60, Vector3.Zero, 10f);
         Host.RunFrames(30);
         Assert.Equal(1, DamageManager.KilledAnimal);
-        Assert.Equal(20, board.Score);
         Assert.True(animal.gameObject.activeSelf);
     }
-
-    [Fact]
-    public void A_brain_death_at_1200_hands_fifty_to_the_board_which_adds_30250()
-    {
-        var board = new GameObject("Board").AddComponent<ScoreManager>();
-        var animal = Animal();
-        Host.RunFrames(1);
-        animal.ApplyDamage(100, Vector3.Zero, 1200f, DamageManager.BrainDeathKind);
-        Assert.Equal(30250, board.Score);
-        Assert.Equal(30250, board.scorePlus);
-        Assert.Equal(1200f, board.BestDistance);
-        Assert.True(board.showdistance);
-        Host.RunSeconds(3.1f);
-        Assert.False(board.showdistance);
-    }
-
-    [Theory]
-    [InlineData(500f, 1)]
-    [InlineData(500.5f, 2)]
-    [InlineData(1000f, 2)]
-    [InlineData(1000.5f, 5)]
-    [InlineData(1500f, 5)]
-    [InlineData(1500.5f, 10)]
-    public void Distance_factor_steps_up_strictly_above_each_mark(float distance, int factor) =>
-        Assert.Equal(factor, ScoreManager.DistanceFactor(distance));
 
     [Fact]
     public void A_kill_refreshes_the_kill_label_and_completes_the_level()

@@ -16,7 +16,7 @@ public sealed class Game_HandlerTests : GameTest
 
     private Scene Dress(int env, bool low = false, bool fog = true)
     {
-        MM_Script.SelectedEnviornment = env;
+        StateValues.Current.SelectedEnviornment = env;
         if (low)
             GPULevelChecker.graphicLevelGPUBased = GraphicLevelGPUBased.Low;
         RenderSettings.fog = false;
@@ -109,7 +109,7 @@ public sealed class Game_HandlerTests : GameTest
     public void Fog_off_in_the_scene_turns_fog_off_and_an_unknown_sky_clears_it()
     {
         RenderSettings.skybox = new Material("old", MaterialKind.Skybox);
-        MM_Script.SelectedEnviornment = 1;
+        StateValues.Current.SelectedEnviornment = 1;
         var go = new GameObject("GameController");
         go.SetActive(false);
         var h = go.AddComponent<Game_Handler>();

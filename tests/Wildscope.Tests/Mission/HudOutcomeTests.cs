@@ -23,7 +23,7 @@ public sealed class HudOutcomeTests : GameTest
 
     public HudOutcomeTests()
     {
-        MM_Script.CheckModeMini = 3;
+        StateValues.Current.CheckModeMini = 3;
         Engine.Scenes.Registry.Register(Scene, 1, scene =>
         {
             hud = HudBuilder.Build(out clock, out _, out _, out _);
@@ -105,9 +105,9 @@ public sealed class HudOutcomeTests : GameTest
     [InlineData(2, 0, 3, 0, 0, "Mode20Enviornment3", 1)]
     public void Completion_raises_the_progress_only_from_the_highest_open_level(int mode, int variant, int env, int level, int stored, string key, int expected)
     {
-        MM_Script.CheckMode = mode;
-        MM_Script.CheckModeMini = variant;
-        MM_Script.SelectedEnviornment = env;
+        StateValues.Current.CheckMode = mode;
+        StateValues.Current.CheckModeMini = variant;
+        StateValues.Current.SelectedEnviornment = env;
         if (stored > 0)
             PlayerPrefs.SetInt(key, stored);
         Open(level);
@@ -234,7 +234,7 @@ public sealed class HudOutcomeTests : GameTest
         Assert.Equal(1, menuLoads);
         Assert.Equal(0, DamageManager.KilledAnimal);
         Assert.Equal(0, GamePlay_GUI_Handler.headcounts);
-        Assert.True(MM_Script.NextLevel);
+        Assert.True(StateValues.Current.NextLevel);
         Assert.Equal(1f, EngineTime.timeScale);
         Assert.False(TimeManager.HeldByPanel);
         Assert.Equal(1, PlayerPrefs.GetInt("Mode13Enviornment1"));
@@ -249,7 +249,7 @@ public sealed class HudOutcomeTests : GameTest
         Click("OnTapHome");
         Host.RunFrames(2);
         Assert.Equal(Scene, Engine.Scenes.Active.name);
-        Assert.False(MM_Script.isPreview);
+        Assert.False(StateValues.Current.IsPreview);
     }
 
     [Fact]
@@ -273,28 +273,6 @@ public sealed class HudOutcomeTests : GameTest
         Assert.Equal(2, GamePlay_GUI_Handler.bodycounts);
         Host.RunFrames(1);
         Assert.Equal("0/6", hud.HuntedAnimal!.text);
-    }
-
-    [Theory]
-    [InlineData("HeadShotScore", "HEAD SHOT", "$100", 100)]
-    [InlineData("BodyShotScore", "BODY SHOT", "$50", 50)]
-    [InlineData("BrainShotScore", "BRAIN SHOT", "$200", 200)]
-    [InlineData("HeartShotScore", "HEART SHOT", "$100", 100)]
-    [InlineData("LungsShotScore", "LUNGS SHOT", "$150", 150)]
-    public void Shot_score_operations_show_their_texts_pay_their_coins_and_hide_later(string operation, string banner, string coinText, int coins)
-    {
-        PlayerPrefs.SetInt("Coins", 40);
-        Open();
-        hud.SendMessage(operation);
-        Assert.Equal(banner, hud.hitText!.GetComponent<Text>()!.text);
-        Assert.Equal(coinText, hud.ScoreText!.GetComponent<Text>()!.text);
-        Assert.Equal(40 + coins, PlayerPrefs.GetInt("Coins"));
-        Assert.Equal(coins, hud.totaloins);
-        Host.RunSeconds(2.45f);
-        Assert.True(hud.hitText.activeSelf);
-        Host.RunSeconds(0.1f);
-        Assert.False(hud.hitText.activeSelf);
-        Assert.False(hud.ScoreText.activeSelf);
     }
 
     [Fact]
@@ -345,7 +323,7 @@ public sealed class HudOutcomeTests : GameTest
     [InlineData(3, 66f)]
     public void The_preview_end_panel_comes_after_the_environments_fly_through_and_play_restarts(int env, float seconds)
     {
-        MM_Script.SelectedEnviornment = env;
+        StateValues.Current.SelectedEnviornment = env;
         Open();
         hud.InokeLastCutPanel();
         Host.RunSeconds(seconds - 0.1f);

@@ -1,3 +1,4 @@
+using Wildscope.State;
 using Wildscope.Menus.Settings;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Ui;
@@ -71,7 +72,7 @@ public sealed class HudScaleTests : GameTest
             s.TouchButtons = true;
         });
         // The single-magazine variant shows every frame: clock, kills and rounds.
-        Wildscope.Menus.MM_Script.CheckModeMini = 4;
+        Wildscope.State.StateValues.Current.CheckModeMini = 4;
         Host.Start("scale-test");
         AssertLaidOut("the briefing");
         Assert.True(hud.TutorialImg!.activeInHierarchy);

@@ -77,12 +77,12 @@ public sealed class HudSliceTests : GameTest
     [Fact]
     public void First_snow_visit_on_a_big_device_runs_the_preview_and_sets_its_key_at_the_end_panel()
     {
-        MM_Script.SelectedEnviornment = 2;
+        StateValues.Current.SelectedEnviornment = 2;
         DeviceMemory(2048);
 
         var hud = Make(enablePreview: true);
 
-        Assert.True(MM_Script.isPreview);
+        Assert.True(StateValues.Current.IsPreview);
         Assert.False(PlayerPrefs.HasKey("PreviewEnviornment2"));
         Assert.False(hud.Objective.activeSelf);
         Assert.False(hud.ClockFrame.activeSelf);
@@ -98,16 +98,16 @@ public sealed class HudSliceTests : GameTest
     [Fact]
     public void A_small_device_or_the_switch_off_plays_the_level_and_leaves_the_key()
     {
-        MM_Script.isPreview = true;
+        StateValues.Current.IsPreview = true;
         DeviceMemory(1500);
         var hud = Make(enablePreview: true);
-        Assert.False(MM_Script.isPreview);
+        Assert.False(StateValues.Current.IsPreview);
         Assert.False(PlayerPrefs.HasKey("PreviewEnviornment1"));
         Assert.True(hud.Objective.activeSelf);
 
-        MM_Script.isPreview = true;
+        StateValues.Current.IsPreview = true;
         Make(enablePreview: false);
-        Assert.False(MM_Script.isPreview);
+        Assert.False(StateValues.Current.IsPreview);
     }
 
     [Theory]
@@ -118,7 +118,7 @@ public sealed class HudSliceTests : GameTest
     [InlineData(6, true, false)]
     public void Variant_sets_the_clock_and_the_ammunition_frame(int variant, bool clockOn, bool ammoShown)
     {
-        MM_Script.CheckModeMini = variant;
+        StateValues.Current.CheckModeMini = variant;
         var hud = Make();
         Assert.Equal(clockOn, hud.Clock.enabled);
         Assert.Equal(clockOn, hud.ClockFrame.activeSelf);

@@ -26,7 +26,7 @@ public sealed class LevelBootstrapTests : LevelFixture
     [InlineData(0, "DesertNav", 2)]
     public void Environment_picks_the_navigation_scene_and_positions(int env, string scene, int set)
     {
-        MM_Script.SelectedEnviornment = env;
+        StateValues.Current.SelectedEnviornment = env;
         var levels = Bootstrap();
         Host.RunFrames(1);
 

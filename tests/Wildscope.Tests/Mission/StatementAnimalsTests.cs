@@ -46,7 +46,7 @@ public sealed class StatementAnimalsTests : GameTest
     [Fact]
     public void Shows_at_most_three_models_on_the_sockets_after_the_first_child()
     {
-        MM_Script.SelectedEnviornment = 1;
+        StateValues.Current.SelectedEnviornment = 1;
         var showcase = Showcase();
         string[] names = ["BEAR", "BOAR", "FOX", "ZEBRA"];
 
@@ -70,7 +70,7 @@ public sealed class StatementAnimalsTests : GameTest
     [InlineData(4, 0)]
     public void The_environment_picks_the_stand(int env, int stand)
     {
-        MM_Script.SelectedEnviornment = env;
+        StateValues.Current.SelectedEnviornment = env;
         var showcase = Showcase();
         string[] names = ["TYRANNOSAURUS_REX"];
 
@@ -85,7 +85,7 @@ public sealed class StatementAnimalsTests : GameTest
     [Fact]
     public void Mission_start_shows_the_player_and_hides_the_stand()
     {
-        MM_Script.SelectedEnviornment = 2;
+        StateValues.Current.SelectedEnviornment = 2;
         var showcase = Showcase();
         string[] names = ["WOLF"];
         showcase.InitStatementAnimals(ref names);
@@ -99,7 +99,7 @@ public sealed class StatementAnimalsTests : GameTest
     [Fact]
     public void In_the_preview_the_showcase_switches_itself_off_when_it_starts()
     {
-        MM_Script.isPreview = true;
+        StateValues.Current.IsPreview = true;
         var showcase = Showcase();
         Host.RunFrames(1);
         Assert.False(showcase.gameObject.activeSelf);

@@ -118,7 +118,7 @@ public sealed class TargetSpawningTests : LevelFixture
     [Fact]
     public void In_the_preview_nothing_is_briefed_or_spawned()
     {
-        MM_Script.isPreview = true;
+        StateValues.Current.IsPreview = true;
         var mission = Start(10, E(AssetType.BEAR, 2));
         Host.RunFrames(180);
         Assert.Empty(Spawned);

@@ -21,7 +21,7 @@ public sealed class TimerTests : GameTest
     /// <summary>The clock on the HUD's object, in a timed variant unless told otherwise.</summary>
     private (Timer Clock, Text Label, GameObject Timeup, FailReceiver Hud) Clock(int variant = 3)
     {
-        MM_Script.CheckModeMini = variant;
+        StateValues.Current.CheckModeMini = variant;
         var hud = new GameObject("HUD");
         hud.SetActive(false);
         var receiver = hud.AddComponent<FailReceiver>();

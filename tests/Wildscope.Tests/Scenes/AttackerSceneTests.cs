@@ -22,8 +22,8 @@ public sealed class AttackerSceneTests : IDisposable
 
     private DamageCharacter Begin(int mode, int level)
     {
-        MM_Script.CheckMode = mode;
-        MM_Script.SelectedEnviornment = GameState.Forest;
+        StateValues.Current.CheckMode = mode;
+        StateValues.Current.SelectedEnviornment = GameState.Forest;
         Global_Scripts.CurrLevelIndex = level;
         host.Start(GameplayScene.Name);
         var mission = LevelsHandler.instance!.missionHandler!;

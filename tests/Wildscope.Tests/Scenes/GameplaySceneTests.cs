@@ -34,9 +34,9 @@ public sealed class GameplaySceneTests : IDisposable
     [InlineData(2, 0, 4, 81, "ForestNav")]
     public void A_level_comes_up_briefed_with_its_targets_on_their_positions(int mode, int variant, int env, int level, string nav)
     {
-        MM_Script.CheckMode = mode;
-        MM_Script.CheckModeMini = variant;
-        MM_Script.SelectedEnviornment = env;
+        StateValues.Current.CheckMode = mode;
+        StateValues.Current.CheckModeMini = variant;
+        StateValues.Current.SelectedEnviornment = env;
         Global_Scripts.CurrLevelIndex = level;
 
         host.Start(GameplayScene.Name);
@@ -82,7 +82,7 @@ public sealed class GameplaySceneTests : IDisposable
     [Fact]
     public void Targets_live_about_the_positions_they_were_put_on()
     {
-        MM_Script.CheckMode = 2;
+        StateValues.Current.CheckMode = 2;
         Global_Scripts.CurrLevelIndex = 20;
         host.Start(GameplayScene.Name);
         var mission = LevelsHandler.instance!.missionHandler!;

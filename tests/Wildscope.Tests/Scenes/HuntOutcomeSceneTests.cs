@@ -44,9 +44,9 @@ public sealed class HuntOutcomeSceneTests : IDisposable
     /// <summary>The level loaded and standing at its briefing.</summary>
     private void Arrive(int mode, int variant, int env, int level)
     {
-        MM_Script.CheckMode = mode;
-        MM_Script.CheckModeMini = variant;
-        MM_Script.SelectedEnviornment = env;
+        StateValues.Current.CheckMode = mode;
+        StateValues.Current.CheckModeMini = variant;
+        StateValues.Current.SelectedEnviornment = env;
         Global_Scripts.CurrLevelIndex = level;
         host.Start(GameplayScene.Name);
         var mission = LevelsHandler.instance!.missionHandler!;

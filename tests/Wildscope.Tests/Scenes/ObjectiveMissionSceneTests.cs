@@ -22,9 +22,9 @@ public sealed class ObjectiveMissionSceneTests : IDisposable
 
     private GamePlay_GUI_Handler Begin(int variant)
     {
-        MM_Script.CheckMode = GameState.SafariMode;
-        MM_Script.CheckModeMini = variant;
-        MM_Script.SelectedEnviornment = GameState.Forest;
+        StateValues.Current.CheckMode = GameState.SafariMode;
+        StateValues.Current.CheckModeMini = variant;
+        StateValues.Current.SelectedEnviornment = GameState.Forest;
         Global_Scripts.CurrLevelIndex = 0;
         host.Start(GameplayScene.Name);
         var mission = LevelsHandler.instance!.missionHandler!;

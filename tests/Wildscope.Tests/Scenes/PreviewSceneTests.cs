@@ -23,7 +23,7 @@ public sealed class PreviewSceneTests : IDisposable
         GameScenes.Register(host.Engine.Scenes.Registry);
         host.Engine.GetService<LocalDeviceInfo>().SystemMemorySizeMb = 2048;
         GameplayScene.EnablePreview = true;
-        MM_Script.CheckMode = 1;
+        StateValues.Current.CheckMode = 1;
         Global_Scripts.CurrLevelIndex = 0;
     }
 
@@ -31,7 +31,7 @@ public sealed class PreviewSceneTests : IDisposable
 
     private GamePlay_GUI_Handler Visit(int env)
     {
-        MM_Script.SelectedEnviornment = env;
+        StateValues.Current.SelectedEnviornment = env;
         host.Start(GameplayScene.Name);
         host.RunUntil(() => AssetRefObjectData.instance!.dataSend, 3000, "the environment piece");
         return GamePlay_GUI_Handler.instance!;
@@ -46,7 +46,7 @@ public sealed class PreviewSceneTests : IDisposable
     public void A_first_visit_plays_the_lands_shots_with_the_player_hidden_and_ends_on_the_panel(int env, float seconds, string scenery)
     {
         var hud = Visit(env);
-        Assert.True(MM_Script.isPreview);
+        Assert.True(StateValues.Current.IsPreview);
         Assert.False(hud.ObjectivePanel!.activeSelf);
         Assert.Equal(0, PlayerPrefs.GetInt(Key(env)));
         var cue = GameObject.FindObjectOfType<PreviewCue>();
@@ -123,7 +123,7 @@ public sealed class PreviewSceneTests : IDisposable
         // The restart from the end panel is the land's first real level.
         hud.OnTapRestart();
         host.RunUntil(() => GamePlay_GUI_Handler.instance != hud && GamePlay_GUI_Handler.instance is not null, 600, "the reload");
-        Assert.False(MM_Script.isPreview);
+        Assert.False(StateValues.Current.IsPreview);
         Assert.True(GamePlay_GUI_Handler.instance!.ObjectivePanel!.activeSelf);
         Assert.Null(GameObject.FindObjectOfType<PreviewCue>());
     }
@@ -136,7 +136,7 @@ public sealed class PreviewSceneTests : IDisposable
         Assert.Equal(0, PlayerPrefs.GetInt(Key(GameState.Snow)));
         host.Engine.Scenes.LoadScene(GameplayScene.Name);
         host.RunUntil(() => AssetRefObjectData.instance is { dataSend: true }, 3000, "the second visit");
-        Assert.True(MM_Script.isPreview);
+        Assert.True(StateValues.Current.IsPreview);
         Assert.False(GamePlay_GUI_Handler.instance!.ObjectivePanel!.activeSelf);
     }
 
@@ -146,7 +146,7 @@ public sealed class PreviewSceneTests : IDisposable
         for (int env = GameState.Forest; env <= GameState.Rainy; env++)
             PlayerPrefs.SetInt(Key(env), 1);
         var hud = Visit(GameState.Desert);
-        Assert.False(MM_Script.isPreview);
+        Assert.False(StateValues.Current.IsPreview);
         Assert.True(hud.ObjectivePanel!.activeSelf);
 
         var settings = new GameObject("SettingsPanel").AddComponent<Wildscope.Menus.Settings.SettingsPanel>();
@@ -160,6 +160,6 @@ public sealed class PreviewSceneTests : IDisposable
 
         host.Engine.Scenes.LoadScene(GameplayScene.Name);
         host.RunUntil(() => GamePlay_GUI_Handler.instance != hud && GamePlay_GUI_Handler.instance is not null, 600, "the next visit");
-        Assert.True(MM_Script.isPreview);
+        Assert.True(StateValues.Current.IsPreview);
     }
 }

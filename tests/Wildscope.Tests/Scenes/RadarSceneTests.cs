@@ -27,9 +27,9 @@ public sealed class RadarSceneTests : IDisposable
 
     private Radar Begin(int mode, int level)
     {
-        MM_Script.CheckMode = mode;
-        MM_Script.CheckModeMini = 0;
-        MM_Script.SelectedEnviornment = 1;
+        StateValues.Current.CheckMode = mode;
+        StateValues.Current.CheckModeMini = 0;
+        StateValues.Current.SelectedEnviornment = 1;
         Global_Scripts.CurrLevelIndex = level;
         host.Start(GameplayScene.Name);
         var mission = LevelsHandler.instance!.missionHandler!;

@@ -62,8 +62,8 @@ public sealed class GameContextTests
     public void A_fresh_run_starts_from_the_games_initial_choices()
     {
         using var host = new HeadlessHost();
-        Assert.Equal(GameState.DinoMode, MM_Script.CheckMode);
-        Assert.Equal(GameState.Forest, MM_Script.SelectedEnviornment);
+        Assert.Equal(GameState.DinoMode, StateValues.Current.CheckMode);
+        Assert.Equal(GameState.Forest, StateValues.Current.SelectedEnviornment);
         Assert.Equal(WeaponSettings.DefaultFieldOfView, WeaponSettings.FieldOfView);
         Assert.True(Wildscope.Promo.Navo_AdIDs.Check_Banner);
     }
@@ -90,7 +90,7 @@ public sealed class GameContextTests
     public void Without_an_engine_on_the_thread_a_value_cannot_be_reached()
     {
         Exception? fault = null;
-        var thread = new Thread(() => fault = Record.Exception(() => MM_Script.CheckMode));
+        var thread = new Thread(() => fault = Record.Exception(() => StateValues.Current.CheckMode));
         thread.Start();
         Assert.True(thread.Join(TimeSpan.FromSeconds(30)), "the probe never finished");
         Assert.IsType<InvalidOperationException>(fault);

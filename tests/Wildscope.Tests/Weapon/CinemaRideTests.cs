@@ -51,7 +51,7 @@ public sealed class CinemaRideTests : GameTest
         Host.RunFrames(20);
         stag = GameObject.FindObjectOfType<DamageManager>()!;
         stag.hp = hitPoints;
-        action = AS_ActionCamera.instance!;
+        action = (AS_ActionCamera)ActionCameraRegistry.Current!;
         action.RandomIndex = false;
         action.PresetIndex = 0;
         if (scoped)

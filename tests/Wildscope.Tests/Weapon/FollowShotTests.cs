@@ -42,7 +42,7 @@ public sealed class FollowShotTests : GameTest
     {
         OpenRange(targets: 1);
         WeaponSettings.Cinema = CinemaMode.EveryShotAtLastTarget;
-        EngineObject.Destroy(AS_ActionCamera.instance!.gameObject);
+        EngineObject.Destroy(((AS_ActionCamera)ActionCameraRegistry.Current!).gameObject);
         AimAtStag();
         rig.Rifle.Shoot();
         Assert.True(follow.followChk);

@@ -41,7 +41,6 @@ public sealed partial class AS_ActionCamera : GameBehaviour, IActionCamera
     public Light? SpotLight;
     public Camera? MainCamera;
     public bool timeSetByASK { get; set; }
-    public static AS_ActionCamera? instance { get => WeaponValues.Current.ActionCameraInstance; set => WeaponValues.Current.ActionCameraInstance = value; }
     public Vector3 CameraOffset;
     public Vector3 cameraPosition;
     public Vector3 LookAtOffset;
@@ -67,7 +66,6 @@ public sealed partial class AS_ActionCamera : GameBehaviour, IActionCamera
 
     protected override void Start()
     {
-        instance = this;
         ActionCameraRegistry.Current = this;
         foreach (var preset in ActionPresets)
             preset?.Initialize();
@@ -82,8 +80,6 @@ public sealed partial class AS_ActionCamera : GameBehaviour, IActionCamera
     {
         if (ReferenceEquals(ActionCameraRegistry.Current, this))
             ActionCameraRegistry.Current = null;
-        if (ReferenceEquals(instance, this))
-            instance = null;
     }
 
     public AS_ActionPreset? GetPresets()

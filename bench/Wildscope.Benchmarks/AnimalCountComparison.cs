@@ -15,9 +15,9 @@ namespace Wildscope.Benchmarks;
 /// </summary>
 public static class AnimalCountComparison
 {
-    public static void Run(TextWriter output, int rounds = 10)
+    public static void Run(TextWriter output, int rounds = 10, int[]? animalCounts = null)
     {
-        int[] counts = [1, 10, 50, 200];
+        int[] counts = animalCounts ?? [1, 10, 50, 200, 1000];
         var hosts = counts.Select(Level).ToArray();
         var ms = new double[counts.Length];
         var clock = new Stopwatch();

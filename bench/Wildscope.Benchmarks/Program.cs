@@ -29,7 +29,9 @@ public static class Program
         }
         if (args.Length >= 1 && args[0] == "animals")
         {
-            AnimalCountComparison.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
+            int[]? counts = args.Length > 2 ? args[2].Split(',').Select(c => int.Parse(c, inv)).ToArray() : null;
+            AnimalCountComparison.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], inv) : 10, counts);
             return;
         }
         if (args.Length >= 1 && args[0] == "allocations")

@@ -122,6 +122,7 @@ internal static class ShaderSources
         uniform vec3 topColor;
         uniform vec3 horizonColor;
         uniform vec3 bottomColor;
+        uniform vec3 tint;
         out vec4 finalColor;
         void main()
         {
@@ -130,7 +131,7 @@ internal static class ShaderSources
             if (useCube == 1) c = texture(envMap, d).rgb;
             else if (d.y >= 0.0) c = mix(horizonColor, topColor, sqrt(d.y));
             else c = mix(horizonColor, bottomColor, sqrt(-d.y));
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(c * tint, 1.0);
         }
         """;
 

@@ -12,7 +12,7 @@ internal sealed unsafe class SkyPass : IDisposable
     private readonly Shader shader;
     private readonly RlMaterial material;
     private readonly Raylib_cs.Mesh cube;
-    private readonly int useCube, top, horizon, bottom;
+    private readonly int useCube, top, horizon, bottom, tint;
 
     public SkyPass()
     {
@@ -21,6 +21,7 @@ internal sealed unsafe class SkyPass : IDisposable
         top = RaylibApi.GetShaderLocation(shader, "topColor");
         horizon = RaylibApi.GetShaderLocation(shader, "horizonColor");
         bottom = RaylibApi.GetShaderLocation(shader, "bottomColor");
+        tint = RaylibApi.GetShaderLocation(shader, "tint");
         int env = RaylibApi.GetShaderLocation(shader, "envMap");
         shader.Locs[(int)ShaderLocationIndex.MapCubemap] = env;
         Uniforms.Set(shader, env, (int)MaterialMapIndex.Cubemap);
@@ -44,6 +45,8 @@ internal sealed unsafe class SkyPass : IDisposable
             Uniforms.Set(shader, horizon, sky.skyHorizonColor);
             Uniforms.Set(shader, bottom, sky.skyBottomColor);
         }
+        // The material's colour tints the whole sky (dusk darkens it).
+        Uniforms.Set(shader, tint, sky.color);
         // Drawn after the opaque surfaces at the far plane's depth, so the sky is shaded only where
         // nothing stands; the cube sits beyond the near plane and writes no depth.
         float size = near * 4f;

@@ -352,6 +352,9 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         Global_Scripts.GameStarted = true;
         Global_Scripts.timeOver = false;
         ObjectivePanel?.SetActive(false);
+        // The how-to card was read over the briefing; once a clock runs it must not stand in the view.
+        if (Timer.timemanager is { enabled: true })
+            CloseTutorial();
         Cfpanel?.SetActive(true);
         position_Script?.Changed_Positioned();
         HuntersJournal.Of(Engine).BeginLevel(EngineTime.time);

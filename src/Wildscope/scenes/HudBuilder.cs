@@ -144,17 +144,18 @@ internal static class HudBuilder
 
     private static void BuildTutorial(GamePlay_GUI_Handler hud, Transform t)
     {
-        var card = Panel("TutorialImg", t, TopLeft, new Vector2(RadarRight + 20f, -250f), new Vector2(500f, 360f), Card);
-        // Beside the radar, under the top frames and over the objective panel, however large they are drawn.
+        // On the right, clear of the radar and of the showcased animal in the middle of the briefing; under the
+        // top frames, left of the pause button and over the objective panel, however large they are drawn.
+        var card = Panel("TutorialImg", t, TopRight, new Vector2(-PauseColumnWidth, -(TopFramesBottom + 20f)), new Vector2(480f, 330f), Card);
         var fit = card.gameObject.AddComponent<FitInParent>();
-        fit.margins = new RectOffset(RadarRight + 20f, 20f, TopFramesBottom + 20f, 20f);
+        fit.margins = new RectOffset(RadarRight + 20f, PauseColumnWidth, TopFramesBottom + 20f, 20f);
         fit.slides = true;
         fit.floors = [hud.ObjectivePanel!.GetComponent<UiRect>()!, t.Find("SoundCaptionsFrame")!.GetComponent<UiRect>()!];
         card.gameObject.SetActive(false);
         hud.TutorialImg = card.gameObject;
         var c = card.transform;
-        Placed("TutorialTitle", c, Top, new Vector2(-30f, -40f), new Vector2(400f, 50f), "HOW TO HUNT", 36f, Accent);
-        var lines = Placed("TutorialText", c, Centre, new Vector2(0f, -30f), new Vector2(440f, 240f),
+        Placed("TutorialTitle", c, Top, new Vector2(-30f, -40f), new Vector2(380f, 50f), "HOW TO HUNT", 36f, Accent);
+        var lines = Placed("TutorialText", c, Centre, new Vector2(0f, -25f), new Vector2(430f, 230f),
             "Mouse: look\nRight button or wheel: scope\nLeft button: fire\nR: reload   Shift: hold breath\nI: infrared   Esc: pause", 28f, Ink);
         lines.alignment = TextAnchor.MiddleLeft;
         var close = FlatButton("CloseTutorial", c, TopRight, new Vector2(-40f, -40f), new Vector2(56f, 56f), "X", Accent, Dark);
@@ -249,6 +250,9 @@ internal static class HudBuilder
 
     /// <summary>Canvas units from the right edge past the column of rifle buttons, with a gap.</summary>
     private const float TouchColumnWidth = 160f + 170f + 20f;
+
+    /// <summary>Canvas units from the right edge past the pause button, with a gap.</summary>
+    private const float PauseColumnWidth = 60f + 90f + 20f;
 
     /// <summary>Canvas units from the top of the screen to the lower edge of the clock, kill and rounds frames.</summary>
     private const float TopFramesBottom = 140f;

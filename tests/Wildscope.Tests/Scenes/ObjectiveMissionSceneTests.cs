@@ -35,6 +35,8 @@ public sealed class ObjectiveMissionSceneTests : IDisposable
         return GamePlay_GUI_Handler.instance!;
     }
 
+    private static float Luma(Platform.Mathematics.Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+
     private static DamageCharacter[] Pack() =>
         GameObject.FindObjectsOfType<DamageCharacter>().Where(d => d.CompareTag(DamageCharacter.EnemyTag)).ToArray();
 
@@ -63,8 +65,17 @@ public sealed class ObjectiveMissionSceneTests : IDisposable
         Begin(ObjectiveMissions.LastLight);
         var tracker = ObjectiveHandler.instance!;
         var day = RenderSettings.ambientLight;
+        var sky = RenderSettings.skybox!;
+        float daySky = Luma(sky.color);
         Assert.Empty(Pack());
         Assert.False(tracker.killedEnemies!.transform.parent!.gameObject.activeInHierarchy);
+
+        // A quarter of the time gone already shows the dusk: the light falls fastest at first.
+        var dusk = GameObject.FindObjectOfType<LastLight>()!;
+        Timer.timemanager!.time = 120f;
+        host.RunFrames(2);
+        Assert.True(RenderSettings.ambientLight.g < day.g - 0.4f * (day.g - dusk.nightAmbient.g), $"ambient {RenderSettings.ambientLight} at a quarter against {day}");
+        Assert.True(Luma(sky.color) < daySky * 0.85f, $"sky tint {sky.color} at a quarter");
 
         Timer.timemanager!.time = 80.5f;
         host.RunSeconds(4f);
@@ -73,5 +84,13 @@ public sealed class ObjectiveMissionSceneTests : IDisposable
         Assert.Equal("0/2", tracker.killedEnemies.text);
         Assert.True(tracker.killedEnemies.transform.parent!.gameObject.activeInHierarchy);
         Assert.True(RenderSettings.ambientLight.g < day.g * 0.6f, $"ambient {RenderSettings.ambientLight} against {day}");
+
+        // Night by the end, and the shared sky is given back when the level goes.
+        Timer.timemanager.time = 0.2f;
+        host.RunFrames(2);
+        Assert.True(Luma(sky.color) < 0.15f, $"sky tint {sky.color} at the end");
+        host.Start(GameplayScene.Name);
+        host.RunFrames(2);
+        Assert.Equal(daySky, Luma(sky.color), 3);
     }
 }

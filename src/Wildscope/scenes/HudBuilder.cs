@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Content.Sounds;
 using Wildscope.Platform.Audio;
 using Wildscope.Animals;
+using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
@@ -169,6 +170,7 @@ internal static class HudBuilder
         FlatButton("OnTapResume", c, Centre, new Vector2(0f, 95f), new Vector2(420f, 90f), "RESUME", Accent, Dark).onClick.AddListener(hud.OnTapResume);
         var settings = SettingsPanelBuilder.Build(t, Platform.Hosting.Engine.Current);
         settings.gameObject.SetActive(false);
+        settings.gameObject.AddComponent<HidesWhileShown>().covered = c.gameObject;
         hud.escapeClaim = settings;
         FlatButton("OpenSettings", c, Centre, new Vector2(0f, -15f), new Vector2(420f, 90f), "SETTINGS", Ink, Dark).onClick.AddListener(() => settings.gameObject.SetActive(true));
         FlatButton("OnTapRestart", c, Centre, new Vector2(0f, -125f), new Vector2(420f, 90f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart);

@@ -33,9 +33,16 @@ public sealed class PauseSettingsTests : GameTest
         Host.RunFrames(1);
         Click("OnObjectiveOk");
         Click("OnTapPause");
+        // A banner the level adds to the screen later (an objective's message) must not lie over the settings either.
+        var banner = UiFactory.Image(hud, "LateBanner", new System.Numerics.Vector2(1200f, 200f), Platform.Mathematics.Color.white);
+        banner.raycastTarget = true;
         Click("OpenSettings");
         var panel = GameObject.FindObjectOfType<SettingsPanel>()!;
         Assert.True(panel.gameObject.activeInHierarchy);
+        Assert.Null(UiQueries.FindButton(Engine, "OnTapResume"));
+        var ui = UiSystem.For(Engine);
+        var top = ui.Raycast(ui.ScreenSize / 2f);
+        Assert.True(top is not null && top.transform.IsChildOf(panel.transform), "the middle of the screen shows " + top?.gameObject.name);
         Click("ToggleHoldToScope");
         Assert.True(PlayerSettings.Of(Engine).Current.HoldToScope);
 
@@ -43,6 +50,7 @@ public sealed class PauseSettingsTests : GameTest
         Host.RunFrames(3);
         Assert.False(panel.gameObject.activeSelf);
         Assert.True(hud.pausedPanel!.activeSelf);
+        Assert.NotNull(UiQueries.FindButton(Engine, "OnTapResume"));
 
         Host.Input.Tap(KeyCode.Escape);
         Host.RunFrames(3);

@@ -532,12 +532,16 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
 
     /// <summary>
     /// A pause or result panel owns the clock: slow motion and the rifle leave the time scale
-    /// alone, the player stops and the cursor is free for the panel.
+    /// alone, the player stops and the cursor is free for the panel. The held world falls silent
+    /// (its loops, such as a dog's bark, would go on in real time) and shows no bite's blood,
+    /// whose game-time flash would otherwise last as long as the panel.
     /// </summary>
     private void HoldWorld(float scale)
     {
         TimeManager.HeldByPanel = true;
         EngineTime.timeScale = scale;
+        AudioListener.pause = true;
+        BloodImage?.SetActive(false);
         HoldPlayer(true);
         SetControlsVisible(false);
     }

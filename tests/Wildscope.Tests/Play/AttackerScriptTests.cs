@@ -18,9 +18,21 @@ public sealed class AttackerScriptTests
         Assert.Contains(dumps, d => Panels(d).Contains("HealthFrame") && !Panels(d).Contains("failedPanel"));
         var end = dumps[^1];
         Assert.Contains("failedPanel", Panels(end));
-        Assert.Contains("BloodImage", Panels(end));
+        // Ten seconds on, the failed panel shows as it is, with no bite's red over it.
+        Assert.DoesNotContain("BloodImage", Panels(end));
         Assert.DoesNotContain("successPanel", Panels(end));
         Assert.Equal(0, end.RootElement.GetProperty("state").GetProperty("KilledAnimal").GetInt32());
+    }
+
+    [Fact]
+    public void The_failed_panel_after_the_last_bite_hears_no_bark_going_on()
+    {
+        // Bitten to the end, then ten seconds of the panel: its sting is over by then and the held world stays silent.
+        var lines = File.ReadAllLines(RepositoryFiles.Path("docs/scripts/guard-dogs-lost.txt")).Where(l => !l.StartsWith("screenshot", StringComparison.Ordinal));
+        var run = CapturedRun.Of(string.Join('\n', lines), GuardDogLevel);
+        double end = run.Frames / (double)run.Mix.frequency;
+        float peak = run.Peak(end - 6, end);
+        Assert.True(peak < 0.01f, $"the last six seconds peak at {20 * MathF.Log10(MathF.Max(peak, 1e-6f)):0.0} dBFS");
     }
 
     [Fact]

@@ -84,9 +84,9 @@ public sealed class Timer : GameBehaviour
     }
 
     private static (string Minutes, string Seconds) Texts(int m, int s) =>
-        (m.ToString(CultureInfo.InvariantCulture), s.ToString(CultureInfo.InvariantCulture));
+        (m.ToString(CultureInfo.InvariantCulture), s.ToString("00", CultureInfo.InvariantCulture));
 
-    /// <summary>Minutes and seconds of the time left rounded to a whole second, unpadded as the clock has always shown them: 125.2 gives 2 and 5, 119.6 gives 2 and 0.</summary>
+    /// <summary>Minutes and two-digit seconds of the time left rounded to a whole second: 125.2 gives 2 and 05, 119.6 gives 2 and 00.</summary>
     public static (string Minutes, string Seconds) Label(float timeLeft)
     {
         var (m, s) = Parts(timeLeft);

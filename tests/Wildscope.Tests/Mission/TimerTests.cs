@@ -40,15 +40,15 @@ public sealed class TimerTests : GameTest
     }
 
     [Theory]
-    [InlineData(125.2f, "2:5")]
-    [InlineData(119.6f, "2:0")]
+    [InlineData(125.2f, "2:05")]
+    [InlineData(119.6f, "2:00")]
     [InlineData(119.4f, "1:59")]
-    [InlineData(60.2f, "1:0")]
-    [InlineData(300f, "5:0")]
+    [InlineData(60.2f, "1:00")]
+    [InlineData(300f, "5:00")]
     [InlineData(9.5f, "0:10")]
-    [InlineData(0.4f, "0:0")]
-    [InlineData(-3f, "0:0")]
-    public void Label_reads_minutes_and_seconds_of_the_rounded_time_left(float left, string shown)
+    [InlineData(0.4f, "0:00")]
+    [InlineData(-3f, "0:00")]
+    public void Label_reads_minutes_and_two_digit_seconds_of_the_rounded_time_left(float left, string shown)
     {
         var (m, s) = Timer.Label(left);
         Assert.Equal(shown, m + ":" + s);
@@ -85,7 +85,7 @@ public sealed class TimerTests : GameTest
 
         Global_Scripts.GameStarted = true;
         Host.RunFrames(1);
-        Assert.Equal("2:5", label.text);
+        Assert.Equal("2:05", label.text);
         Assert.Equal(125.2f - Host.FrameDelta, clock.time, 4);
 
         Global_Scripts.timeOver = true;
@@ -120,7 +120,7 @@ public sealed class TimerTests : GameTest
         Assert.True(Global_Scripts.timeOver);
         Assert.True(timeup.activeSelf);
         Assert.Equal(1, hud.Calls);
-        Assert.Equal("0:0", label.text);
+        Assert.Equal("0:00", label.text);
 
         Host.RunFrames(3);
         Assert.Equal(1, hud.Calls);

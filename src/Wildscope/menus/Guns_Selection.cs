@@ -44,7 +44,7 @@ public class Guns_Selection : GameBehaviour
     {
         GunsPrefebs?.SetActive(true);
         if (cash is not null)
-            cash.text = "$" + CoinPurse.Balance.ToString(CultureInfo.InvariantCulture);
+            cash.text = CoinAmount.Text(CoinPurse.Balance);
         if (g_no >= 0 && g_no < Guns.Length)
             Guns[g_no].gunModel?.SetActive(true);
         CheckGun();
@@ -67,7 +67,7 @@ public class Guns_Selection : GameBehaviour
         GunsBuy?.SetActive(!owned);
         Selectbtn?.SetActive(owned);
         if (CashRequired is not null)
-            CashRequired.text = owned ? "" : gun.price.ToString(CultureInfo.InvariantCulture);
+            CashRequired.text = owned ? "" : CoinAmount.Text(gun.price);
         if (magzineBarImage is not null) magzineBarImage.fillAmount = gun.magzineValue;
         if (accuracyBarImage is not null) accuracyBarImage.fillAmount = gun.accuracyValue;
         if (firerateBarImage is not null) firerateBarImage.fillAmount = gun.fireRateValue;
@@ -144,7 +144,7 @@ public class Guns_Selection : GameBehaviour
         }
         PlayerPrefs.SetInt(PlayerPrefValues.GunKey(g_no), 1);
         if (cash is not null)
-            cash.text = "$ " + CoinPurse.Balance.ToString(CultureInfo.InvariantCulture);
+            cash.text = CoinAmount.Text(CoinPurse.Balance);
         GunsBuy?.SetActive(false);
         PurchasedText?.SetActive(true);
         Selectbtn?.SetActive(true);

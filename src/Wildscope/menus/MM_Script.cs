@@ -86,7 +86,7 @@ public class MM_Script : GameBehaviour
     public void ShowCoins()
     {
         if (cash is not null)
-            cash.text = CoinPurse.Balance.ToString(CultureInfo.InvariantCulture);
+            cash.text = CoinAmount.Text(CoinPurse.Balance);
     }
 
     private IEnumerator LoadingWait(int w)

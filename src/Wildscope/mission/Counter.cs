@@ -69,5 +69,6 @@ public sealed class Counter : GameBehaviour
     private static float MoveTowards(float current, float target, float step) =>
         MathF.Abs(target - current) <= step ? target : current + MathF.Sign(target - current) * step;
 
-    private void Show(float value) => text?.text = MathF.Round(value).ToString("0", CultureInfo.InvariantCulture);
+    // Thousands grouped, as every amount of coins reads.
+    private void Show(float value) => text?.text = MathF.Round(value).ToString("#,0", CultureInfo.InvariantCulture);
 }

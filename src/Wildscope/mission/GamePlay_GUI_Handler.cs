@@ -29,7 +29,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     public const float CompleteDelay = 3f;
     public const float FeedbackSeconds = 2.5f;
     public const float FillPerSecond = 0.25f;
-    public const string FailedLine = "Sorry You Failed to Shoot the Target Point";
+    public const string FailedLine = "Sorry, you failed to shoot the target.";
 
     public static GamePlay_GUI_Handler? instance { get => MissionValues.Current.Hud; set => MissionValues.Current.Hud = value; }
     public static bool AnimalDected { get => MissionValues.Current.AnimalDected; set => MissionValues.Current.AnimalDected = value; }
@@ -301,7 +301,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         int raised = LevelOutcome.ProgressAfterWin(Global_Scripts.CurrLevelIndex, open);
         if (raised != open)
             PlayerPrefs.SetInt(key, raised);
-        completeCoinsText?.text = HudNumbers.Number(totaloins);
+        completeCoinsText?.text = CoinAmount.Text(totaloins);
         var replays = Engine.TryGetService<ILastShotReplay>();
         replays?.LevelEnded();
         watchLastShot?.SetActive(replays is { CanWatch: true });
@@ -326,7 +326,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         smartBannerObject?.SetActive(false);
         HoldWorld(FailedScale);
         // The figure goes in first: the panel's counter takes it up when the panel appears.
-        failCoinsText?.text = HudNumbers.Number(totaloins);
+        failCoinsText?.text = CoinAmount.Text(totaloins);
         failedPanel?.SetActive(true);
         HudAnalytics.Level("FAIL");
     }

@@ -39,7 +39,9 @@ internal static class MenuGunPanel
 
         Label("GunTitle", panel, "CHOOSE YOUR RIFLE", 64f, new Vector2(0f, 430f), new Vector2(1400f, 90f), Ink).fontBold = true;
         var coins = Box("CoinFrame", panel, new Vector2(760f, 460f), new Vector2(300f, 90f), Sheet);
-        shop.cash = Label("cash", coins, "$0", 44f, Vector2.Zero, new Vector2(280f, 80f), Accent);
+        // The same coin box as on the main panel: the icon, then the balance.
+        CoinIcon(coins, new Vector2(-100f, 0f), 54f);
+        shop.cash = Label("cash", coins, "0", 44f, new Vector2(50f, 0f), new Vector2(200f, 80f), Ink, TextAnchor.MiddleLeft);
 
         var stats = Box("StatSheet", panel, new Vector2(-640f, -40f), new Vector2(520f, 620f), Sheet);
         shop.gunNameText = Label("gunName", stats, "", 46f, new Vector2(0f, 240f), new Vector2(480f, 70f), Ink);

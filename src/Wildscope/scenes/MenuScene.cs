@@ -97,7 +97,7 @@ public static class MenuScene
         Label("Tagline", panel, "one breath, one shot", 40f, new Vector2(0f, 200f), new Vector2(1200f, 60f), Accent);
 
         var coins = Box("CoinFrame", panel, new Vector2(760f, 460f), new Vector2(300f, 90f), Sheet);
-        Image(coins, "CoinIcon", new Vector2(-100f, 0f), 54f, Accent);
+        CoinIcon(coins, new Vector2(-100f, 0f), 54f);
         menu.cash = Label("cash", coins, "0", 44f, new Vector2(50f, 0f), new Vector2(200f, 80f), Ink, TextAnchor.MiddleLeft);
 
         var play = Button("OnPlayButtonClicked", panel, "PLAY", new Vector2(0f, 30f), new Vector2(520f, 130f), Accent, menu.OnPlayButtonClicked, 60f);
@@ -120,13 +120,6 @@ public static class MenuScene
         Label("Version", panel, "Tallgrass Games", 26f, new Vector2(760f, -480f), new Vector2(320f, 40f), Dim);
         _ = engine;
         return panel;
-    }
-
-    private static void Image(Component parent, string name, Vector2 position, float size, Color color)
-    {
-        var img = UiFactory.Image(parent, name, new Vector2(size, size), color);
-        img.sprite = UiSprites.Circle(64, "Coin");
-        img.rectTransform.anchoredPosition = position;
     }
 
     private static UiRect BuildExit(Canvas canvas, MM_Script menu)

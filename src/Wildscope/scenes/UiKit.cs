@@ -112,6 +112,14 @@ internal static class UiKit
         return img;
     }
 
+    /// <summary>The coin that stands beside every amount of coins.</summary>
+    public static void CoinIcon(Component parent, Vector2 position, float size)
+    {
+        var img = UiFactory.Image(parent, "CoinIcon", new Vector2(size, size), Accent);
+        img.sprite = UiSprites.Circle(64, "Coin");
+        img.rectTransform.anchoredPosition = position;
+    }
+
     /// <summary>A label in a box placed from its parent's centre.</summary>
     public static Text Label(string name, Component parent, string text, float size, Vector2 position, Vector2 box, Color color, TextAnchor align = TextAnchor.MiddleCenter)
     {

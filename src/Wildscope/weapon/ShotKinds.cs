@@ -1,13 +1,15 @@
+using Wildscope.State;
+
 namespace Wildscope.Weapon;
 
 /// <summary>The five shot kinds, always tested in this order.</summary>
 public static class ShotKinds
 {
-    public static readonly ShotKind Head = new("Head", "HEAD", "HEAD SHOT", "$1000", 1000);
-    public static readonly ShotKind Brain = new("Brain", "BRAIN", "BRAIN SHOT", "$200", 200);
-    public static readonly ShotKind Heart = new("Heart", "HEART", "HEART SHOT", "$150", 150);
-    public static readonly ShotKind Lungs = new("Lungs", "LUNGS", "LUNGS SHOT", "$150", 150);
-    public static readonly ShotKind Body = new("Body", "BODY", "BODY SHOT", "$500", 500);
+    public static readonly ShotKind Head = new("Head", "HEAD", "HEAD SHOT", CoinAmount.Reward(1000), 1000);
+    public static readonly ShotKind Brain = new("Brain", "BRAIN", "BRAIN SHOT", CoinAmount.Reward(200), 200);
+    public static readonly ShotKind Heart = new("Heart", "HEART", "HEART SHOT", CoinAmount.Reward(150), 150);
+    public static readonly ShotKind Lungs = new("Lungs", "LUNGS", "LUNG SHOT", CoinAmount.Reward(150), 150);
+    public static readonly ShotKind Body = new("Body", "BODY", "BODY SHOT", CoinAmount.Reward(500), 500);
 
     public static readonly ShotKind[] InOrder = [Head, Brain, Heart, Lungs, Body];
 

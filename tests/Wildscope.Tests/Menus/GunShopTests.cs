@@ -18,16 +18,16 @@ public sealed class GunShopTests : MenuFixture
     }
 
     [Theory]
-    [InlineData(250, 250, "$ 0", true)]
-    [InlineData(249, 250, "$249", false)]
-    [InlineData(250, 100, "$ 150", true)]
+    [InlineData(250, 250, "0", true)]
+    [InlineData(249, 250, "249", false)]
+    [InlineData(12500, 2500, "10,000", true)]
     public void A_rifle_is_bought_with_enough_coins_and_never_with_one_short(int coins, int price, string balance, bool bought)
     {
         var shop = OpenShop(coins, 4);
-        Assert.Equal("$" + coins, shop.cash!.text);
+        Assert.Equal(CoinAmount.Text(coins), shop.cash!.text);
         shop.Guns[4].price = price;
         shop.CheckGun();
-        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.CashRequired!.text);
+        Assert.Equal(CoinAmount.Text(price), shop.CashRequired!.text);
 
         shop.buy_Guns();
         Assert.Equal(balance, shop.cash.text);

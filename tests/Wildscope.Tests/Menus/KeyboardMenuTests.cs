@@ -109,7 +109,7 @@ public sealed class KeyboardMenuTests : MenuFixture
         Key(KeyCode.RightArrow);
         Key(KeyCode.Return);
         Assert.Equal(1, GetPref("Gun1"));
-        Assert.Equal("$ 50", shop.cash!.text);
+        Assert.Equal("50", shop.cash!.text);
 
         Key(KeyCode.Escape);
         Assert.True(Menu.LevelSelection!.activeSelf);

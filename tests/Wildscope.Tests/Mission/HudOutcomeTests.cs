@@ -281,7 +281,7 @@ public sealed class HudOutcomeTests : GameTest
         Open();
         HitBanner.Show(ShotKinds.Body);
         Assert.Equal("BODY SHOT", hud.hitText!.GetComponent<Text>()!.text);
-        Assert.Equal("$500", hud.ScoreText!.GetComponent<Text>()!.text);
+        Assert.Equal("+500 COINS", hud.ScoreText!.GetComponent<Text>()!.text);
         Assert.Equal(500, PlayerPrefs.GetInt("Coins"));
         Assert.Equal(500, hud.totaloins);
         Kill(hud.kills[4]);

@@ -28,7 +28,7 @@ public sealed class ResultCounterTests : GameTest
         if (figure > 350f)
             Assert.Equal("350", label.text);
         Host.RunFrames((int)(Math.Abs(figure) / 350f * 60f) + 2);
-        Assert.Equal(figure.ToString("0", System.Globalization.CultureInfo.InvariantCulture), label.text);
+        Assert.Equal(figure.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), label.text);
         Assert.False(counter.enabled);
     }
 

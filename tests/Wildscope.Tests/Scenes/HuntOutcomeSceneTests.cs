@@ -125,7 +125,7 @@ public sealed class HuntOutcomeSceneTests : IDisposable
         Assert.False(hud.failedPanel!.activeSelf);
         Assert.Equal(1, PlayerPrefs.GetInt(key));
         Assert.True(PlayerPrefs.GetInt("Coins") > 0);
-        string coins = PlayerPrefs.GetInt("Coins").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string coins = CoinAmount.Text(PlayerPrefs.GetInt("Coins"));
         host.RunUntil(() => hud.completeCoinsText!.text == coins, 1200, "the coins to count up to " + coins);
 
         Click("OnTapNext");

@@ -37,7 +37,7 @@ public sealed class GameplayRenderTests
             host.Start(GameplayScene.Name);
             host.RunUntil(() => !(LevelsHandler.instance?.missionHandler?.enabled ?? false), 600, $"env {env}: the level to finish loading");
             host.RunUntil(() => GamePlay_GUI_Handler.instance?.loadingPanel is { activeSelf: false }
-                && (TypingText.instance?.DlgBar_Text?.text.StartsWith("Kill  ", StringComparison.Ordinal) ?? false), 600, $"env {env}: the briefing to be typed with the loading panel gone");
+                && (TypingText.instance?.DlgBar_Text?.text.StartsWith("Kill ", StringComparison.Ordinal) ?? false), 600, $"env {env}: the briefing to be typed with the loading panel gone");
             var shot = Shoot(host, $"gameplay-env{env}");
 
             var cam = Camera.main!;

@@ -5,7 +5,7 @@ using Wildscope.State;
 
 namespace Wildscope.Menus;
 
-/// <summary>Tells which levels of the chosen hunt a ground holds ("LEVELS 11-20").</summary>
+/// <summary>Tells which levels of the chosen hunt a ground holds ("LEVELS 11-20", "LEVELS 21-30 IN THE RAIN").</summary>
 public sealed class LevelRangeLabel : GameBehaviour
 {
     public Text? label;
@@ -20,6 +20,8 @@ public sealed class LevelRangeLabel : GameBehaviour
             n = GameState.DinoLevelCount;
         int first = MissionSelection.Floor(env, n);
         int last = env == GameState.Forest ? n / 3 : env == GameState.Snow ? 2 * n / 3 : n;
-        label.text = "LEVELS " + (first + 1).ToString(CultureInfo.InvariantCulture) + "-" + last.ToString(CultureInfo.InvariantCulture);
+        label.text = "LEVELS " + (first + 1).ToString(CultureInfo.InvariantCulture) + "-" + last.ToString(CultureInfo.InvariantCulture)
+            // The rain plays the desert's block again, with its own progress; the label says so.
+            + (env == GameState.Rainy ? " IN THE RAIN" : "");
     }
 }

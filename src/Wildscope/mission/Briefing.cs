@@ -1,31 +1,32 @@
 using System.Globalization;
 using System.Text;
+using Wildscope.State;
 
 namespace Wildscope.Mission;
 
 /// <summary>The sentence that tells the player what to hunt.</summary>
 public static class Briefing
 {
-    /// <summary>"Kill  " + count + " " + the names; in a timed variant "  With In " + time + " Seconds" follows.</summary>
+    /// <summary>"Kill " + count + " " + the names (plural past one); in a timed variant " within " + time + " seconds" follows.</summary>
     public static string Sentence(int total, IReadOnlyList<string> names, int variant, float time)
     {
-        var sb = new StringBuilder("Kill  ");
-        sb.Append(total.ToString(CultureInfo.InvariantCulture)).Append(' ');
-        AppendNames(sb, names);
+        var sb = new StringBuilder("Kill ");
+        sb.Append(total.ToString(CultureInfo.InvariantCulture));
+        if (names.Count > 0)
+            sb.Append(' ');
+        AppendNames(sb, names, total > 1);
         if (variant != 0)
-            sb.Append("  With In ").Append(time.ToString("G7", CultureInfo.InvariantCulture)).Append(" Seconds");
+            sb.Append(" within ").Append(time.ToString("G7", CultureInfo.InvariantCulture)).Append(time == 1f ? " second" : " seconds");
         return sb.ToString();
     }
 
-    private static void AppendNames(StringBuilder sb, IReadOnlyList<string> names)
+    private static void AppendNames(StringBuilder sb, IReadOnlyList<string> names, bool plural)
     {
         int k = names.Count;
         for (int i = 0; i < k; i++)
         {
-            sb.Append(names[i].Replace('_', ' '));
-            if (k == 1)
-                sb.Append(' ');
-            else if (i == k - 2)
+            sb.Append(plural ? AnimalNames.Plural(names[i]) : AnimalNames.Display(names[i]));
+            if (i == k - 2)
                 sb.Append(" and ");
             else if (i < k - 2)
                 sb.Append(", ");

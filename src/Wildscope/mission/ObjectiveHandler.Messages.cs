@@ -40,13 +40,13 @@ public sealed partial class ObjectiveHandler
                 Debug.Log("Current Progress 1");
                 break;
             case (1, 3):
-                checklastobjective(" Now Shoot Barral to Destroy Tank ");
+                checklastobjective("Now shoot the barrel to destroy the tank.");
                 break;
             case (1, 4):
-                checklastobjective(" Go to the Final Check Point. ");
+                checklastobjective("Go to the final checkpoint.");
                 break;
             case (2, 3):
-                checklastobjective("Congratulations All prisoners are free Now");
+                checklastobjective("Congratulations! All the prisoners are free now.");
                 Invoke(nameof(Progressed), ScriptedAdvance);
                 break;
             case (11, 2) or (12, 2):

@@ -5,14 +5,14 @@ namespace Wildscope.Mission;
 /// <summary>The intro preview's texts and how long each environment's fly-through runs.</summary>
 public static class PreviewTexts
 {
-    public const string Description = "Animals destroy your Helicopter. Now its revenge time. Kill all the animals.";
+    public const string Description = "The animals destroyed your helicopter. Now it's revenge time: kill all the animals.";
 
     public static string? Title(int enviornment) => enviornment switch
     {
-        GameState.Forest => "FOREST ENVIORNMENT",
-        GameState.Snow => "SNOW ENVIORNMENT",
-        GameState.Desert => "DESERT ENVIORNMENT",
-        GameState.Rainy => "RAINY ENVIORNMENT",
+        GameState.Forest => "FOREST ENVIRONMENT",
+        GameState.Snow => "SNOW ENVIRONMENT",
+        GameState.Desert => "DESERT ENVIRONMENT",
+        GameState.Rainy => "RAINY ENVIRONMENT",
         _ => null,
     };
 

@@ -3,6 +3,7 @@ using System.Text;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Ui;
+using Wildscope.State;
 using EngineTime = Wildscope.Platform.Timing.Time;
 
 namespace Wildscope.Mission;
@@ -110,5 +111,5 @@ public sealed class SoundCaptions : GameBehaviour
         _ => azimuth > 0f ? "RIGHT" : "LEFT",
     };
 
-    private static string Animal(string name) => name.Replace('_', ' ');
+    private static string Animal(string name) => AnimalNames.Display(name);
 }

@@ -23,10 +23,10 @@ public static class ObjectiveMissions
     public const int QuickDraw = 5;
     public const int LastLight = 6;
 
-    public const string PackMessage = "Quick draw! A pack is coming for you";
-    public const string PackDownMessage = "The pack is down. Now take the wanted animals";
-    public const string DuskMessage = "Hunt before the light goes";
-    public const string NightMessage = "Night falls. The predators are out";
+    public const string PackMessage = "Quick draw! A pack is coming for you.";
+    public const string PackDownMessage = "The pack is down. Now take the wanted animals.";
+    public const string DuskMessage = "Hunt before the light goes.";
+    public const string NightMessage = "Night falls. The predators are out.";
 
     public static bool Has(int variant) => variant is QuickDraw or LastLight;
 

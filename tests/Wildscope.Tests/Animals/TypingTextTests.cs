@@ -27,7 +27,7 @@ public sealed class TypingTextTests : GameTest
         var (bar, label) = Bar();
         Assert.Same(bar, TypingText.instance);
         EngineTime.timeScale = 0.0000001f;
-        const string message = "Kill  5 BEAR and WOL";
+        const string message = "Kill 5 BEARS and WOL";
 
         bar.ShowDlgBar(message);
 

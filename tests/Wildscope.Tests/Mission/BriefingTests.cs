@@ -6,18 +6,20 @@ public class BriefingTests
 {
     public static TheoryData<int, string[], int, float, string> Sentences => new()
     {
-        { 4, ["STAG"], 0, 160f, "Kill  4 STAG " },
-        { 5, ["BEAR", "WOLF"], 0, 160f, "Kill  5 BEAR and WOLF" },
-        { 5, ["BEAR", "WOLF"], 3, 160f, "Kill  5 BEAR and WOLF  With In 160 Seconds" },
-        { 3, ["BEAR", "WOLF", "FOX"], 4, 90.5f, "Kill  3 BEAR, WOLF and FOX  With In 90.5 Seconds" },
-        { 6, ["BEAR", "BOAR", "FOX", "ZEBRA"], 0, 160f, "Kill  6 BEAR, BOAR, FOX and ZEBRA" },
-        { 2, ["TYRANNOSAURUS_REX", "RIGION_RED"], 0, 160f, "Kill  2 TYRANNOSAURUS REX and RIGION RED" },
-        { 0, [], 0, 160f, "Kill  0 " },
-        { 1, ["RABBIT"], 6, 0.1f, "Kill  1 RABBIT   With In 0.1 Seconds" },
+        { 4, ["STAG"], 0, 160f, "Kill 4 STAGS" },
+        { 5, ["BEAR", "WOLF"], 0, 160f, "Kill 5 BEARS and WOLVES" },
+        { 5, ["BEAR", "WOLF"], 3, 160f, "Kill 5 BEARS and WOLVES within 160 seconds" },
+        { 3, ["BEAR", "WOLF", "FOX"], 4, 90.5f, "Kill 3 BEARS, WOLVES and FOXES within 90.5 seconds" },
+        { 6, ["BEAR", "BOAR", "FOX", "ZEBRA"], 0, 160f, "Kill 6 BEARS, BOARS, FOXES and ZEBRAS" },
+        { 2, ["TYRANNOSAURUS_REX", "RIGION_RED"], 0, 160f, "Kill 2 TYRANNOSAURUS REXES and RED TRICERATOPS" },
+        { 1, ["HAYENA"], 0, 160f, "Kill 1 HYENA" },
+        { 1, ["ELEPHANT"], 3, 160f, "Kill 1 ELEPHANT within 160 seconds" },
+        { 0, [], 0, 160f, "Kill 0" },
+        { 1, ["RABBIT"], 6, 1f, "Kill 1 RABBIT within 1 second" },
     };
 
     [Theory]
     [MemberData(nameof(Sentences))]
-    public void Sentence_names_the_count_the_animals_and_the_time_of_a_variant(int total, string[] names, int variant, float time, string expected) =>
+    public void Sentence_names_the_count_the_animals_by_their_display_names_and_the_time_of_a_variant(int total, string[] names, int variant, float time, string expected) =>
         Assert.Equal(expected, Briefing.Sentence(total, names, variant, time));
 }

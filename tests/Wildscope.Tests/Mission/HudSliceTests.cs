@@ -88,7 +88,7 @@ public sealed class HudSliceTests : GameTest
         Assert.False(hud.ClockFrame.activeSelf);
         Assert.False(hud.AmmoFrame.activeSelf);
         Assert.False(hud.KillFrame.activeSelf);
-        Assert.Equal("SNOW ENVIORNMENT", hud.Handler.previewEnvText!.text);
+        Assert.Equal("SNOW ENVIRONMENT", hud.Handler.previewEnvText!.text);
         Assert.Equal(PreviewTexts.Description, hud.Handler.previewEnvDiscriptionText!.text);
         Assert.Equal(0, PlayerPrefs.GetInt("loopTime"));
         hud.Handler.ShowPreviewEndPanel();

@@ -73,7 +73,7 @@ public sealed class TargetSpawningTests : LevelFixture
         Assert.True(mission.enabled);
         Assert.Empty(Spawned);
         Assert.Equal(0, data.loadAssetAtRefindex);
-        Assert.Equal("Kill  0 ", TypingTextDone());
+        Assert.Equal("Kill 0", TypingTextDone());
     }
 
     [Fact]

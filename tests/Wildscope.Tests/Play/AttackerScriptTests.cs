@@ -55,7 +55,7 @@ public sealed class AttackerScriptTests
         Assert.Equal("0/2", Text(dumps[0], "killedEnemies"));
         Assert.Equal("2:40", Text(dumps[0], "timerText"));
         Assert.Equal("2/2", Text(dumps[1], "killedEnemies"));
-        Assert.Equal("The pack is down. Now take the wanted animals", Text(dumps[1], "lastcheckpointtext"));
+        Assert.Equal("The pack is down. Now take the wanted animals.", Text(dumps[1], "lastcheckpointtext"));
         Assert.Contains("successPanel", Panels(dumps[^1]));
         Assert.Equal(4, dumps[^1].RootElement.GetProperty("prefs").GetProperty("Mode25Enviornment1").GetInt32());
     }

@@ -89,7 +89,7 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         Show(thermalPalette, (State.ThermalPalette)s.ThermalPalette == State.ThermalPalette.WhiteHot ? "WHITE HOT" : "STANDARD");
         Show(introPreviews, AnyPreviewSeen() ? "SHOW INTRO PREVIEWS" : "PREVIEWS ON NEXT VISIT");
         for (int i = 0; i < keyLabels.Length; i++)
-            Show(keyLabels[i], capturing == i ? "press a key..." : KeyBindings.Actions[i] + ": " + s.Keys[KeyBindings.Actions[i]]);
+            Show(keyLabels[i], capturing == i ? "press a key..." : KeyBindings.Actions[i] + ": " + KeyNames.Display(s.Keys[KeyBindings.Actions[i]]));
     }
 
     /// <summary>Called by a slider: the value takes effect at once.</summary>

@@ -50,7 +50,7 @@ public static class Trophies
     };
 
     /// <summary>An animal's name as the journal shows it.</summary>
-    public static string AnimalName(string animal) => animal.Replace('_', ' ');
+    public static string AnimalName(string animal) => AnimalNames.Display(animal);
 
     /// <summary>What one shot earns.</summary>
     public static void EarnedBy(ShotRecord shot, ISet<string> into)

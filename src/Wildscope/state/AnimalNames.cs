@@ -1,0 +1,38 @@
+namespace Wildscope.State;
+
+/// <summary>
+/// The species' names as the player reads them (briefing, journal, trophies, captions). The
+/// kinds keep their stored names, which saved records, level tables and catalogue slots use.
+/// </summary>
+public static class AnimalNames
+{
+    public static string Display(AssetType type) => type switch
+    {
+        AssetType.HAYENA => "HYENA",
+        AssetType.TYRANNOSAURUS_REX => "TYRANNOSAURUS REX",
+        // The frilled, three-horned dinosaur in its red coat.
+        AssetType.RIGION_RED => "RED TRICERATOPS",
+        _ => type.ToString().Replace('_', ' '),
+    };
+
+    /// <summary>More than one of the kind: "2 WOLVES".</summary>
+    public static string Plural(AssetType type) => type switch
+    {
+        AssetType.FOX => "FOXES",
+        AssetType.RHINOCEROS => "RHINOCEROSES",
+        AssetType.WOLF => "WOLVES",
+        AssetType.TYRANNOSAURUS_REX => "TYRANNOSAURUS REXES",
+        AssetType.RIGION_RED => "RED TRICERATOPS",
+        _ => Display(type) + "S",
+    };
+
+    /// <summary>The display name of a stored kind name; a name that is no kind reads with its underscores as spaces.</summary>
+    public static string Display(string storedName) =>
+        TryKind(storedName, out var type) ? Display(type) : storedName.Replace('_', ' ');
+
+    public static string Plural(string storedName) =>
+        TryKind(storedName, out var type) ? Plural(type) : storedName.Replace('_', ' ');
+
+    private static bool TryKind(string name, out AssetType type) =>
+        Enum.TryParse(name, ignoreCase: false, out type) && Enum.IsDefined(type) && !int.TryParse(name, out _);
+}

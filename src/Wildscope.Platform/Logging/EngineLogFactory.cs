@@ -1,4 +1,5 @@
 using Serilog;
+using Wildscope.Platform.Storage;
 using Wildscope.Platform.Hosting;
 
 namespace Wildscope.Platform.Logging;
@@ -21,6 +22,8 @@ internal static class EngineLogFactory
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                // The log is appended to: a link or device put under its name must not take our lines.
+                OwnPath.ClearForWrite(path);
                 KeepPreviousRun(path);
                 var withFile = Base(options, capture).WriteTo.File(
                     path,

@@ -1,6 +1,7 @@
 using System.Text;
 using Serilog;
 using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Storage;
 
 namespace Wildscope.Platform.Services;
 
@@ -26,6 +27,7 @@ public sealed class LocalAnalytics : IAnalyticsService, IDisposable
         {
             Directory.CreateDirectory(directory);
             string path = Path.Combine(Path.GetFullPath(directory), FileName);
+            OwnPath.ClearForWrite(path);
             file = new LoggerConfiguration()
                 .WriteTo.File(path, outputTemplate: "{Timestamp:yyyy-MM-ddTHH:mm:ss.fffzzz}\t{Message:l}{NewLine}", fileSizeLimitBytes: 16 * 1024 * 1024)
                 .CreateLogger();

@@ -11,7 +11,10 @@ public static class AtomicFile
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(directory);
         string temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        // A new file of our own: whatever sits at the temporary name (a link, a pipe) goes, and
+        // CreateNew refuses to open through anything put there since.
+        OwnPath.RemoveUnlessFolder(temp);
+        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
         {
             stream.Write(content);
             stream.Flush(flushToDisk: true);
@@ -24,7 +27,6 @@ public static class AtomicFile
     public static void CleanUp(string path)
     {
         string temp = path + ".tmp";
-        if (File.Exists(temp))
-            File.Delete(temp);
+        OwnPath.RemoveUnlessFolder(temp);
     }
 }

@@ -39,6 +39,9 @@ public sealed class DataFolderLock : IDisposable
             FileStream lockStream;
             try
             {
+                // A link or device under the lock's name is none of ours: opening it would truncate
+                // whatever it points to and write our process id there.
+                OwnPath.ClearForWrite(path);
                 lockStream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
             }
             catch (IOException ex) when (IsHeld(ex))
@@ -70,7 +73,8 @@ public sealed class DataFolderLock : IDisposable
         string probe = Path.Combine(directory, FileName + ".probe");
         try
         {
-            File.WriteAllBytes(probe, []);
+            OwnPath.RemoveUnlessFolder(probe);
+            new FileStream(probe, FileMode.CreateNew, FileAccess.Write).Dispose();
             File.Delete(probe);
             stream!.SetLength(0);
             var note = System.Text.Encoding.UTF8.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");

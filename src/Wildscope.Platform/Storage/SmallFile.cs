@@ -24,6 +24,11 @@ public static class SmallFile
                 problem = Directory.Exists(path) ? "it is a folder, not a file" : "it does not exist";
                 return false;
             }
+            if (OwnPath.Kind(path) == PathKind.Special)
+            {
+                problem = "it is not a regular file (a pipe or a device)";
+                return false;
+            }
             // Pipes, sockets and devices report no size; an empty file is of no use either.
             long length = info.Length;
             if (length == 0)

@@ -1,5 +1,6 @@
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Services;
+using Wildscope.Platform.Storage;
 
 namespace Wildscope.Promo.Config;
 
@@ -20,15 +21,13 @@ public static class AdCache
         return file;
     }
 
-    /// <summary>Writes through a temporary file so a broken write never leaves half an image under the real name.</summary>
+    /// <summary>Writes atomically so a broken write never leaves half an image under the real name.</summary>
     public static bool Write(Engine engine, string file, byte[] data)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            string temp = file + ".part";
-            File.WriteAllBytes(temp, data);
-            File.Move(temp, file, overwrite: true);
+            AtomicFile.Write(file, data);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -43,9 +42,14 @@ public static class AdCache
     {
         try
         {
-            if (!File.Exists(file) || new FileInfo(file).Length > AdImage.MaxBytes)
+            if (!DamagedFile.Exists(file))
                 return null;
-            var data = File.ReadAllBytes(file);
+            if (!SmallFile.TryRead(file, out var data, out _, AdImage.MaxBytes))
+            {
+                engine.Log.Warning("A cached icon is not a file that can be read and is removed");
+                OwnPath.RemoveUnlessFolder(file);
+                return null;
+            }
             if (AdImage.Refusal(data) is { } why)
             {
                 engine.Log.Warning("A cached icon is damaged ({Reason}) and is removed", why);

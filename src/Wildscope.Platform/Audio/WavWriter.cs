@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Wildscope.Platform.Storage;
 
 namespace Wildscope.Platform.Audio;
 
@@ -23,17 +24,7 @@ public sealed class WavWriter : IMixOutput, IDisposable
     }
 
     /// <summary>Why a capture cannot be written to this path, or null when it can be tried.</summary>
-    public static string? PathProblem(string path)
-    {
-        if (string.IsNullOrWhiteSpace(path))
-            return "needs a file name";
-        if (Directory.Exists(path))
-            return $"'{path}' is a folder; give a file name";
-        string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
-        if (folder is not null && !Directory.Exists(folder))
-            return $"no folder '{folder}' to write '{System.IO.Path.GetFileName(path)}' in";
-        return null;
-    }
+    public static string? PathProblem(string path) => OutputTarget.Problem(path);
 
     public string Path { get; }
     public int SampleRate { get; }

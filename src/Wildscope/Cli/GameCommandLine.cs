@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Wildscope.Platform.Audio;
+using Wildscope.Platform.Storage;
 
 namespace Wildscope.Cli;
 
@@ -95,8 +96,8 @@ public static class GameCommandLine
         string? screenshot = r.GetValue(Screenshot);
         if (screenshot is not null && headless)
             problems.Add("--screenshot needs the window; leave out --headless");
-        if (screenshot is { Length: 0 })
-            problems.Add("--screenshot needs a file name");
+        if (screenshot is not null && OutputTarget.Problem(screenshot) is { } screenshotProblem)
+            problems.Add($"--screenshot: {screenshotProblem}");
         string? audioOut = r.GetValue(AudioOut);
         if (audioOut is not null && WavWriter.PathProblem(audioOut) is { } audioProblem)
             problems.Add($"--audio-out: {audioProblem}");
@@ -107,7 +108,7 @@ public static class GameCommandLine
         if (dataDir is { } d && string.IsNullOrWhiteSpace(d))
             problems.Add("--data-dir needs a folder");
         string? record = r.GetValue(Record);
-        if (record is not null && RecordPathProblem(record) is { } recordProblem)
+        if (record is not null && OutputTarget.Problem(record) is { } recordProblem)
             problems.Add($"--record: {recordProblem}");
         string? replay = r.GetValue(Replay);
         if (replay is { Length: 0 })
@@ -155,16 +156,6 @@ public static class GameCommandLine
             ReplayFile = replay,
             ReplayTail = tail,
         };
-    }
-
-    private static string? RecordPathProblem(string path)
-    {
-        if (path.Length == 0)
-            return "needs a file name";
-        if (Directory.Exists(path))
-            return $"'{path}' is a folder";
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        return folder is not null && !Directory.Exists(folder) ? $"the folder of '{path}' does not exist" : null;
     }
 
     internal static bool TryPref(string text, out KeyValuePair<string, int> pref)

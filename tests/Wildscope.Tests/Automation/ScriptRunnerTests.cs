@@ -104,7 +104,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("click OnObjectiveOk", "no button is named 'OnObjectiveOk'")]
     [InlineData("aim-at Tiger", "no active object named Tiger")]
     [InlineData("aim-at tag:Player", "no active object with tag Player")]
-    [InlineData("audio-out /no/such/folder/mix.wav", "no folder '/no/such/folder' to write 'mix.wav' in")]
+    [InlineData("audio-out /no/such/folder/mix.wav", "the folder of '/no/such/folder/mix.wav' does not exist")]
     public void A_command_that_cannot_be_done_stops_the_run_naming_its_line(string line, string reason)
     {
         var runner = Runner("wait 1\n" + line + "\ndump\n");

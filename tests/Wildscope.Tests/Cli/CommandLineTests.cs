@@ -1,4 +1,5 @@
 using Wildscope.Cli;
+using Wildscope.Platform.Storage;
 using Wildscope.State;
 using Wildscope.Tests.Support;
 
@@ -40,10 +41,11 @@ public sealed class CommandLineTests : IDisposable
         { ["--pref", "=5"], "--pref takes KEY=VALUE" },
         { ["--screenshot", "out.png", "--headless"], "--screenshot needs the window" },
         { ["--script", "no-such-script.txt"], "--script: no file 'no-such-script.txt'" },
-        { ["--audio-out", "/no/such/folder/mix.wav"], "--audio-out: no folder '/no/such/folder' to write 'mix.wav' in" },
+        { ["--audio-out", "/no/such/folder/mix.wav"], "--audio-out: the folder of '/no/such/folder/mix.wav' does not exist" },
         { ["--audio-out", Path.GetTempPath()], "is a folder; give a file name" },
         { ["--audio-out", " "], "--audio-out: needs a file name" },
         { ["--record", "/no/such/folder/run.replay"], "--record: the folder of '/no/such/folder/run.replay' does not exist" },
+        { ["--screenshot", "/no/such/folder/shot.png"], "--screenshot: the folder of '/no/such/folder/shot.png' does not exist" },
         { ["--replay", "run.replay", "--seed", "2"], "--replay takes the start and every input from its file; leave out --seed" },
         { ["--replay", "run.replay", "--script", "run.txt"], "leave out --script" },
         { ["--bogus"], "--bogus" },
@@ -55,6 +57,41 @@ public sealed class CommandLineTests : IDisposable
     {
         Assert.Equal(ExitCodes.BadInput, Run(args));
         Assert.Contains(message, error.ToString());
+    }
+
+    public static TheoryData<string, string> SpecialTargets => new()
+    {
+        { "--record", "a pipe" }, { "--record", "a link" }, { "--record", "a device" },
+        { "--audio-out", "a pipe" }, { "--audio-out", "a link" }, { "--audio-out", "a device" },
+        { "--screenshot", "a pipe" }, { "--screenshot", "a link" }, { "--screenshot", "a device" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpecialTargets))]
+    public void An_output_that_is_not_a_regular_file_is_refused_and_left_as_it_is(string option, string kind)
+    {
+        string target = Path.Combine(folder, "target.png");
+        string linked = Path.Combine(folder, "linked.png");
+        File.WriteAllText(linked, "keep me");
+        bool made = kind switch
+        {
+            "a pipe" => SpecialFiles.TryMakeFifo(target),
+            "a device" => SpecialFiles.TryMakeDevice(target),
+            _ => File.CreateSymbolicLink(target, linked) is not null,
+        };
+        if (!made)
+            return; // Only root may make a device node.
+        string[] args = option == "--screenshot"
+            ? [option, target, "--frames", "3", "--data-dir", folder]
+            : [option, target, "--headless", "--frames", "3", "--data-dir", folder];
+
+        Assert.Equal(ExitCodes.BadInput, Run(args));
+
+        string said = error.ToString();
+        Assert.StartsWith($"wildscope: {option}: '{target}' is ", said);
+        Assert.Equal(2, said.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Length); // the sentence and the pointer to --help
+        Assert.NotEqual(PathKind.RegularFile, OwnPath.Kind(target));
+        Assert.Equal("keep me", File.ReadAllText(linked));
     }
 
     [Fact]

@@ -1,0 +1,28 @@
+using System.Diagnostics;
+
+namespace Wildscope.Tests.Support;
+
+/// <summary>Named pipes and device nodes made inside a test's own folder, never the system's.</summary>
+internal static class SpecialFiles
+{
+    public static bool TryMakeFifo(string path) => OperatingSystem.IsLinux() && Run("mkfifo", path);
+
+    /// <summary>A character device like the system's "full" one; only root may make it.</summary>
+    public static bool TryMakeDevice(string path) => OperatingSystem.IsLinux() && Run("mknod", path, "c", "1", "7");
+
+    private static bool Run(string tool, params string[] args)
+    {
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo(tool, args) { RedirectStandardError = true, UseShellExecute = false });
+            if (process is null)
+                return false;
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+}

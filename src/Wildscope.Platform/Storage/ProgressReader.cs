@@ -27,9 +27,14 @@ public static class ProgressReader
                 return new Result(values, "it is not a saved-progress document", false);
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string name = reader.GetString()!;
+                string? name = JsonText.Of(ref reader);
                 reader.Read();
-                if (name == "version")
+                if (name is null)
+                {
+                    problem ??= "a name in it is not valid text";
+                    reader.Skip();
+                }
+                else if (name == "version")
                 {
                     if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int v))
                         version = v;
@@ -64,15 +69,20 @@ public static class ProgressReader
     {
         while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
         {
-            string key = r.GetString()!;
+            string? key = JsonText.Of(ref r);
             r.Read();
-            if (r.TokenType == JsonTokenType.Number && r.TryGetInt32(out int value))
+            if (key is null)
+            {
+                problem ??= "a key in it is not valid text";
+                r.Skip();
+            }
+            else if (r.TokenType == JsonTokenType.Number && r.TryGetInt32(out int value))
             {
                 values[key] = value;
             }
             else
             {
-                problem ??= $"the value of \"{key}\" is not a whole number";
+                problem ??= $"the value of \"{Excerpt.Of(key)}\" is not a whole number";
                 r.Skip();
             }
         }

@@ -71,6 +71,7 @@ public sealed class FileProgressStoreTests
         { "one value of the wrong type", "{\"version\": 1, \"values\": {\"Coins\": 900, \"Gun3\": 1, \"Speed\": \"fast\", \"Unlocked\": 7}}", [900, 1, 7] },
         { "a fraction and a number too large", "{\"version\": 1, \"values\": {\"Coins\": 900, \"Gun3\": 1.5, \"Big\": 99999999999, \"Unlocked\": 7}}", [900, -1, 7] },
         { "a nested object and a null", "{\"version\": 1, \"values\": {\"Coins\": 900, \"x\": {\"Gun3\": 2}, \"Gun3\": 1, \"y\": null, \"Unlocked\": 7}}", [900, 1, 7] },
+        { "a key that is half a surrogate pair", "{\"version\": 1, \"values\": {\"Coins\": 900, \"\\ud800\": 5, \"Gun3\": 1, \"Unlocked\": 7}}", [900, 1, 7] },
         { "cut off after two values", "{\"version\": 1, \"values\": {\"Coins\": 900, \"Gun3\": 1, \"Unlo", [900, 1, -1] },
     };
 

@@ -80,6 +80,32 @@ public sealed class JournalFileTests : IDisposable
         Assert.Equal(before, capture.WarningCount);
     }
 
+    // "\xFF" marks where a byte that is not UTF-8 goes.
+    public static TheoryData<string, string, int> BadText => new()
+    {
+        { $$"""{"version":1,"sh\xFFts":[],"shots":[{{GoodShot}}]}""", "name in it is not valid text", 1 },
+        { $$"""{"version":1,"shots":[{{GoodShot}},{"hu\xFFnt":1},{{GoodShot}}]}""", "shot 2 is not valid", 2 },
+        { $$"""{"version":1,"shots":[{{GoodShot}},{{GoodShot.Replace("ZEBRA", "ZE\\xFFBRA")}},{{GoodShot}}]}""", "shot 2 is not valid", 2 },
+        { $$"""{"version":1,"shots":[{{GoodShot}}],"levels":[{"hunt\xFF":1}]}""", "level 1 is not valid", 1 },
+        { $$"""{"version":1,"shots":[{{GoodShot}}],"trophies":["first-kill-\xFF"]}""", "trophy is not valid", 1 },
+        { $$"""{"version":1,"shots":[{"\ud800":1},{{GoodShot}}]}""", "shot 1 is not valid", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadText))]
+    public void Text_that_is_not_UTF_8_costs_only_its_entry(string content, string problem, int goodShots)
+    {
+        Directory.CreateDirectory(folder);
+        var bytes = Encoding.UTF8.GetBytes(content.Replace("\\xFF", "\u0001", StringComparison.Ordinal)).Select(b => b == 1 ? (byte)0xFF : b).ToArray();
+        File.WriteAllBytes(FilePath, bytes);
+
+        var journal = HuntersJournal.InFolder(folder, log);
+
+        Assert.Equal(goodShots, journal.Snapshot().Shots.Count);
+        Assert.Equal(bytes, File.ReadAllBytes(journal.DamagedCopyPath!));
+        Assert.Contains(capture.Lines(Serilog.Events.LogEventLevel.Warning), l => l.Contains(problem, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_damaged_file_gives_way_to_a_good_backup_that_holds_more()
     {

@@ -88,6 +88,7 @@ public sealed class SettingsTests : IDisposable
         { "an action named by a negative number", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"keys\": { \"-1\": \"W\" } }" },
         { "a key given as a list of flags", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"keys\": { \"Jump\": \"A, B\" } }" },
         { "a key given by number", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"keys\": { \"Jump\": \"67\" } }" },
+        { "a name that is half a surrogate pair before good values", "{ \"version\": 1, \"\\ud800\": 2, \"masterVolume\": 0.3, \"invertY\": true }" },
         { "accessibility values of the wrong types", "{ \"version\": 2, \"masterVolume\": 0.3, \"invertY\": true, \"reduceMotion\": 1, \"crosshairShapes\": \"on\", \"thermalPalette\": \"grey\" }" },
     };
 

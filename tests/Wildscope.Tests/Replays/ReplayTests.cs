@@ -143,6 +143,12 @@ public sealed class ReplayTests : IDisposable
         { "trailing line", "comes after its end line" },
         { "unknown record", "is damaged: 'jump' is not a replay record" },
         { "missing", "there is no such file" },
+        { "a run of two billion frames", "it holds more frames than the 20 its end line says" },
+        { "a claim of two billion frames", "its end line claims 2000000000 frames, more than the 10000000 a replay may hold" },
+        { "a record line of 100 KB", "line 4 is damaged: it is longer than the 4096 characters a record may have" },
+        { "a button name of 1 KB", "line 4 is damaged: 'click' names a button of more than 256 characters" },
+        { "a format of 100 KB", "it is in replay format 'xxxxxxxxxxxxxxxxxxxx...', and this version reads format 1" },
+        { "a line end of CR alone", "line 3 is damaged" },
     };
 
     [Theory]
@@ -166,6 +172,12 @@ public sealed class ReplayTests : IDisposable
             case "trailing line": File.WriteAllText(replay, text + "f +W\n"); break;
             case "unknown record": File.WriteAllText(replay, Reseal(Insert(lines, 3, "jump 3"))); break;
             case "missing": File.Delete(replay); break;
+            case "a run of two billion frames": File.WriteAllText(replay, Reseal(Insert(lines, 3, "same 2000000000"))); break;
+            case "a claim of two billion frames": File.WriteAllText(replay, Reseal(text, frames: 2_000_000_000)); break;
+            case "a record line of 100 KB": File.WriteAllText(replay, Reseal(Insert(lines, 3, "f +" + new string('W', 100_000)))); break;
+            case "a button name of 1 KB": File.WriteAllText(replay, Reseal(Insert(lines, 3, "click " + new string('B', 1024)))); break;
+            case "a format of 100 KB": File.WriteAllText(replay, "wildscope-replay " + new string('x', 100_000) + text[text.IndexOf('\n', StringComparison.Ordinal)..]); break;
+            case "a line end of CR alone": File.WriteAllText(replay, Reseal(text.Replace("\nsame ", "\rsame ", StringComparison.Ordinal))); break;
         }
 
         Assert.Equal(ExitCodes.BadInput, Run("--replay", replay));
@@ -173,6 +185,17 @@ public sealed class ReplayTests : IDisposable
         Assert.StartsWith($"wildscope: --replay: '{replay}' cannot be played: ", said);
         Assert.Contains(message, said);
         Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.True(said.Length < 300 + replay.Length, said[..Math.Min(said.Length, 300)]);
+    }
+
+    [Fact]
+    public void A_copy_with_CR_LF_line_ends_plays_back_alike()
+    {
+        string replay = Recorded();
+        File.WriteAllText(replay, File.ReadAllText(replay).Replace("\n", "\r\n", StringComparison.Ordinal));
+
+        Assert.Equal(0, Run("--replay", replay));
+        Assert.Equal("", error.ToString());
     }
 
     /// <summary>A short recorded run of the render demo: 20 frames.</summary>

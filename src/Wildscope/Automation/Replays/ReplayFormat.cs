@@ -19,5 +19,14 @@ public static class ReplayFormat
     /// <summary>Larger files are refused unread; an hour of play takes a few megabytes.</summary>
     public const long MaxBytes = 256L * 1024 * 1024;
 
+    /// <summary>About 46 hours at 60 frames a second: what a file may claim, checked before anything is kept for it.</summary>
+    public const int MaxFrames = 10_000_000;
+
+    /// <summary>The longest record line (a frame's changes, an event); the header and the dump may be longer.</summary>
+    public const int MaxRecordLine = 4096;
+
+    /// <summary>The longest button name a click may carry.</summary>
+    public const int MaxButtonName = 256;
+
     public static string Checksum(ReadOnlySpan<byte> content) => Convert.ToHexStringLower(SHA256.HashData(content));
 }

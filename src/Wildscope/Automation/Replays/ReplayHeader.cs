@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Wildscope.Platform.Storage;
 
 namespace Wildscope.Automation.Replays;
 
@@ -87,42 +88,44 @@ public sealed record ReplayHeader
             throw new ReplayFileException("its header is not a readable document");
         }
         using (doc)
+            return Read(doc.RootElement);
+    }
+
+    private static ReplayHeader Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new ReplayFileException("its header is not a readable document");
+        var choices = Object(root, "choices");
+        var device = Object(root, "device");
+        var prefs = new List<KeyValuePair<string, int>>();
+        foreach (var p in Object(root, "prefs").EnumerateObject())
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new ReplayFileException("its header is not a readable document");
-            var choices = Object(root, "choices");
-            var device = Object(root, "device");
-            var prefs = new List<KeyValuePair<string, int>>();
-            foreach (var p in Object(root, "prefs").EnumerateObject())
-            {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v))
-                    throw new ReplayFileException($"its saved key \"{p.Name}\" is not a whole number");
-                prefs.Add(new(p.Name, v));
-            }
-            var settings = Object(root, "settings");
-            return new ReplayHeader
-            {
-                GameVersion = Text(root, "version"),
-                Host = Text(root, "host"),
-                Seed = Whole(root, "seed"),
-                StartScene = Text(root, "start"),
-                Mode = Whole(choices, "mode"),
-                Variant = Whole(choices, "variant"),
-                Enviornment = Whole(choices, "env"),
-                LevelIndex = Whole(choices, "level"),
-                Rifle = Whole(choices, "rifle"),
-                Prefs = prefs,
-                Settings = Encoding.UTF8.GetBytes(settings.GetRawText()),
-                SystemMemoryMb = Whole(device, "memoryMb"),
-                GraphicsMemoryMb = Whole(device, "graphicsMemoryMb"),
-                ProcessorCount = Whole(device, "processors"),
-                ProcessorFrequencyMhz = Whole(device, "processorMhz"),
-                DisplayWidth = Whole(device, "displayWidth"),
-                DisplayHeight = Whole(device, "displayHeight"),
-                Reachability = Whole(device, "reachability"),
-            };
+            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v))
+                throw new ReplayFileException($"its saved key \"{Excerpt.Of(p.Name)}\" is not a whole number");
+            prefs.Add(new(p.Name, v));
         }
+        var settings = Object(root, "settings");
+        return new ReplayHeader
+        {
+            GameVersion = Text(root, "version"),
+            Host = Text(root, "host"),
+            Seed = Whole(root, "seed"),
+            StartScene = Text(root, "start"),
+            Mode = Whole(choices, "mode"),
+            Variant = Whole(choices, "variant"),
+            Enviornment = Whole(choices, "env"),
+            LevelIndex = Whole(choices, "level"),
+            Rifle = Whole(choices, "rifle"),
+            Prefs = prefs,
+            Settings = Encoding.UTF8.GetBytes(settings.GetRawText()),
+            SystemMemoryMb = Whole(device, "memoryMb"),
+            GraphicsMemoryMb = Whole(device, "graphicsMemoryMb"),
+            ProcessorCount = Whole(device, "processors"),
+            ProcessorFrequencyMhz = Whole(device, "processorMhz"),
+            DisplayWidth = Whole(device, "displayWidth"),
+            DisplayHeight = Whole(device, "displayHeight"),
+            Reachability = Whole(device, "reachability"),
+        };
     }
 
     private static JsonElement Object(JsonElement parent, string name) =>

@@ -1,4 +1,5 @@
 using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Storage;
 
 namespace Wildscope.Automation.Replays;
 
@@ -51,7 +52,7 @@ public sealed class ReplayPlayer
                     var ui = engine.TryGetService<IUiAutomation>();
                     string problem = "there is no UI";
                     if (ui is null || !ui.TryClick(e.Name, out problem))
-                        throw new ReplayDivergedException($"{When()} the recording pressed '{e.Name}' and the replay cannot: {problem}");
+                        throw new ReplayDivergedException($"{When()} the recording pressed '{Excerpt.Of(e.Name)}' and the replay cannot: {problem}");
                     break;
                 case ReplayEventKind.Aim:
                     if (!ViewAiming.TryAim(engine, e.Point))

@@ -74,10 +74,10 @@ public sealed class ReplayRecorder : IInputSource
         }
         (last, now) = (now, last);
         Frames++;
-        if (body.Length > MaxBodyBytes)
+        if (body.Length > MaxBodyBytes || Frames >= ReplayFormat.MaxFrames)
         {
             Overflowed = true;
-            engine.Log.Warning("The replay recording passed {Bytes} bytes after {Frames} frames and stopped; this run cannot be replayed", MaxBodyBytes, Frames);
+            engine.Log.Warning("The replay recording passed its limit ({Bytes} bytes or {MaxFrames} frames) after {Frames} frames and stopped; this run cannot be replayed", MaxBodyBytes, ReplayFormat.MaxFrames, Frames);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Wildscope.Platform.Storage;
 
 namespace Wildscope.Automation.Replays;
 
@@ -79,17 +80,24 @@ public sealed class ReplayRecording
         {
             throw new ReplayFileException("it is not a Wildscope replay");
         }
+        // A copy whose line ends an editor or a transfer turned into CR LF holds the same
+        // recording; its checksum was taken over the LF ends it was written with.
+        if (text.Contains("\r\n", StringComparison.Ordinal))
+        {
+            text = text.Replace("\r\n", "\n", StringComparison.Ordinal);
+            bytes = Encoding.UTF8.GetBytes(text);
+        }
         var lines = text.Split('\n');
         string first = lines[0];
         if (!first.StartsWith(ReplayFormat.Magic + " ", StringComparison.Ordinal))
             throw new ReplayFileException("it is not a Wildscope replay");
         if (first != $"{ReplayFormat.Magic} {ReplayFormat.Version}")
-            throw new ReplayFileException($"it is in replay format '{first[(ReplayFormat.Magic.Length + 1)..]}', and this version reads format {ReplayFormat.Version}");
+            throw new ReplayFileException($"it is in replay format '{Excerpt.Of(first[(ReplayFormat.Magic.Length + 1)..], 20)}', and this version reads format {ReplayFormat.Version}");
         if (lines.Length < 2 || !lines[1].StartsWith("header ", StringComparison.Ordinal))
             throw new ReplayFileException("it has no header");
         var header = ReplayHeader.FromJson(lines[1]["header ".Length..]);
         if (header.GameVersion != gameVersion)
-            throw new ReplayFileException($"it was recorded by Wildscope {header.GameVersion}, and a replay plays only in the version that recorded it (this is {gameVersion})") { OtherVersion = true };
+            throw new ReplayFileException($"it was recorded by Wildscope {Excerpt.Of(header.GameVersion)}, and a replay plays only in the version that recorded it (this is {gameVersion})") { OtherVersion = true };
 
         int end = Array.FindIndex(lines, static l => l.StartsWith("end ", StringComparison.Ordinal));
         if (end < 0)
@@ -100,13 +108,15 @@ public sealed class ReplayRecording
         int before = Encoding.UTF8.GetByteCount(string.Join('\n', lines, 0, end)) + 1;
         if (endParts.Length != 3 || !int.TryParse(endParts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int count))
             throw new ReplayFileException($"its end line (line {end + 1}) is damaged");
+        if (count > ReplayFormat.MaxFrames)
+            throw new ReplayFileException($"its end line claims {count} frames, more than the {ReplayFormat.MaxFrames} a replay may hold");
         if (endParts[2] != ReplayFormat.Checksum(bytes[..before]))
             throw new ReplayFileException("its content does not match its checksum (it was changed or damaged after it was written)");
         if (end < 3 || !lines[end - 1].StartsWith("dump ", StringComparison.Ordinal))
             throw new ReplayFileException("it has no dump of its last frame");
 
         var deltas = new List<float>();
-        var frames = ReadFrames(lines, 2, end - 1, deltas, out var trailing);
+        var frames = ReadFrames(lines, 2, end - 1, count, deltas, out var trailing);
         if (frames.Count != count)
             throw new ReplayFileException($"it holds {frames.Count} frames where its end line says {count}");
         if (frames.Count == 0)
@@ -114,7 +124,7 @@ public sealed class ReplayRecording
         return new ReplayRecording(header, frames, deltas, lines[end - 1]["dump ".Length..]) { TrailingEvents = trailing };
     }
 
-    private static List<ReplayFrame> ReadFrames(string[] lines, int from, int to, List<float> deltas, out ReplayEvent[] trailing)
+    private static List<ReplayFrame> ReadFrames(string[] lines, int from, int to, int count, List<float> deltas, out ReplayEvent[] trailing)
     {
         var frames = new List<ReplayFrame>();
         var events = new List<ReplayEvent>();
@@ -122,6 +132,8 @@ public sealed class ReplayRecording
         for (int i = from; i < to; i++)
         {
             string line = lines[i];
+            if (line.Length > ReplayFormat.MaxRecordLine)
+                throw new ReplayFileException($"line {i + 1} is damaged: it is longer than the {ReplayFormat.MaxRecordLine} characters a record may have");
             int space = line.IndexOf(' ');
             string verb = space < 0 ? line : line[..space];
             string rest = space < 0 ? "" : line[(space + 1)..];
@@ -129,6 +141,8 @@ public sealed class ReplayRecording
             switch (verb)
             {
                 case "f":
+                    if (frames.Count >= count)
+                        throw TooMany(count);
                     var changes = rest.Length == 0 ? [] : rest.Split(' ');
                     check.BeginFrame();
                     foreach (var c in changes)
@@ -145,6 +159,9 @@ public sealed class ReplayRecording
                 case "same":
                     if (!int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || frames.Count == 0)
                         throw Bad("is damaged: 'same' needs a count after a frame");
+                    // The count is checked before a frame is kept for it: a few bytes may claim billions.
+                    if (n > count - frames.Count)
+                        throw TooMany(count);
                     // Events before the run belong to its first frame.
                     frames.Add(events.Count > 0 ? new ReplayFrame(events.ToArray(), []) : ReplayFrame.Unchanged);
                     events.Clear();
@@ -156,6 +173,8 @@ public sealed class ReplayRecording
                 case "click":
                     if (rest.Length == 0)
                         throw Bad("is damaged: 'click' needs a button's name");
+                    if (rest.Length > ReplayFormat.MaxButtonName)
+                        throw Bad($"is damaged: 'click' names a button of more than {ReplayFormat.MaxButtonName} characters");
                     events.Add(new ReplayEvent(ReplayEventKind.Click, Name: rest));
                     break;
                 case "aim":
@@ -167,12 +186,14 @@ public sealed class ReplayRecording
                     events.Add(new ReplayEvent(ReplayEventKind.Focus, Focus: rest == "1"));
                     break;
                 default:
-                    throw Bad($"is damaged: '{(verb.Length > 40 ? verb[..40] + "..." : verb)}' is not a replay record");
+                    throw Bad($"is damaged: '{Excerpt.Of(verb, 40)}' is not a replay record");
             }
         }
         trailing = events.ToArray();
         return frames;
     }
+
+    private static ReplayFileException TooMany(int count) => new($"it holds more frames than the {count} its end line says");
 
     private static Vector3? Point(string text)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Wildscope.Platform.Input;
+using Wildscope.Platform.Storage;
 
 namespace Wildscope.Automation.Replays;
 
@@ -115,33 +116,33 @@ internal static class ReplayTokens
             bool down = token[0] == '+';
             string what = token[1..];
             if (what.StartsWith("pad:", StringComparison.Ordinal))
-                return Parse<GamepadButton>(what[4..], InputSnapshot.PadButtonCount, out int p) ? Set(s.Pads, p, down) : $"'{token}' names no gamepad button";
-            return Parse<KeyCode>(what, InputSnapshot.KeyCount, out int k) && k > 0 ? Set(s.Keys, k, down) : $"'{token}' names no key";
+                return Parse<GamepadButton>(what[4..], InputSnapshot.PadButtonCount, out int p) ? Set(s.Pads, p, down) : $"'{Excerpt.Of(token)}' names no gamepad button";
+            return Parse<KeyCode>(what, InputSnapshot.KeyCount, out int k) && k > 0 ? Set(s.Keys, k, down) : $"'{Excerpt.Of(token)}' names no key";
         }
         if (eq < 0)
-            return $"'{token}' is not an input change";
+            return $"'{Excerpt.Of(token)}' is not an input change";
         switch (name)
         {
             case "d":
-                return Float(value, out s.Delta) && s.Delta > 0f ? null : $"'{token}' is not a frame length";
+                return Float(value, out s.Delta) && s.Delta > 0f ? null : $"'{Excerpt.Of(token)}' is not a frame length";
             case "pos":
-                return Pair(value, out s.MousePosition) ? null : $"'{token}' is not a pointer position";
+                return Pair(value, out s.MousePosition) ? null : $"'{Excerpt.Of(token)}' is not a pointer position";
             case "move":
-                return Pair(value, out s.MouseDelta) ? null : $"'{token}' is not a pointer motion";
+                return Pair(value, out s.MouseDelta) ? null : $"'{Excerpt.Of(token)}' is not a pointer motion";
             case "wheel":
-                return Float(value, out s.Wheel) ? null : $"'{token}' is not a wheel turn";
+                return Float(value, out s.Wheel) ? null : $"'{Excerpt.Of(token)}' is not a wheel turn";
             case "focus":
-                return Flag(value, out s.HasFocus) ? null : $"'{token}' is not 0 or 1";
+                return Flag(value, out s.HasFocus) ? null : $"'{Excerpt.Of(token)}' is not 0 or 1";
             case "gamepad":
-                return Flag(value, out s.GamepadConnected) ? null : $"'{token}' is not 0 or 1";
+                return Flag(value, out s.GamepadConnected) ? null : $"'{Excerpt.Of(token)}' is not 0 or 1";
             case "touch":
-                return Touch(value, s) ? null : $"'{token}' is not a touch";
+                return Touch(value, s) ? null : $"'{Excerpt.Of(token)}' is not a touch";
             case "screen":
-                return Screen(value, s) ? null : $"'{token}' is not a screen size";
+                return Screen(value, s) ? null : $"'{Excerpt.Of(token)}' is not a screen size";
         }
         if (name.StartsWith("axis:", StringComparison.Ordinal) && Parse<GamepadAxis>(name[5..], InputSnapshot.PadAxisCount, out int a))
-            return Float(value, out s.Axes[a]) && s.Axes[a] is >= -1f and <= 1f ? null : $"'{token}' is not a stick position from -1 to 1";
-        return $"'{token}' is not an input change";
+            return Float(value, out s.Axes[a]) && s.Axes[a] is >= -1f and <= 1f ? null : $"'{Excerpt.Of(token)}' is not a stick position from -1 to 1";
+        return $"'{Excerpt.Of(token)}' is not an input change";
     }
 
     private static string? Set(bool[] held, int index, bool down)

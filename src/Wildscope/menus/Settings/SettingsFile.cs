@@ -70,13 +70,19 @@ public static class SettingsFile
                 return "it is not a settings document";
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string name = reader.GetString()!;
+                string? name = JsonText.Of(ref reader);
                 reader.Read();
+                if (name is null)
+                {
+                    problem ??= "a name in it is not valid text";
+                    reader.Skip();
+                    continue;
+                }
                 if (name == "version" && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int v))
                     version = v;
                 if (!ReadValue(ref reader, name, s))
                 {
-                    problem ??= $"the value of \"{name}\" is not valid";
+                    problem ??= $"the value of \"{Excerpt.Of(name)}\" is not valid";
                     reader.Skip();
                 }
             }
@@ -141,9 +147,9 @@ public static class SettingsFile
         bool clean = true;
         while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
         {
-            bool known = ExactName(r.GetString(), out KeyAction action);
+            bool known = ExactName(JsonText.Of(ref r), out KeyAction action);
             r.Read();
-            if (known && r.TokenType == JsonTokenType.String && ExactName(r.GetString(), out KeyCode key) && KeyBindings.IsBindable(key))
+            if (known && r.TokenType == JsonTokenType.String && ExactName(JsonText.Of(ref r), out KeyCode key) && KeyBindings.IsBindable(key))
                 keys[action] = key;
             else
             {
@@ -172,10 +178,10 @@ public static class SettingsFile
         bool clean = true;
         while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
         {
-            string name = r.GetString()!;
+            string? name = JsonText.Of(ref r);
             r.Read();
-            string? value = r.TokenType == JsonTokenType.String ? r.GetString() : null;
-            if (value is null)
+            string? value = r.TokenType == JsonTokenType.String ? JsonText.Of(ref r) : null;
+            if (name is null || value is null)
             {
                 clean = false;
                 r.Skip();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Wildscope.Platform.Storage;
 
 namespace Wildscope.State.Journal;
 
@@ -25,8 +26,10 @@ public static class JournalFormat
             bool sawVersion = false;
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string name = reader.GetString()!;
+                string? name = JsonText.Of(ref reader);
                 reader.Read();
+                if (name is null)
+                    problem ??= "a name in it is not valid text";
                 switch (name)
                 {
                     case "version":
@@ -58,6 +61,10 @@ public static class JournalFormat
         catch (JsonException ex)
         {
             return problem ?? "it breaks off or is not JSON: " + ex.Message;
+        }
+        catch (InvalidOperationException)
+        {
+            return problem ?? "it holds text that is not valid UTF-8";
         }
         return problem;
     }
@@ -99,7 +106,7 @@ public static class JournalFormat
         }
         while (r.Read() && r.TokenType != JsonTokenType.EndArray)
         {
-            if (r.TokenType == JsonTokenType.String && r.GetString() is { } id && Trophies.IsKnown(id))
+            if (r.TokenType == JsonTokenType.String && JsonText.Of(ref r) is { } id && Trophies.IsKnown(id))
                 into.Add(id);
             else
             {
@@ -119,7 +126,7 @@ public static class JournalFormat
         bool clean = true;
         while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
         {
-            string name = r.GetString()!;
+            string? name = JsonText.Of(ref r);
             r.Read();
             clean &= name switch
             {
@@ -132,6 +139,7 @@ public static class JournalFormat
                 "animal" => Name(ref r, out animal),
                 "zone" => Name(ref r, out zone) && Array.IndexOf(Zones, zone) >= 0,
                 "kill" => Flag(ref r, out kill),
+                null => !SkipUnknown(ref r),
                 _ => SkipUnknown(ref r),
             };
         }
@@ -150,7 +158,7 @@ public static class JournalFormat
         bool clean = true;
         while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
         {
-            string name = r.GetString()!;
+            string? name = JsonText.Of(ref r);
             r.Read();
             clean &= name switch
             {
@@ -162,6 +170,7 @@ public static class JournalFormat
                 "seconds" => Length(ref r, out seconds),
                 "shots" => Count(ref r, out shots),
                 "misses" => Count(ref r, out misses),
+                null => !SkipUnknown(ref r),
                 _ => SkipUnknown(ref r),
             };
         }
@@ -196,7 +205,7 @@ public static class JournalFormat
 
     private static bool Name(ref Utf8JsonReader r, out string? value)
     {
-        value = r.TokenType == JsonTokenType.String ? r.GetString() : null;
+        value = r.TokenType == JsonTokenType.String ? JsonText.Of(ref r) : null;
         if (value is null)
             r.Skip();
         return value is not null && value.Length <= MaxNameLength;

@@ -27,6 +27,32 @@ public static class DocumentPublisher
         return xml;
     }
 
+    /// <summary>
+    /// The document with the account and game documents' addresses set on every entry. Only
+    /// addresses the game would fetch are taken: https, or plain http on this machine.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The document cannot be read, has no entry, or an address would be refused.</exception>
+    public static string SetAddresses(string xml, string account, string game)
+    {
+        foreach (var (name, address) in new[] { ("account", account), ("game", game) })
+        {
+            if (!AdAddress.IsAllowed(address) || AdAddress.IsReserved(address))
+                throw new InvalidDataException($"The {name} address is not one the game fetches: it must be https (plain http only on this machine) on a real host name.");
+        }
+        if (AdConfigDocument.Read(xml, out var error) is null)
+            throw new InvalidDataException("The document cannot be read: " + error);
+        var doc = System.Xml.Linq.XDocument.Parse(xml, System.Xml.Linq.LoadOptions.PreserveWhitespace);
+        var entries = doc.Root?.Descendants("ADDIDs").ToList() ?? [];
+        if (entries.Count == 0)
+            throw new InvalidDataException("The document has no ADDIDs entry to hold the addresses.");
+        foreach (var entry in entries)
+        {
+            entry.SetAttributeValue("AO_UR", account);
+            entry.SetAttributeValue("GO_UR", game);
+        }
+        return (doc.Declaration is { } declaration ? declaration + "\n" : "") + doc.Root!.ToString(System.Xml.Linq.SaveOptions.DisableFormatting);
+    }
+
     /// <summary>One line per entry: the attributes the game reads, for a person to check.</summary>
     public static IEnumerable<string> Describe(string xml)
     {

@@ -6,7 +6,9 @@ const string Usage = """
     usage: wildscope-publisher encipher INPUT.xml OUTPUT
            wildscope-publisher decipher INPUT [OUTPUT.xml]
            wildscope-publisher check INPUT
+           wildscope-publisher addresses INPUT OUTPUT --account URL --game URL
            wildscope-publisher fuzz [--inputs N] [--seed S] [--workers W]
+    addresses sets where an enciphered local document (content/Data.xml) sends the game next.
     The password is read from the WILDSCOPE_AD_PASSWORD environment variable, else the game's own.
     """;
 
@@ -29,6 +31,10 @@ try
         case ["check", var input]:
             foreach (var line in DocumentPublisher.Describe(DocumentPublisher.Decipher(File.ReadAllText(input), password)))
                 Console.WriteLine(line);
+            return 0;
+        case ["addresses", var input, var output, "--account", var account, "--game", var game]:
+            File.WriteAllText(output, DocumentPublisher.Encipher(DocumentPublisher.SetAddresses(DocumentPublisher.Decipher(File.ReadAllText(input), password), account, game), password));
+            Console.WriteLine($"set the account and game addresses of {input} into {output}");
             return 0;
         case ["fuzz", .. var rest]:
             return Fuzz(rest, password);

@@ -24,6 +24,6 @@ public interface IAdvertisingService
     ShownAd? Banner { get; }
     ShownAd? FullScreen { get; }
 
-    /// <summary>Opens a page of the advertising side ("more games", "rate us").</summary>
-    void OpenPage(string page);
+    /// <summary>Opens a page of the advertising side ("more games", "rate us"); false when it has no address or could not be opened.</summary>
+    bool OpenPage(string page);
 }

@@ -72,13 +72,11 @@ public sealed class LocalAdvertising : IAdvertisingService
         FullScreen = null;
     }
 
-    public void OpenPage(string page)
+    public bool OpenPage(string page)
     {
         Record(AdRequestKind.OpenPage, page);
-        if (Pages.TryGetValue(page, out var url))
-            application.OpenURL(url);
-        else
-            engine.Log.Information("No address is set for the page {Page}", page);
+        // A page without an address goes to the application too, which reports it as such.
+        return application.OpenURL(Pages.TryGetValue(page, out var url) ? url : "");
     }
 
     private void Record(AdRequestKind kind, string placement) => requests.Add(new AdRequest(kind, placement, engine.Time.frameCount));

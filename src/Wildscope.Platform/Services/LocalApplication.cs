@@ -31,10 +31,13 @@ public sealed class LocalApplication : IApplication
     public RuntimePlatform Platform { get; }
 
     /// <summary>The store's web page of a game, to which its package name is added.</summary>
-    public string StoreDetailsPage { get; set; } = "https://tallgrass-games.net/store/details?id=";
+    public string StoreDetailsPage { get; set; } = "";
 
     /// <summary>The store's web page of a maker, to which the maker's name is added.</summary>
-    public string StoreDeveloperPage { get; set; } = "https://tallgrass-games.net/store/developer?id=";
+    public string StoreDeveloperPage { get; set; } = "";
+
+    /// <summary>What became of the last link asked for, so a screen can say why a page did not open.</summary>
+    public LinkOutcome LastOutcome { get; private set; }
 
     /// <summary>False keeps links to <see cref="OpenedLinks"/> only, as a playback of someone else's recording must.</summary>
     public bool OpensLinks { get; set; } = true;
@@ -46,35 +49,52 @@ public sealed class LocalApplication : IApplication
 
     public bool OpenURL(string url)
     {
+        LastOutcome = Open(url);
+        return LastOutcome is LinkOutcome.Opened or LinkOutcome.Noted;
+    }
+
+    private LinkOutcome Open(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            engine.Log.Information("No address is set for this page in this build");
+            return LinkOutcome.NoAddress;
+        }
         if (url.StartsWith("market:", StringComparison.OrdinalIgnoreCase))
         {
+            bool details = url.StartsWith(StoreLink.DetailsPrefix, StringComparison.Ordinal);
+            if ((details ? StoreDetailsPage : StoreDeveloperPage).Length == 0)
+            {
+                engine.Log.Information("No store page is set in this build for {Link}", url);
+                return LinkOutcome.NoAddress;
+            }
             if (StoreLink.ToWebPage(url, StoreDetailsPage, StoreDeveloperPage) is not { } page)
             {
                 engine.Log.Warning("Refused to open a store link that names no valid game or maker");
-                return false;
+                return LinkOutcome.Refused;
             }
             url = page;
         }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || Array.IndexOf(AllowedSchemes, uri.Scheme) < 0)
         {
             engine.Log.Warning("Refused to open {Url}: only web, mail and store links are opened", url);
-            return false;
+            return LinkOutcome.Refused;
         }
         opened.Add(uri.OriginalString);
         if (launch is null || !OpensLinks)
         {
             engine.Log.Information("Link {Url} noted; this host opens no links", uri.OriginalString);
-            return true;
+            return LinkOutcome.Noted;
         }
         try
         {
             launch(OpenerFor(Platform, uri.OriginalString));
-            return true;
+            return LinkOutcome.Opened;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             engine.Log.Warning(ex, "Could not open {Url}", uri.OriginalString);
-            return false;
+            return LinkOutcome.OpenerFailed;
         }
     }
 

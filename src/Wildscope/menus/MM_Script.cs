@@ -9,6 +9,7 @@ using Wildscope.Platform.Storage;
 using Wildscope.Platform.Timing;
 using Wildscope.Platform.Ui;
 using Wildscope.Platform.Ui.Tweens;
+using Wildscope.Promo;
 using Wildscope.State;
 
 namespace Wildscope.Menus;
@@ -49,6 +50,10 @@ public class MM_Script : GameBehaviour
     public MenuLinks links = new();
     public GameObject? settingsPanel;
     public GameObject? journalPanel;
+    public PrivacyPolicyPanel? privacyPanel;
+
+    /// <summary>The frame-rate probe of the ad formats, told how many one-second samples to take.</summary>
+    public IFrameRateProbe? probe;
 
     /// <summary>The main panel is up after the loading wait.</summary>
     public bool waitDone;
@@ -89,35 +94,30 @@ public class MM_Script : GameBehaviour
             cash.text = CoinAmount.Text(CoinPurse.Balance);
     }
 
+    /// <summary>
+    /// The loading panel shows only while something the menu needs is really loading (the ad
+    /// configuration being read), with its bar at that work's progress, for at most
+    /// <paramref name="w"/> seconds; with nothing to wait for the main panel comes up at once.
+    /// </summary>
     private IEnumerator LoadingWait(int w)
     {
         waitDone = false;
-        MainMenuPanel?.SetActive(false);
-        loading?.SetActive(true);
-        // The probe samples once a second; two seconds of the wait are kept for it to finish.
-        if (loading?.GetComponent<IFrameRateProbe>() is { } probe)
-            probe.SetMeasuringCount(w - 2);
-        int total = Math.Max(w, 1);
-        while (true)
+        // The probe samples the menu's first seconds, shown behind whichever panel is up.
+        probe?.SetMeasuringCount(w - 2);
+        if (PendingWork() is not null)
         {
-            // The bar shows the wait going by, so the screen never looks stuck.
-            if (loadingBar is not null)
-                loadingBar.fillAmount = 1f - w / (float)total;
-            if (loadingText is not null)
-                loadingText.text = SceneLoadBar.Percent(1f - w / (float)total);
-            if (w <= 0)
-                break;
-            w--;
-            // Once the panel has shown for a second the menu is ready: a key or a click skips the rest.
-            bool skip = false;
-            float until = Time.time + 1f;
-            while (!skip && Time.time < until)
+            MainMenuPanel?.SetActive(false);
+            loading?.SetActive(true);
+            float start = Time.time;
+            while (PendingWork() is { } progress && Time.time - start < w)
             {
+                ShowProgress(progress);
                 yield return null;
-                skip = total - w >= 2 && (Platform.Input.Input.anyKeyDown || Platform.Input.Input.GetMouseButtonDown(0));
+                // Once the panel has shown for a second a key or a click goes on without it.
+                if (Time.time - start >= 1f && (Platform.Input.Input.anyKeyDown || Platform.Input.Input.GetMouseButtonDown(0)))
+                    break;
             }
-            if (skip)
-                break;
+            ShowProgress(1f);
         }
         loading?.SetActive(false);
         if (loadingBar is not null)
@@ -126,6 +126,18 @@ public class MM_Script : GameBehaviour
         MainMenuPanel?.SetActive(LevelSelection is not { activeSelf: true });
         smartBannerObject?.SetActive(true);
         waitDone = true;
+    }
+
+    /// <summary>How far the work the menu waits for has come, or null when nothing is loading.</summary>
+    private static float? PendingWork() =>
+        Navo_ReaderXMLController.instance is { IsDestroyed: false } reader ? reader.Progress : null;
+
+    private void ShowProgress(float fill)
+    {
+        if (loadingBar is not null)
+            loadingBar.fillAmount = fill;
+        if (loadingText is not null)
+            loadingText.text = SceneLoadBar.Percent(fill);
     }
 
     /// <summary>Opens the mode buttons that progress in the forest has earned and pulses the highest one.</summary>
@@ -239,14 +251,17 @@ public class MM_Script : GameBehaviour
         MenuAnalytics.Other("MORE");
     }
 
-    public void RateUs() => Application.OpenURL(links.RateUs);
+    public void RateUs() => PageOpener.Open(links.RateUs, "The rating page");
 
-    public void MoreGames() => Application.OpenURL(links.MoreGames);
+    public void MoreGames() => PageOpener.Open(links.MoreGames, "The more-games page");
 
+    /// <summary>The policy is read in the game; its sheet offers the web page besides.</summary>
     public void OnClickPrivacy()
     {
-        MenuSounds.Click();
-        Application.OpenURL(links.PrivacyPolicy);
+        if (privacyPanel is not null)
+            privacyPanel.Open();
+        else
+            PageOpener.Open(links.PrivacyPolicy, "The privacy policy's web page");
     }
 
     public void OpenSettings()

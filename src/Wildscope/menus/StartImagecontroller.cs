@@ -3,7 +3,7 @@ using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Scenes;
 using Wildscope.Platform.Services;
-using Wildscope.Platform.Storage;
+using Wildscope.Platform.Timing;
 using Wildscope.Platform.Ui;
 using Wildscope.Promo;
 using Wildscope.State;
@@ -24,6 +24,12 @@ public sealed class StartImagecontroller : GameBehaviour
     public Sprite? GameImg;
     public PictureFader? fader;
 
+    /// <summary>The consent card: shown until the player has answered it once.</summary>
+    public GameObject? consentCard;
+
+    /// <summary>The privacy policy's sheet.</summary>
+    public PrivacyPolicyPanel? privacyPanel;
+
     protected override void Awake()
     {
         if (firstcount != 0)
@@ -32,17 +38,33 @@ public sealed class StartImagecontroller : GameBehaviour
             return;
         }
         firstcount = 1;
+        consentCard?.SetActive(AdConsent.Answer == AdConsent.Unanswered);
         RunSteps();
     }
 
-    protected override void Start() => Navo_Ads.instance?.initializeAds();
+    // Only an earlier "I agree" lets the ad side start; without it nothing touches the network.
+    protected override void Start()
+    {
+        if (AdConsent.IsGiven)
+            Navo_Ads.instance?.initializeAds();
+    }
 
     private bool leaving;
+    private int cardClosedAtFrame = -1;
 
-    /// <summary>After the first run a key or a click goes straight on to the menu.</summary>
+    /// <summary>The consent card is up and waiting for an answer.</summary>
+    public bool CardOpen => consentCard is { activeSelf: true };
+
+    /// <summary>
+    /// A key or a click goes straight on to the menu once the card is answered (or was in an
+    /// earlier run), never with the very press that answered it, and always after the first run.
+    /// </summary>
     protected override void Update()
     {
-        if (leaving || !PlayerSettings.Of(Engine).Current.LaunchSeen)
+        if (leaving || privacyPanel is { gameObject.activeSelf: true })
+            return;
+        bool seen = PlayerSettings.Of(Engine).Current.LaunchSeen;
+        if (!seen && (CardOpen || cardClosedAtFrame == Time.frameCount))
             return;
         if (Platform.Input.Input.anyKeyDown || Platform.Input.Input.GetMouseButtonDown(0))
             GoToMenu();
@@ -58,14 +80,39 @@ public sealed class StartImagecontroller : GameBehaviour
 
     public void On_AgreeButton()
     {
-        PlayerPrefs.SetInt(PlayerPrefValues.GDPRConsentAd, 1);
+        AdConsent.Agree();
+        CloseCard();
         Navo_Ads.instance?.initializeAds();
         RunSteps();
     }
 
-    public void On_PrivacyButton() => Application.OpenURL(Links.PrivacyPolicy);
+    /// <summary>No ads, no promotion and no network use, until the player says otherwise in the settings.</summary>
+    public void On_DeclineButton()
+    {
+        AdConsent.Decline();
+        CloseCard();
+        Navo_Ads.instance?.WithdrawConsent();
+    }
+
+    /// <summary>Closing the card answers nothing: nothing is fetched, and the next start asks again.</summary>
+    public void On_CloseConsent() => CloseCard();
+
+    public void On_PrivacyButton()
+    {
+        if (privacyPanel is not null)
+            privacyPanel.Open();
+        else
+            PageOpener.Open(Links.PrivacyPolicy, "The privacy policy's web page");
+    }
 
     public void On_NativeBanRun() => NativeBan?.SetActive(true);
+
+    private void CloseCard()
+    {
+        if (CardOpen)
+            cardClosedAtFrame = Time.frameCount;
+        consentCard?.SetActive(false);
+    }
 
     private MenuLinks Links => Engine.TryGetService<PlayerSettings>()?.Current.Links ?? new MenuLinks();
 

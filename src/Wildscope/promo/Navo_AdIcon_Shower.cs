@@ -202,7 +202,7 @@ public sealed class Navo_AdIcon_Shower : GameBehaviour
     public void OnIconTap()
     {
         if (IconLink.IsValidPackage(temp_addpackage))
-            Application.OpenURL(StoreLink.DetailsPrefix + temp_addpackage);
+            PageOpener.Open(StoreLink.DetailsPrefix + temp_addpackage, "The game's store page");
     }
 
     /// <summary>The player puts the icon away; it comes back after a while.</summary>

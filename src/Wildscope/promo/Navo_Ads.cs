@@ -44,9 +44,17 @@ public sealed class Navo_Ads : GameBehaviour
             instance = null;
     }
 
-    /// <summary>Brings the service up and, once a run, starts reading the ad configuration; no placement acts before that is complete.</summary>
+    /// <summary>
+    /// Brings the service up and, once a run, starts reading the ad configuration; no placement
+    /// acts before that is complete. Without the player's consent nothing starts at all.
+    /// </summary>
     public void initializeAds()
     {
+        if (!AdConsent.IsGiven)
+        {
+            Engine.Log.Information("Ads and promotion stay off: the player has not agreed to them");
+            return;
+        }
         if (Service is not { } ads)
             return;
         if (!ads.IsInitialized)
@@ -92,6 +100,23 @@ public sealed class Navo_Ads : GameBehaviour
         }
     }
 
+    /// <summary>
+    /// The player took consent back: whatever is shown comes down, the configuration read so far
+    /// is forgotten and any reading or download in flight stops, so no request follows.
+    /// </summary>
+    public void WithdrawConsent()
+    {
+        HideEverything();
+        configurationStarted = false;
+        Navo_AdIDs.is_ParsingDone = false;
+        if (Navo_ReaderXMLController.instance is { IsDestroyed: false } reader)
+            Destroy(reader.gameObject);
+        foreach (var loader in GameObject.FindObjectsOfType<Navo_AdIcon_Loader>(true))
+            Destroy(loader.gameObject);
+        foreach (var carousel in GameObject.FindObjectsOfType<Navo_AdIcon_Shower>(true))
+            carousel.gameObject.SetActive(false);
+    }
+
     /// <summary>Takes down whatever is shown, for the player's switch that turns ads off.</summary>
     public void HideEverything()
     {
@@ -103,7 +128,18 @@ public sealed class Navo_Ads : GameBehaviour
             ads.CloseFullScreen();
     }
 
-    public void MoreApps() => Service?.OpenPage(MorePage);
+    public void MoreApps()
+    {
+        if (Service?.OpenPage(MorePage) is not true)
+            PageOpener.Say(PageOpener.Refusal("The more-games page", LinkOutcome()));
+    }
 
-    public void RateUs() => Service?.OpenPage(RatePage);
+    public void RateUs()
+    {
+        if (Service?.OpenPage(RatePage) is not true)
+            PageOpener.Say(PageOpener.Refusal("The rating page", LinkOutcome()));
+    }
+
+    private Platform.Services.LinkOutcome LinkOutcome() =>
+        Engine.TryGetService<LocalApplication>()?.LastOutcome ?? Platform.Services.LinkOutcome.NoAddress;
 }

@@ -46,6 +46,9 @@ public sealed class Navo_ReaderXMLController : GameBehaviour
     /// <summary>The icon pre-loader made when the chain completes; null builds a plain one.</summary>
     public Template? IconLoaderTemplate;
 
+    /// <summary>How far the chain has come, 0 at the local document to 1 when it is done.</summary>
+    public float Progress => (int)type_xml / 3f;
+
     protected override void Awake()
     {
         instance = this;
@@ -105,9 +108,17 @@ public sealed class Navo_ReaderXMLController : GameBehaviour
     private IEnumerator Fetch(string address)
     {
         xmlpath = address;
-        if (string.IsNullOrEmpty(address))
+        if (!AdConsent.IsGiven)
+        {
+            // Consent taken back while the chain ran: nothing more is fetched.
+            End(false);
+            yield break;
+        }
+        if (string.IsNullOrEmpty(address) || AdAddress.IsReserved(address))
         {
             print("xml path is null");
+            if (type_xml == XmlType.Acount)
+                Engine.Log.Information("Promotion is not configured: the shipped ad document names no address of ours, so nothing is fetched");
             End(false);
             yield break;
         }

@@ -39,7 +39,7 @@ public static class LaunchScene
         var picture = Picture("Picture", startimage, MenuArt.MakerPicture);
         var maker = Group("MakerCaption", picture);
         Label("MakerName", maker, "TALLGRASS GAMES", 96f, new Vector2(0f, -230f), new Vector2(1400f, 130f), Ink).fontBold = true;
-        Label("MakerLine", maker, "independent hunters of good games", 36f, new Vector2(0f, -320f), new Vector2(1400f, 60f), Dim);
+        Label("MakerLine", maker, "independent hunters of good games", 36f, new Vector2(0f, -305f), new Vector2(1400f, 60f), Dim);
         var title = Group("TitleCaption", picture);
         Label("GameTitle", title, "WILDSCOPE", 150f, new Vector2(0f, 300f), new Vector2(1600f, 200f), Ink).fontBold = true;
         Label("GameLine", title, "one breath, one shot", 40f, new Vector2(0f, 190f), new Vector2(1400f, 70f), Accent);
@@ -57,13 +57,18 @@ public static class LaunchScene
         fader.cover = group;
         startimage.gameObject.SetActive(false);
 
-        Label("GameVersion", canvas, "version " + GameVersion.Short, 22f, new Vector2(0f, -515f), new Vector2(320f, 34f), Dim);
-        var loader = Label("AddLoder", canvas, "LOADING", 30f, new Vector2(0f, -470f), new Vector2(600f, 50f), Dim);
+        Label("GameVersion", canvas, "version " + GameVersion.Short, 22f, new Vector2(780f, 505f), new Vector2(320f, 34f), Dim);
+        var loader = Label("AddLoder", canvas, "LOADING", 30f, new Vector2(780f, 465f), new Vector2(320f, 50f), Dim);
         loader.gameObject.SetActive(false);
 
-        var agree = Button("On_AgreeButton", canvas, "I AGREE", new Vector2(740f, -460f), new Vector2(300f, 90f), Accent, controller.On_AgreeButton, 36f);
-        Label("ConsentNote", agree, "consent to ads and analytics", 24f, new Vector2(0f, 75f), new Vector2(420f, 40f), Dim);
-        Button("On_PrivacyButton", canvas, "PRIVACY", new Vector2(-780f, -460f), new Vector2(260f, 90f), Plain, controller.On_PrivacyButton, 34f);
+        var card = Box("ConsentCard", canvas, new Vector2(0f, -432f), new Vector2(1560f, 196f), Sheet);
+        Label("ConsentText", card, ConsentQuestion, 26f, new Vector2(-30f, 45f), new Vector2(1400f, 90f), Ink);
+        // The two answers look alike and neither is chosen for the player.
+        var agree = Button("On_AgreeButton", card, "I AGREE", new Vector2(-470f, -48f), new Vector2(330f, 76f), Plain, controller.On_AgreeButton, 32f);
+        Button("On_DeclineButton", card, "NO, THANKS", new Vector2(-110f, -48f), new Vector2(330f, 76f), Plain, controller.On_DeclineButton, 32f);
+        Button("On_PrivacyButton", card, "PRIVACY POLICY", new Vector2(280f, -48f), new Vector2(380f, 76f), Plain, controller.On_PrivacyButton, 30f);
+        Button("On_CloseConsent", card, "X", new Vector2(730f, 50f), new Vector2(64f, 64f), Plain, controller.On_CloseConsent, 34f).gameObject.AddComponent<CancelButton>();
+        card.gameObject.AddComponent<FocusOnShow>().targets = [agree];
 
         var native = Box("NativeBan", canvas, new Vector2(0f, -380f), new Vector2(700f, 120f), new Color(0.93f, 0.93f, 0.9f, 1f));
         Label("NativeBanLabel", native, "ADVERTISEMENT PLACEHOLDER", 30f, Vector2.Zero, new Vector2(680f, 100f), Dark);
@@ -75,5 +80,13 @@ public static class LaunchScene
         controller.picture = picture;
         controller.GameImg = captions.gameSprite;
         controller.fader = fader;
+        controller.consentCard = card.gameObject;
+        controller.privacyPanel = PrivacyPolicyBuilder.Build(canvas, PlayerSettings.Of(engine).Current.Links);
+        LinkNoticeBuilder.Build(canvas);
     }
+
+    /// <summary>What the card asks; the settings can change the answer at any time.</summary>
+    public const string ConsentQuestion =
+        "May Wildscope show ads and promote our other games? It would fetch their settings and pictures over the internet. "
+        + "Nothing is fetched unless you agree, and you can change your answer in Settings at any time.";
 }

@@ -80,6 +80,8 @@ public static class MenuScene
         menu.settingsPanel = settingsPanel.gameObject;
         menu.journalPanel = JournalPanelBuilder.Build(canvas).gameObject;
         BuildLoading(canvas, menu, guns);
+        menu.privacyPanel = PrivacyPolicyBuilder.Build(canvas, settings.Current.Links);
+        LinkNoticeBuilder.Build(canvas);
 
         // The banner shows with the main panel only, where nothing sits under it.
         var banner = new GameObject("smartBannerObject");
@@ -146,7 +148,7 @@ public static class MenuScene
         var text = Label("loadingText", panel, "", 35f, new Vector2(0f, -450f), new Vector2(400f, 50f), Ink);
         Label("LoadingTip", panel, "Tip: hold your breath with Shift for a steadier scope.", 30f, new Vector2(0f, -510f), new Vector2(1400f, 50f), Dim);
         menu.loading = panel.gameObject;
-        panel.gameObject.AddComponent<GM_FPS_Decider>();
+        menu.probe = new GameObject(nameof(GM_FPS_Decider)).AddComponent<GM_FPS_Decider>();
         menu.loadingBar = bar;
         menu.loadingText = text;
         guns.loading = panel.gameObject;

@@ -52,6 +52,7 @@ public static class SettingsPanelBuilder
         panel.renderScaleFallback = ChoiceRow(general, "ToggleRenderScaleFallback", "Lower 3D resolution when slow", right, 6, panel.ToggleRenderScaleFallback);
         panel.touchButtons = ChoiceRow(general, "ToggleTouchButtons", "On-screen rifle buttons", right, 7, panel.ToggleTouchButtons);
         panel.cinema = ChoiceRow(general, "NextCinema", "Shots that ride the bullet", right, 8, panel.NextCinema);
+        panel.onlineAds = ChoiceRow(general, "ToggleOnlineAds", "Online ads and promotion", right, 9, panel.ToggleOnlineAds);
 
         var access = Group("AccessibilityPage", shade);
         panel.accessibilityPage = access.gameObject;

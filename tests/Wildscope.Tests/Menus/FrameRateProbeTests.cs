@@ -15,13 +15,15 @@ public sealed class FrameRateProbeTests : MenuFixture
     {
         Navo_AdIDs.AdOrder.FillDefaults();
         OpenMenu();
+        // The probe samples the menu's first seconds whatever panel is up.
+        Seconds(10f);
         Assert.Equal(60, GetPref(PlayerPrefValues.GM_FPS_D));
         Assert.Equal(4, Find<GM_FPS_Decider>().tier);
 
         // A later, slower visit measures again but the first result stands: tier 2 would be full-screen ads only.
         Host.FrameDelta = 1f / 20f;
         Host.Start(Wildscope.Scenes.MenuScene.Name);
-        Host.RunUntil(() => Menu.waitDone, 400, "the second loading wait");
+        Host.RunFrames(200);
 
         Assert.Equal(20, Find<GM_FPS_Decider>().average_val);
         Assert.Equal(60, GetPref(PlayerPrefValues.GM_FPS_D));

@@ -34,33 +34,55 @@ public sealed class LaunchScreenTests : MenuFixture
         Assert.Equal(LaunchScene.Name, ActiveScene);
         Seconds(0.2f);
         Assert.Equal(MenuScene.Name, ActiveScene);
-        Assert.True(Engine.GetService<IAdvertisingService>().IsInitialized);
+        // Nobody answered the card: the ad side never came up.
+        Assert.False(Engine.GetService<IAdvertisingService>().IsInitialized);
     }
 
     [Fact]
-    public void A_key_skips_the_cards_only_once_they_have_played_through_in_an_earlier_run()
+    public void A_key_skips_the_cards_once_the_card_is_answered_and_in_every_later_run()
     {
-        var settings = Wildscope.Menus.Settings.PlayerSettings.Of(Engine);
         Host.Start(LaunchScene.Name);
         Seconds(2f);
+        // While the card waits for an answer a key is the card's, not a skip.
         Host.Input.Tap(Platform.Input.KeyCode.Space);
         Seconds(0.5f);
         Assert.Equal(LaunchScene.Name, ActiveScene);
-        Host.RunUntil(() => ActiveScene == MenuScene.Name, 13 * FramesPerSecond, "the menu");
-        Assert.True(settings.Current.LaunchSeen);
+        Find<StartImagecontroller>().On_DeclineButton();
+        Host.Input.Tap(Platform.Input.KeyCode.Space);
+        Host.RunFrames(3);
+        Assert.Equal(MenuScene.Name, ActiveScene);
 
-        // The next start of the game, with the same settings.
+        // The next start of the game: nothing to answer, a click goes on.
         StartImagecontroller.firstcount = 0;
         Host.Start(LaunchScene.Name);
-        Seconds(2f);
+        Host.RunFrames(3);
+        Assert.False(Find<StartImagecontroller>().CardOpen);
         Host.Input.ClickMouse(0);
         Host.RunFrames(3);
         Assert.Equal(MenuScene.Name, ActiveScene);
     }
 
     [Fact]
+    public void A_first_start_answered_at_once_reaches_the_main_menu_within_six_seconds()
+    {
+        Host.Start(LaunchScene.Name);
+        int start = Engine.Time.frameCount;
+        // Enter presses the focused answer; the key that answered does not also skip.
+        Host.RunFrames(6);
+        Host.Input.Tap(Platform.Input.KeyCode.Return);
+        Host.RunFrames(3);
+        Assert.Equal((false, AdConsent.Agreed, LaunchScene.Name), (Find<StartImagecontroller>().CardOpen, GetPref(PlayerPrefValues.GDPRConsentAd), ActiveScene));
+        Host.Input.Tap(Platform.Input.KeyCode.Space);
+        Host.RunUntil(() => ActiveScene == MenuScene.Name && Menu.waitDone && Menu.MainMenuPanel!.activeSelf, 6 * FramesPerSecond, "the main menu");
+        Assert.InRange(Engine.Time.frameCount - start, 1, 6 * FramesPerSecond);
+    }
+
+    [Fact]
     public void A_key_ends_the_menus_loading_wait_once_it_has_shown_a_second()
     {
+        Engine.MakeCurrent();
+        // A configuration chain still reading keeps the panel up.
+        new Platform.Objects.GameObject("reader").AddComponent<Navo_ReaderXMLController>().enabled = false;
         Host.Start(MenuScene.Name);
         Seconds(0.5f);
         Host.Input.Tap(Platform.Input.KeyCode.Space);
@@ -98,11 +120,27 @@ public sealed class LaunchScreenTests : MenuFixture
     }
 
     [Fact]
-    public void The_privacy_button_opens_the_policy_page_only()
+    public void The_privacy_policy_is_read_in_the_game_and_its_web_page_says_when_the_build_has_none()
     {
         Host.Start(LaunchScene.Name);
+        Host.RunFrames(2);
         Find<StartImagecontroller>().On_PrivacyButton();
-        var link = Assert.Single(Engine.GetService<LocalApplication>().OpenedLinks);
-        Assert.StartsWith("https://", link);
+        Host.RunFrames(3);
+        var policy = Find<PrivacyPolicyPanel>();
+        Assert.True(policy.gameObject.activeSelf);
+        Assert.Empty(Engine.GetService<LocalApplication>().OpenedLinks);
+
+        policy.OpenInBrowser();
+        var notice = Find<LinkNotice>();
+        Assert.True(notice.gameObject.activeSelf);
+        Assert.Equal("The privacy policy's web page is not set up in this build, so there is nothing to open.", notice.shown);
+        Assert.Empty(Engine.GetService<LocalApplication>().OpenedLinks);
+        // A key while the policy is read does not leave the launch screen; Escape closes the sheet.
+        Host.Input.Tap(Platform.Input.KeyCode.Escape);
+        Host.RunFrames(3);
+        Assert.Equal((false, true), (policy.gameObject.activeSelf, Find<StartImagecontroller>().CardOpen));
+        Assert.Equal(LaunchScene.Name, ActiveScene);
+        Seconds(LinkNotice.ShowSeconds);
+        Assert.False(notice.gameObject.activeSelf);
     }
 }

@@ -1,6 +1,7 @@
 using Wildscope.Menus;
 using Wildscope.Platform.Services;
 using Wildscope.Platform.Ui.Tweens;
+using Wildscope.Promo;
 using Wildscope.Scenes;
 using Wildscope.State;
 
@@ -11,16 +12,22 @@ public sealed class MainMenuTests : MenuFixture
     [Theory]
     [InlineData(false, 10)]
     [InlineData(true, 5)]
-    public void The_loading_wait_lasts_ten_seconds_and_five_after_next(bool next, int seconds)
+    public void The_loading_panel_shows_the_ad_configurations_progress_for_at_most_ten_seconds_and_five_after_next(bool next, int seconds)
     {
         StateValues.Current.NextLevel = next;
+        var reader = StalledReader();
         Host.Start(MenuScene.Name);
         var menu = Menu;
-        Seconds(seconds - 0.1f);
+        Seconds(0.5f);
         Assert.True(menu.loading!.activeSelf);
+        Assert.Equal(0f, menu.loadingBar!.fillAmount);
+        reader.type_xml = Navo_ReaderXMLController.XmlType.Acount;
+        Seconds(seconds - 0.6f);
+        Assert.Equal((true, 1f / 3f), (menu.loading.activeSelf, menu.loadingBar.fillAmount));
         Assert.False(menu.MainMenuPanel!.activeSelf);
         Assert.False(menu.smartBannerObject!.activeSelf);
 
+        // A network that never answers does not hold the menu.
         Seconds(0.2f);
         Assert.False(menu.loading.activeSelf);
         Assert.True(menu.smartBannerObject.activeSelf);
@@ -28,6 +35,23 @@ public sealed class MainMenuTests : MenuFixture
         // Back from a level the grid is what the player sees; the main panel waits behind Back.
         Assert.Equal(!next, menu.MainMenuPanel.activeSelf);
         Assert.False(StateValues.Current.NextLevel);
+    }
+
+    [Fact]
+    public void With_nothing_loading_the_main_panel_comes_at_once_and_ends_the_wait_when_the_reading_does()
+    {
+        Host.Start(MenuScene.Name);
+        Host.RunFrames(2);
+        Assert.Equal((true, false, true), (Menu.waitDone, Menu.loading!.activeSelf, Menu.MainMenuPanel!.activeSelf));
+
+        var reader = StalledReader();
+        Host.Start(MenuScene.Name);
+        Seconds(2f);
+        Assert.True(Menu.loading!.activeSelf);
+        Engine.MakeCurrent();
+        Platform.Objects.GameObject.Destroy(reader.gameObject);
+        Host.RunFrames(3);
+        Assert.Equal((true, false, true), (Menu.waitDone, Menu.loading.activeSelf, Menu.MainMenuPanel!.activeSelf));
     }
 
     [Fact]
@@ -141,15 +165,70 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Fact]
-    public void Store_and_privacy_pages_open_as_links_through_the_application()
+    public void Store_and_privacy_pages_open_as_links_through_the_application_once_a_publisher_sets_them()
     {
+        Wildscope.Menus.Settings.PlayerSettings.Of(Engine).Change(static s => s.Links = s.Links with
+        {
+            PrivacyPolicy = "https://wildscope.example/privacy",
+            StorePage = "https://store.example/details?id=",
+            DeveloperPage = "https://store.example/developer?id=",
+        });
         var menu = OpenMenu();
         menu.RateUs();
         menu.MoreGames();
-        menu.OnClickPrivacy();
+        menu.privacyPanel!.OpenInBrowser();
         // On a desktop the store's links open its web pages.
         Assert.Equal(
-            [menu.links.StorePage + "net.tallgrassgames.wildscope", menu.links.DeveloperPage + "tallgrass-games", menu.links.PrivacyPolicy],
+            ["https://store.example/details?id=net.tallgrassgames.wildscope", "https://store.example/developer?id=tallgrass-games", "https://wildscope.example/privacy"],
             Engine.GetService<LocalApplication>().OpenedLinks);
+    }
+
+    public static TheoryData<string, bool, bool, string> LinkFailures => new()
+    {
+        { "rating, no store page in the build", false, false, "The rating page is not set up in this build, so there is nothing to open." },
+        { "more games, no browser starts", true, true, "The more-games page could not be opened: no web browser could be started on this computer." },
+        { "privacy page, no address", false, false, "The privacy policy's web page is not set up in this build, so there is nothing to open." },
+        { "rating, no browser starts", true, true, "The rating page could not be opened: no web browser could be started on this computer." },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinkFailures))]
+    public void A_link_button_that_cannot_open_its_page_says_so_on_screen(string which, bool configured, bool openerFails, string message)
+    {
+        if (configured)
+        {
+            Wildscope.Menus.Settings.PlayerSettings.Of(Engine).Change(static s => s.Links = s.Links with
+            {
+                PrivacyPolicy = "https://wildscope.example/privacy",
+                StorePage = "https://store.example/details?id=",
+                DeveloperPage = "https://store.example/developer?id=",
+            });
+        }
+        if (openerFails)
+        {
+            var app = new LocalApplication(Engine, static _ => throw new System.ComponentModel.Win32Exception("no opener"));
+            Engine.SetService<IApplication>(app);
+            Engine.SetService(app);
+            Wildscope.Menus.Settings.PlayerSettings.Of(Engine).Change(static _ => { });
+        }
+        var menu = OpenMenu();
+        if (which.StartsWith("rating", StringComparison.Ordinal))
+            menu.RateUs();
+        else if (which.StartsWith("more", StringComparison.Ordinal))
+            menu.MoreGames();
+        else
+            menu.privacyPanel!.OpenInBrowser();
+        var notice = Find<LinkNotice>();
+        Assert.True(notice.gameObject.activeSelf, which);
+        Assert.Equal(message, notice.shown);
+    }
+
+    private Navo_ReaderXMLController StalledReader()
+    {
+        Engine.MakeCurrent();
+        var reader = new Platform.Objects.GameObject("reader").AddComponent<Navo_ReaderXMLController>();
+        // Never started: it stands for a chain waiting on a slow network.
+        reader.enabled = false;
+        return reader;
     }
 }

@@ -64,9 +64,10 @@ public sealed class CarouselTests : IDisposable
         Assert.True(seen.Count >= 2, "the icon never changed");
         Assert.Equal(0, w.Server.TotalHits);
 
+        w.Engine.GetService<LocalApplication>().StoreDetailsPage = "https://store.example.com/details?id=";
         Shower.OnIconTap();
         var link = Assert.Single(w.Engine.GetService<LocalApplication>().OpenedLinks);
-        Assert.Equal("https://tallgrass-games.net/store/details?id=" + Shower.temp_addpackage, link);
+        Assert.Equal("https://store.example.com/details?id=" + Shower.temp_addpackage, link);
     }
 
     [Fact]

@@ -150,8 +150,18 @@ public sealed class ConfigChainTests : IDisposable
         Assert.False(Directory.Exists(w.CacheFolder), kind);
     }
 
+    [Fact]
+    public void The_shipped_document_names_no_address_so_the_chain_asks_nothing_and_says_promotion_is_not_configured()
+    {
+        w.Engine.SetService(new AdConfigSettings { LocalDocument = Support.RepositoryFiles.Path("src/Wildscope/content/Data.xml"), EncryptionPassword = Wildscope.Publisher.DocumentPublisher.DefaultPassword });
+        w.RunChain();
+        Assert.False(Navo_AdIDs.is_ParsingDone);
+        Assert.True(w.Log.Contains("Promotion is not configured"));
+        Assert.Equal(0, w.Server.TotalHits);
+    }
+
     [Theory]
-    [InlineData("http://example.com/account.xml")]
+    [InlineData("http://198.51.100.7/account.xml")]
     [InlineData("ftp://127.0.0.1/account.xml")]
     [InlineData("file:///etc/hostname")]
     public void Documents_are_fetched_over_https_only_and_plain_http_only_from_this_machine(string address)

@@ -8,6 +8,33 @@ public sealed class DocumentFormatTests
 {
     private const string Xml = "<Ads><ADDIDs CheckAdIcon=\"True\" PakgeA=\"https://h.example/i/com.example.game.png\" /></Ads>";
 
+    [Theory]
+    [InlineData("https://ads.wildscope.invalid/account.xml", true)]
+    [InlineData("https://example.com/account.xml", true)]
+    [InlineData("https://cdn.example.org/account.xml", true)]
+    [InlineData("https://wildscope.example/account.xml", true)]
+    [InlineData("https://ads.test./account.xml", true)]
+    [InlineData("https://example.community/account.xml", false)]
+    [InlineData("https://ads.wildscope-games.net/account.xml", false)]
+    [InlineData("http://127.0.0.1:8080/account.xml", false)]
+    [InlineData("", false)]
+    public void Names_set_aside_for_examples_are_placeholders_never_looked_up(string address, bool reserved) =>
+        Assert.Equal(reserved, AdAddress.IsReserved(address));
+
+    [Fact]
+    public void The_publisher_sets_the_chains_addresses_and_refuses_ones_the_game_would_not_fetch()
+    {
+        const string local = "<Ads><ADDIDs AO_UR=\"\" GO_UR=\"\" FPS_AdOrder=\"6,15,18,26,30\" /><ADDIDs CheckAdIcon=\"false\" /></Ads>";
+        string set = DocumentPublisher.SetAddresses(local, "https://ads.wildscope-games.net/a.xml", "http://127.0.0.1:8080/g.xml");
+        var entries = AdConfigDocument.Read(set, out _)!;
+        Assert.Equal(2, entries.Count);
+        Assert.All(entries, e => Assert.Equal(("https://ads.wildscope-games.net/a.xml", "http://127.0.0.1:8080/g.xml"), (e["AO_UR"], e["GO_UR"])));
+        Assert.Equal("6,15,18,26,30", entries[0]["FPS_AdOrder"]);
+        foreach (var bad in new[] { "", "http://ads.wildscope-games.net/a.xml", "https://ads.wildscope.invalid/a.xml", "ftp://127.0.0.1/a" })
+            Assert.Throws<InvalidDataException>(() => DocumentPublisher.SetAddresses(local, bad, "https://ads.wildscope-games.net/g.xml"));
+        Assert.Throws<InvalidDataException>(() => DocumentPublisher.SetAddresses("<Ads />", "https://a.wildscope-games.net/a", "https://a.wildscope-games.net/g"));
+    }
+
     [Fact]
     public void The_publisher_enciphers_what_the_game_deciphers_with_fresh_salt_each_time()
     {

@@ -83,8 +83,9 @@ public sealed class PlacementTests : GameTest
         promo.index = 2;
         Host.RunSeconds(3.05f);
         Assert.Equal(0, promo.index);
+        Engine.GetService<LocalApplication>().StoreDetailsPage = "https://store.example.com/details?id=";
         promo.OnTap();
-        Assert.Equal(["https://tallgrass-games.net/store/details?id=com.example.zero"], Engine.GetService<LocalApplication>().OpenedLinks);
+        Assert.Equal(["https://store.example.com/details?id=com.example.zero"], Engine.GetService<LocalApplication>().OpenedLinks);
         tile.SetActive(false);
         Host.RunSeconds(4f);
         Assert.Equal(0, promo.index);

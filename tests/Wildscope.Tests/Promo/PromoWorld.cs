@@ -19,11 +19,15 @@ public sealed class PromoWorld : IDisposable
 {
     public const string Password = "Test4Password99";
 
-    public PromoWorld()
+    /// <param name="gameScenes">Register the game's own scenes too (the launch screen and the menu).</param>
+    public PromoWorld(bool gameScenes = false)
     {
+        this.gameScenes = gameScenes;
         Folder = Directory.CreateTempSubdirectory("wildscope-promo-").FullName;
         Host = NewHost();
     }
+
+    private readonly bool gameScenes;
 
     public string Folder { get; }
     public HeadlessHost Host { get; private set; }
@@ -74,10 +78,15 @@ public sealed class PromoWorld : IDisposable
     private HeadlessHost NewHost()
     {
         var host = new HeadlessHost(new EngineOptions { Folders = UserFolders.UnderOneFolder(Folder) });
-        host.Engine.Scenes.Registry.Register("test", 0, static _ => { });
+        if (gameScenes)
+            Wildscope.Scenes.GameScenes.Register(host.Engine.Scenes.Registry);
+        host.Engine.Scenes.Registry.Register("test", gameScenes ? 99 : 0, static _ => { });
         host.Start("test");
         host.Engine.SetService(new AdConfigSettings { LocalDocument = LocalDocument, EncryptionPassword = Password });
         host.Engine.GetService<LocalDeviceInfo>().ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
+        // The player of these runs has agreed on the launch screen.
+        host.Engine.MakeCurrent();
+        AdConsent.Agree();
         return host;
     }
 

@@ -23,6 +23,9 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
     /// <summary>The size of the menus and the HUD.</summary>
     public Text? uiScale;
 
+    /// <summary>The launch screen's consent: whether the game may go online for ads and promotion.</summary>
+    public Text? onlineAds;
+
     /// <summary>The two pages of rows and the tabs that show them; the keys, reset and DONE sit under both.</summary>
     public GameObject? generalPage, accessibilityPage;
     public Button? generalTab, accessibilityTab;
@@ -81,6 +84,7 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         Show(renderScaleFallback, OnOff(s.RenderScaleFallback));
         Show(adsOff, s.AdsOff ? "HIDDEN" : "SHOWN");
         Show(touchButtons, s.TouchButtons ? "SHOWN" : "ON TOUCH");
+        Show(onlineAds, Promo.AdConsent.IsGiven ? "ALLOWED" : "NOT ALLOWED");
         Show(captions, OnOff(s.Captions));
         Show(cinema, CinemaName((Weapon.Cinema.CinemaMode)s.Cinema));
         Show(reduceFlashing, OnOff(s.ReduceFlashing));
@@ -157,6 +161,26 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
     public void ToggleVSync() => Flip(static s => s.VSync = !s.VSync);
     public void ToggleRenderScaleFallback() => Flip(static s => s.RenderScaleFallback = !s.RenderScaleFallback);
     public void ToggleAds() => Flip(static s => s.AdsOff = !s.AdsOff);
+    /// <summary>
+    /// Gives or takes back the consent the launch screen asked for: allowing starts the ad side
+    /// at once, taking it back stops whatever it was fetching.
+    /// </summary>
+    public void ToggleOnlineAds()
+    {
+        MenuSounds.Click();
+        if (Promo.AdConsent.IsGiven)
+        {
+            Promo.AdConsent.Decline();
+            Promo.Navo_Ads.instance?.WithdrawConsent();
+        }
+        else
+        {
+            Promo.AdConsent.Agree();
+            Promo.Navo_Ads.instance?.initializeAds();
+        }
+        Sync();
+    }
+
     public void ToggleTouchButtons() => Flip(static s => s.TouchButtons = !s.TouchButtons);
 
     public void ToggleCaptions() => Flip(static s => s.Captions = !s.Captions);

@@ -11,4 +11,29 @@ public static class AdAddress
             return true;
         return uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback;
     }
+
+    /// <summary>
+    /// A name set aside for documentation and tests (RFC 2606, RFC 6761): an unconfigured build
+    /// carries these, and they are never looked up, so such a build makes no request at all.
+    /// </summary>
+    public static bool IsReserved(string? address)
+    {
+        if (string.IsNullOrEmpty(address) || !Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.HostNameType != UriHostNameType.Dns)
+            return false;
+        string host = uri.IdnHost.TrimEnd('.').ToLowerInvariant();
+        foreach (var top in ReservedTopLevels)
+        {
+            if (host == top || host.EndsWith("." + top, StringComparison.Ordinal))
+                return true;
+        }
+        foreach (var second in ReservedNames)
+        {
+            if (host == second || host.EndsWith("." + second, StringComparison.Ordinal))
+                return true;
+        }
+        return false;
+    }
+
+    private static readonly string[] ReservedTopLevels = ["invalid", "example", "test"];
+    private static readonly string[] ReservedNames = ["example.com", "example.net", "example.org"];
 }

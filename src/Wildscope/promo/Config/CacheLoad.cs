@@ -31,6 +31,9 @@ public sealed class CacheLoad(string link, string key)
                 yield break;
         }
         string address = IconLink.DownloadAddressOf(link);
+        // No consent, or a name that is only a placeholder: nothing goes out.
+        if (!AdConsent.IsGiven || AdAddress.IsReserved(address))
+            yield break;
         if (!AdAddress.IsAllowed(address))
         {
             engine.Log.Warning("A promoted game's image address is refused: images are fetched over https only");

@@ -51,7 +51,7 @@ public sealed class CrossPromotion : GameBehaviour
             return;
         if (Navo_AdIDs.AnyAllOff)
             return;
-        Application.OpenURL(StoreLink.DetailsPrefix + refrences[index].bundleId);
+        PageOpener.Open(StoreLink.DetailsPrefix + refrences[index].bundleId, "The game's store page");
     }
 
     private void Show()

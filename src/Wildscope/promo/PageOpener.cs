@@ -1,0 +1,40 @@
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Services;
+
+namespace Wildscope.Promo;
+
+/// <summary>
+/// Opens a page in the player's browser and, when that cannot be done, says so on screen
+/// instead of only in the log.
+/// </summary>
+public static class PageOpener
+{
+    /// <param name="page">What the player asked for, as the sentence names it ("The rating page").</param>
+    public static bool Open(string url, string page)
+    {
+        var engine = Engine.Current;
+        if (engine.GetService<IApplication>().OpenURL(url))
+            return true;
+        var outcome = engine.TryGetService<LocalApplication>()?.LastOutcome ?? LinkOutcome.OpenerFailed;
+        Say(Refusal(page, outcome));
+        return false;
+    }
+
+    /// <summary>The line a player reads when a page did not open.</summary>
+    public static string Refusal(string page, LinkOutcome outcome) => outcome switch
+    {
+        LinkOutcome.NoAddress => page + " is not set up in this build, so there is nothing to open.",
+        LinkOutcome.Refused => page + " has an address that is not a web page, so it was not opened.",
+        _ => page + " could not be opened: no web browser could be started on this computer.",
+    };
+
+    /// <summary>Shows a line on the scene's notice, or only logs it when the scene has none.</summary>
+    public static void Say(string message)
+    {
+        if (GameObject.FindObjectOfType<LinkNotice>(true) is { } notice)
+            notice.Show(message);
+        else
+            Engine.Current.Log.Information("{Message}", message);
+    }
+}

@@ -68,17 +68,18 @@ public class MM_Script : GameBehaviour
 
     protected override void Start()
     {
+        // The panels are set before the wait, which ends on the spot when nothing is loading.
         if (StateValues.Current.NextLevel)
         {
-            StartCoroutine(LoadingWait(loadingWaitTime / 2));
             LevelSelection?.SetActive(true);
             StateValues.Current.NextLevel = false;
+            StartCoroutine(LoadingWait(loadingWaitTime / 2));
         }
         else
         {
-            StartCoroutine(LoadingWait(loadingWaitTime));
             LevelSelection?.SetActive(false);
             StateValues.Current.CheckModeMini = 0;
+            StartCoroutine(LoadingWait(loadingWaitTime));
         }
         if (SystemInfo.systemMemorySize < LowMemoryMb)
         {

@@ -6,7 +6,7 @@ namespace Wildscope.Platform.Tests.Services;
 
 public sealed class ApplicationTests
 {
-    private const string Store = "https://tallgrass-games.net/store/";
+    private const string Store = "https://store.example/";
 
     [Theory]
     [InlineData("https://example.org/privacy", "https://example.org/privacy")]
@@ -25,7 +25,7 @@ public sealed class ApplicationTests
     {
         using var w = new TestWorld();
         var started = new List<ProcessStartInfo>();
-        var app = new LocalApplication(w.Engine, started.Add);
+        var app = new LocalApplication(w.Engine, started.Add) { StoreDetailsPage = Store + "details?id=", StoreDeveloperPage = Store + "developer?id=" };
 
         Assert.Equal(opened is not null, app.OpenURL(url));
         Assert.Equal(opened is not null ? 1 : 0, started.Count);

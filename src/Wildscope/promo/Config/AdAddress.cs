@@ -21,19 +21,11 @@ public static class AdAddress
         if (string.IsNullOrEmpty(address) || !Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.HostNameType != UriHostNameType.Dns)
             return false;
         string host = uri.IdnHost.TrimEnd('.').ToLowerInvariant();
-        foreach (var top in ReservedTopLevels)
+        foreach (var name in (ReadOnlySpan<string>)["invalid", "example", "test", "example.com", "example.net", "example.org"])
         {
-            if (host == top || host.EndsWith("." + top, StringComparison.Ordinal))
-                return true;
-        }
-        foreach (var second in ReservedNames)
-        {
-            if (host == second || host.EndsWith("." + second, StringComparison.Ordinal))
+            if (host == name || host.EndsWith("." + name, StringComparison.Ordinal))
                 return true;
         }
         return false;
     }
-
-    private static readonly string[] ReservedTopLevels = ["invalid", "example", "test"];
-    private static readonly string[] ReservedNames = ["example.com", "example.net", "example.org"];
 }

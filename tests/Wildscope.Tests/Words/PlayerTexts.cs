@@ -158,5 +158,10 @@ internal static class PlayerTexts
         }
         foreach (var clip in new[] { "Impact_Flesh", "Bark", "Roar", "Yelp" })
             texts.Add(("caption", SoundCaptions.Describe(new SoundStarted(clip, Vector3.Zero, -Vector3.UnitZ, 40f, true))!));
+        foreach (var page in new[] { "The rating page", "The more-games page", "The privacy policy's web page", "The game's store page" })
+        {
+            foreach (var outcome in Enum.GetValues<Wildscope.Platform.Services.LinkOutcome>())
+                texts.Add(("link notice", Wildscope.Promo.PageOpener.Refusal(page, outcome)));
+        }
     }
 }

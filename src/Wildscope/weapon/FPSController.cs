@@ -39,6 +39,7 @@ public sealed class FPSController : GameBehaviour, IViewAimer
     public float rotationXtemp;
     public float rotationYtemp;
     public Quaternion originalRotation = Quaternion.Identity;
+    /// <summary>The sway's current offset from the aim, degrees, before the breath's factor.</summary>
     public float noisedeltaX;
     public float noisedeltaY;
     public float stunY;
@@ -53,6 +54,15 @@ public sealed class FPSController : GameBehaviour, IViewAimer
 
     /// <summary>The motor's speed multiplier; eases back to 1.</summary>
     public float boost = 1f;
+
+    /// <summary>How long the breath can still be held; the scope's breath gauge shows it.</summary>
+    public BreathHold Breath { get; } = new();
+
+    /// <summary>Seconds the sway's figure has run; it stops while the cinema holds the view, so the view comes back where it was.</summary>
+    private float swayClock;
+
+    /// <summary>0 to 1: the sway eases in as the scope comes up and out as it goes down.</summary>
+    private float swayWeight;
 
     /// <summary>Share of the scope's sway and of the rifle's kick left with reduced motion.</summary>
     public const float ReducedSway = 0.35f;
@@ -96,23 +106,26 @@ public sealed class FPSController : GameBehaviour, IViewAimer
 
         stunY -= stunY / 20f;
 
-        if (Noise)
+        // The breath is held only while the player asks and has breath left; the sway comes back as it runs out.
+        bool held = Breath.Step(breathHolderValtarget < 0.5f, Noise, Time.deltaTime);
+        swayWeight += ((Noise ? 1f : 0f) - swayWeight) / 10f;
+        if (Noise || swayWeight > 1e-4f)
         {
-            float t = Time.time;
-            int r1 = Engine.Random.Range(-10, 10);
-            int r2 = Engine.Random.Range(-10, 10);
-            float sway = ReduceMotion ? ReducedSway : 1f;
-            noisedeltaX += Time.timeScale * (sway * noiseX * MathF.Cos(t) * r1 / 5f - noisedeltaX) / 100f;
-            noisedeltaY += Time.timeScale * (sway * noiseY * MathF.Sin(t) * r2 / 5f - noisedeltaY) / 100f;
+            swayClock += Time.deltaTime;
+            var figure = ScopeSway.At(swayClock);
+            float sway = (ReduceMotion ? ReducedSway : 1f) * swayWeight;
+            noisedeltaX = sway * noiseX * figure.X;
+            noisedeltaY = sway * noiseY * figure.Y;
         }
         else
         {
+            swayWeight = 0f;
             noisedeltaX = 0f;
             noisedeltaY = 0f;
         }
 
-        rotationXtemp += mouseDirection.X * sensitivityX * sensitivityXMult + noisedeltaX * breathHolderVal;
-        rotationYtemp += mouseDirection.Y * sensitivityY * sensitivityYMult + noisedeltaY * breathHolderVal;
+        rotationXtemp += mouseDirection.X * sensitivityX * sensitivityXMult;
+        rotationYtemp += mouseDirection.Y * sensitivityY * sensitivityYMult;
         rotationX += (rotationXtemp - rotationX) / delayMouse * Time.timeScale;
         rotationY += (rotationYtemp - rotationY) / delayMouse * Time.timeScale;
 
@@ -122,11 +135,12 @@ public sealed class FPSController : GameBehaviour, IViewAimer
         rotationY = ClampAngle(rotationY, minimumY, maximumY);
         rotationYtemp = ClampAngle(rotationYtemp, minimumY, maximumY);
 
-        var yaw = Rotation.AngleAxis(rotationX, Vector3.UnitY);
-        var pitch = Rotation.AngleAxis(rotationY + stunY, -Vector3.UnitX);
+        // The sway is laid over the aim, not added to it, so it circles the aim point and never carries it away.
+        var yaw = Rotation.AngleAxis(rotationX + SwayYaw, Vector3.UnitY);
+        var pitch = Rotation.AngleAxis(rotationY + SwayPitch + stunY, -Vector3.UnitX);
         Turning.localRotation = originalRotation * yaw * pitch;
 
-        breathHolderVal += (breathHolderValtarget - breathHolderVal) / 10f;
+        breathHolderVal += ((held ? 0f : 1f) - breathHolderVal) / 10f;
 
         if (FPSCamera is not null)
         {
@@ -169,6 +183,10 @@ public sealed class FPSController : GameBehaviour, IViewAimer
         var target = Rotation.Euler(Rotation.ToEuler(localCameraRotationTemp) + localCameraRotationOffset);
         cam.localRotation = Quaternion.Lerp(cam.localRotation, target, Mathf.Clamp01(3f * step));
     }
+
+    /// <summary>The sway as the view shows it, degrees: the figure's offset steadied by the held breath.</summary>
+    public float SwayYaw => noisedeltaX * breathHolderVal;
+    public float SwayPitch => noisedeltaY * breathHolderVal;
 
     /// <summary>Speed of the player's character controller, in metres per second.</summary>
     public float PlayerSpeed()
@@ -236,10 +254,11 @@ public sealed class FPSController : GameBehaviour, IViewAimer
             return;
         float yaw = MathF.Atan2(local.X, local.Z) * Mathf.Rad2Deg;
         float pitch = MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * Mathf.Rad2Deg;
-        rotationX = rotationXtemp = ClampAngle(yaw, minimumX, maximumX);
-        rotationY = rotationYtemp = ClampAngle(pitch, minimumY, maximumY);
+        // The aim is set under the sway, so the view itself is on the point now, as a player's hand would put it.
+        rotationX = rotationXtemp = ClampAngle(yaw - SwayYaw, minimumX, maximumX);
+        rotationY = rotationYtemp = ClampAngle(pitch - SwayPitch, minimumY, maximumY);
         stunY = 0f;
-        Turning.localRotation = originalRotation * Rotation.AngleAxis(rotationX, Vector3.UnitY) * Rotation.AngleAxis(rotationY, -Vector3.UnitX);
+        Turning.localRotation = originalRotation * Rotation.AngleAxis(rotationX + SwayYaw, Vector3.UnitY) * Rotation.AngleAxis(rotationY + SwayPitch, -Vector3.UnitX);
     }
 
     public static float ClampAngle(float angle, float min, float max)

@@ -1,13 +1,25 @@
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.Timing;
+using Wildscope.Platform.Ui;
 
 namespace Wildscope.Weapon;
 
 /// <summary>The scope: zoom steps, the slider, the overlay and the field of view.</summary>
 public sealed partial class Gun
 {
-    private readonly string[] zoomTexts = new string[64];
+    /// <summary>The zoom read-out by the slider; without one, the HUD's.</summary>
+    public Text? zoomText;
+
+    /// <summary>The read-out of each step, made again only when the steps or the hip view change.</summary>
+    private string[] stepLabels = [];
+    private float[]? labelledSteps;
+    private float labelledHipView;
+
+    /// <summary>One tenth of the way a 60th of a second: the ease of the field of view, the same at any frame rate.</summary>
+    private const float EasePerFrame = 0.1f;
+    private const float EaseFrameSeconds = 1f / 60f;
 
     public void Zoom()
     {
@@ -63,9 +75,7 @@ public sealed partial class Gun
             Zooming = true;
             SetVisible(simpleAim, false);
         }
-        var hud = WeaponHudLink.Hud;
-        if (hud?.ZoomText is not null)
-            hud.ZoomText.text = ZoomLabel(Mathf.RoundToInt(value * 5f));
+        ShowZoomLabel();
         GenrateScopeSound();
     }
 
@@ -85,31 +95,64 @@ public sealed partial class Gun
     /// <summary>Shows or hides the reticle and vignette drawn over the zoomed view.</summary>
     public void ShowScopeOverlay(bool visible) => SetVisible(crossHairOwnUse, visible);
 
+    /// <summary>Each frame: the read-out follows the step and the view eases towards it.</summary>
+    private void ScopeUpkeep()
+    {
+        ShowZoomLabel();
+        EaseFieldOfView();
+    }
+
     private void EaseFieldOfView()
     {
         if (NormalCamera is null)
             return;
         float fov = NormalCamera.fieldOfView;
+        // Eased on real time, so a wheel step glides over the same moment at 30 or 300 frames a second and in slow motion.
+        float seconds = Math.Clamp(Time.unscaledDeltaTime, 0f, 0.1f);
+        float ease = 1f - MathF.Pow(1f - EasePerFrame, seconds / EaseFrameSeconds);
         if (Zooming)
         {
             if (ZoomFOVLists.Length == 0)
                 return;
             float step = ZoomFOVLists[Math.Clamp(IndexZoom, 0, ZoomFOVLists.Length - 1)];
             MouseSensitiveZoom = step * MouseSensitive * 0.16f / 10f;
-            fov += (step - fov) / 10f;
+            fov += (step - fov) * ease;
         }
         else
         {
-            fov += (fovTemp - fov) / 10f;
+            fov += (fovTemp - fov) * ease;
         }
         NormalCamera.fieldOfView = fov;
     }
 
-    private string ZoomLabel(int factor)
+    /// <summary>The hip view the magnification is measured against.</summary>
+    private float HipView => fovTemp > 0f ? fovTemp : NormalCamera?.fieldOfView ?? WeaponSettings.DefaultFieldOfView;
+
+    /// <summary>The read-out of step <paramref name="step"/>: its true magnification against the hip view.</summary>
+    public string ZoomLabelAt(int step)
     {
-        if (factor < 0 || factor >= zoomTexts.Length)
-            return factor + "X";
-        return zoomTexts[factor] ??= factor + "X";
+        if (ZoomFOVLists.Length == 0)
+            return "1X";
+        if (!ReferenceEquals(labelledSteps, ZoomFOVLists) || labelledHipView != HipView)
+        {
+            labelledSteps = ZoomFOVLists;
+            labelledHipView = HipView;
+            stepLabels = new string[ZoomFOVLists.Length];
+            for (int i = 0; i < stepLabels.Length; i++)
+                stepLabels[i] = ScopeMagnification.Label(ScopeMagnification.Of(labelledHipView, ZoomFOVLists[i]));
+        }
+        return stepLabels[Math.Clamp(step, 0, stepLabels.Length - 1)];
+    }
+
+    /// <summary>Writes the current step's magnification into the read-out when it differs.</summary>
+    private void ShowZoomLabel()
+    {
+        var text = zoomText ?? WeaponHudLink.Hud?.ZoomText;
+        if (text is null)
+            return;
+        string label = ZoomLabelAt(IndexZoom);
+        if (!ReferenceEquals(text.text, label))
+            text.text = label;
     }
 
     private static void SetVisible(Component? element, bool visible)

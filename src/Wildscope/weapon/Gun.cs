@@ -326,7 +326,7 @@ public sealed partial class Gun : bulletRayHit
             FPSmotor.sensitivityYMult = mult;
             FPSmotor.Noise = Zooming;
         }
-        EaseFieldOfView();
+        ScopeUpkeep();
         if (audiosource is not null)
             audiosource.pitch = MathF.Max(Time.timeScale, 0.5f);
     }

@@ -14,8 +14,9 @@ public static class ScopeArt
     private static readonly Lazy<Sprite> corners = Mark(false, CrosshairShape.Corners), cornersHalo = Mark(true, CrosshairShape.Corners);
 
     /// <summary>
-    /// A square lens: black outside the circle, darkening towards the rim, with a duplex
-    /// crosshair (heavy posts, fine centre) and mil dots.
+    /// A square lens: black outside the circle, darkening towards the rim, with a duplex crosshair
+    /// (heavy posts, hair-thin inner lines with mil dots) whose lines stop short of the middle, so
+    /// the open centre never hides an animal however far it stands.
     /// </summary>
     public static Sprite ScopeReticle => reticle.Value;
 
@@ -46,15 +47,24 @@ public static class ScopeArt
     private static Lazy<Sprite> Mark(bool outline, CrosshairShape shape) =>
         new(() => new Sprite(DrawCrosshair(64, outline, shape), name: (outline ? "Crosshair halo " : "Crosshair ") + shape));
 
+    /// <summary>Radius of the reticle's open centre, as a share of the lens's side.</summary>
+    public const float OpenCentre = 0.022f;
+
+    /// <summary>Where the lower post ends, as a share of the lens's side from its centre: the breath gauge sits below it.</summary>
+    public const float LowerPostEnd = 0.355f;
+
     private static Texture2D DrawReticle(int size)
     {
         var tex = new Texture2D(size, size, "Scope reticle");
         float c = (size - 1) / 2f;
         float rim = size * 0.485f;
         float fade = size * 0.36f;
-        float fine = size * 0.0014f + 0.6f;
+        float fine = size * 0.0008f;
         float post = size * 0.006f;
         float postStart = size * 0.16f;
+        float open = size * OpenCentre;
+        float dotSpacing = size * 0.035f;
+        float dotRadius = size * 0.0022f;
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
@@ -76,14 +86,16 @@ public static class ScopeArt
                     float along = MathF.Max(ax, ay);
                     float across = MathF.Min(ax, ay);
                     float width = along > postStart ? post : fine;
-                    line = Mathf.Clamp01(width + 0.5f - across);
-                    float dotSpacing = size * 0.035f;
+                    // The lines fade out over a pixel as they reach the open centre.
+                    line = Mathf.Clamp01(width + 0.5f - across) * Mathf.Clamp01(along - open);
+                    if (dy > ax)
+                        line *= Mathf.Clamp01(size * LowerPostEnd - along);
                     if (along < postStart && along > dotSpacing * 0.5f)
                     {
                         float k = along / dotSpacing;
                         float nearest = MathF.Round(k) * dotSpacing;
                         float dd = MathF.Sqrt((along - nearest) * (along - nearest) + across * across);
-                        line = MathF.Max(line, Mathf.Clamp01(size * 0.0035f + 0.5f - dd));
+                        line = MathF.Max(line, Mathf.Clamp01(dotRadius + 0.5f - dd));
                     }
                 }
                 alpha = MathF.Max(alpha, line);

@@ -65,6 +65,7 @@ public static class PlayerRig
         rifle.crossHairOwnUse = ui.crossHairOwnUse;
         rifle.simpleAim = ui.simpleAim;
         rifle.mainSlider = ui.mainSlider;
+        rifle.zoomText = ui.ZoomText;
         rifle.time = timeManager;
 
         var followObject = Child(viewObject, "FollowCamera", Gun.FollowParkPosition);
@@ -97,6 +98,7 @@ public static class PlayerRig
         fps.FPSCamera = view;
         fps.FPSmain = eye;
         fps.GunView = gunView;
+        ui.BreathGauge?.controller = fps;
 
         var handle = player.AddComponent<GunHanddle>();
         handle.FPScamera = view;

@@ -13,7 +13,19 @@ public sealed record RifleSpec
     public required float MuzzleVelocity { get; init; }
     public required float FireRate { get; init; }
     public required float CooldownTime { get; init; }
-    public required float[] ZoomSteps { get; init; }
+    /// <summary>The scope's steps from low to high, as magnifications over the default hip view.</summary>
+    public required float[] Magnifications
+    {
+        get => magnifications;
+        init
+        {
+            magnifications = value;
+            ZoomSteps = Array.ConvertAll(value, m => ScopeMagnification.FieldOfView(WeaponSettings.DefaultFieldOfView, m));
+        }
+    }
+
+    /// <summary>The scope's fields of view, degrees, one a step: what the rifle's zoom list holds.</summary>
+    public float[] ZoomSteps { get; private init; } = [];
     public float KickPower { get; init; } = 10f;
     public int Spread { get; init; }
 
@@ -42,5 +54,7 @@ public sealed record RifleSpec
     public float MagazineValue => Math.Clamp(ClipSize / (float)RifleCatalog.MaxClipSize, 0f, 1f);
     public float AccuracyValue => Math.Clamp(1f - Spread / 4f, 0.1f, 1f) * Math.Clamp(Damage / (float)RifleCatalog.MaxDamage, 0.2f, 1f);
     public float FireRateValue => Math.Clamp(RifleCatalog.MinCycleSeconds / (CooldownTime + BoltSeconds), 0.1f, 1f);
-    public float ZoomValue => Math.Clamp(RifleCatalog.MinZoomFov / ZoomSteps[^1], 0.1f, 1f);
+    public float ZoomValue => Math.Clamp(Magnifications[^1] / RifleCatalog.MaxMagnification, 0.1f, 1f);
+
+    private readonly float[] magnifications = [];
 }

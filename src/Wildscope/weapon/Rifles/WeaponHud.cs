@@ -35,6 +35,7 @@ public static class WeaponHud
         lens.raycastTarget = false;
         Mask(lens, "LeftMask", -4f, 0f);
         Mask(lens, "RightMask", 1f, 5f);
+        var breath = BreathGauge(lens);
         lens.gameObject.SetActive(false);
 
         // The lens keeps its full-height square; the marks over it follow the player's UI scale.
@@ -76,7 +77,32 @@ public static class WeaponHud
         zoomText.color = Color.white;
         slider.gameObject.SetActive(false);
 
-        return new WeaponUi(lens, aim, slider, distance, part) { ZoomText = zoomText, Canvas = canvas };
+        return new WeaponUi(lens, aim, slider, distance, part) { ZoomText = zoomText, Canvas = canvas, BreathGauge = breath };
+    }
+
+    /// <summary>Canvas units from the lens's centre down to the breath gauge's bar: low in the lens, over the darkening rim, clear of the aim.</summary>
+    public const float BreathGaugeDrop = 452f;
+
+    /// <summary>The breath gauge, part of the lens so it shows exactly while the scope's overlay does.</summary>
+    private static BreathGauge BreathGauge(Image lens)
+    {
+        var root = UiFactory.Element(lens.rectTransform, "BreathGauge", new Vector2(240f, 64f));
+        root.anchoredPosition = new Vector2(0f, -BreathGaugeDrop + 20f);
+        var label = UiFactory.Text(root, "BreathLabel", Wildscope.Weapon.BreathGauge.Steady, 24f, new Vector2(240f, 30f));
+        label.rectTransform.anchoredPosition = new Vector2(0f, 16f);
+        label.color = new Color(0.92f, 0.94f, 0.96f, 0.9f);
+        label.raycastTarget = false;
+        var track = UiFactory.Image(root, "BreathTrack", new Vector2(220f, 12f), new Color(0f, 0f, 0f, 0.55f));
+        track.rectTransform.anchoredPosition = new Vector2(0f, -20f);
+        track.raycastTarget = false;
+        var fill = UiFactory.Image(track.rectTransform, "BreathFill", new Vector2(212f, 6f), Wildscope.Weapon.BreathGauge.FullColor);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.raycastTarget = false;
+        var gauge = root.gameObject.AddComponent<Wildscope.Weapon.BreathGauge>();
+        gauge.fill = fill;
+        gauge.label = label;
+        return gauge;
     }
 
     /// <summary>A black panel beside the lens, spanning lens widths <paramref name="from"/> to <paramref name="to"/>: enough for a 32:9 window.</summary>

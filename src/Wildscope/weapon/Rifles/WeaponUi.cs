@@ -8,4 +8,5 @@ public sealed record WeaponUi(Image? crossHairOwnUse, Image? simpleAim, Slider? 
     /// <summary>The zoom read-out; the HUD shows it as its own.</summary>
     public Text? ZoomText { get; init; }
     public Canvas? Canvas { get; init; }
+    public BreathGauge? BreathGauge { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Wildscope.Animals;
 using Wildscope.Content;
+using Wildscope.Content.Levels;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Logging;
@@ -94,6 +95,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     public GameObject? previewEndPanel;
     public GameObject? smartBannerObject;
     public int totaloins;
+    /// <summary>The single-magazine variant's rounds, sized to the level by the scene (seven unless it needs more).</summary>
+    public int singleMagazineRounds = MagazineRounds.Least;
     public int remaningTime;
     public bool timeEnd;
 

@@ -46,7 +46,7 @@ public static class HudLayout
             case 4:
                 clock?.enabled = true;
                 FrameOf(hud.bulletText)?.SetActive(true);
-                SingleMagazine(hud.gunScript);
+                SingleMagazine(hud.gunScript, hud.singleMagazineRounds);
                 break;
         }
         hud.ObjectivePanel?.SetActive(true);
@@ -62,13 +62,13 @@ public static class HudLayout
             PlayerPrefs.SetInt(PlayerPrefValues.LoopTime, loops + 1);
     }
 
-    /// <summary>The single-magazine variant: seven rounds, no reserve, no free reloads.</summary>
-    private static void SingleMagazine(Gun? rifle)
+    /// <summary>The single-magazine variant: the level's rounds (seven where they do), no reserve, no free reloads.</summary>
+    private static void SingleMagazine(Gun? rifle, int rounds)
     {
         if (rifle is null)
             return;
         rifle.InfinityAmmo = false;
-        rifle.Clip = 7;
+        rifle.Clip = rounds;
         rifle.AmmoPack = 0;
     }
 

@@ -59,6 +59,8 @@ public static class GameplayScene
 
         objectiveOk.onClick.AddListener(BuildShowcase(data, player).MissionStart);
         var level = LevelAt(catalog.levels.ForMode(StateValues.Current.CheckMode));
+        if (level is not null)
+            hud.singleMagazineRounds = MagazineRounds.For(level, RifleCatalog.Get(StateValues.Current.Rifle).Damage);
         // An objective mission brings its own attackers with its objectives.
         if (level is not null && LevelStart(data) is { } lookout && !StateValues.Current.IsPreview && !ObjectiveMissions.Has(StateValues.Current.CheckModeMini))
             BuildAttackers(data, lookout, level, objectiveOk);

@@ -10,8 +10,14 @@ public sealed class FPSInputController : GameBehaviour, IPlayerHold
 {
     public const float BoostMultiplier = 1.4f;
 
+    /// <summary>"Mouse ScrollWheel" units of one notch of a wheel.</summary>
+    public const float WheelUnitsPerNotch = 0.1f;
+
     public FPSController? controller;
     public GunHanddle? guns;
+
+    /// <summary>Wheel motion not yet spent on a scope step: a touchpad's small scrolls add up to whole steps.</summary>
+    private float wheelNotches;
 
     protected override void Awake() => WeaponHudLink.Player = this;
 
@@ -84,11 +90,11 @@ public sealed class FPSInputController : GameBehaviour, IPlayerHold
             guns.Zoom();
         else if (Input.GetButtonUp("Fire2") && WeaponSettings.HoldToScope && guns.CurrentGun is { Zooming: true })
             guns.Zoom();
-        float wheel = Input.GetAxis("Mouse ScrollWheel");
+        StepScopeByWheel(Input.GetAxis("Mouse ScrollWheel") / WheelUnitsPerNotch);
         // The number-row minus and equals step the scope too, for players without a wheel.
-        if (wheel < 0f || Input.GetKeyDown(KeyCode.Minus))
+        if (Input.GetKeyDown(KeyCode.Minus))
             guns.ZoomAdjust(-1);
-        else if (wheel > 0f || Input.GetKeyDown(KeyCode.Equals))
+        else if (Input.GetKeyDown(KeyCode.Equals))
             guns.ZoomAdjust(1);
         if (Input.GetKeyDown(KeyCode.R))
             guns.Reload();
@@ -102,5 +108,28 @@ public sealed class FPSInputController : GameBehaviour, IPlayerHold
             guns.OffsetAdjust(new Vector2(-1f, 0f));
         if (Input.GetKeyDown(KeyCode.V))
             guns.OffsetAdjust(new Vector2(1f, 0f));
+    }
+
+    /// <summary>One scope step a notch, however the notches arrive: a fast flick steps as far as it turned, a touchpad's drift no faster than it scrolls.</summary>
+    private void StepScopeByWheel(float notches)
+    {
+        if (!float.IsFinite(notches))
+            return;
+        // No scope has more steps than this; a device that reports a wild turn still steps through them once.
+        notches = Math.Clamp(notches, -10f, 10f);
+        if (notches != 0f && MathF.Sign(notches) != MathF.Sign(wheelNotches))
+            wheelNotches = 0f;
+        wheelNotches += notches;
+        // A hair under a whole notch still counts as one, for the float sums of a touchpad.
+        while (wheelNotches >= 0.999f)
+        {
+            guns?.ZoomAdjust(1);
+            wheelNotches -= 1f;
+        }
+        while (wheelNotches <= -0.999f)
+        {
+            guns?.ZoomAdjust(-1);
+            wheelNotches += 1f;
+        }
     }
 }

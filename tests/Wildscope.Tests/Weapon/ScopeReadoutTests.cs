@@ -56,6 +56,25 @@ public sealed class ScopeReadoutTests : GameTest
     }
 
     [Theory]
+    // A touchpad's drift: two and a half notches over ten frames.
+    [InlineData(0.25f, 10, 2)]
+    // A fast flick: three notches within one frame.
+    [InlineData(3f, 1, 3)]
+    public void The_wheel_steps_the_scope_once_a_notch_however_the_notches_arrive(float notchesPerFrame, int frames, int steps)
+    {
+        var rig = OpenRange(9, 60f);
+        rig.Rifle.Zoom();
+        Host.RunFrames(2);
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Input.Scroll(notchesPerFrame);
+            Host.RunFrames(1);
+        }
+        Assert.Equal(steps, rig.Rifle.IndexZoom);
+        Assert.Equal(rig.Rifle.ZoomLabelAt(steps), rig.Rifle.zoomText!.text);
+    }
+
+    [Theory]
     [InlineData(1.5f, "1.5X")]
     [InlineData(3.01f, "3X")]
     [InlineData(2.96f, "3X")]

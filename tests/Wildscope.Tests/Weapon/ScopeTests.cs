@@ -45,6 +45,22 @@ public sealed class ScopeTests : GameTest
         Assert.Equal(0.16f, fixture.Gun.MouseSensitiveZoom, 4);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(240)]
+    public void A_step_glides_over_the_same_moment_at_any_frame_rate(int framesPerSecond)
+    {
+        var fixture = new RifleFixture(configure: g => g.ZoomFOVLists = [10f]);
+        Host.RunFrames(1);
+        Host.FrameDelta = 1f / framesPerSecond;
+        fixture.Gun.Zooming = true;
+        fixture.View.fieldOfView = 60f;
+        Host.RunFrames(framesPerSecond / 10);
+        // A tenth of a second: six sixtieths, each easing a tenth of the rest of the way.
+        Assert.Equal(10f + 50f * MathF.Pow(0.9f, 6), fixture.View.fieldOfView, 2);
+    }
+
     [Fact]
     public void Leaving_the_scope_eases_back_to_the_unzoomed_view()
     {

@@ -4,8 +4,8 @@ using RaylibApi = Raylib_cs.Raylib;
 namespace Wildscope.Platform.Raylib.Text;
 
 /// <summary>
-/// The UI's font at each pixel size it asks for, loaded once per size from a system TrueType
-/// file, or the backend's built-in font when no file is found or it fails to load. Needs an open window.
+/// The UI's font at each pixel size it asks for, loaded once per size from the shipped TrueType
+/// file, or the backend's built-in font when the file is missing or fails to load. Needs an open window.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
@@ -14,7 +14,8 @@ public sealed class FontCache : IDisposable
 
     public FontCache(string? fontPath = null)
     {
-        FontPath = fontPath ?? SystemFontFinder.Find();
+        fontPath ??= ShippedFont.PathBesideProgram;
+        FontPath = File.Exists(fontPath) ? fontPath : null;
         codepoints = LatinCodepoints();
     }
 

@@ -6,15 +6,33 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var output = Console.Out;
+        var error = Console.Error;
+        DesktopErrorNotice? notice = null;
+        if (OperatingSystem.IsWindows() && !WindowsConsole.AttachToParent())
+        {
+            notice = new DesktopErrorNotice(WindowsConsole.ShowError);
+            error = notice.Error;
+        }
+        else if (OperatingSystem.IsWindows())
+        {
+            // The console was attached after the runtime looked for one: open the streams anew.
+            output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
+            error = new StreamWriter(Console.OpenStandardError()) { AutoFlush = true };
+            Console.SetOut(output);
+            Console.SetError(error);
+        }
+        int exitCode;
         try
         {
-            var options = GameCommandLine.Parse(args, Console.Out, Console.Error, out int exitCode);
-            return options is null ? exitCode : GameLauncher.Run(options, Console.Out, Console.Error, (engine, config) => new WindowGameHost(engine, config, scripted: options.ScriptFile is not null));
+            var options = GameCommandLine.Parse(args, output, error, out exitCode);
+            exitCode = options is null ? exitCode : GameLauncher.Run(options, output, error, (engine, config) => new WindowGameHost(engine, config, scripted: options.ScriptFile is not null));
         }
         catch (Exception ex)
         {
-            Console.Error.WriteLine($"wildscope crashed before the log was open: {ex.Message}");
-            return ExitCodes.Crash;
+            error.WriteLine($"wildscope crashed before the log was open: {ex.Message}");
+            exitCode = ExitCodes.Crash;
         }
+        return notice?.Finish(exitCode) ?? exitCode;
     }
 }

@@ -1,4 +1,5 @@
 using Wildscope.Platform.Raylib.Text;
+using Wildscope.Platform.Raylib.Ui;
 
 namespace Wildscope.RenderTests;
 
@@ -31,6 +32,12 @@ public sealed class FontCacheWindowTests
         {
             File.Delete(broken);
         }
+
+        // A Retina screen: twice the pixels per glyph, the same size on screen.
+        using var retina = new FontCache { RasterScale = 2f };
+        Assert.Equal(48, retina.Get(24).BaseSize);
+        float plain = new FontTextMeasurer(fonts).MeasureWidth("PRIVACY POLICY", 24, bold: false);
+        Assert.InRange(new FontTextMeasurer(retina).MeasureWidth("PRIVACY POLICY", 24, bold: false), plain * 0.97f, plain * 1.03f);
 
         using var missing = new FontCache(Path.Combine(Path.GetTempPath(), "wildscope-missing-" + Guid.NewGuid().ToString("N") + ".ttf"));
         Assert.True(missing.UsesBuiltInFont);

@@ -81,6 +81,9 @@ public sealed class WindowHost : IDisposable
         if (audio is not null)
             mixer.AddOutput(audio);
         Renderer = new RaylibRenderer(Engine);
+        // Text sized in screen points is rasterised at the screen's own pixel density.
+        if (OperatingSystem.IsMacOS())
+            Renderer.Fonts.RasterScale = RaylibApi.GetWindowScaleDPI().X;
         Engine.AddModule(Renderer);
         UiOverlay.Install(Engine, Renderer);
         Engine.SetService(this);
@@ -97,6 +100,9 @@ public sealed class WindowHost : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         if (Options.Antialiasing)
             flags |= ConfigFlags.Msaa4xHint;
+        // A Retina screen gets a framebuffer of its own pixels instead of a blurred upscale.
+        if (OperatingSystem.IsMacOS())
+            flags |= ConfigFlags.HighDpiWindow;
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibApi.SetConfigFlags(flags);
         RaylibApi.InitWindow(Options.Width, Options.Height, Options.Title);

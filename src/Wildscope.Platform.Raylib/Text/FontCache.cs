@@ -24,6 +24,22 @@ public sealed class FontCache : IDisposable
 
     public bool UsesBuiltInFont => FontPath is null;
 
+    /// <summary>Screen pixels per point (2 on a Retina screen): glyphs are rasterised this much larger and drawn at their point size, so they stay sharp.</summary>
+    public float RasterScale
+    {
+        get => rasterScale;
+        set
+        {
+            float scale = float.IsFinite(value) ? Math.Clamp(value, 1f, 4f) : 1f;
+            if (scale == rasterScale)
+                return;
+            Dispose();
+            rasterScale = scale;
+        }
+    }
+
+    private float rasterScale = 1f;
+
     /// <summary>The font rasterised at this pixel size (clamped to 6..256).</summary>
     public Font Get(int pixelSize)
     {
@@ -39,7 +55,7 @@ public sealed class FontCache : IDisposable
     {
         if (FontPath is null)
             return RaylibApi.GetFontDefault();
-        var font = RaylibApi.LoadFontEx(FontPath, pixelSize, codepoints, codepoints.Length);
+        var font = RaylibApi.LoadFontEx(FontPath, Math.Min(256 * 4, (int)MathF.Round(pixelSize * rasterScale)), codepoints, codepoints.Length);
         // Raylib answers a file it cannot read with its own font; treat that as a failure too.
         if (!RaylibApi.IsFontValid(font) || font.Texture.Id == 0 || font.Texture.Id == RaylibApi.GetFontDefault().Texture.Id)
         {

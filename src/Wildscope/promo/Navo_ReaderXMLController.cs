@@ -117,8 +117,6 @@ public sealed class Navo_ReaderXMLController : GameBehaviour
         if (string.IsNullOrEmpty(address) || AdAddress.IsReserved(address))
         {
             print("xml path is null");
-            if (type_xml == XmlType.Acount)
-                Engine.Log.Information("Promotion is not configured: the shipped ad document names no address of ours, so nothing is fetched");
             End(false);
             yield break;
         }
@@ -223,6 +221,12 @@ public sealed class Navo_ReaderXMLController : GameBehaviour
         bool online = Engine.GetService<IDeviceInfo>().InternetReachability is not NetworkReachability.NotReachable;
         switch (type_xml)
         {
+            case XmlType.local when string.IsNullOrEmpty(Account_UR) || AdAddress.IsReserved(Account_UR):
+                // A build nobody has configured: said once, online or not, and nothing is fetched.
+                Engine.Log.Information("Promotion is not configured: the local ad document names no account address, so nothing is fetched");
+                time_MainLoading = 2f;
+                End(false);
+                break;
             case XmlType.local when online:
                 type_xml = XmlType.Acount;
                 StartCoroutine(Fetch(Account_UR));

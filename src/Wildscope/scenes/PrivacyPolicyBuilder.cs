@@ -13,7 +13,7 @@ public static class PrivacyPolicyBuilder
     public static PrivacyPolicyPanel Build(Canvas canvas, MenuLinks links)
     {
         // Dark enough that the screen below does not show through the text.
-        var shade = UiFactory.Panel(canvas, "PrivacyPolicyPanel", new Color(0.01f, 0.015f, 0.015f, 0.97f));
+        var shade = UiFactory.Panel(canvas, "PrivacyPolicyPanel", new Color(0.01f, 0.015f, 0.015f, 1f));
         var panel = shade.gameObject.AddComponent<PrivacyPolicyPanel>();
         panel.links = links;
         var sheet = Box("PrivacySheet", shade, Vector2.Zero, new Vector2(1500f, 940f), Sheet);

@@ -94,6 +94,8 @@ public static class GameplayScene
     private static GameObject BuildPlayer(EnvironmentData data, GamePlay_GUI_Handler hud, HudControls controls)
     {
         var rig = WeaponSceneSetup.Build(Guns_Selection.g_no, hud);
+        if (hud.miniMap is { } radar && rig.Ui?.crossHairOwnUse is { } lens)
+            radar.AddComponent<RadarBesideLens>().lens = lens.gameObject;
         if (LevelStart(data) is { } start)
         {
             rig.Player.transform.position = start.position;

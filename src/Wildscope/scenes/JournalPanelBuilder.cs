@@ -13,7 +13,7 @@ public static class JournalPanelBuilder
 {
     public static JournalPanel Build(Component canvas)
     {
-        var shade = UiFactory.Panel(canvas, "JournalPanel", new Color(0.02f, 0.03f, 0.03f, 0.99f));
+        var shade = Page(UiFactory.Panel(canvas, "JournalPanel", new Color(0.02f, 0.03f, 0.03f, 0.99f)));
         var panel = shade.gameObject.AddComponent<JournalPanel>();
         Label("JournalTitle", shade, "HUNTER'S JOURNAL", 72f, new Vector2(0f, 450f), new Vector2(1400f, 100f), Ink).fontBold = true;
 

@@ -21,7 +21,7 @@ internal static class MenuGunPanel
     public static Guns_Selection Build(Canvas canvas, MM_Script menu, MissionSelection mission, GameObject backdrop)
     {
         var stand = BuildStand();
-        var panel = Group("GunSelection", canvas);
+        var panel = Page(Group("GunSelection", canvas));
         var shop = panel.gameObject.AddComponent<Guns_Selection>();
         shop.GunsPrefebs = stand;
         var guns = new GunSpecifications[RifleCatalog.Count];
@@ -37,8 +37,8 @@ internal static class MenuGunPanel
         }
         shop.Guns = guns;
 
-        Label("GunTitle", panel, "CHOOSE YOUR RIFLE", 64f, new Vector2(0f, 430f), new Vector2(1400f, 90f), Ink).fontBold = true;
-        var coins = Box("CoinFrame", panel, new Vector2(760f, 460f), new Vector2(300f, 90f), Sheet);
+        Label("GunTitle", panel, "CHOOSE YOUR RIFLE", 64f, new Vector2(0f, 430f), new Vector2(1100f, 90f), Ink).fontBold = true;
+        var coins = Pin(Box("CoinFrame", panel, new Vector2(760f, 460f), new Vector2(300f, 90f), Sheet));
         // The same coin box as on the main panel: the icon, then the balance.
         CoinIcon(coins, new Vector2(-100f, 0f), 54f);
         shop.cash = Label("cash", coins, "0", 44f, new Vector2(50f, 0f), new Vector2(200f, 80f), Ink, TextAnchor.MiddleLeft);

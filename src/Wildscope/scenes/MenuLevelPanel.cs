@@ -19,8 +19,8 @@ internal static class MenuLevelPanel
 
     public static MissionSelection Build(Canvas canvas, MM_Script menu, GameObject root, MenuModePanels.Parts parts)
     {
-        var panel = Group("LevelSelection", canvas);
-        var title = Label("LevelTitle", panel, "", 56f, new Vector2(0f, 400f), new Vector2(1500f, 80f), Ink);
+        var panel = Page(Group("LevelSelection", canvas));
+        var title = Label("LevelTitle", panel, "", 56f, new Vector2(0f, 400f), new Vector2(1300f, 80f), Ink);
         title.fontBold = true;
         root.AddComponent<SelectionTitle>().label = title;
         Label("LevelHint", panel, "Pick an open level. Finish it to open the next.", 32f, new Vector2(0f, 320f), new Vector2(1500f, 50f), Dim);

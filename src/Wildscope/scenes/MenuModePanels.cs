@@ -30,10 +30,10 @@ internal static class MenuModePanels
 
     public static Parts Build(Canvas canvas, MM_Script menu)
     {
-        var modes = Group("ModeSelectionpanel", canvas);
-        Label("ModeTitle", modes, "CHOOSE YOUR HUNT", 72f, new Vector2(0f, 400f), new Vector2(1400f, 100f), Ink).fontBold = true;
+        var modes = Page(Group("ModeSelectionpanel", canvas));
+        Label("ModeTitle", modes, "CHOOSE YOUR HUNT", 72f, new Vector2(0f, 400f), new Vector2(1100f, 100f), Ink).fontBold = true;
         var list = new Button[MM_Script.ModeButtonCount];
-        var env = Group("EnvSelection", canvas);
+        var env = Page(Group("EnvSelection", canvas));
         for (int i = 0; i < list.Length; i++)
         {
             var (mode, variant, hint) = Buttons[i];
@@ -83,7 +83,7 @@ internal static class MenuModePanels
         menu.ModeSelectionpanel = modes.gameObject;
         menu.modesButtonsList = list;
 
-        Label("EnvTitle", env, "CHOOSE THE GROUND", 72f, new Vector2(0f, 400f), new Vector2(1400f, 100f), Ink).fontBold = true;
+        Label("EnvTitle", env, "CHOOSE THE GROUND", 72f, new Vector2(0f, 400f), new Vector2(1100f, 100f), Ink).fontBold = true;
         var cards = new (string Name, Color Color, string Line)[]
         {
             ("FOREST", new Color(0.2f, 0.38f, 0.2f, 1f), "Pines and clearings"),

@@ -53,7 +53,7 @@ public static class MenuScene
         bed.loop = true;
         bed.volume = 0.25f;
 
-        var canvas = MenuCanvas("MenuCanvas");
+        var canvas = MenuCanvas("MenuCanvas", grows: true);
         var root = new GameObject("MM_Script");
         // The menu's controller must be created before the level selection beside it wakes.
         var menu = root.AddComponent<MM_Script>();
@@ -95,31 +95,35 @@ public static class MenuScene
     private static UiRect BuildMain(Canvas canvas, MM_Script menu, Engine engine)
     {
         var panel = Group("MainMenuPanel", canvas);
-        Label("Title", panel, "WILDSCOPE", 150f, new Vector2(0f, 310f), new Vector2(1500f, 190f), Ink).fontBold = true;
-        Label("Tagline", panel, "one breath, one shot", 40f, new Vector2(0f, 200f), new Vector2(1200f, 60f), Accent);
+        // The column grows with the player's scale as far as it fits between the corners' pieces.
+        var column = UiFactory.Element(panel, "MainColumn", new Vector2(840f, 830f));
+        column.anchoredPosition = new Vector2(0f, -5f);
+        column.gameObject.AddComponent<FitInParent>().margin = 10f;
+        Label("Title", column, "WILDSCOPE", 112f, new Vector2(0f, 310f), new Vector2(600f, 140f), Ink).fontBold = true;
+        Label("Tagline", column, "one breath, one shot", 40f, new Vector2(0f, 205f), new Vector2(600f, 60f), Accent);
 
-        var coins = Box("CoinFrame", panel, new Vector2(760f, 460f), new Vector2(300f, 90f), Sheet);
+        var coins = Pin(Box("CoinFrame", panel, new Vector2(770f, 460f), new Vector2(280f, 90f), Sheet));
         CoinIcon(coins, new Vector2(-100f, 0f), 54f);
         menu.cash = Label("cash", coins, "0", 44f, new Vector2(50f, 0f), new Vector2(200f, 80f), Ink, TextAnchor.MiddleLeft);
 
-        var play = Button("OnPlayButtonClicked", panel, "PLAY", new Vector2(0f, 30f), new Vector2(520f, 130f), Accent, menu.OnPlayButtonClicked, 60f);
+        var play = Button("OnPlayButtonClicked", column, "PLAY", new Vector2(0f, 35f), new Vector2(520f, 130f), Accent, menu.OnPlayButtonClicked, 60f);
         panel.gameObject.AddComponent<FocusOnShow>().targets = [play];
-        Button("OpenSettings", panel, "SETTINGS", new Vector2(0f, -120f), new Vector2(520f, 96f), Plain, menu.OpenSettings);
-        Button("OpenJournal", panel, "JOURNAL", new Vector2(0f, -250f), new Vector2(250f, 90f), Plain, menu.OpenJournal, 34f);
-        Button("OnRateButtonClicked", panel, "RATE US", new Vector2(-270f, -250f), new Vector2(250f, 90f), Plain, () =>
+        Button("OpenSettings", column, "SETTINGS", new Vector2(0f, -115f), new Vector2(520f, 96f), Plain, menu.OpenSettings);
+        Button("OpenJournal", column, "JOURNAL", new Vector2(0f, -245f), new Vector2(250f, 90f), Plain, menu.OpenJournal, 34f);
+        Button("OnRateButtonClicked", column, "RATE US", new Vector2(-270f, -245f), new Vector2(250f, 90f), Plain, () =>
         {
             menu.OnRateButtonClicked();
             menu.RateUs();
         }, 34f);
-        Button("OnMoreButtonClicked", panel, "MORE GAMES", new Vector2(270f, -250f), new Vector2(250f, 90f), Plain, () =>
+        Button("OnMoreButtonClicked", column, "MORE GAMES", new Vector2(270f, -245f), new Vector2(250f, 90f), Plain, () =>
         {
             menu.OnMoreButtonClicked();
             menu.MoreGames();
         }, 34f);
         // Escape on the main panel asks whether to leave, as the other screens' Escape goes back.
-        Button("OnExit", panel, "EXIT", new Vector2(0f, -370f), new Vector2(520f, 90f), Danger, menu.OnExit, 36f).gameObject.AddComponent<CancelButton>();
-        Button("OnClickPrivacy", panel, "PRIVACY POLICY", new Vector2(-740f, -470f), new Vector2(360f, 70f), Plain, menu.OnClickPrivacy, 28f);
-        Label("Version", panel, "Tallgrass Games", 26f, new Vector2(760f, -480f), new Vector2(320f, 40f), Dim);
+        Button("OnExit", column, "EXIT", new Vector2(0f, -365f), new Vector2(360f, 90f), Danger, menu.OnExit, 36f).gameObject.AddComponent<CancelButton>();
+        Pin(Button("OnClickPrivacy", panel, "PRIVACY POLICY", new Vector2(-740f, -470f), new Vector2(360f, 70f), Plain, menu.OnClickPrivacy, 28f));
+        Pin(Label("Version", panel, "Tallgrass Games", 26f, new Vector2(760f, -480f), new Vector2(320f, 40f), Dim));
         _ = engine;
         return panel;
     }
@@ -127,7 +131,7 @@ public static class MenuScene
     private static UiRect BuildExit(Canvas canvas, MM_Script menu)
     {
         // Dark enough that the main panel's buttons do not show through the question.
-        var shade = UiFactory.Panel(canvas, "ExitPanel", new Color(0.01f, 0.015f, 0.015f, 0.97f));
+        var shade = Page(UiFactory.Panel(canvas, "ExitPanel", new Color(0.01f, 0.015f, 0.015f, 0.97f)));
         var sheet = Box("ExitSheet", shade, Vector2.Zero, new Vector2(900f, 460f), Sheet);
         Label("ExitQuestion", sheet, "Leave the hunt?", 64f, new Vector2(0f, 100f), new Vector2(800f, 100f), Ink);
         Button("OnClickYes", sheet, "YES, QUIT", new Vector2(-200f, -100f), new Vector2(320f, 100f), Danger, menu.OnClickYes, 38f);
@@ -140,7 +144,7 @@ public static class MenuScene
 
     private static void BuildLoading(Canvas canvas, MM_Script menu, Guns_Selection guns)
     {
-        var panel = Picture("loading", canvas, MenuArt.GamePicture);
+        var panel = Page(Picture("loading", canvas, MenuArt.GamePicture));
         Label("LoadingTitle", panel, "WILDSCOPE", 120f, new Vector2(0f, 300f), new Vector2(1500f, 160f), Ink).fontBold = true;
         Label("LoadingCaption", panel, "LOADING", 40f, new Vector2(0f, -330f), new Vector2(600f, 60f), Ink);
         var bar = Bar("loadingBar", panel, new Vector2(0f, -400f), new Vector2(900f, 26f), Accent);

@@ -26,16 +26,50 @@ internal static class UiKit
     public static Sprite Rounded => rounded.Value;
 
     /// <summary>
-    /// A canvas of full-screen menus: the player's UI scale shrinks it, and grows it only as far
-    /// as the reference layout still fits the window.
+    /// A canvas of full-screen menus. With <paramref name="grows"/> it follows the player's UI scale
+    /// both ways: its pages keep the reference layout (<see cref="Page"/>) and what sits in a corner
+    /// stays there (<see cref="Pin"/>). Without, the scale shrinks it and grows it only as far as the
+    /// whole reference layout still fits the window.
     /// </summary>
-    public static Canvas MenuCanvas(string name)
+    public static Canvas MenuCanvas(string name, bool grows = false)
     {
         var canvas = UiFactory.Canvas(name);
         canvas.followsUserScale = true;
-        canvas.contentSize = canvas.referenceResolution;
+        if (!grows)
+            canvas.contentSize = canvas.referenceResolution;
         return canvas;
     }
+
+    /// <summary>
+    /// A page laid out over the whole reference screen: where the scale leaves too little room it is
+    /// drawn as a whole as large as still fits, letterboxed, instead of running off the window.
+    /// </summary>
+    public static T Page<T>(T page)
+        where T : Component
+    {
+        page.gameObject.AddComponent<FitInParent>().designSize = new Vector2(1920f, 1080f);
+        return page;
+    }
+
+    /// <summary>
+    /// Moves an element placed from its parent's centre onto the corner or edge it lies toward in the
+    /// reference, at the same distance: it stays in its corner however the scale changes the room.
+    /// </summary>
+    public static T Pin<T>(T element)
+        where T : Component
+    {
+        var r = element.gameObject.GetComponent<UiRect>()!;
+        var p = r.anchoredPosition;
+        var half = new Vector2(960f, 540f);
+        var anchor = new Vector2(Side(p.X, half.X), Side(p.Y, half.Y));
+        var position = p - (anchor - Centre) * 2f * half;
+        r.SetAnchors(anchor, anchor, Centre);
+        r.anchoredPosition = position;
+        return element;
+    }
+
+    // Beyond half-way to an edge an element belongs to that edge.
+    private static float Side(float offset, float half) => offset > half * 0.5f ? 1f : offset < -half * 0.5f ? 0f : 0.5f;
 
     /// <summary>Shrinks the element where a large UI scale leaves its parent too small for it.</summary>
     public static T Fit<T>(T element, float margin = 20f)
@@ -152,7 +186,7 @@ internal static class UiKit
     /// <summary>A back button that Escape and the gamepad's B press too.</summary>
     public static Button Back(string name, Component parent, Action onClick)
     {
-        var b = Button(name, parent, "BACK", new Vector2(-800f, 460f), new Vector2(220f, 80f), Plain, onClick, 34f);
+        var b = Pin(Button(name, parent, "BACK", new Vector2(-800f, 460f), new Vector2(220f, 80f), Plain, onClick, 34f));
         b.gameObject.AddComponent<CancelButton>();
         return b;
     }

@@ -57,6 +57,30 @@ public sealed class BriefingCardTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1f, 1280, 720)]
+    [InlineData(1.5f, 1280, 720)]
+    [InlineData(1.5f, 1440, 900)]
+    [InlineData(1.25f, 1280, 800)]
+    public void The_radar_keeps_beside_the_scope_lens_and_goes_back_when_it_is_put_down(float scale, int width, int height)
+    {
+        Screen.SetResolution(width, height, false);
+        var hud = Brief(0, scale);
+        Assert.True(UiQueries.Click(host.Engine, "OnObjectiveOk"));
+        host.RunFrames(30);
+        var radar = hud.miniMap!.GetComponent<UiRect>()!;
+        var before = radar.screenRect;
+        var lens = GameObject.FindObjectsOfType<Image>(true).First(i => i.gameObject.name == "crossHairOwnUse").gameObject;
+        lens.SetActive(true);
+        host.RunFrames(2);
+        var lensRect = lens.GetComponent<UiRect>()!.screenRect;
+        Assert.True(radar.screenRect.xMax <= lensRect.x, $"the radar reaches {radar.screenRect.xMax:0} px, the lens starts at {lensRect.x:0} px");
+        Assert.True(radar.screenRect.width > before.width * 0.5f, $"the radar is drawn {radar.screenRect.width:0} px wide, {before.width:0} px at the hip");
+        lens.SetActive(false);
+        host.RunFrames(2);
+        Assert.Equal(before, radar.screenRect);
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(3, false)]
     [InlineData(6, false)]

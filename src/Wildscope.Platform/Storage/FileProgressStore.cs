@@ -147,6 +147,15 @@ public sealed class FileProgressStore : IProgressStore
         if (main.Clean)
         {
             Adopt(main.Values);
+            // A backup that cannot be read (a folder in its place too) would fail every save
+            // and leave the file unprotected: keep it aside and write a good one now.
+            if (backupThere && Examine(BackupPath) is { Clean: false } badBackup)
+            {
+                damagedBackup = KeepAside(BackupPath);
+                log.Warning("The backup {Backup} of saved progress could not be read ({Problem}); kept it as {Damaged} and wrote it again",
+                    BackupPath, badBackup.Problem, damagedBackup ?? "(not moved)");
+                WriteThrough();
+            }
             return;
         }
 

@@ -91,6 +91,31 @@ public sealed class FileProgressStoreTests
         Assert.Equal(expected[0], new FileProgressStore(dir.Path, log).GetInt("Coins", -1));
     }
 
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("damaged text")]
+    public void A_backup_that_cannot_be_read_beside_a_good_file_is_kept_aside_and_written_again(string kind)
+    {
+        using var dir = new TempFolder();
+        var (log, capture) = TestLog.Create();
+        new FileProgressStore(dir.Path, log).SetInt("Coins", 700);
+        string backup = dir.File(FileProgressStore.FileName + ".bak");
+        File.Delete(backup);
+        if (kind == "a folder")
+            Directory.CreateDirectory(Path.Combine(backup, "inside"));
+        else
+            File.WriteAllText(backup, "{\"version\": 1, \"val");
+
+        var store = new FileProgressStore(dir.Path, log);
+        store.SetInt("Coins", 800);
+
+        Assert.Equal(backup + ".damaged-1", store.DamagedBackupPath);
+        Assert.True(DamagedFile.Exists(backup + ".damaged-1"), kind);
+        Assert.Equal(File.ReadAllBytes(store.FilePath), File.ReadAllBytes(backup));
+        Assert.Equal(0, capture.ErrorCount);
+        Assert.True(capture.Contains("kept it as"), kind);
+    }
+
     [Fact]
     public void A_byte_order_mark_is_no_damage()
     {

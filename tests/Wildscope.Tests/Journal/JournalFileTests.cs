@@ -120,6 +120,26 @@ public sealed class JournalFileTests : IDisposable
         Assert.Contains(capture.Lines(), l => l.Contains("from the backup", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("damaged text")]
+    public void A_backup_that_cannot_be_read_beside_a_good_file_is_kept_aside_and_written_again(string kind)
+    {
+        HuntersJournal.InFolder(folder, log).Record(Miss);
+        string backup = FilePath + ".bak";
+        File.Delete(backup);
+        if (kind == "a folder")
+            Directory.CreateDirectory(Path.Combine(backup, "inside"));
+        else
+            File.WriteAllText(backup, "{\"version\":1,\"sho");
+
+        HuntersJournal.InFolder(folder, log).Record(BodyHit);
+
+        Assert.True(File.Exists(backup + ".damaged-1") || Directory.Exists(backup + ".damaged-1"), kind);
+        Assert.Equal(File.ReadAllBytes(FilePath), File.ReadAllBytes(backup));
+        Assert.Equal(0, capture.ErrorCount);
+    }
+
     [Fact]
     public void A_folder_in_place_of_the_file_is_moved_aside_and_the_journal_goes_on()
     {

@@ -170,6 +170,15 @@ public sealed class HuntersJournal
         if (mainThere && main.Problem is null)
         {
             doc = main.Doc;
+            // A backup that cannot be read (a folder in its place too) would fail every save
+            // and leave the journal unprotected: keep it aside and write a good one now.
+            if (backupThere && Examine(backup).Problem is { } backupProblem)
+            {
+                string? aside = DamagedFile.KeepAside(backup, log);
+                log.Warning("The backup {Backup} of the hunter's journal could not be read ({Problem}); kept it as {Damaged} and wrote it again",
+                    backup, backupProblem, aside ?? "(not moved)");
+                WriteThrough();
+            }
             return;
         }
         var copy = backupThere ? Examine(backup) : default;

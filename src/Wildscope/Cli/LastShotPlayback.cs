@@ -29,6 +29,9 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
     /// <summary>Past the recording's end, the replayed level has this long to reach its success panel.</summary>
     public const float MaxExtraSeconds = 12f;
 
+    /// <summary>The watch's own folder under the data folder, holding copies of the player's files while it runs.</summary>
+    public const string WatchFolderName = "watch";
+
     private readonly Engine engine;
     private readonly ReplayRecorder? recorder;
     private readonly string? lastLevelFile;
@@ -52,6 +55,12 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
     public static LastShotPlayback Install(Engine engine, ReplayRecorder? recorder, string? lastLevelFile)
     {
         var playback = new LastShotPlayback(engine, recorder, lastLevelFile);
+        // A game killed during a watch leaves its folder; the data folder is ours now, so is it.
+        if (playback.OwnWatchFolder() is { } leftover && OwnPath.Kind(leftover) != PathKind.Missing)
+        {
+            engine.Log.Information("Removing what a watch of an earlier run left in {Folder}", leftover);
+            playback.RemoveWatchFolder(leftover);
+        }
         engine.AddModule(playback);
         engine.SetService<ILastShotReplay>(playback);
         engine.SetService(playback);
@@ -130,7 +139,10 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
         var header = recording.Header with { Settings = WithFollowCamera(recording.Header.Settings) };
         int drawFrom = recording.FrameBefore(shotFrame, LeadSeconds);
         var watch = new LastShotWatch { DrawnFrom = drawFrom, ShotFrame = shotFrame };
-        string folder = Directory.CreateTempSubdirectory("wildscope-watch-").FullName;
+        string? own = OwnWatchFolder();
+        if (own is not null)
+            RemoveWatchFolder(own);
+        string folder = own is null ? Directory.CreateTempSubdirectory("wildscope-watch-").FullName : Directory.CreateDirectory(own).FullName;
         try
         {
             using var guest = host.OpenAside(new EngineOptions { Seed = header.Seed, Folders = ReplaySetup.Folders(folder, header) });
@@ -191,17 +203,30 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
         finally
         {
             engine.MakeCurrent();
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                engine.Log.Warning("The watch's folder {Folder} could not be removed: {Problem}", folder, ex.Message);
-            }
+            RemoveWatchFolder(folder);
         }
         LastWatch = watch;
         engine.Log.Information("Watched the last shot again: {Frames} frames replayed, {Shown} shown, the bullet ridden: {Rode}, skipped: {Skipped}", watch.FramesRun, watch.FramesShown, watch.RodeTheBullet, watch.Skipped);
+    }
+
+    // Under the data folder, which the running copy holds: no other copy's watch can be there, and
+    // no copy of the player's files is left in the system's temporary folder by a killed game.
+    private string? OwnWatchFolder() =>
+        recorder is not null && engine.Options.Folders?.DataDirectory is { } data ? Path.Combine(data, WatchFolderName) : null;
+
+    private void RemoveWatchFolder(string folder)
+    {
+        try
+        {
+            if (OwnPath.Kind(folder) == PathKind.Folder)
+                Directory.Delete(folder, recursive: true);
+            else
+                OwnPath.RemoveUnlessFolder(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Warning("The watch's folder {Folder} could not be removed: {Problem}", folder, ex.Message);
+        }
     }
 
     private static bool SkipAsked(WatchSkip skip, LastShotWatch watch)

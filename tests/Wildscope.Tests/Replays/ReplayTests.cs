@@ -60,6 +60,10 @@ public sealed class ReplayTests : IDisposable
         string player = Path.Combine(folder, "player");
         string script = Path.Combine(folder, "watch.txt");
         File.WriteAllText(script, File.ReadAllText(RepositoryFiles.Path("docs/scripts/dino-forest-level1.txt")).Replace("screenshot artifacts/hunt-success.png", "click watchLastShot\nwait 1\ndump", StringComparison.Ordinal));
+        // What a game killed during a watch leaves: copies of the player's files.
+        string leftover = Path.Combine(player, LastShotPlayback.WatchFolderName, "data");
+        Directory.CreateDirectory(leftover);
+        File.WriteAllText(Path.Combine(leftover, "progress.json"), "{}");
         Assert.Equal(0, Run("--start", "gameplay", "--pref", "PreviewEnviornment1=1", "--data-dir", player, "--script", script));
         var dumps = Lines();
         Assert.Contains("\"watchLastShotLabel\":\"watch the last shot again\"", dumps[^2]);
@@ -74,6 +78,7 @@ public sealed class ReplayTests : IDisposable
         Assert.True(watched.Success, "the watch was not logged");
         Assert.True(int.Parse(watched.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) is > 60 and < 2000, watched.Value);
         Assert.Equal("true", watched.Groups[3].Value);
+        Assert.False(Directory.Exists(Path.Combine(player, LastShotPlayback.WatchFolderName)), "the watch's folder stayed");
 
         // The level's recording was kept in the saved-progress folder and plays to the level's end.
         output.GetStringBuilder().Clear();

@@ -50,6 +50,18 @@ public sealed record UserFolders(string DataDirectory, string ConfigDirectory, s
         }
     }
 
+    /// <summary>
+    /// Why these folders cannot be used, or null: a folder relative to wherever the game was
+    /// started from (no home folder known, or a relative one) would scatter the player's
+    /// progress over every working folder.
+    /// </summary>
+    public string? Problem()
+    {
+        if (Path.IsPathRooted(DataDirectory) && Path.IsPathRooted(ConfigDirectory) && Path.IsPathRooted(StateDirectory))
+            return null;
+        return "no home folder is known to keep the game's files in (HOME is not set to an absolute path); set HOME, or give the game a folder with --data-dir";
+    }
+
     public static UserPlatform CurrentPlatform() =>
         OperatingSystem.IsWindows() ? UserPlatform.Windows :
         OperatingSystem.IsMacOS() ? UserPlatform.MacOS : UserPlatform.Linux;

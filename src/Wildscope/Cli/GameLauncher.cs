@@ -72,6 +72,11 @@ public static class GameLauncher
             error.WriteLine($"wildscope: --data-dir: '{DataFolderLock.Shorten(options.DataDirectory ?? "")}' is not a usable folder path; choose another.");
             return ExitCodes.BadInput;
         }
+        if (folders.Problem() is { } foldersProblem)
+        {
+            error.WriteLine($"wildscope: {foldersProblem}.");
+            return ExitCodes.BadInput;
+        }
         // One copy a data folder: a second would write over the first one's progress.
         using var folderLock = DataFolderLock.TryTake(folders.DataDirectory, out string folderProblem, out bool heldByAnother);
         if (folderLock is null)

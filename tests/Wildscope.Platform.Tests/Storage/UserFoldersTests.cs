@@ -22,6 +22,19 @@ public sealed class UserFoldersTests
         Assert.Equal((data, config, state), (Norm(folders.DataDirectory), Norm(folders.ConfigDirectory), Norm(folders.StateDirectory)));
     }
 
+    [Theory]
+    [InlineData(UserPlatform.Linux, "", "")]
+    [InlineData(UserPlatform.Linux, "relative/home", "XDG_DATA_HOME=/data")]
+    [InlineData(UserPlatform.MacOS, "", "")]
+    [InlineData(UserPlatform.Windows, "", "APPDATA=/r")]
+    public void Folders_without_a_known_home_are_refused_rather_than_made_relative(UserPlatform platform, string home, string env)
+    {
+        var vars = env.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=')).ToDictionary(p => p[0], p => p[1]);
+        var folders = UserFolders.ForPlatform(platform, k => vars.GetValueOrDefault(k), home);
+        Assert.Contains("set HOME, or give the game a folder with --data-dir", folders.Problem());
+        Assert.Null(UserFolders.ForPlatform(platform, _ => null, "/home/ann").Problem());
+    }
+
     [Fact]
     public void One_folder_given_on_the_command_line_holds_everything()
     {

@@ -1,6 +1,8 @@
+using System.Text;
 using System.Collections;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Services;
+using Wildscope.Platform.Storage;
 using Wildscope.Promo.Config;
 
 namespace Wildscope.Promo;
@@ -84,25 +86,14 @@ public sealed class Navo_ReaderXMLController : GameBehaviour
 
     private void ReadLocal()
     {
-        string text;
-        try
+        // Read as the player's files are: a pipe or a device in its place would hang or flood the launch screen.
+        if (!SmallFile.TryRead(xmlpath, out var bytes, out string problem, MaxDocumentBytes))
         {
-            var info = new FileInfo(xmlpath);
-            if (!info.Exists || info.Length > MaxDocumentBytes)
-            {
-                Engine.Log.Warning("The local ad configuration is missing or too large; no ads this run");
-                End(false);
-                return;
-            }
-            text = File.ReadAllText(xmlpath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Engine.Log.Warning("The local ad configuration cannot be read ({Reason}); no ads this run", ex.Message);
+            Engine.Log.Warning("The local ad configuration cannot be read ({Reason}); no ads this run", problem);
             End(false);
             return;
         }
-        Parse(text);
+        Parse(Encoding.UTF8.GetString(bytes));
     }
 
     private IEnumerator Fetch(string address)

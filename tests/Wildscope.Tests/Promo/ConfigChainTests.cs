@@ -1,5 +1,6 @@
 using Wildscope.Promo;
 using Wildscope.Promo.Config;
+using Wildscope.Tests.Support;
 using static Wildscope.Tests.Promo.PromoWorld;
 
 namespace Wildscope.Tests.Promo;
@@ -67,6 +68,22 @@ public sealed class ConfigChainTests : IDisposable
         w.RunChain();
         Assert.True(Navo_AdIDs.is_ParsingDone);
         Assert.Equal((on, listed), (Navo_AdIDs.checkAdIcon, Navo_AdIDs.Iconlist.Count));
+    }
+
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("an endless device")]
+    public void A_local_document_that_is_not_a_regular_file_is_refused_at_once(string kind)
+    {
+        bool made = kind == "a pipe" ? SpecialFiles.TryMakeFifo(w.LocalDocument) : SpecialFiles.TryMakeDevice(w.LocalDocument, minor: 5);
+        if (!made)
+            return; // Only root may make a device node.
+
+        w.RunChain();
+
+        Assert.False(Navo_AdIDs.is_ParsingDone);
+        Assert.Equal(0, w.Server.TotalHits);
+        Assert.True(w.Log.Contains("not a regular file"), string.Join("\n", w.Log.Lines()));
     }
 
     [Fact]

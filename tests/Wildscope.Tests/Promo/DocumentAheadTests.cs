@@ -44,6 +44,6 @@ public sealed class DocumentAheadTests : IDisposable
 
         w.RunChain();
 
-        Assert.True(w.Log.Contains("missing or too large"), string.Join("\n", w.Log.Lines()));
+        Assert.True(w.Log.Contains("it does not exist"), string.Join("\n", w.Log.Lines()));
     }
 }

@@ -7,8 +7,8 @@ internal static class SpecialFiles
 {
     public static bool TryMakeFifo(string path) => OperatingSystem.IsLinux() && Run("mkfifo", path);
 
-    /// <summary>A character device like the system's "full" one; only root may make it.</summary>
-    public static bool TryMakeDevice(string path) => OperatingSystem.IsLinux() && Run("mknod", path, "c", "1", "7");
+    /// <summary>A character device like the system's "full" one (or "zero", minor 5); only root may make it.</summary>
+    public static bool TryMakeDevice(string path, int minor = 7) => OperatingSystem.IsLinux() && Run("mknod", path, "c", "1", minor.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private static bool Run(string tool, params string[] args)
     {

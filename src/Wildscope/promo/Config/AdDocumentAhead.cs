@@ -1,3 +1,6 @@
+using System.Text;
+using Wildscope.Platform.Storage;
+
 namespace Wildscope.Promo.Config;
 
 /// <summary>
@@ -45,10 +48,9 @@ public static class AdDocumentAhead
     {
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > Navo_ReaderXMLController.MaxDocumentBytes)
+            if (!SmallFile.TryRead(path, out var bytes, out _, Navo_ReaderXMLController.MaxDocumentBytes))
                 return null;
-            string text = File.ReadAllText(path);
+            string text = Encoding.UTF8.GetString(bytes);
             return new Parsed(text, password, ParseNow(text, password, out string? error), error);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -1,4 +1,6 @@
+using System.Text;
 using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Storage;
 
 namespace Wildscope.Promo.Config;
 
@@ -39,16 +41,16 @@ public sealed class InstalledGames
         var found = new List<string>();
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            var kind = OwnPath.Kind(path);
+            if (kind == PathKind.Missing || (kind == PathKind.RegularFile && new FileInfo(path).Length == 0))
                 return new InstalledGames(found);
-            if (info.Length > MaxFileBytes)
+            if (!SmallFile.TryRead(path, out var bytes, out string problem, MaxFileBytes))
             {
-                engine.Log.Warning("The installed-games list {Path} is larger than {Max} bytes and is not read", path, MaxFileBytes);
+                engine.Log.Warning("The installed-games list {Path} is not read ({Problem}); nothing counts as installed", path, problem);
                 return new InstalledGames(found);
             }
             int number = 0;
-            foreach (var raw in File.ReadLines(path))
+            foreach (var raw in Encoding.UTF8.GetString(bytes).Split('\n'))
             {
                 number++;
                 string line = raw.Trim();

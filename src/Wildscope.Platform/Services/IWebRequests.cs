@@ -4,5 +4,6 @@ namespace Wildscope.Platform.Services;
 public interface IWebRequests
 {
     /// <param name="maxBytes">A longer body fails the request; null keeps the service's own cap.</param>
-    WebRequestHandle Get(string url, long? maxBytes = null);
+    /// <param name="allowAddress">The caller's rule for the address and for every redirect it leads to; null takes any http or https address.</param>
+    WebRequestHandle Get(string url, long? maxBytes = null, Func<Uri, bool>? allowAddress = null);
 }

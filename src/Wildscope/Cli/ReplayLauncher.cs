@@ -120,8 +120,9 @@ public static class ReplayLauncher
             }
             if (dump != recording.FinalDump)
             {
-                error.WriteLine($"wildscope: --replay: the last frame does not end as recorded; the dumps differ from \"{FirstDifference(recording.FinalDump, dump)}\" on.");
-                error.WriteLine($"recorded: {recording.FinalDump}");
+                error.WriteLine($"wildscope: --replay: the last frame does not end as recorded; the dumps differ from \"{Excerpt.Of(FirstDifference(recording.FinalDump, dump))}\" on.");
+                // The file's dump is bounded in length when read; its control characters could still steer a terminal.
+                error.WriteLine($"recorded: {Excerpt.Of(recording.FinalDump, ReplayFormat.MaxDocumentLine)}");
                 error.WriteLine($"replayed: {dump}");
                 return ExitCodes.ReplayDiffers;
             }

@@ -25,6 +25,9 @@ public static class ReplayFormat
     /// <summary>The longest record line (a frame's changes, an event); the header and the dump may be longer.</summary>
     public const int MaxRecordLine = 4096;
 
+    /// <summary>The longest header or dump line: a real one is a few kilobytes.</summary>
+    public const int MaxDocumentLine = 1024 * 1024;
+
     /// <summary>The longest button name a click may carry.</summary>
     public const int MaxButtonName = 256;
 

@@ -88,6 +88,11 @@ public sealed class ReplayRecording
             bytes = Encoding.UTF8.GetBytes(text);
         }
         var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length > ReplayFormat.MaxDocumentLine)
+                throw new ReplayFileException($"line {i + 1} is longer than the {ReplayFormat.MaxDocumentLine} characters any line may have");
+        }
         string first = lines[0];
         if (!first.StartsWith(ReplayFormat.Magic + " ", StringComparison.Ordinal))
             throw new ReplayFileException("it is not a Wildscope replay");

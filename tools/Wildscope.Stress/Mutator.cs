@@ -20,6 +20,8 @@ public sealed class Mutator
             "{\"99\":\"W\"}", "{\"a\":{\"b\":[1,{}]}}", "\"version\"", "\"values\"", "\"keys\"", "\"links\"", "\"quality\"",
             "\"resolutionWidth\"", "\"count\"", "\"level\"", "\"time\"", "\"mode\"", "\"levels\"", "\"typeAndCount\"", "\"animalType\"",
             "\"VELOCIRAPTOR\"", "\"ZEBRA\"", "\"Dinosaur\"", "\"Safari\"", "/* */", "//\n", "\\u0000", "\\uD800", "\"\\uDC00\"",
+            "\"shots\"", "\"trophies\"", "\"zone\"", "\"kill\"", "\"animal\"", "\"first-kill-ZEBRA\"",
+            "\nsame 2000000000", "\nsame ", "\nf ", "\nclick ", "\naim ", "\r\n", " +W", " -W", " move=1,x", " d=0", " screen=0,0,0", "\nend 9 ",
         }.Select(Encoding.UTF8.GetBytes),
         [0xEF, 0xBB, 0xBF],
         [0xC3, 0x28],

@@ -8,8 +8,8 @@ public static class Program
 {
     private const string Usage = """
         usage: Wildscope.Stress COMMAND [options]
-          fuzz   [--inputs N] [--seed S] [--reader progress|settings|levels]
-                 mutates seed files and feeds them to the progress, settings and level-table readers
+          fuzz   [--inputs N] [--seed S] [--reader progress|settings|levels|journal|replay]
+                 mutates seed files and feeds them to the progress, settings, level-table, journal and replay readers
           monkey [--frames N] [--seeds A,B,...]
                  presses whatever is shown, across menus and levels, on the headless host
           soak   [--cycles N] [--window [--size WxH]] [--outcome won|home] [--seed S]

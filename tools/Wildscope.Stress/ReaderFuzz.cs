@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Text;
+using Wildscope.Automation.Replays;
 using Wildscope.Content.Levels;
 using Wildscope.Menus.Settings;
 using Wildscope.Platform.Storage;
+using Wildscope.State;
+using Wildscope.State.Journal;
 
 namespace Wildscope.Stress;
 
@@ -118,6 +121,8 @@ public static class ReaderFuzz
             new("progress", progress, ReadProgress),
             new("settings", settings, ReadSettings),
             new("levels", levels, ReadLevels),
+            new("journal", JournalSeeds(), ReadJournal),
+            new("replay", ReplaySeeds(), ReadReplay),
         ];
     }
 
@@ -157,6 +162,63 @@ public static class ReaderFuzz
         }
         catch (ContentLoadException ex) when (ex.Message.StartsWith("fuzz.json: ", StringComparison.Ordinal))
         {
+        }
+        return null;
+    }
+
+    private static byte[][] JournalSeeds()
+    {
+        var doc = new JournalDocument();
+        doc.Shots.Add(new ShotRecord(1, 0, 1, 3, 2, "VELOCIRAPTOR", 212.5f, "Brain", true));
+        doc.Shots.Add(new ShotRecord(2, 4, 3, 81, 9, "", 40f, "", false));
+        doc.Levels.Add(new LevelRecord(2, 4, 3, 81, 9, 93.25f, 7, 1));
+        doc.Trophies.Add(Trophies.FirstKillPrefix + "ZEBRA");
+        return [JournalFormat.Write(doc), JournalFormat.Write(new JournalDocument())];
+    }
+
+    private static string? ReadJournal(byte[] input)
+    {
+        var doc = new JournalDocument();
+        JournalFormat.Read(input, doc);
+        // What was kept must be a journal that reads back cleanly and the same.
+        var written = JournalFormat.Write(doc);
+        var again = new JournalDocument();
+        if (JournalFormat.Read(written, again) is { } problem)
+            return "the kept journal does not read back: " + problem;
+        return written.AsSpan().SequenceEqual(JournalFormat.Write(again)) ? null : "the kept journal changed on a second read";
+    }
+
+    private static byte[][] ReplaySeeds()
+    {
+        var header = new ReplayHeader { GameVersion = GameVersion.Full, Seed = 7, StartScene = "gameplay", Mode = 1, Enviornment = 1, Settings = SettingsFile.Write(new GameSettings()), Host = "headless" };
+        string body = $"{ReplayFormat.Magic} {ReplayFormat.Version}\nheader {header.ToJson()}\n" +
+            "f d=0.016666668 screen=1280,720,0\nsame 4\nclick CloseTutorial\naim 198.09117 17.744915 -138.23676\nf +W move=1.5,-2 d=0.02\nf -W wheel=1\nsame 3\nfocus-change 0\n" +
+            "dump {\"frame\":10}\n";
+        return [Sealed(Encoding.UTF8.GetBytes(body), 10)];
+    }
+
+    private static byte[] Sealed(byte[] body, int frames) =>
+        [.. body, .. Encoding.UTF8.GetBytes($"end {frames} {ReplayFormat.Checksum(body)}\n")];
+
+    // Most inputs are sealed again, as a careful forger would, so the reader goes past its checksum.
+    private static string? ReadReplay(byte[] input)
+    {
+        int end = input.AsSpan().LastIndexOf("\nend "u8);
+        if (end >= 0 && input.Length % 8 != 0)
+        {
+            var tail = Encoding.UTF8.GetString(input, end + 5, input.Length - end - 5).Split(' ');
+            input = Sealed(input[..(end + 1)], int.TryParse(tail[0], out int n) ? n : 0);
+        }
+        try
+        {
+            var recording = ReplayRecording.Parse(input, GameVersion.Full);
+            if (recording.Frames.Count is < 1 or > ReplayFormat.MaxFrames)
+                return $"a replay was accepted with {recording.Frames.Count} frames";
+        }
+        catch (ReplayFileException ex)
+        {
+            if (ex.Message.Length > 400)
+                return $"a message of {ex.Message.Length} characters";
         }
         return null;
     }

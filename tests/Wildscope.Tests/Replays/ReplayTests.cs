@@ -154,6 +154,7 @@ public sealed class ReplayTests : IDisposable
         { "a button name of 1 KB", "line 4 is damaged: 'click' names a button of more than 256 characters" },
         { "a format of 100 KB", "it is in replay format 'xxxxxxxxxxxxxxxxxxxx...', and this version reads format 1" },
         { "a line end of CR alone", "line 3 is damaged" },
+        { "half a surrogate pair in the header", "its header holds text that is not valid" },
         { "a dump of 2 MB", "is longer than the 1048576 characters any line may have" },
     };
 
@@ -183,6 +184,7 @@ public sealed class ReplayTests : IDisposable
             case "a record line of 100 KB": File.WriteAllText(replay, Reseal(Insert(lines, 3, "f +" + new string('W', 100_000)))); break;
             case "a button name of 1 KB": File.WriteAllText(replay, Reseal(Insert(lines, 3, "click " + new string('B', 1024)))); break;
             case "a format of 100 KB": File.WriteAllText(replay, "wildscope-replay " + new string('x', 100_000) + text[text.IndexOf('\n', StringComparison.Ordinal)..]); break;
+            case "half a surrogate pair in the header": File.WriteAllText(replay, Reseal(text.Replace("\"start\":\"", "\"start\":\"\\ud800", StringComparison.Ordinal))); break;
             case "a dump of 2 MB": File.WriteAllText(replay, Reseal(text.Replace("\ndump ", "\ndump " + new string('x', 2_000_000), StringComparison.Ordinal))); break;
             case "a line end of CR alone": File.WriteAllText(replay, Reseal(text.Replace("\nsame ", "\rsame ", StringComparison.Ordinal))); break;
         }

@@ -87,8 +87,16 @@ public sealed record ReplayHeader
         {
             throw new ReplayFileException("its header is not a readable document");
         }
-        using (doc)
-            return Read(doc.RootElement);
+        try
+        {
+            using (doc)
+                return Read(doc.RootElement);
+        }
+        catch (InvalidOperationException)
+        {
+            // Text escaped into half a surrogate pair parses but cannot be read as text.
+            throw new ReplayFileException("its header holds text that is not valid");
+        }
     }
 
     private static ReplayHeader Read(JsonElement root)

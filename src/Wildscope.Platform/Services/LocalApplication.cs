@@ -25,8 +25,39 @@ public sealed class LocalApplication : IApplication
             OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
     }
 
-    /// <summary>Starts the system's opener as a new process.</summary>
+    /// <summary>Starts the system's opener as a new process, without waiting for it.</summary>
     public static void StartProcess(ProcessStartInfo info) => Process.Start(info)?.Dispose();
+
+    /// <summary>
+    /// Starts the system's opener and tells <paramref name="ended"/> how it ended, from a worker:
+    /// an opener that finds no browser starts fine and only fails a moment later.
+    /// </summary>
+    public static void StartProcess(ProcessStartInfo info, Action<string, int> ended)
+    {
+        var process = Process.Start(info) ?? throw new InvalidOperationException("The opener did not start.");
+        string url = info.ArgumentList.Count > 0 ? info.ArgumentList[^1] : "";
+        _ = process.WaitForExitAsync().ContinueWith(_ =>
+        {
+            int code = process.ExitCode;
+            process.Dispose();
+            ended(url, code);
+        }, TaskScheduler.Default);
+    }
+
+    /// <summary>Raised on the main thread when an opener started for a link has ended, and whether it opened it.</summary>
+    public event Action<string, bool>? OpenerEnded;
+
+    /// <summary>The opener of <paramref name="url"/> ended with <paramref name="exitCode"/>; safe from any thread.</summary>
+    public void OpenerExited(string url, int exitCode) => engine.MainThread.Post(_ =>
+    {
+        bool ok = exitCode == 0;
+        if (!ok)
+        {
+            engine.Log.Warning("The system could not open {Url} (its opener ended with {Code})", url, exitCode);
+            LastOutcome = LinkOutcome.OpenerFailed;
+        }
+        OpenerEnded?.Invoke(url, ok);
+    }, null);
 
     public RuntimePlatform Platform { get; }
 

@@ -19,7 +19,8 @@ public static class PlatformServices
         engine.SetService<IDeviceInfo>(device);
         engine.SetService(device);
 
-        var application = new LocalApplication(engine, openLinks ? LocalApplication.StartProcess : null);
+        LocalApplication? application = null;
+        application = new LocalApplication(engine, openLinks ? info => LocalApplication.StartProcess(info, application!.OpenerExited) : null);
         engine.SetService<IApplication>(application);
         engine.SetService(application);
 

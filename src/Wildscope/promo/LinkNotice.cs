@@ -4,7 +4,10 @@ using Wildscope.Platform.Ui;
 
 namespace Wildscope.Promo;
 
-/// <summary>A line over the screen saying why a page did not open; it goes after a few seconds of real time.</summary>
+/// <summary>
+/// A line over the screen saying why a page did not open; it goes after a few seconds of real
+/// time, or at the player's next key or click, so it never hides what they turn to next.
+/// </summary>
 public sealed class LinkNotice : GameBehaviour
 {
     public const float ShowSeconds = 6f;
@@ -15,6 +18,7 @@ public sealed class LinkNotice : GameBehaviour
     public string shown = "";
 
     private float until;
+    private int shownAtFrame;
 
     public void Show(string message)
     {
@@ -22,12 +26,15 @@ public sealed class LinkNotice : GameBehaviour
         if (label is not null)
             label.text = message;
         until = Time.unscaledTime + ShowSeconds;
+        shownAtFrame = Time.frameCount;
         gameObject.SetActive(true);
     }
 
     protected override void Update()
     {
-        if (Time.unscaledTime >= until)
+        bool pressed = Time.frameCount > shownAtFrame + 1
+            && (Platform.Input.Input.anyKeyDown || Platform.Input.Input.GetMouseButtonDown(0));
+        if (pressed || Time.unscaledTime >= until)
             gameObject.SetActive(false);
     }
 }

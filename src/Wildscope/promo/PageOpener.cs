@@ -15,10 +15,29 @@ public static class PageOpener
     {
         var engine = Engine.Current;
         if (engine.GetService<IApplication>().OpenURL(url))
+        {
+            if (engine.TryGetService<LocalApplication>() is { LastOutcome: LinkOutcome.Opened } app)
+                SayIfOpenerFails(app, app.OpenedLinks[^1], page);
             return true;
+        }
         var outcome = engine.TryGetService<LocalApplication>()?.LastOutcome ?? LinkOutcome.OpenerFailed;
         Say(Refusal(page, outcome));
         return false;
+    }
+
+    // An opener that finds no browser starts and fails a moment later: the screen says so then.
+    private static void SayIfOpenerFails(LocalApplication app, string opened, string page)
+    {
+        Action<string, bool>? watch = null;
+        watch = (url, ok) =>
+        {
+            if (url != opened)
+                return;
+            app.OpenerEnded -= watch;
+            if (!ok)
+                Say(Refusal(page, LinkOutcome.OpenerFailed));
+        };
+        app.OpenerEnded += watch;
     }
 
     /// <summary>The line a player reads when a page did not open.</summary>

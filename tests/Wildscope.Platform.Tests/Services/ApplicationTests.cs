@@ -38,6 +38,23 @@ public sealed class ApplicationTests
     }
 
     [Fact]
+    public void An_opener_that_fails_after_starting_is_reported_on_the_main_thread()
+    {
+        using var w = new TestWorld();
+        var app = new LocalApplication(w.Engine, static _ => { });
+        var ended = new List<(string, bool)>();
+        app.OpenerEnded += (url, ok) => ended.Add((url, ok));
+        Assert.True(app.OpenURL("https://example.org/privacy"));
+
+        // As the opener's worker reports it: nothing happens until the next frame on the main thread.
+        app.OpenerExited("https://example.org/privacy", 3);
+        Assert.Empty(ended);
+        w.Host.RunFrames(1);
+        Assert.Equal([("https://example.org/privacy", false)], ended);
+        Assert.Equal(LinkOutcome.OpenerFailed, app.LastOutcome);
+    }
+
+    [Fact]
     public void With_links_switched_off_a_link_is_noted_and_no_program_starts()
     {
         using var w = new TestWorld();

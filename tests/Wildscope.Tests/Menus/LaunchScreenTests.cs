@@ -135,12 +135,11 @@ public sealed class LaunchScreenTests : MenuFixture
         Assert.True(notice.gameObject.activeSelf);
         Assert.Equal("The privacy policy's web page is not set up in this build, so there is nothing to open.", notice.shown);
         Assert.Empty(Engine.GetService<LocalApplication>().OpenedLinks);
-        // A key while the policy is read does not leave the launch screen; Escape closes the sheet.
+        // Escape closes the sheet and the notice, and does not leave the launch screen or answer the card.
+        Host.RunFrames(3);
         Host.Input.Tap(Platform.Input.KeyCode.Escape);
         Host.RunFrames(3);
-        Assert.Equal((false, true), (policy.gameObject.activeSelf, Find<StartImagecontroller>().CardOpen));
+        Assert.Equal((false, true, false), (policy.gameObject.activeSelf, Find<StartImagecontroller>().CardOpen, notice.gameObject.activeSelf));
         Assert.Equal(LaunchScene.Name, ActiveScene);
-        Seconds(LinkNotice.ShowSeconds);
-        Assert.False(notice.gameObject.activeSelf);
     }
 }

@@ -183,17 +183,18 @@ public sealed class MainMenuTests : MenuFixture
             Engine.GetService<LocalApplication>().OpenedLinks);
     }
 
-    public static TheoryData<string, bool, bool, string> LinkFailures => new()
+    public static TheoryData<string, bool, string, string> LinkFailures => new()
     {
-        { "rating, no store page in the build", false, false, "The rating page is not set up in this build, so there is nothing to open." },
-        { "more games, no browser starts", true, true, "The more-games page could not be opened: no web browser could be started on this computer." },
-        { "privacy page, no address", false, false, "The privacy policy's web page is not set up in this build, so there is nothing to open." },
-        { "rating, no browser starts", true, true, "The rating page could not be opened: no web browser could be started on this computer." },
+        { "rating, no store page in the build", false, "starts", "The rating page is not set up in this build, so there is nothing to open." },
+        { "more games, no opener starts", true, "cannot start", "The more-games page could not be opened: no web browser could be started on this computer." },
+        { "privacy page, no address", false, "starts", "The privacy policy's web page is not set up in this build, so there is nothing to open." },
+        { "rating, the opener finds no browser", true, "ends in failure", "The rating page could not be opened: no web browser could be started on this computer." },
+        { "privacy page, the opener finds no browser", true, "ends in failure", "The privacy policy's web page could not be opened: no web browser could be started on this computer." },
     };
 
     [Theory]
     [MemberData(nameof(LinkFailures))]
-    public void A_link_button_that_cannot_open_its_page_says_so_on_screen(string which, bool configured, bool openerFails, string message)
+    public void A_link_button_that_cannot_open_its_page_says_so_on_screen(string which, bool configured, string opener, string message)
     {
         if (configured)
         {
@@ -204,13 +205,16 @@ public sealed class MainMenuTests : MenuFixture
                 DeveloperPage = "https://store.example/developer?id=",
             });
         }
-        if (openerFails)
+        LocalApplication? app = null;
+        app = new LocalApplication(Engine, opener switch
         {
-            var app = new LocalApplication(Engine, static _ => throw new System.ComponentModel.Win32Exception("no opener"));
-            Engine.SetService<IApplication>(app);
-            Engine.SetService(app);
-            Wildscope.Menus.Settings.PlayerSettings.Of(Engine).Change(static _ => { });
-        }
+            "cannot start" => static _ => throw new System.ComponentModel.Win32Exception("no opener"),
+            "ends in failure" => info => app!.OpenerExited(info.ArgumentList[0], 3),
+            _ => static _ => { },
+        });
+        Engine.SetService<IApplication>(app);
+        Engine.SetService(app);
+        Wildscope.Menus.Settings.PlayerSettings.Of(Engine).Change(static _ => { });
         var menu = OpenMenu();
         if (which.StartsWith("rating", StringComparison.Ordinal))
             menu.RateUs();
@@ -218,9 +222,27 @@ public sealed class MainMenuTests : MenuFixture
             menu.MoreGames();
         else
             menu.privacyPanel!.OpenInBrowser();
+        Host.RunFrames(2);
         var notice = Find<LinkNotice>();
         Assert.True(notice.gameObject.activeSelf, which);
         Assert.Equal(message, notice.shown);
+        Seconds(LinkNotice.ShowSeconds);
+        Assert.False(notice.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void An_opener_that_ends_well_shows_nothing()
+    {
+        Wildscope.Menus.Settings.PlayerSettings.Of(Engine).Change(static s => s.Links = s.Links with { PrivacyPolicy = "https://wildscope.example/privacy" });
+        LocalApplication? app = null;
+        app = new LocalApplication(Engine, info => app!.OpenerExited(info.ArgumentList[0], 0));
+        Engine.SetService<IApplication>(app);
+        Engine.SetService(app);
+        var menu = OpenMenu();
+        menu.privacyPanel!.OpenInBrowser();
+        Host.RunFrames(2);
+        Assert.False(Find<LinkNotice>().gameObject.activeSelf);
+        Assert.Equal(["https://wildscope.example/privacy"], app.OpenedLinks);
     }
 
     private Navo_ReaderXMLController StalledReader()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Storage;
+using Wildscope.Platform.Ui;
 using Wildscope.State;
 using Wildscope.Weapon;
 
@@ -9,13 +10,19 @@ namespace Wildscope.Mission;
 /// <summary>How the HUD lays its screen out for the run: the intro preview, or a level in its mode variant with the chosen rifle.</summary>
 public static class HudLayout
 {
-    public static readonly Vector3 PreviewMiniMapPosition = new(1179f, 200f, 0f);
+    /// <summary>Canvas units from the top-right corner to the radar's during the preview, under the words' plate.</summary>
+    public static readonly Vector2 PreviewRadarInset = new(-60f, -340f);
 
     public static void Preview(GamePlay_GUI_Handler hud)
     {
         hud.ObjectivePanel?.SetActive(false);
-        if (hud.miniMap is not null)
-            hud.miniMap.transform.localPosition = PreviewMiniMapPosition;
+        // Aside, into the top-right corner and wholly on the screen, clear of the preview's words.
+        if (hud.miniMap?.GetComponent<UiRect>() is { } radar)
+        {
+            var corner = new Vector2(1f, 1f);
+            radar.SetAnchors(corner, corner, corner);
+            radar.anchoredPosition = PreviewRadarInset;
+        }
         FrameOf(hud.bulletText)?.SetActive(false);
         FrameOf(hud.HuntedAnimal)?.SetActive(false);
         FrameOf(hud.GetComponent<Timer>()?.timerText)?.SetActive(false);
@@ -26,6 +33,7 @@ public static class HudLayout
         hud.previewEnvDiscriptionText?.text = PreviewTexts.Description;
         hud.previewEnvText?.gameObject.SetActive(true);
         hud.previewEnvDiscriptionText?.gameObject.SetActive(true);
+        FrameOf(hud.previewEnvText)?.SetActive(true);
     }
 
     public static void Level(GamePlay_GUI_Handler hud)

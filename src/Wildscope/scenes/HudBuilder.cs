@@ -24,6 +24,9 @@ internal static class HudBuilder
 
     private static readonly Color Frame = new(0.05f, 0.06f, 0.05f, 0.6f);
     private static readonly Color Card = new(0.07f, 0.08f, 0.07f, 1f);
+
+    /// <summary>Behind the preview's words: dark enough that they read over white snow.</summary>
+    public static readonly Color PreviewPlate = new(0.03f, 0.04f, 0.03f, 0.78f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     // The text and accent colours are the menus', so the game reads as one.
     private static readonly Color Ink = UiPalette.Ink;
@@ -69,10 +72,14 @@ internal static class HudBuilder
         hud.ScoreText.SetActive(false);
         hud.failedText = Fit(Placed("failedText", t, Centre, new Vector2(0f, 220f), new Vector2(1400f, 80f), "", 52f, Alarm));
         hud.failedText.gameObject.SetActive(false);
-        hud.previewEnvText = Fit(Placed("previewEnvText", t, Top, new Vector2(0f, -170f), new Vector2(1200f, 80f), "", 64f, Accent));
-        hud.previewEnvDiscriptionText = Fit(Placed("previewEnvDiscriptionText", t, Top, new Vector2(0f, -250f), new Vector2(1500f, 60f), "", 38f, Ink));
+        // The preview's land is bright (lime grass, snow): its words sit on a dark plate that shows with them.
+        var plate = Fit(Panel("PreviewCaptionPlate", t, Top, new Vector2(0f, -120f), new Vector2(1600f, 190f), PreviewPlate));
+        plate.raycastTarget = false;
+        hud.previewEnvText = Placed("previewEnvText", plate.transform, Centre, new Vector2(0f, 38f), new Vector2(1500f, 80f), "", 64f, Accent);
+        hud.previewEnvDiscriptionText = Placed("previewEnvDiscriptionText", plate.transform, Centre, new Vector2(0f, -45f), new Vector2(1540f, 60f), "", 38f, Ink);
         hud.previewEnvText.gameObject.SetActive(false);
         hud.previewEnvDiscriptionText.gameObject.SetActive(false);
+        plate.gameObject.SetActive(false);
 
         var captionFrame = Panel("SoundCaptionsFrame", t, Bottom, new Vector2(0f, 230f), new Vector2(900f, 150f), Frame);
         // Between the radar above, the health bar below and the rifle buttons at the side, however large they are drawn.

@@ -10,6 +10,8 @@ using Wildscope.Platform.Services;
 using Wildscope.Platform.Storage;
 using Wildscope.Scenes;
 using Wildscope.State;
+using Wildscope.Platform.Ui;
+using Wildscope.Tests.Support;
 
 namespace Wildscope.Tests.Scenes;
 
@@ -79,6 +81,45 @@ public sealed class PreviewSceneTests : IDisposable
         Assert.False(player.activeInHierarchy);
         Assert.Equal(1, PlayerPrefs.GetInt(Key(env)));
         Assert.Equal(0, host.Engine.LogCapture.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void The_preview_shows_its_words_on_a_plate_and_the_radar_aside_wholly_on_the_screen(float scale)
+    {
+        Wildscope.Menus.Settings.PlayerSettings.Of(host.Engine).Change(s => s.UiScale = scale);
+        var hud = Visit(GameState.Forest);
+        host.RunFrames(2);
+        var radar = hud.miniMap!.GetComponent<UiRect>()!;
+        var plate = hud.previewEnvText!.transform.parent!.gameObject.GetComponent<UiRect>()!;
+        Assert.True(plate.gameObject.activeInHierarchy);
+        Assert.True(ScreenBounds.Outside(host.Engine, radar) is [], string.Join("; ", ScreenBounds.Outside(host.Engine, radar)));
+        Assert.True(ScreenBounds.Overlapping([radar, plate]) is [], string.Join("; ", ScreenBounds.Overlapping([radar, plate])));
+    }
+
+    /// <summary>The preview's words against its plate laid over the brightest grounds it opens on: lime grass and snow.</summary>
+    [Theory]
+    [InlineData(0.85f, 0.95f, 0.4f)]
+    [InlineData(1f, 1f, 1f)]
+    public void The_preview_words_read_over_the_brightest_ground(float r, float g, float b)
+    {
+        var plate = HudBuilder.PreviewPlate;
+        var ground = new Platform.Mathematics.Color(r, g, b, 1f);
+        var behind = new Platform.Mathematics.Color(
+            ground.r + (plate.r - ground.r) * plate.a, ground.g + (plate.g - ground.g) * plate.a, ground.b + (plate.b - ground.b) * plate.a, 1f);
+        var hud = Visit(GameState.Forest);
+        foreach (var text in new[] { hud.previewEnvText!.color, hud.previewEnvDiscriptionText!.color })
+            Assert.True(Contrast(text, behind) >= 4.5f, $"{text} over {behind}: {Contrast(text, behind):0.0}:1");
+    }
+
+    // The usual contrast ratio of two colours' relative luminances.
+    private static float Contrast(Platform.Mathematics.Color a, Platform.Mathematics.Color b)
+    {
+        static float Channel(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Platform.Mathematics.Color c) => 0.2126f * Channel(c.r) + 0.7152f * Channel(c.g) + 0.0722f * Channel(c.b);
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 
     private static IEnumerable<string> AnimalsOutOfFrame(Camera cam)

@@ -108,6 +108,8 @@ public sealed class WindowHost : IDisposable
         RaylibApi.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!RaylibApi.IsWindowReady())
             throw new InvalidOperationException("The window did not open: no display is reachable (set DISPLAY, or run under xvfb-run).");
+        if (!Options.FullScreen)
+            Place(Options.Width, Options.Height);
         // Escape pauses the game; it must never close the window.
         RaylibApi.SetExitKey(KeyboardKey.Null);
         // Raylib keeps the flags of every window the process opened: an earlier antialiased one's must not carry over.
@@ -336,7 +338,19 @@ public sealed class WindowHost : IDisposable
         if (s.RequestedFullScreen != full)
             RaylibApi.ToggleBorderlessWindowed();
         if (!s.RequestedFullScreen)
-            RaylibApi.SetWindowSize(s.RequestedWidth, s.RequestedHeight);
+            Place(s.RequestedWidth, s.RequestedHeight);
+    }
+
+    /// <summary>
+    /// Sizes the window and puts it wholly on its monitor, centred in the room the desktop
+    /// leaves: a size kept from another screen, or the screen's own size, never leaves a strip
+    /// of the window (and its buttons) off the edge.
+    /// </summary>
+    private static void Place(int width, int height)
+    {
+        var placed = WindowPlacement.Fit(DesktopArea.WorkArea(RaylibApi.GetCurrentMonitor()), DesktopArea.Frame(), width, height);
+        RaylibApi.SetWindowSize(placed.Width, placed.Height);
+        RaylibApi.SetWindowPosition(placed.X, placed.Y);
     }
 
     private void ReportSize() =>

@@ -379,6 +379,7 @@ public sealed class WindowHost : IDisposable
         // Quit steps and the services go first, while the window and its GPU context still exist.
         Engine.Shutdown();
         Renderer.Dispose();
+        Devices.Dispose();
         if (owner is not null)
         {
             // The owner's next frame is as long as its last, not as long as the guest stayed.

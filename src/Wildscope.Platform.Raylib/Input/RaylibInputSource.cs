@@ -11,9 +11,9 @@ namespace Wildscope.Platform.Raylib.Input;
 /// backend's input is dealt with here: Escape does not close the window, the backend's own
 /// F12 screenshot is kept from firing (F12 raises <see cref="ScreenshotRequested"/> instead),
 /// mouse look reads relative motion and drops the first reading after the cursor is locked,
-/// and losing focus frees the cursor.
+/// losing focus frees the cursor, and a click shorter than a frame still reads as pressed.
 /// </summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private readonly ILogger log;
     private readonly bool[] pressedThisFrame = new bool[512];
@@ -21,6 +21,7 @@ public sealed class RaylibInputSource : IInputSource
     private bool cursorHidden;
     private int readingsToDrop;
     private bool padReported;
+    private readonly QuickClicks? quickClicks;
 
     /// <param name="mappingsFile">Extra gamepad mappings, one SDL line each (gamecontrollerdb.txt); optional.</param>
     public RaylibInputSource(ILogger log, string? mappingsFile = null)
@@ -32,7 +33,10 @@ public sealed class RaylibInputSource : IInputSource
         F12Guard.Arm();
         // Before the first frame the mark's own press is still queued; it is not the player's.
         ReadPressedQueue();
+        quickClicks = QuickClicks.TryOpen(log);
     }
+
+    public void Dispose() => quickClicks?.Dispose();
 
     /// <summary>Adds the mapping lines of an SDL gamecontrollerdb.txt, when the file exists.</summary>
     public void LoadGamepadMappings(string file) => GamepadMappings.FromFile(log, file);
@@ -60,8 +64,15 @@ public sealed class RaylibInputSource : IInputSource
             // A tap shorter than a frame still counts as held for that frame.
             state.SetKey(key, Rl.IsKeyDown(device) || pressedThisFrame[(int)device]);
         }
+        // A press let go before this poll reads as held for this frame, at the pointer's place,
+        // like a tapped key; presses elsewhere on the desktop are not the game's.
+        quickClicks?.Poll();
+        bool ours = focused && (locked || Rl.IsCursorOnScreen());
         for (int b = 0; b <= 6; b++)
-            state.SetKey(KeyCode.Mouse0 + b, Rl.IsMouseButtonDown((Raylib_cs.MouseButton)b) || Rl.IsMouseButtonPressed((Raylib_cs.MouseButton)b));
+        {
+            var button = (Raylib_cs.MouseButton)b;
+            state.SetKey(KeyCode.Mouse0 + b, Rl.IsMouseButtonDown(button) || Rl.IsMouseButtonPressed(button) || (ours && quickClicks is not null && quickClicks.Pressed(b)));
+        }
 
         ApplyCursor(system, focused);
         var pos = Rl.GetMousePosition();

@@ -35,6 +35,18 @@ public sealed class ScriptedInputSource : IInputSource
     public void ReleaseMouse(int button) => Release(KeyCode.Mouse0 + MouseButton(button));
     public void ClickMouse(int button = 0, int frames = 1) => Hold(KeyCode.Mouse0 + MouseButton(button), frames);
 
+    /// <summary>
+    /// Puts the pointer at <paramref name="pixels"/> and presses and lets go of the button there
+    /// within the next frame, as a tap shorter than a frame (a touchpad tap, a remote desktop's or
+    /// a tablet's click) reaches the devices: that frame reads the press at that point, the next
+    /// the release.
+    /// </summary>
+    public void ClickAt(Vector2 pixels, int button = 0)
+    {
+        SetMousePosition(pixels);
+        ClickMouse(button);
+    }
+
     public void Press(GamepadButton button) => padFrames[(int)button] = Forever;
     public void Release(GamepadButton button) => padFrames[(int)button] = 0;
     public void Hold(GamepadButton button, int frames) => padFrames[(int)button] = Frames(frames);

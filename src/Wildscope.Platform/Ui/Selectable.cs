@@ -39,7 +39,8 @@ public abstract class Selectable : UiComponent
                 return SelectionState.Pressed;
             if (Ui.Selected == this)
                 return SelectionState.Selected;
-            return hovered ? SelectionState.Highlighted : SelectionState.Normal;
+            // While the keyboard's focus is on another control, that one alone is lit.
+            return hovered && Ui.Selected is null ? SelectionState.Highlighted : SelectionState.Normal;
         }
     }
 

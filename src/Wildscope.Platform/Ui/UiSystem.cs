@@ -31,6 +31,7 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
     private Selectable? pressTarget;
     private ScrollRect? pressScroll;
     private Vector2 pressStart;
+    private Vector2? lastPointer;
     private bool draggingSlider;
     private bool scrolling;
 
@@ -339,6 +340,12 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
             if (over is not null)
                 over.hovered = true;
         }
+        // One focus: a pointer that moves onto a control takes the keyboard's focus there, so
+        // Enter presses what the mouse points at and no second control stays lit beside it.
+        bool moved = s.PointerPresent && lastPointer is { } before && before != pos;
+        lastPointer = s.PointerPresent ? pos : null;
+        if (moved && over is not null && over != Selected && over.navigable && over.IsInteractable() && !s.PointerHeld)
+            Selected = over;
 
         if (s.PointerDown)
         {

@@ -162,4 +162,41 @@ public class UiNavigationTests
         Assert.Equal(1, clicks);
         Assert.False(f.Ui.PointerOverUi);
     }
+
+    [Fact]
+    public void One_control_is_lit_at_a_time_and_the_pointer_moving_onto_a_control_takes_the_focus()
+    {
+        using var f = new UiFixture();
+        var left = UiFactory.Button(f.Canvas, "left", null, new Vector2(200f, 100f), Color.white);
+        var right = UiFactory.Button(f.Canvas, "right", null, new Vector2(200f, 100f), Color.white);
+        left.rectTransform.anchoredPosition = new Vector2(-300f, 0f);
+        right.rectTransform.anchoredPosition = new Vector2(300f, 0f);
+        var leftCentre = new Vector2(660f, 540f);
+        var rightCentre = new Vector2(1260f, 540f);
+        f.Step();
+        left.Select();
+
+        // Resting on a control while the focus is elsewhere lights only the focus.
+        f.Input.Move(new Vector2(100f, 100f)).Move(rightCentre);
+        f.Step();
+        Assert.Same(right, f.Ui.Selected);
+        Assert.Equal((SelectionState.Normal, SelectionState.Selected), (left.currentSelectionState, right.currentSelectionState));
+
+        // The arrows take the focus away; the control under the resting pointer goes dark.
+        f.Input.Navigate(-1, 0);
+        f.Step();
+        Assert.Same(left, f.Ui.Selected);
+        Assert.Equal((SelectionState.Selected, SelectionState.Normal), (left.currentSelectionState, right.currentSelectionState));
+
+        // Enter presses what is lit, and a click leaves the clicked control lit by the pointer alone.
+        int pressed = 0;
+        left.onClick.AddListener(() => pressed++);
+        f.Input.Submit();
+        f.Step();
+        Assert.Equal(1, pressed);
+        f.Input.Click(leftCentre);
+        f.Step();
+        Assert.Equal(2, pressed);
+        Assert.Equal((SelectionState.Highlighted, SelectionState.Normal), (left.currentSelectionState, right.currentSelectionState));
+    }
 }

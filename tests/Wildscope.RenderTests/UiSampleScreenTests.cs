@@ -105,6 +105,12 @@ public sealed class UiSampleScreenTests
             shot = Shoot(host, $"ui-sample-{w}x{h}-pressed");
             AssertColour(shot, ColorBlock.defaultColorBlock.pressedColor, new Vector2(pressed.x + pressed.width * 0.06f, pressed.center.Y), "Pressed");
             AssertColour(shot, Color.white, s.Buttons[1].rectTransform.screenRect.center + new Vector2(-pressed.width * 0.44f, 0f), "Hover, no longer hovered");
+
+            // Let go: the click leaves no focus, so the pointer's hover look shows on the button under it.
+            s.Input.Up(pressed.center);
+            host.RunFrames(3);
+            shot = Shoot(host, $"ui-sample-{w}x{h}-hovered");
+            AssertColour(shot, ColorBlock.defaultColorBlock.highlightedColor, new Vector2(pressed.x + pressed.width * 0.06f, pressed.center.Y), "Hover");
         }
     }
 
@@ -132,9 +138,10 @@ public sealed class UiSampleScreenTests
         AssertColour(shot, new Color(1f, 0.8f, 0.1f), badge.center, "circle sprite");
         AssertColour(shot, Background, new Vector2(badge.x + 3f, badge.y + 3f), "circle sprite corner");
 
-        // Buttons: sample inside each, away from its label.
+        // Buttons: sample inside each, away from its label. The pointer moved onto the second one and
+        // took the focus from the fourth, so only the second is lit.
         var cb = ColorBlock.defaultColorBlock;
-        var states = new[] { cb.normalColor, cb.highlightedColor, cb.normalColor, cb.selectedColor, Color.Lerp(Background, cb.disabledColor with { a = 1f }, cb.disabledColor.a) };
+        var states = new[] { cb.normalColor, cb.selectedColor, cb.normalColor, cb.normalColor, Color.Lerp(Background, cb.disabledColor with { a = 1f }, cb.disabledColor.a) };
         for (int i = 0; i < states.Length; i++)
         {
             var r = s.Buttons[i].rectTransform.screenRect;

@@ -50,7 +50,8 @@ public sealed class CacheLoad(string link, string key)
         yield return request;
         if (mine)
             inFlight.Remove(file);
-        if (request!.Response is not { Succeeded: true } reply)
+        // Consent taken back while the image was on its way: it is not kept.
+        if (request!.Response is not { Succeeded: true } reply || !AdConsent.IsGiven)
             yield break;
         if (AdImage.Refusal(reply.Data) is { } why)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
+using Wildscope.Platform.Ui;
 
 namespace Wildscope.Weapon;
 
@@ -38,7 +39,39 @@ public sealed class FPSInputController : GameBehaviour, IPlayerHold
             motor.mouseDirection = default;
             motor.Move(default);
         }
-        Cursor.lockState = hold ? CursorLockMode.None : CursorLockMode.Locked;
+        Cursor.lockState = hold || PointerForButtons ? CursorLockMode.None : CursorLockMode.Locked;
+    }
+
+    /// <summary>
+    /// The player's setting shows the on-screen rifle buttons: the mouse must be able to reach
+    /// them, so the cursor stays free in play (the view still turns as it moves).
+    /// </summary>
+    private static bool PointerForButtons => WeaponSettings.ShowTouchButtons;
+
+    private bool mousePressOnUi;
+
+    /// <summary>
+    /// Fire1 held, less a left-button press that began on a button or panel of the HUD: that
+    /// click is the button's, not the rifle's. Its other controls (the shoot key, the trigger) fire alike.
+    /// </summary>
+    private bool FireHeld()
+    {
+        if (!Input.GetButton("Fire1"))
+            return false;
+        if (Input.GetMouseButtonDown(0))
+            mousePressOnUi = UiSystem.For(Engine).PointerOverUi;
+        if (!mousePressOnUi || !Input.GetMouseButton(0))
+            return true;
+        var devices = Engine.GetService<InputSystem>();
+        if (!devices.Bindings.TryGetButton("Fire1", out var fire))
+            return false;
+        foreach (var c in fire.Controls)
+        {
+            bool held = c.Kind == InputControlKind.Key ? (KeyCode)c.Code != KeyCode.Mouse0 && Input.GetKey((KeyCode)c.Code) : devices.Current.IsPadDown((GamepadButton)c.Code);
+            if (held)
+                return true;
+        }
+        return false;
     }
 
     protected override void Start()
@@ -47,7 +80,7 @@ public sealed class FPSInputController : GameBehaviour, IPlayerHold
         guns ??= GetComponent<GunHanddle>();
         // As fast as the player's vertical-sync setting allows.
         RenderWorld.Current.Quality.targetFrameRate = 1000;
-        Cursor.lockState = CursorLockMode.Locked;
+        Cursor.lockState = PointerForButtons ? CursorLockMode.None : CursorLockMode.Locked;
     }
 
     protected override void Update()
@@ -84,7 +117,7 @@ public sealed class FPSInputController : GameBehaviour, IPlayerHold
         }
         if (guns is null)
             return;
-        if (Input.GetButton("Fire1"))
+        if (FireHeld())
             guns.Shoot();
         if (Input.GetButtonDown("Fire2") && !(WeaponSettings.HoldToScope && guns.CurrentGun is { Zooming: true }))
             guns.Zoom();

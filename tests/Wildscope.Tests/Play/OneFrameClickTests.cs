@@ -76,4 +76,32 @@ public sealed class OneFrameClickTests : MenuFixture
         Assert.False(hud.pausedPanel.activeSelf);
         Assert.True(Global_Scripts.GameStarted);
     }
+
+    [Fact]
+    public void With_the_rifle_buttons_shown_a_click_on_one_presses_it_and_a_click_beside_them_fires()
+    {
+        SetPref(PlayerPrefValues.PreviewKey(GameState.Forest), 1);
+        Engine.MakeCurrent();
+        Wildscope.Menus.Settings.PlayerSettings.Of(Engine).Change(static s => s.TouchButtons = true);
+        StateValues.Current.CheckMode = GameState.DinoMode;
+        StateValues.Current.SelectedEnviornment = GameState.Forest;
+        Global_Scripts.CurrLevelIndex = 0;
+        Host.Start(GameplayScene.Name);
+        Host.RunUntil(() => UiQueries.FindButton(Engine, "OnObjectiveOk") is not null, 3000, "the briefing's OK");
+        Host.RunFrames(30);
+        TapOn("OnObjectiveOk", 30);
+        if (UiQueries.FindButton(Engine, "CloseTutorial") is not null)
+            TapOn("CloseTutorial", 30);
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+
+        var gun = Gun.instance!;
+        Host.RunUntil(() => gun.gunState == Gun.StateReady && gun.AmmoIn > 0, 600, "the rifle to be ready");
+        TapOn("Zoom", 2);
+        Assert.True(gun.Zooming);
+        Assert.False(gun.bullet.IsAlive(), "the click on ZOOM fired the rifle");
+
+        Host.Input.ClickAt(new Vector2(Screen.width / 2f, Screen.height / 2f));
+        Host.RunFrames(1);
+        Assert.True(gun.bullet.IsAlive(), "a click beside the buttons fired no bullet");
+    }
 }

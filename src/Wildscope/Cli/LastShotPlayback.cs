@@ -136,7 +136,7 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
     private void Watch(IGameHost host, byte[] bytes)
     {
         var recording = ReplayRecording.Parse(bytes, GameVersion.Full);
-        var header = recording.Header with { Settings = WithFollowCamera(recording.Header.Settings) };
+        var header = recording.Header;
         int drawFrom = recording.FrameBefore(shotFrame, LeadSeconds);
         var watch = new LastShotWatch { DrawnFrom = drawFrom, ShotFrame = shotFrame };
         string? own = OwnWatchFolder();
@@ -151,6 +151,10 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
             var panels = new List<string>();
             guest.DrawFrames = drawFrom == 0;
             guest.Start(header.StartScene);
+            // The shot that took the last target rides whatever the player's setting; every shot
+            // before it goes as recorded.
+            guest.Engine.MakeCurrent();
+            WeaponValues.Current.RideFromFrame = shotFrame;
             engine.Log.Information("Watching the last shot again: {Frames} recorded frames, drawn from frame {From}", recording.Frames.Count, drawFrom);
             var skip = new WatchSkip(engine.GetService<InputSystem>());
             double extra = 0, shown = 0;
@@ -237,17 +241,5 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
         skip.HoldBackFromGame();
         watch.Skipped = true;
         return true;
-    }
-
-    /// <summary>The recorded settings with the killing shot ridden, where the player had the follow camera off.</summary>
-    private static byte[] WithFollowCamera(byte[] settingsDocument)
-    {
-        var settings = new GameSettings();
-        SettingsFile.Read(settingsDocument, settings);
-        if (settings.Cinema != (int)CinemaMode.Off)
-            return settingsDocument;
-        // Only the last shot rides the bullet, so the replay goes as recorded up to it.
-        settings.Cinema = (int)CinemaMode.KillingShot;
-        return SettingsFile.Write(settings);
     }
 }

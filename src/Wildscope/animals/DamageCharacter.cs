@@ -10,7 +10,7 @@ namespace Wildscope.Animals;
 /// The health of the player (tag "Player") and of an attacking creature (tag "Enemy"): takes
 /// damage, shows it on its bar and runs the death steps once.
 /// </summary>
-public sealed class DamageCharacter : GameBehaviour
+public sealed class DamageCharacter : GameBehaviour, IHitPoints
 {
     public const string PlayerTag = "Player";
     public const string EnemyTag = "Enemy";
@@ -35,6 +35,15 @@ public sealed class DamageCharacter : GameBehaviour
         if (HealthBar is not null)
             HealthBar.fillAmount = currentHealth / TotalHealth;
     }
+
+    /// <summary>A bullet's strike through one of the creature's hit zones.</summary>
+    void IHitPoints.ApplyDamage(int damage, System.Numerics.Vector3 velosity, float distance, int suffix)
+    {
+        if (!isDead)
+            ApplyDamage(damage);
+    }
+
+    int IHitPoints.HitPointsLeft => isDead ? 0 : (int)MathF.Ceiling(currentHealth);
 
     public void ApplyDamage(float damageReceived)
     {

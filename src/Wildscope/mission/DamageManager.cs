@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Animals;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.ReadyMade;
 using Wildscope.Weapon;
 
 namespace Wildscope.Mission;
@@ -57,8 +58,12 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
             Flinch(velosity);
     }
 
-    /// <summary>A wound makes the animal jerk; a kill leaves the fall to the carcass.</summary>
-    private void Flinch(Vector3 push) => GetComponent<HitFlinch>()?.Play(push);
+    /// <summary>A wound makes the animal jerk and bolt; a kill leaves the fall to the carcass.</summary>
+    private void Flinch(Vector3 push)
+    {
+        GetComponent<HitFlinch>()?.Play(push);
+        GetComponent<AnimalAI>()?.ApplyDamage(null);
+    }
 
     protected override void Update()
     {

@@ -98,6 +98,8 @@ public static class GameplayContent
                 zone.Sounds = [SoundLibrary.ImpactFor(child.tag)];
                 zone.animaldeathsound = death;
                 zone.ParticleHit = flesh;
+                // A part can move apart from its body (a head dipping to graze); the ride's forecast leads it.
+                child.gameObject.AddComponent<BodyMotion>();
             }
             AddZones(child, root, death, flesh);
         }

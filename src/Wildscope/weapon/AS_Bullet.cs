@@ -5,6 +5,7 @@ using Wildscope.Platform.Physics;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Logging;
 using Wildscope.State.Journal;
+using Wildscope.Weapon.Cinema;
 
 namespace Wildscope.Weapon;
 
@@ -22,7 +23,6 @@ public sealed class AS_Bullet : GameBehaviour
     public Template? ParticleHit;
     public bool ParticleSticky;
     public int Damage = 10;
-    public string DamageMethodName = "ApplyDamage";
     public float MuzzleVelocity = 790f;
     public int LifeTime = 3;
     public int HitForce = 3000;
@@ -69,15 +69,80 @@ public sealed class AS_Bullet : GameBehaviour
         initialPosition = transform.position;
         latestPosition = initialPosition;
         pointShoot = initialPosition;
-        // Only a shot the rifle chose for the cinema is filmed; every other bullet flies unseen by the action camera.
+    }
+
+    /// <summary>The shot this bullet carries, from the trigger until it strikes or expires.</summary>
+    public Shot? Shot { get; private set; }
+
+    /// <summary>The rifle's own follow camera rides this bullet (a scene without an action camera).</summary>
+    public bool Following { get; set; }
+
+    /// <summary>The rifle's follow camera lets go of this bullet at the next late frame.</summary>
+    public bool DetachCamera { get; set; }
+
+    /// <summary>Steps of flight before the foretold strike at which the bullet looks again.</summary>
+    public const int LookAgainSteps = 2;
+
+    /// <summary>How far off a part may be foretold so close to the strike: a centimetre.</summary>
+    public const float LateTolerance = 0.01f;
+
+    private bool lookedAgain;
+
+    /// <summary>
+    /// A few steps before the foretold strike the bullet foretells it again, now that the animal
+    /// has little time left to move: a ride on a shot that will not kill ends cleanly (the view
+    /// comes back, time runs on, the bullet lands as it would have), and a killing shot the
+    /// trigger did not foresee is ridden from here to the impact.
+    /// </summary>
+    private void LookAgain()
+    {
+        if (lookedAgain || Shot is not { LastTargetAtStake: true } shot || shot.Forecast.Animal is not { IsDestroyed: false } animal || firsthited || hited)
+            return;
+        float speed = body?.velocity.Length() ?? 0f;
+        float flown = Vector3.Distance(pointShoot, transform.position);
+        if (speed <= 0f || shot.Forecast.Distance - flown > LookAgainSteps * speed * Engine.Time.fixedDeltaTime)
+            return;
+        lookedAgain = true;
+        var now = (forecaster ??= new ShotForecaster()).Foretell(transform.position, FlightDirection(), speed, Damage, 0f, LateTolerance, animal);
         var actionCamera = ActionCameraRegistry.Current;
-        if (actionCamera is not null && WeaponValues.Current.CinemaShot)
+        if (actionCamera is null || shot.Forced)
+            return;
+        bool wanted = CinemaRule.Rides(WeaponSettings.Cinema, now.Hunted, true, now.Kills);
+        if (!wanted && actionPreset is not null && ReferenceEquals(actionCamera.Riding, this))
         {
-            actionPreset = actionCamera.GetPresets();
-            if (actionPreset is not null)
-                actionCamera.BeginShot(this);
-            actionPreset?.Shoot(gameObject);
+            Engine.Log.Information("The ride ends early: the shot will not take the last target");
+            actionCamera.SkipToOutcome();
+            actionPreset = null;
         }
+        else if (wanted && actionPreset is null && !actionCamera.Skipped)
+        {
+            Engine.Log.Information("The ride starts late: the shot will take the last target");
+            StartRide(actionCamera);
+            if (now.Animal is { } struck && struck.GetComponentInChildren<AS_BulletHiter>() is { } part)
+                actionPreset?.FirstDetected(this, part, struck.transform.position);
+        }
+    }
+
+    private ShotForecaster? forecaster;
+
+    private void StartRide(IActionCamera actionCamera)
+    {
+        actionPreset = actionCamera.GetPresets();
+        if (actionPreset is not null)
+            actionCamera.BeginShot(this);
+        actionPreset?.Shoot(gameObject);
+    }
+
+    /// <summary>
+    /// Hands the bullet its shot before it flies; a shot chosen for the cinema asks the scene's
+    /// action camera for a preset, and every other bullet flies unseen by it.
+    /// </summary>
+    public void Fire(Shot shot, IActionCamera? actionCamera)
+    {
+        Shot = shot;
+        Following = shot.Rides && actionCamera is null;
+        if (shot.Rides && actionCamera is not null)
+            StartRide(actionCamera);
     }
 
     protected override void OnEnable()
@@ -116,7 +181,10 @@ public sealed class AS_Bullet : GameBehaviour
         if (body is not null && body.velocity.LengthSquared() > 1e-8f)
             transform.forward = body.velocity;
         if (!destroyed)
+        {
+            LookAgain();
             RayShoot(false);
+        }
         if (!hited)
             RunningLookAhead();
         latestPosition = transform.position;
@@ -140,7 +208,6 @@ public sealed class AS_Bullet : GameBehaviour
                 gun.followCam.transform.SetParent(null, true);
             gun.CamReset();
         }
-        follow.followChk = false;
     }
 
     /// <summary>Sweeps the segment just flown (or, at launch, the first stretch ahead); true when a hit was processed.</summary>
@@ -162,7 +229,7 @@ public sealed class AS_Bullet : GameBehaviour
         if (candidates.Count > 1)
             candidates.Sort(static (a, b) => a.distance.CompareTo(b.distance));
         if (candidates.Count > 0)
-            ReachThrough(start + d * length, d);
+            ReachThrough(start, start + d * length, d);
 
         bool processed = false;
         for (int c = 0; c < candidates.Count && hitcount < HitCountMax; c++)
@@ -170,6 +237,8 @@ public sealed class AS_Bullet : GameBehaviour
             processed = true;
             ProcessHit(HitOf(candidates[c]), d, first);
         }
+        if (processed)
+            SettleStrike(first);
         if (destroyed)
         {
             actionPreset?.OnBulletDestroy();
@@ -177,6 +246,36 @@ public sealed class AS_Bullet : GameBehaviour
         }
         return processed;
     }
+
+    /// <summary>
+    /// The strike's banner, coins, journal entry, blood and the camera's impact all come from the
+    /// one part that names the shot, so they never disagree with each other or with the damage.
+    /// </summary>
+    private void SettleStrike(bool first)
+    {
+        if (strike.Settled || strike.Part is not { } part)
+            return;
+        var hit = strike.Hit;
+        transform.position = hit.point;
+        if (strike.Settle() is { } kind)
+            tally.Named(kind, hit.point);
+        if (part.ParticleHit is not null)
+        {
+            var blood = Instantiate(part.ParticleHit, hit.point, part.transform.rotation);
+            if (hit.normal.LengthSquared() > 0f)
+                blood.transform.forward = hit.normal;
+            if (ParticleSticky)
+                blood.transform.SetParent(part.transform, true);
+            Destroy(blood, 7f);
+        }
+        if (actionPreset is not null && !first)
+            actionPreset.TargetHited(this, part, hit.point);
+    }
+
+    private readonly BulletStrike strike = new();
+
+    /// <summary>What the bullet struck, once it has; empty before.</summary>
+    public BulletStrike Strike => strike;
 
     private void Collect(RaycastHit[] buffer, int count, int offset)
     {
@@ -203,13 +302,16 @@ public sealed class AS_Bullet : GameBehaviour
     /// further, however long the step that found it: a ride in slow motion and a shot at full
     /// speed strike the same parts.
     /// </summary>
-    private void ReachThrough(Vector3 sweepEnd, Vector3 d)
+    private void ReachThrough(Vector3 sweepStart, Vector3 sweepEnd, Vector3 d)
     {
         float reach = candidates[0].distance + PassThrough;
         float covered = Vector3.Distance(initialPosition, sweepEnd);
         if (covered < reach)
         {
-            int more = Physics.RaycastNonAlloc(sweepEnd, d, moreHits, reach - covered, ignoreWalkThru);
+            // Asked again from the sweep's start: a step that ended inside a part (a brain in a
+            // head) would miss that part from within.
+            float from = Vector3.Distance(initialPosition, sweepStart);
+            int more = Physics.RaycastNonAlloc(sweepStart, d, moreHits, reach - from, ignoreWalkThru);
             int before = candidates.Count;
             Collect(moreHits, more, MaxHitsPerQuery);
             if (candidates.Count > before)
@@ -237,15 +339,11 @@ public sealed class AS_Bullet : GameBehaviour
         var part = collider.GetComponent<AS_BulletHiter>();
         if (part is not null)
         {
-            if (part.ParticleHit is not null)
-                effect = Instantiate(part.ParticleHit, hit.point, collider.transform.rotation);
-            if (actionPreset is not null && !firsthited)
-                actionPreset.TargetHited(this, part, hit.point);
             transform.position = hit.point;
             bool aliveBefore = ShotTally.Alive(part);
             part.OnHit(hit, this);
-            tally.Struck(part, collider.tag, hit.point, aliveBefore);
-            collider.SendMessageUpwards(DamageMethodName, (float)Damage, SendMessageOptions.DontRequireReceiver);
+            tally.Struck(part, hit.point, aliveBefore);
+            strike.Add(part, hit);
         }
         else
         {

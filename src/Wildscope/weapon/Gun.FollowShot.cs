@@ -103,13 +103,17 @@ public sealed partial class Gun
 
     protected override void LateUpdate()
     {
-        if (bullet.IsAlive() && camDetachChk)
+        var flight = bullet.IsAlive() ? bullet.GetComponent<AS_Bullet>() : null;
+        if (flight is { DetachCamera: true })
         {
             followCam?.transform.SetParent(null, true);
-            camDetachChk = false;
+            flight.DetachCamera = false;
         }
-        if (!follow.followChk || !bullet.IsAlive())
+        if (flight is not { Following: true })
         {
+            // The action camera's ride owns the cameras until it gives them back.
+            if (ActionCameraRegistry.Current is { HoldsView: true })
+                return;
             // A follow shot called off in flight ends its slow motion too, or the world would crawl until the bullet expires.
             if (bullet.IsAlive() && Time.timeScale < 1f && !TimeManager.Yields)
                 time?.DoSlowotion(1f, 1f);
@@ -124,7 +128,7 @@ public sealed partial class Gun
         }
         else if (tempChk && followCam is not null)
         {
-            var point2 = bullet.transform.FindDeep("point2");
+            var point2 = flight.transform.FindDeep("point2");
             if (point2 is not null)
                 followCam.transform.position = Vector3.Lerp(followCam.transform.position, point2.position, Mathf.Clamp01(Time.deltaTime / 0.1f));
         }
@@ -133,7 +137,6 @@ public sealed partial class Gun
     /// <summary>Returns the view to the rifle; every bullet's removal calls it.</summary>
     public void CamReset()
     {
-        Bullet_hitted = false;
         if (!TimeManager.Yields)
             Time.timeScale = 1f;
         time?.DoSlowotion(1f, 1f);

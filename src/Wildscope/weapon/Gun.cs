@@ -15,7 +15,7 @@ namespace Wildscope.Weapon;
 /// The bolt-action rifle: turns the fire command into bullets from the centre of the view,
 /// keeps chamber, magazine and reserve, and runs the bolt and reload cycle on its model's clips.
 /// </summary>
-public sealed partial class Gun : bulletRayHit
+public sealed partial class Gun : GameBehaviour
 {
     public const int StateReady = 0;
     public const int StateCooldown = 1;
@@ -25,9 +25,6 @@ public sealed partial class Gun : bulletRayHit
 
     /// <summary>The rifle that started last; other components reach the rifle through it.</summary>
     public static Gun? instance { get => WeaponValues.Current.Rifle; set => WeaponValues.Current.Rifle = value; }
-
-    /// <summary>Detach the bullet-time camera from the bullet at the next late frame.</summary>
-    public static bool camDetachChk { get => WeaponValues.Current.CamDetachChk; set => WeaponValues.Current.CamDetachChk = value; }
 
     public bool Active = true;
     public Template? Bullets;
@@ -84,7 +81,7 @@ public sealed partial class Gun : bulletRayHit
     public ParticleSystem? fireGlow;
     public bool tempChk;
     public TimeManager? time;
-    /// <summary>What one bullet of this rifle deals before a zone's multiplier; the cinema rule weighs the aimed part with it.</summary>
+    /// <summary>What one bullet of this rifle deals before a zone's multiplier.</summary>
     public int BulletDamage = 10;
 
     private Animation? animationComponent;
@@ -182,76 +179,38 @@ public sealed partial class Gun : bulletRayHit
         // The exact middle: whole-pixel halves would aim a window of odd size off by half a pixel.
         var centre = new Vector3(Screen.width / 2f, Screen.height / 2f, 0f);
         var p = camera.ScreenToWorldPoint(centre);
-        bool onPart = simpleAim is not null && simpleAim.color == Color.red && SightsOnTarget(camera);
-        bool last = IsLastTarget();
-        follow.followChk = onPart && last;
         int rx = Engine.Random.Range(-Spread, Spread);
         int ry = Engine.Random.Range(-Spread, Spread);
         int rz = Engine.Random.Range(-Spread, Spread);
         var aim = camera.transform.forward + new Vector3(Offset.X + rx, Offset.Y + ry, rz) * 0.001f;
-        // Judged along the bullet's own line: at 300 m a milliradian of spread is 30 cm, a brain's width.
-        bool cinema = CinemaRule.Rides(WeaponSettings.Cinema, onPart, last, AimedPartKills(camera.transform.position, aim));
-        var actionCamera = ActionCameraRegistry.Current;
 
-        WeaponValues.Current.CinemaShot = cinema && actionCamera is not null;
-        GameObject shot;
-        try
-        {
-            shot = Instantiate(Bullets!, p, camera.transform.rotation);
-        }
-        finally
-        {
-            WeaponValues.Current.CinemaShot = false;
-        }
+        var shot = Instantiate(Bullets!, p, camera.transform.rotation);
         bullet = shot;
         shot.transform.forward = aim;
+        var flight = shot.GetComponent<AS_Bullet>();
+        if (flight is null)
+            return;
+        // Judged along the bullet's own line after spread, against where the animals will be when it
+        // arrives: at 300 m a milliradian of spread is 30 cm, a brain's width.
+        var direction = Vector3.Normalize(aim);
+        // The bullet leaves on the next frame (the delayed launch below), the animals walk on meanwhile.
+        var forecast = forecaster.Foretell(p, direction, flight.MuzzleVelocity, flight.Damage, Time.deltaTime + 0.5f * Time.fixedDeltaTime);
+        bool last = IsLastTarget();
+        // The last shot watched again rides whatever the forecast says: it is the shot that took the last target.
+        int rideFrom = WeaponValues.Current.RideFromFrame;
+        bool forced = last && rideFrom >= 0 && Time.frameCount >= rideFrom;
+        bool rides = forced || CinemaRule.Rides(WeaponSettings.Cinema, forecast.Hunted, last, forecast.Kills);
+        var actionCamera = ActionCameraRegistry.Current;
+        flight.Fire(new Shot(Wildscope.State.StateValues.Current.Rifle, p, direction, flight.Damage, flight.MuzzleVelocity, forecast, last, rides, forced), actionCamera);
 
         // A scene with an action camera films the ride with it; the rifle's own sequence serves scenes without one.
-        if (cinema && actionCamera is null && bullet.IsAlive())
+        if (rides && actionCamera is null && bullet.IsAlive())
             BeginFollowShot();
         else
             Invoke(nameof(bulletOn), 0.01f);
     }
 
-    /// <summary>The part under the crosshair belongs to a hunted target, not to an attacker running in.</summary>
-    private static bool SightsOnTarget(Camera camera)
-    {
-        var eye = camera.transform;
-        return Physics.Raycast(eye.position, eye.forward, out var hit, 2000f, AS_Bullet.ignoreWalkThru)
-            && hit.collider?.GetComponent<AS_BulletHiter>() is { allowsFollowShot: true };
-    }
-
-    /// <summary>
-    /// The shot would take the struck animal's remaining hit points: the bullet strikes every part of
-    /// it on its line up to <see cref="AS_Bullet.PassThrough"/> past the first.
-    /// </summary>
-    private bool AimedPartKills(Vector3 from, Vector3 direction)
-    {
-        int count = Physics.RaycastNonAlloc(from, Vector3.Normalize(direction), aimHits, 2000f, AS_Bullet.ignoreWalkThru);
-        IHitPoints? keeper = null;
-        float first = float.MaxValue;
-        for (int i = 0; i < count; i++)
-        {
-            if (aimHits[i].collider is { } c && aimHits[i].distance < first)
-            {
-                first = aimHits[i].distance;
-                // Ground or a tree in front of the animal stops the bullet short.
-                keeper = (c.GetComponent<AS_BulletHiter>() as HitZones.DamageZone)?.damageManage;
-            }
-        }
-        if (keeper is null or EngineObject { IsDestroyed: true } || keeper.HitPointsLeft <= 0)
-            return false;
-        int damage = 0;
-        for (int i = 0; i < count; i++)
-        {
-            if (aimHits[i].distance <= first + AS_Bullet.PassThrough
-                && aimHits[i].collider?.GetComponent<HitZones.DamageZone>() is { } zone && ReferenceEquals(zone.damageManage, keeper))
-                damage += zone.Damage(BulletDamage);
-        }
-        return damage >= keeper.HitPointsLeft;
-    }
-
-    private readonly RaycastHit[] aimHits = new RaycastHit[32];
+    private readonly ShotForecaster forecaster = new();
 
     /// <summary>The target in the sights would be the level's last.</summary>
     private static bool IsLastTarget()

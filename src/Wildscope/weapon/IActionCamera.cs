@@ -29,4 +29,13 @@ public interface IActionCamera
     void HoldAtImpact();
 
     void ClearTarget();
+
+    /// <summary>The bullet being filmed, if any.</summary>
+    AS_Bullet? Riding { get; }
+
+    /// <summary>The player skipped the running ride.</summary>
+    bool Skipped { get; }
+
+    /// <summary>Ends the ride at once: the view comes back and time runs at normal speed.</summary>
+    void SkipToOutcome();
 }

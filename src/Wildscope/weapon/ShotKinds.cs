@@ -45,7 +45,7 @@ public static class ShotKinds
         return InOrder[first];
     }
 
-    private static int IndexOf(string tag)
+    public static int IndexOf(string tag)
     {
         for (int i = 0; i < InOrder.Length; i++)
         {

@@ -23,17 +23,24 @@ public sealed class ShotTally
     /// <summary>The struck part's animal lives (or the part answers for no animal at all).</summary>
     public static bool Alive(AS_BulletHiter part) => LifeOf(part) is not { Down: true };
 
-    public void Struck(AS_BulletHiter part, string tag, Vector3 hitPoint, bool aliveBefore)
+    public void Struck(AS_BulletHiter part, Vector3 hitPoint, bool aliveBefore)
     {
         var life = LifeOf(part);
         if (aliveBefore && life is { Down: true })
             kill = true;
-        if (zone.Length != 0)
+        if (animal.Length != 0)
             return;
-        zone = ShotKinds.ForTag(tag)?.Tag ?? "Other";
         animal = AnimalName(part.RootObject ?? part.transform.root.gameObject);
+        zone = "Other";
         point = hitPoint;
         landed = true;
+    }
+
+    /// <summary>The part that named the shot, as the banner paid it.</summary>
+    public void Named(ShotKind kind, Vector3 hitPoint)
+    {
+        zone = kind.Tag;
+        point = hitPoint;
     }
 
     /// <summary>The bullet met the ground or scenery; a miss is measured to where it first landed.</summary>

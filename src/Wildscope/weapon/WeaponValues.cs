@@ -3,15 +3,12 @@ using Wildscope.Weapon.Cinema;
 
 namespace Wildscope.Weapon;
 
-/// <summary>The weapon's class-wide values: the scene's rifle, controller and detector, the shot flags, the HUD link and the aiming preferences. Held by the engine's <see cref="GameContext"/>.</summary>
+/// <summary>The weapon's class-wide values: the scene's rifle, controller and detector, the rifle's flags, the HUD link and the aiming preferences. Held by the engine's <see cref="GameContext"/>.</summary>
 public sealed class WeaponValues
 {
     public static WeaponValues Current => GameContext.Of<WeaponValues>();
 
     public Gun? Rifle;
-    public bool CamDetachChk;
-    public bool FollowChk;
-    public bool BulletHitted;
     public bool HeldByPanel;
     public FPSController? Controller;
     public bulletDetector? Detector;
@@ -20,9 +17,9 @@ public sealed class WeaponValues
     public IActionCamera? ActionCamera;
     public IHuntTargets? Targets;
     public float ActionFixedStep = 1f;
-    /// <summary>The rifle is creating a bullet that rides the cinema; it asks the action camera for a preset.</summary>
-    public bool CinemaShot;
     public CinemaMode Cinema = CinemaMode.KillingShot;
+    /// <summary>From this frame on a shot at the last target rides whatever the setting; -1 for never (a watch of the last shot sets it).</summary>
+    public int RideFromFrame = -1;
     public float FieldOfView = WeaponSettings.DefaultFieldOfView;
     public bool InvertY;
     public float ScopedSensitivity = 1f;

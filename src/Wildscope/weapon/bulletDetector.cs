@@ -25,7 +25,12 @@ public sealed class bulletDetector : GameBehaviour
 
     public void Inetialize() => ActionPresets?.Initialize();
 
-    public void chkFunction() => follow.followChk = folowChkSecond;
+    /// <summary>Sets whether the rifle's bullet in flight is ridden by its follow camera.</summary>
+    public void chkFunction()
+    {
+        if (Gun.instance?.bullet?.GetComponent<AS_Bullet>() is { } flight && !flight.IsDestroyed)
+            flight.Following = folowChkSecond;
+    }
 
     protected override void OnDestroy()
     {

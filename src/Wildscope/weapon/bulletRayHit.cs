@@ -1,29 +1,25 @@
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
-using Wildscope.Platform.Timing;
 
 namespace Wildscope.Weapon;
 
 /// <summary>
-/// A bullet's follow-shot ray tests, run only while the follow-shot flag is set: they keep or
-/// call off the follow camera, slow time just before the impact and show the hit banner once.
+/// A bullet's follow-shot ray tests, run only while the rifle's own follow camera rides it: they
+/// keep or call off the ride and slow time just before the impact.
 /// </summary>
 public class bulletRayHit : GameBehaviour
 {
-    /// <summary>The hit banner was shown for the current bullet; the camera reset clears it.</summary>
-    public static bool Bullet_hitted { get => WeaponValues.Current.BulletHitted; set => WeaponValues.Current.BulletHitted = value; }
-
     public bool firstDetecte;
     public bool runningDetect;
     public bool hitTarget;
 
-    private readonly RaycastHit[] allHits = new RaycastHit[64];
+    private AS_Bullet? flight;
 
-    protected override void Start() => Gun.camDetachChk = false;
+    protected override void Awake() => flight = GetComponent<AS_Bullet>();
 
     protected override void FixedUpdate()
     {
-        if (!follow.followChk)
+        if (flight is not { Following: true })
             return;
         var origin = transform.position;
         var forward = transform.forward;
@@ -35,10 +31,10 @@ public class bulletRayHit : GameBehaviour
                 if (IsHittable(first))
                     firstDetecte = true;
                 else
-                    follow.followChk = false;
+                    flight.Following = false;
             }
         }
-        if (!follow.followChk)
+        if (!flight.Following)
             return;
 
         if (firstDetecte && Physics.Raycast(origin, forward, out var running, 30f))
@@ -48,20 +44,8 @@ public class bulletRayHit : GameBehaviour
             else
                 CallOff();
         }
-        if (!follow.followChk || !runningDetect)
+        if (!flight.Following || !runningDetect)
             return;
-
-        // At full speed a step flies many metres: the test reaches as far as the next step, or the banner would need slow motion.
-        if (Physics.Raycast(origin, forward, out _, ImpactReach()))
-        {
-            int count = Physics.RaycastNonAlloc(origin, forward, allHits, 2000f, Physics.DefaultRaycastLayers);
-            var kind = Bullet_hitted ? null : ShotKinds.AimedKindIn(allHits.AsSpan(0, count));
-            if (kind is not null)
-            {
-                HitBanner.Show(kind);
-                Bullet_hitted = true;
-            }
-        }
 
         if (Physics.Raycast(origin, forward, out var near, 10f))
         {
@@ -77,17 +61,10 @@ public class bulletRayHit : GameBehaviour
         }
     }
 
-    private float ImpactReach()
+    private void CallOff()
     {
-        var body = GetComponent<Rigidbody>();
-        float step = body is null ? 0f : body.velocity.Length() * Time.fixedDeltaTime * 1.5f;
-        return MathF.Max(1f, step);
-    }
-
-    private static void CallOff()
-    {
-        Gun.camDetachChk = true;
-        follow.followChk = false;
+        flight!.DetachCamera = true;
+        flight.Following = false;
     }
 
     private static bool IsHittable(RaycastHit hit) => hit.collider?.GetComponent<AS_BulletHiter>() is not null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Platform.Animation;
 using Wildscope.Platform.Mathematics;
+using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
 using Wildscope.Platform.Ui;
 
@@ -11,7 +12,7 @@ namespace Wildscope.Weapon;
 /// hittable part (and, with the shape cue on, closes it into the part's mark), names the part
 /// and shows its distance.
 /// </summary>
-public sealed class camRAy : AS_ActionPreset
+public sealed class camRAy : GameBehaviour
 {
     public Image? simpleAim;
     public Text? showDistance;
@@ -43,7 +44,6 @@ public sealed class camRAy : AS_ActionPreset
                 simpleAim.color = Color.red;
                 simpleAim.GetComponent<CrosshairCue>()?.OnPart(kind);
             }
-            follow.followChk = true;
             if (showDistance is not null)
             {
                 showDistance.enabled = true;

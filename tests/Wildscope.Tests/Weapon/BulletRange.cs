@@ -44,8 +44,13 @@ internal sealed class BulletRange
     }
 
     /// <summary>Records every struck hittable part, in order.</summary>
-    public sealed class RecordingPart : AS_BulletHiter
+    public sealed class RecordingPart : Wildscope.Weapon.HitZones.DamageZone
     {
+        public RecordingPart()
+            : base(0, 1f)
+        {
+        }
+
         public List<string>? Log;
 
         public override void OnHit(RaycastHit hit, AS_Bullet bullet)
@@ -61,15 +66,15 @@ internal sealed class BulletRange
         public List<string>? Log;
     }
 
-    public sealed class DamageReceiver : GameBehaviour
+    public sealed class DamageReceiver : GameBehaviour, Wildscope.Animals.IHitPoints
     {
         public float Damage;
-        public int Messages;
 
-        public void ApplyDamage(float damage)
+        public int HitPointsLeft => 1000;
+
+        public void ApplyDamage(int damage, Vector3 velosity, float distance, int suffix)
         {
             Damage += damage;
-            Messages++;
         }
     }
 }

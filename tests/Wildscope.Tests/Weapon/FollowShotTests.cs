@@ -45,7 +45,7 @@ public sealed class FollowShotTests : GameTest
         EngineObject.Destroy(((AS_ActionCamera)ActionCameraRegistry.Current!).gameObject);
         AimAtStag();
         rig.Rifle.Shoot();
-        Assert.True(follow.followChk);
+        Assert.True(rig.Rifle.bullet!.GetComponent<AS_Bullet>()!.Following);
         Assert.True(rig.FollowCamera.enabled);
         Assert.False(rig.View.enabled);
         Assert.Equal(0.04f, Time.timeScale, 4);
@@ -64,20 +64,23 @@ public sealed class FollowShotTests : GameTest
     public void A_follow_shot_that_loses_its_target_returns_to_normal_time_while_the_bullet_flies_on()
     {
         OpenRange(targets: 1);
+        WeaponSettings.Cinema = CinemaMode.EveryShotAtLastTarget;
+        EngineObject.Destroy(((AS_ActionCamera)ActionCameraRegistry.Current!).gameObject);
         AimAtStag();
         var eye = rig.View.transform;
         var far = new GameObject("FarBank") { tag = "scene" };
         far.transform.position = eye.position + eye.forward * 1500f;
         far.transform.rotation = eye.rotation;
         far.AddComponent<Wildscope.Platform.Physics.BoxCollider>().size = new Vector3(400f, 400f, 1f);
-        // The stag steps out of the line between the last aim and the shot.
         var stag = GameObject.FindGameObjectsWithTag("Body")
             .OrderBy(b => Vector3.Distance(b.transform.position, eye.position)).First().transform.root;
-        stag.position += new Vector3(0f, 0f, 80f);
         rig.Rifle.Shoot();
-        Assert.True(follow.followChk);
         var bullet = rig.Rifle.bullet!;
-        Host.RunUntil(() => !follow.followChk, 600, "the follow shot to be called off");
+        var flight = bullet.GetComponent<AS_Bullet>()!;
+        Assert.True(flight.Following);
+        // The stag steps out of the line while the bullet flies.
+        stag.position += new Vector3(0f, 0f, 80f);
+        Host.RunUntil(() => !flight.Following, 600, "the follow shot to be called off");
         Host.RunFrames(2);
         Assert.True(bullet.IsAlive());
         Assert.Equal(1f, Time.timeScale);

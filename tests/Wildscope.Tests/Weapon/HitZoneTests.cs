@@ -85,18 +85,6 @@ public sealed class HitZoneTests : GameTest
     }
 
     [Fact]
-    public void A_head_tag_on_a_body_zone_deals_body_damage_and_counts_a_body_hit()
-    {
-        var (keeper, zone) = Animal<Hit_Body>("Head");
-        Host.RunFrames(1);
-        Fire();
-        Assert.Equal(90, keeper.hp);
-        Assert.Equal(1, hud.BodyHits);
-        Assert.Equal(0, hud.HeadHits);
-        Assert.Same(ShotKinds.Head, ShotKinds.ForTag(zone.tag));
-    }
-
-    [Fact]
     public void A_normal_zone_takes_the_hit_without_damage_or_count()
     {
         var (keeper, _) = Animal<Hit_Normal>("Body");

@@ -1,15 +1,15 @@
 namespace Wildscope.Weapon.Cinema;
 
-/// <summary>Decides at the trigger whether a shot rides the bullet; the bullet flies straight, so the aim tells.</summary>
+/// <summary>Decides whether a shot rides the bullet, from where the bullet's own line will strike.</summary>
 public static class CinemaRule
 {
-    /// <param name="onHittablePart">the crosshair rests on a hittable part</param>
+    /// <param name="strikesHuntedPart">the bullet's line meets a part of a hunted target first</param>
     /// <param name="lastTarget">one kill is missing to finish the level</param>
-    /// <param name="killsAnimal">the part under the crosshair would take the animal's remaining hit points</param>
-    public static bool Rides(CinemaMode mode, bool onHittablePart, bool lastTarget, bool killsAnimal) => mode switch
+    /// <param name="killsAnimal">the parts the bullet will strike take the animal's remaining hit points</param>
+    public static bool Rides(CinemaMode mode, bool strikesHuntedPart, bool lastTarget, bool killsAnimal) => mode switch
     {
-        CinemaMode.KillingShot => onHittablePart && lastTarget && killsAnimal,
-        CinemaMode.EveryShotAtLastTarget => onHittablePart && lastTarget,
+        CinemaMode.KillingShot => strikesHuntedPart && lastTarget && killsAnimal,
+        CinemaMode.EveryShotAtLastTarget => strikesHuntedPart && lastTarget,
         _ => false,
     };
 }

@@ -1,3 +1,4 @@
+using Wildscope.Animals;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
 
@@ -30,14 +31,8 @@ public abstract class DamageZone : AS_BulletHiter
             damageManage.ApplyDamage(Damage(bullet.Damage), bullet.transform.forward * bullet.HitForce, distance, Suffix);
         AddAudio(hit.point);
         base.OnHit(hit, bullet);
-        Count();
     }
 
     /// <summary>The bullet's damage times the multiplier, fraction dropped: 1.5 x 7 is 10.</summary>
     public int Damage(int bulletDamage) => (int)(DamageMult * bulletDamage);
-
-    /// <summary>The level summary's counter this zone raises, if any.</summary>
-    protected virtual void Count()
-    {
-    }
 }

@@ -15,16 +15,13 @@ namespace Wildscope.Cli;
 /// The run's recording as the level's panels use it: at a level's end the recording so far is
 /// kept (and written to the saved-progress folder), and "watch the last shot again" replays it
 /// beside the running game: undrawn from the start up to a little before the last shot, then
-/// drawn, the bullet ridden by the follow camera, until the replayed level shows its success
-/// panel. The running game waits meanwhile and goes on at its success panel afterwards.
+/// drawn, the shot that took the last target ridden by the action camera whatever the player's
+/// setting, until the replayed level shows its success panel. The running game waits meanwhile and goes on at its success panel afterwards.
 /// </summary>
 public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
 {
     /// <summary>Real seconds shown before the shot.</summary>
     public const float LeadSeconds = 2.5f;
-
-    /// <summary>Real seconds the replayed success panel stays before the game comes back.</summary>
-    public const float HoldSeconds = 1.5f;
 
     /// <summary>Past the recording's end, the replayed level has this long to reach its success panel.</summary>
     public const float MaxExtraSeconds = 12f;
@@ -157,8 +154,10 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
             WeaponValues.Current.RideFromFrame = shotFrame;
             engine.Log.Information("Watching the last shot again: {Frames} recorded frames, drawn from frame {From}", recording.Frames.Count, drawFrom);
             var skip = new WatchSkip(engine.GetService<InputSystem>());
-            double extra = 0, shown = 0;
-            while (!guest.ShouldStop && shown < HoldSeconds && extra < MaxExtraSeconds)
+            double extra = 0;
+            // The watch ends as the replayed level reaches its success panel: the player's own
+            // panel, its figures already counted, comes back instead of a second count from 0.
+            while (!guest.ShouldStop && !watch.ReachedSuccess && extra < MaxExtraSeconds)
             {
                 if (player.FramesPlayed == drawFrom)
                     guest.DrawFrames = true;
@@ -183,10 +182,7 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
                 panels.Clear();
                 ui.CollectPanels(panels);
                 if (panels.Contains("successPanel") && (player.Finished || watch.RodeTheBullet))
-                {
                     watch.ReachedSuccess = true;
-                    shown += delta;
-                }
                 WatchFrameShown?.Invoke(guest, watch.FramesShown);
                 if (SkipAsked(skip, watch))
                     break;

@@ -1,15 +1,23 @@
 using System.Globalization;
 using Wildscope.Platform.Audio;
+using Wildscope.Platform.Input;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Ui;
 using EngineTime = Wildscope.Platform.Timing.Time;
 
 namespace Wildscope.Mission;
 
-/// <summary>A result figure that counts up from 0 to the number its label held, at 350 a real second, with a ticking sound.</summary>
+/// <summary>
+/// A result figure that counts up from 0 to the number its label held, with a ticking sound: at
+/// 350 a real second, or faster so that it is there within <see cref="MostSeconds"/>; any key or
+/// click shows it at once.
+/// </summary>
 public sealed class Counter : GameBehaviour
 {
     public const float PerSecond = 350f;
+
+    /// <summary>Real seconds the longest count takes: a level's coins run to thousands.</summary>
+    public const float MostSeconds = 1.5f;
     private const float Close = 0.05f;
     private const NumberStyles Figure = NumberStyles.Float | NumberStyles.AllowThousands;
 
@@ -55,7 +63,8 @@ public sealed class Counter : GameBehaviour
             return;
         if (countingAudioSource is { isPlaying: false })
             countingAudioSource.Play();
-        targetValue = MoveTowards(targetValue, originalValue, PerSecond * EngineTime.unscaledDeltaTime);
+        float rate = MathF.Max(PerSecond, MathF.Abs(originalValue) / MostSeconds);
+        targetValue = Input.anyKeyDown ? originalValue : MoveTowards(targetValue, originalValue, rate * EngineTime.unscaledDeltaTime);
         Show(targetValue);
         if (originalValue - targetValue <= Close)
         {

@@ -8,12 +8,7 @@ namespace Wildscope.Tests.Mission;
 
 public sealed class ResultCounterTests : GameTest
 {
-    [Theory]
-    [InlineData("1750", 1750f)]
-    [InlineData(" 1,400 ", 1400f)]
-    [InlineData("-20", -20f)]
-    [InlineData("coins", 0f)]
-    public void The_figure_counts_up_at_350_a_real_second_and_stops_on_it(string shown, float figure)
+    private Counter Counting(string shown)
     {
         var label = new GameObject("completeCoinsText").AddComponent<Text>();
         label.text = shown;
@@ -24,11 +19,36 @@ public sealed class ResultCounterTests : GameTest
         counter.GetNumber();
         Assert.Equal("0", label.text);
         counter.Count();
-        Host.RunFrames(60);
-        if (figure > 350f)
-            Assert.Equal("350", label.text);
-        Host.RunFrames((int)(Math.Abs(figure) / 350f * 60f) + 2);
+        return counter;
+    }
+
+    [Theory]
+    // Small figures count at 350 a real second; a level's thousands of coins are there within the count's most seconds.
+    [InlineData("175", 175f, 31)]
+    [InlineData("1750", 1750f, 91)]
+    [InlineData(" 14,000 ", 14000f, 91)]
+    [InlineData("-20", -20f, 2)]
+    [InlineData("coins", 0f, 1)]
+    public void The_figure_counts_up_and_stops_on_it_within_two_seconds(string shown, float figure, int frames)
+    {
+        var counter = Counting(shown);
+        var label = counter.GetComponent<Text>()!;
+        Host.RunFrames(frames - 2);
+        if (figure > 10f)
+            Assert.NotEqual(figure.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), label.text);
+        Host.RunFrames(2);
         Assert.Equal(figure.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), label.text);
+        Assert.False(counter.enabled);
+    }
+
+    [Fact]
+    public void Any_key_completes_the_count()
+    {
+        var counter = Counting("3000");
+        Host.RunFrames(10);
+        Host.Input.Tap(Platform.Input.KeyCode.Space);
+        Host.RunFrames(1);
+        Assert.Equal("3,000", counter.GetComponent<Text>()!.text);
         Assert.False(counter.enabled);
     }
 

@@ -87,6 +87,26 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_the_player_did_not_ride_is_ridden_when_watched_and_its_coins_are_not_counted_again()
+    {
+        string player = Path.Combine(folder, "player");
+        Directory.CreateDirectory(player);
+        File.WriteAllText(Path.Combine(player, Wildscope.Menus.Settings.SettingsFile.FileName), "{ \"cinema\": 0 }");
+        string script = Path.Combine(folder, "watch.txt");
+        File.WriteAllText(script, File.ReadAllText(RepositoryFiles.Path("docs/scripts/dino-forest-level1.txt")).Replace("screenshot artifacts/hunt-success.png", "click watchLastShot\nwait 1\ndump", StringComparison.Ordinal));
+        Assert.Equal(0, Run("--start", "gameplay", "--pref", "PreviewEnviornment1=1", "--data-dir", player, "--script", script));
+        var dumps = Lines();
+        string log = File.ReadAllText(Path.Combine(player, "logs", "wildscope.log"));
+        Assert.DoesNotContain("The action camera films the shot", log[..log.IndexOf("Watching the last shot again", StringComparison.Ordinal)]);
+        Assert.Matches(@"Watched the last shot again: \d+ frames replayed, \d+ shown, the bullet ridden: true", log);
+        using var before = System.Text.Json.JsonDocument.Parse(dumps[^2]);
+        using var after = System.Text.Json.JsonDocument.Parse(dumps[^1]);
+        string Coins(System.Text.Json.JsonDocument d) => d.RootElement.GetProperty("texts").GetProperty("completeCoinsText").GetString()!;
+        Assert.Equal(before.RootElement.GetProperty("prefs").GetProperty("Coins").GetInt32().ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), Coins(before));
+        Assert.Equal(Coins(before), Coins(after));
+    }
+
+    [Fact]
     public void Frames_of_different_lengths_and_mouse_motion_play_back_alike()
     {
         string replay = Path.Combine(folder, "look.replay");

@@ -131,6 +131,29 @@ public sealed class CinemaRideTests : GameTest
     }
 
     [Theory]
+    [InlineData(CinemaMode.KillingShot)]
+    [InlineData(CinemaMode.Off)]
+    public void A_stag_that_steps_off_the_line_in_flight_ends_the_ride_with_the_outcome_of_a_shot_never_ridden(CinemaMode mode)
+    {
+        OpenField(mode, 10);
+        rig.Rifle.Shoot();
+        var bullet = rig.Rifle.bullet!;
+        var flight = bullet.GetComponent<AS_Bullet>()!;
+        Assert.Equal(mode == CinemaMode.KillingShot, flight.actionPreset is not null);
+        Host.RunFrames(2);
+        // The stag steps aside while the bullet flies; the trigger could not know.
+        stag.transform.position += new Vector3(6f, 0f, 0f);
+        Host.RunUntil(() => bullet.IsDestroyed && !action.cameraTemp, 6000, "the bullet to land and the view to come back");
+        Host.RunFrames(30);
+
+        Assert.Null(flight.actionPreset);
+        Assert.Equal((0, 10, 0), (DamageManager.KilledAnimal, stag.hp, PlayerPrefs.GetInt("Coins")));
+        Assert.Empty(hud.Banners);
+        Assert.Equal(1f, Time.timeScale, 3);
+        Assert.True(rig.View.enabled && rig.Ui!.Canvas!.gameObject.activeSelf);
+    }
+
+    [Theory]
     [InlineData(11, false)]
     [InlineData(10, true)]
     public void A_strike_sprays_at_the_struck_point_a_wound_flinches_and_settles_and_a_kill_falls(int hitPoints, bool kills)

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Wildscope.Content.Environments;
 using Wildscope.Content.World;
 using Wildscope.Platform.Animation;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.ReadyMade;
 using Wildscope.Platform.Rendering;
+using Wildscope.State;
 
 namespace Wildscope.Content.Animals;
 
@@ -16,14 +18,19 @@ public static class AnimalModels
     /// <summary>Carcass variant k is what a hit of death kind k leaves: 0 body shots, 2 head, brain, heart and lungs.</summary>
     public const int CarcassVariants = 3;
 
-    private static readonly Dictionary<int, Material> materials = [];
+    private static readonly Dictionary<(int Type, int Environment), Material> materials = [];
 
+    /// <summary>The animal's material in the selected environment: its coat tinted where it would melt into that ground.</summary>
     public static Material MaterialFor(AnimalDefinition def)
     {
+        int environment = StateValues.Current.SelectedEnviornment;
         lock (materials)
         {
-            if (!materials.TryGetValue((int)def.type, out var m))
-                materials[(int)def.type] = m = new Material(def.Name, MaterialKind.Lit) { useVertexColors = true, reflectivity = 0.1f };
+            if (!materials.TryGetValue(((int)def.type, environment), out var m))
+            {
+                var tint = AnimalCoats.Tint(def, EnvironmentPalette.For(EnvironmentCatalog.KindOf(environment)));
+                materials[((int)def.type, environment)] = m = new Material(def.Name, MaterialKind.Lit) { useVertexColors = true, reflectivity = 0.1f, color = tint };
+            }
             return m;
         }
     }

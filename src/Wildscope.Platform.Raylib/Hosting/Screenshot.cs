@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wildscope.Platform.Storage;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Wildscope.Platform.Raylib.Hosting;
@@ -13,6 +14,9 @@ public static class Screenshot
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
+        // The image is written through the C library, which would follow a link or feed a device.
+        if (OwnPath.Kind(path) is PathKind.Link or PathKind.Special or PathKind.Folder)
+            throw new IOException($"'{Excerpt.Of(path)}' is not a regular file or a new name; a screenshot is not written there.");
         Rlgl.DrawRenderBatchActive();
         var image = RaylibApi.LoadImageFromScreen();
         try

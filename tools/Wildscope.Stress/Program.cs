@@ -12,7 +12,7 @@ public static class Program
                  mutates seed files and feeds them to the progress, settings, level-table, journal and replay readers
           monkey [--frames N] [--seeds A,B,...]
                  presses whatever is shown, across menus and levels, on the headless host
-          soak   [--cycles N] [--window [--size WxH]] [--outcome won|home] [--seed S]
+          soak   [--cycles N] [--window [--size WxH]] [--outcome won|home] [--seed S] [--trim]
                  menu, level, outcome and back, N times; objects, memory and frame time per cycle
         """;
 

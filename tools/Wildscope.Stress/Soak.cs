@@ -42,6 +42,7 @@ public static class Soak
         int cycles = options.Int("cycles", 40);
         bool window = options.Has("window");
         bool leave = options.Text("outcome") == "home";
+        bool trim = options.Has("trim");
         int seed = options.Int("seed", 1);
         string folder = Directory.CreateTempSubdirectory("wildscope-soak-").FullName;
         // A small window keeps a software renderer quick; what stays on the GPU does not depend on the size.
@@ -58,7 +59,7 @@ public static class Soak
         try
         {
             output.WriteLine($"{(window ? "window" : "headless")} soak, {cycles} cycles");
-            output.WriteLine("cycle  outcome   frames  objects  managed MB  resident MB  mean frame ms" + (window ? "  gpu textures  gpu meshes" : ""));
+            output.WriteLine("cycle  outcome   frames  objects  managed MB  committed MB  resident MB  mean frame ms" + (window ? "  gpu textures  gpu meshes" : ""));
             // The launch screen, then the menu's loading wait, as a player first sees them.
             Run(host, "wait-seconds 12.2", clock, out _);
             for (int c = 1; c <= cycles; c++)
@@ -73,8 +74,12 @@ public static class Soak
                     Console.Error.WriteLine($"cycle {c}: {outcome}: {LastProblem}; in {host.Engine.Scenes.Active.name}, panels {string.Join(", ", panels)}; buttons {string.Join(", ", GameSession.PressableButtons(host.Engine).Select(b => b.gameObject.name))}");
                 }
                 long managed = GC.GetTotalMemory(forceFullCollection: true);
+                long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+                // Given back to the system what the C allocator holds free, resident memory shows what is still in use.
+                if (trim)
+                    NativeMemory.Trim();
                 using var self = Process.GetCurrentProcess();
-                output.WriteLine($"{c,5}  {outcome,-8} {frames,7} {host.Engine.Objects.All.Count,8} {managed / 1048576.0,11:0.0} {self.WorkingSet64 / 1048576.0,12:0.0} {clock.Elapsed.TotalMilliseconds / Math.Max(1, frames),14:0.00}{Gpu(host)}");
+                output.WriteLine($"{c,5}  {outcome,-8} {frames,7} {host.Engine.Objects.All.Count,8} {managed / 1048576.0,11:0.0} {committed / 1048576.0,13:0.0} {self.WorkingSet64 / 1048576.0,12:0.0} {clock.Elapsed.TotalMilliseconds / Math.Max(1, frames),14:0.00}{Gpu(host)}");
             }
         }
         finally

@@ -41,7 +41,10 @@ public sealed class LocalAnalytics : IAnalyticsService, IDisposable
 
     public string? FilePath { get; }
 
-    /// <summary>The events of this run, oldest first.</summary>
+    /// <summary>How many of the newest events stay in memory at least (at most twice as many); the file keeps them all.</summary>
+    public const int KeptEvents = 4096;
+
+    /// <summary>The newest events of this run, oldest first.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => events;
 
     public void LogEvent(string name, params ReadOnlySpan<(string Key, string Value)> parameters)
@@ -49,6 +52,9 @@ public sealed class LocalAnalytics : IAnalyticsService, IDisposable
         ArgumentException.ThrowIfNullOrEmpty(name);
         var list = parameters.ToArray();
         var e = new AnalyticsEvent(name, list, engine.Time.frameCount);
+        // A run of many hours must not keep every event it ever logged.
+        if (events.Count >= 2 * KeptEvents)
+            events.RemoveRange(0, KeptEvents);
         events.Add(e);
         if (file is null)
             return;

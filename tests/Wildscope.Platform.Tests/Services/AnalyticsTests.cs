@@ -31,4 +31,16 @@ public sealed class AnalyticsTests
         Assert.EndsWith("\tframe=3\tBTN NEXT\tnote=two lines", lines[1], StringComparison.Ordinal);
         Assert.EndsWith("\tframe=0\tAPP_START", lines[2], StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_long_run_keeps_only_the_newest_events_in_memory()
+    {
+        using var host = new HeadlessHost();
+        var analytics = host.Engine.GetService<LocalAnalytics>();
+        for (int i = 0; i < 5 * LocalAnalytics.KeptEvents; i++)
+            analytics.LogEvent("SHOT", ("n", i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+        Assert.InRange(analytics.Events.Count, LocalAnalytics.KeptEvents, 2 * LocalAnalytics.KeptEvents);
+        Assert.Equal((5 * LocalAnalytics.KeptEvents - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), analytics.Events[^1].Parameters[^1].Value);
+    }
 }

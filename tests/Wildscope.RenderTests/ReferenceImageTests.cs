@@ -54,7 +54,7 @@ public sealed class ReferenceImageTests
         host.RunUntil(() => GameObject.FindGameObjectsWithTag(ShotKinds.Body.Tag).Length > 0, 600, "an animal in the level");
         var target = GameObject.FindGameObjectsWithTag(ShotKinds.Body.Tag)[0];
         FPSController.instance!.AimAt(target.transform.position);
-        host.Input.Tap(Mission.TouchControlsShown.InfraredKey);
+        host.Input.Tap(Platform.Input.KeyCode.I);
         host.Input.ClickMouse(1);
         host.RunUntil(() => Gun.instance is { Zooming: true } && Mission.LevelsHandler.isInfrared, 120, "the scope in infrared");
         Compare(host, "forest-level1-infrared", settle: 60);

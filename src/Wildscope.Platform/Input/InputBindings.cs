@@ -20,6 +20,9 @@ public sealed class InputBindings
     private readonly List<InputAxis> axisList = new();
     private readonly List<InputButton> buttonList = new();
 
+    /// <summary>Goes up on every change, so what shows the bindings knows to read them again.</summary>
+    public int Version { get; private set; }
+
     public IReadOnlyList<InputAxis> Axes => axisList;
     public IReadOnlyList<InputButton> Buttons => buttonList;
 
@@ -33,6 +36,7 @@ public sealed class InputBindings
             axisList.Remove(old);
         axes[axis.Name] = axis;
         axisList.Add(axis);
+        Version++;
         return axis;
     }
 
@@ -52,6 +56,7 @@ public sealed class InputBindings
                 throw new ArgumentException($"Button '{name}' takes keys, mouse buttons and pad buttons, not {c}.", nameof(controls));
             b.Controls.Add(c);
         }
+        Version++;
         return b;
     }
 
@@ -99,7 +104,7 @@ public sealed class InputBindings
         b.SetAxis("Mouse ScrollWheel", [], [], InputControl.Wheel(WheelScale));
         b.SetButton("Fire1", InputControl.Mouse(0), InputControl.Key(KeyCode.LeftControl), InputControl.Pad(GamepadButton.RightTrigger));
         b.SetButton("Fire2", InputControl.Mouse(1), InputControl.Key(KeyCode.LeftAlt), InputControl.Pad(GamepadButton.LeftTrigger));
-        b.SetButton("Fire3", InputControl.Mouse(2), InputControl.Key(KeyCode.LeftCommand), InputControl.Pad(GamepadButton.West));
+        b.SetButton("Fire3", InputControl.Mouse(2), InputControl.Key(KeyCode.LeftCommand));
         b.SetButton("Jump", InputControl.Key(KeyCode.Space), InputControl.Pad(GamepadButton.South));
         b.SetButton("Submit", InputControl.Key(KeyCode.Return), InputControl.Key(KeyCode.KeypadEnter), InputControl.Pad(GamepadButton.South));
         b.SetButton("Cancel", InputControl.Key(KeyCode.Escape), InputControl.Pad(GamepadButton.East));

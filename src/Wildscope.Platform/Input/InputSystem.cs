@@ -42,7 +42,7 @@ public sealed class InputSystem : IEngineModule
 
     public IReadOnlyList<IInputSource> Sources => sources;
 
-    /// <summary>The player's look sensitivity; multiplies "Mouse X" and "Mouse Y".</summary>
+    /// <summary>The player's mouse sensitivity; multiplies the pointer's share of "Mouse X" and "Mouse Y" (a stick's rate is its own).</summary>
     public float MouseSensitivity
     {
         get => sensitivity;
@@ -56,6 +56,12 @@ public sealed class InputSystem : IEngineModule
     public bool SimulateTouchWithMouse { get; set; } = true;
 
     public int TouchCount { get; private set; }
+
+    /// <summary>The device pressed, moved or tilted last: a key, a click or pointer motion, or a pad button or stick.</summary>
+    public InputDevice LastDevice { get; set; }
+
+    /// <summary>A stick tilted past this share of full tilt counts as the pad being used.</summary>
+    public const float DeviceStickThreshold = 0.5f;
 
     public void AddSource(IInputSource source) => sources.Add(source);
 
@@ -96,6 +102,40 @@ public sealed class InputSystem : IEngineModule
             a.Step(raw, AnalogValue(a, deltaSeconds), deltaSeconds);
         }
         BuildTouches();
+        NoteDevice();
+    }
+
+    private void NoteDevice()
+    {
+        for (int p = 0; p < InputSnapshot.PadButtonCount; p++)
+        {
+            if (Current.IsPadDown((GamepadButton)p) && !Previous.IsPadDown((GamepadButton)p))
+            {
+                LastDevice = InputDevice.Gamepad;
+                return;
+            }
+        }
+        for (int a = 0; a < InputSnapshot.PadAxisCount; a++)
+        {
+            if (MathF.Abs(Current.GetPadAxis((GamepadAxis)a)) > DeviceStickThreshold)
+            {
+                LastDevice = InputDevice.Gamepad;
+                return;
+            }
+        }
+        if (Current.MouseDelta != Vector2.Zero || Current.Wheel != 0f)
+        {
+            LastDevice = InputDevice.KeyboardMouse;
+            return;
+        }
+        for (int k = 1; k < InputSnapshot.KeyCount; k++)
+        {
+            if (GetKeyDown((KeyCode)k))
+            {
+                LastDevice = InputDevice.KeyboardMouse;
+                return;
+            }
+        }
     }
 
     /// <summary>Forgets held axis values, as after a pause screen.</summary>
@@ -195,7 +235,7 @@ public sealed class InputSystem : IEngineModule
                 InputControlKind.MouseMotionY => Current.MouseDelta.Y * c.Scale * sensitivity,
                 InputControlKind.MouseWheel => Current.Wheel * c.Scale,
                 InputControlKind.GamepadAxis => DeadZone(Current.GetPadAxis((GamepadAxis)c.Code), axis.DeadZone) * c.Scale,
-                InputControlKind.GamepadAxisRate => DeadZone(Current.GetPadAxis((GamepadAxis)c.Code), axis.DeadZone) * c.Scale * dt * sensitivity,
+                InputControlKind.GamepadAxisRate => DeadZone(Current.GetPadAxis((GamepadAxis)c.Code), axis.DeadZone) * c.Scale * dt,
                 _ => 0f,
             };
             if (MathF.Abs(v) > MathF.Abs(best))

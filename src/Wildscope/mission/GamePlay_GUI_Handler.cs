@@ -510,10 +510,10 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         loadingimage?.fillAmount = barFill;
     }
 
-    /// <summary>Escape pauses a running level and resumes a paused one.</summary>
+    /// <summary>Escape or the pad's Start pauses a running level and resumes a paused one.</summary>
     private void PauseKeys()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || escapeClaim is { TakesEscape: true })
+        if (!(Input.GetKeyDown(KeyCode.Escape) || PlayerButtons.Pressed(PlayerButtons.Pause)) || escapeClaim is { TakesEscape: true })
             return;
         if (IsShown(pausedPanel))
             OnTapResume();

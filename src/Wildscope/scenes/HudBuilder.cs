@@ -7,6 +7,7 @@ using Wildscope.Mission;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Ui;
+using Wildscope.State;
 using static Wildscope.Scenes.UiKit;
 using Timer = Wildscope.Mission.Timer;
 
@@ -147,6 +148,11 @@ internal static class HudBuilder
         var back = FlatButton("OnBriefingBack", objective.transform, new Vector2(1f, 0f), new Vector2(-130f, 140f), new Vector2(200f, 72f), "BACK", Ink, Dark);
         back.onClick.AddListener(hud.OnBriefingBack);
         back.gameObject.AddComponent<CancelButton>();
+        var prompt = Placed("BriefingPrompt", objective.transform, TopRight, new Vector2(-300f, -40f), new Vector2(520f, 40f), ControlPrompts.Briefing(), 26f, Ink);
+        prompt.alignment = TextAnchor.MiddleRight;
+        prompt.gameObject.AddComponent<DevicePrompt>().words = ControlPrompts.Briefing;
+        // Enter or the pad's A starts the hunt at once, as the prompt says.
+        objective.gameObject.AddComponent<FocusOnShow>().targets = [ok];
         return ok;
     }
 
@@ -163,9 +169,9 @@ internal static class HudBuilder
         hud.TutorialImg = card.gameObject;
         var c = card.transform;
         Placed("TutorialTitle", c, Top, new Vector2(-30f, -40f), new Vector2(380f, 50f), "HOW TO HUNT", 36f, Accent);
-        var lines = Placed("TutorialText", c, Centre, new Vector2(0f, -25f), new Vector2(430f, 230f),
-            "Mouse: look\nRight button or wheel: scope\nLeft button: fire\nR: reload   Shift: hold breath\nI: infrared   Esc: pause", 28f, Ink);
+        var lines = Placed("TutorialText", c, Centre, new Vector2(0f, -25f), new Vector2(430f, 230f), ControlPrompts.HowToHunt(), 28f, Ink);
         lines.alignment = TextAnchor.MiddleLeft;
+        lines.gameObject.AddComponent<DevicePrompt>().words = ControlPrompts.HowToHunt;
         var close = FlatButton("CloseTutorial", c, TopRight, new Vector2(-40f, -40f), new Vector2(56f, 56f), "X", Accent, Dark);
         close.onClick.AddListener(hud.CloseTutorial);
     }

@@ -150,7 +150,7 @@ public static class MenuScene
         var bar = Bar("loadingBar", panel, new Vector2(0f, -400f), new Vector2(900f, 26f), Accent);
         bar.fillAmount = 0f;
         var text = Label("loadingText", panel, "", 35f, new Vector2(0f, -450f), new Vector2(400f, 50f), Ink);
-        Label("LoadingTip", panel, "Tip: hold your breath with Shift for a steadier scope.", 30f, new Vector2(0f, -510f), new Vector2(1400f, 50f), Dim);
+        Label("LoadingTip", panel, ControlPrompts.LoadingTip(), 30f, new Vector2(0f, -510f), new Vector2(1400f, 50f), Dim).gameObject.AddComponent<DevicePrompt>().words = ControlPrompts.LoadingTip;
         menu.loading = panel.gameObject;
         menu.probe = new GameObject(nameof(GM_FPS_Decider)).AddComponent<GM_FPS_Decider>();
         menu.loadingBar = bar;

@@ -5,6 +5,7 @@ using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Ui;
+using Wildscope.State;
 using static Wildscope.Scenes.UiKit;
 using static Wildscope.Scenes.UiPalette;
 
@@ -16,7 +17,9 @@ public static class SettingsPanelBuilder
     // Ten rows a column fit between the title and the keys at this height.
     private const float RowHeight = 62f;
     private const float RowControlHeight = 56f;
-    private static readonly Vector2 TabSize = new(300f, 52f);
+    // Three tabs over the columns; the first stands straight above the first slider, so the arrows
+    // go up onto it and along the row of tabs, not back down.
+    private static readonly Vector2 TabSize = new(250f, 52f);
 
     /// <summary>A full-screen settings panel on the canvas, shown over everything below it.</summary>
     public static SettingsPanel Build(Component canvas, Engine engine)
@@ -27,8 +30,9 @@ public static class SettingsPanelBuilder
         // Its rows fill the reference screen: on the growing HUD it is drawn no bigger than fits.
         shade.gameObject.AddComponent<FitInParent>().designSize = new Vector2(1920f, 1080f);
         Label("SettingsTitle", shade, "SETTINGS", 72f, new Vector2(0f, 470f), new Vector2(1400f, 90f), Ink).fontBold = true;
-        panel.generalTab = Button("ShowGeneralPage", shade, "GENERAL", new Vector2(-160f, 396f), TabSize, Plain, panel.ShowGeneralPage, 28f);
-        panel.accessibilityTab = Button("ShowAccessibilityPage", shade, "ACCESSIBILITY", new Vector2(160f, 396f), TabSize, Plain, panel.ShowAccessibilityPage, 28f);
+        panel.generalTab = Button("ShowGeneralPage", shade, "GENERAL", new Vector2(-260f, 396f), TabSize, Plain, panel.ShowGeneralPage, 28f);
+        panel.controlsTab = Button("ShowControlsPage", shade, "CONTROLS", new Vector2(0f, 396f), TabSize, Plain, panel.ShowControlsPage, 28f);
+        panel.accessibilityTab = Button("ShowAccessibilityPage", shade, "ACCESSIBILITY", new Vector2(260f, 396f), TabSize, Plain, panel.ShowAccessibilityPage, 28f);
 
         var general = Group("GeneralPage", shade);
         panel.generalPage = general.gameObject;
@@ -65,15 +69,7 @@ public static class SettingsPanelBuilder
         panel.uiScale = ChoiceRow(access, "NextUiScale", "UI scale", middle, 5, panel.NextUiScale);
         access.gameObject.SetActive(false);
 
-        Label("KeysTitle", general, "KEYS  (press one, then the new key)", 30f, new Vector2(0f, -300f), new Vector2(1400f, 44f), Dim);
-        var actions = KeyBindings.Actions;
-        for (int i = 0; i < actions.Length; i++)
-        {
-            int action = i;
-            var b = Button("CaptureKey(" + i + ")", general, "", new Vector2(-780f + i * 260f, -360f), new Vector2(240f, 64f), Plain, () => panel.CaptureKey(action));
-            var t = Label("KeyLabel", b, "", 22f, Vector2.Zero, new Vector2(230f, 60f), Ink);
-            panel.keyLabels[i] = t;
-        }
+        ControlsPageBuilder.Build(shade, panel);
         Button("ResetToDefaults", shade, "RESET TO DEFAULTS", new Vector2(-220f, -460f), new Vector2(400f, 80f), Danger, panel.ResetToDefaults, 30f);
         // Not a setting: it clears the lands' saved seen keys, so each opens with its preview again.
         panel.introPreviews = Button("ShowPreviewsAgain", shade, "SHOW INTRO PREVIEWS", new Vector2(-660f, -460f), new Vector2(400f, 80f), Plain, panel.ShowPreviewsAgain, 26f).GetComponentInChildren<Text>();
@@ -83,7 +79,7 @@ public static class SettingsPanelBuilder
         return panel;
     }
 
-    private static Slider SliderRow(Component parent, SettingsPanel panel, string caption, Vector2 origin, int row, SettingSlider which, float min, float max)
+    internal static Slider SliderRow(Component parent, SettingsPanel panel, string caption, Vector2 origin, int row, SettingSlider which, float min, float max)
     {
         float y = origin.Y - row * RowHeight;
         Label(which + "Caption", parent, caption, 30f, new Vector2(origin.X - 190f, y), new Vector2(400f, RowControlHeight), Ink, TextAnchor.MiddleLeft);
@@ -95,7 +91,7 @@ public static class SettingsPanelBuilder
         return slider;
     }
 
-    private static Text ChoiceRow(Component parent, string name, string caption, Vector2 origin, int row, Action onClick)
+    internal static Text ChoiceRow(Component parent, string name, string caption, Vector2 origin, int row, Action onClick)
     {
         float y = origin.Y - row * RowHeight;
         Label(name + "Caption", parent, caption, 30f, new Vector2(origin.X - 190f, y), new Vector2(400f, RowControlHeight), Ink, TextAnchor.MiddleLeft);

@@ -3,6 +3,7 @@ using Wildscope.Platform.Input;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Ui;
+using Wildscope.State;
 
 namespace Wildscope.Weapon;
 
@@ -56,14 +57,14 @@ public sealed class FPSInputController : GameBehaviour, IPlayerHold
     /// </summary>
     private bool FireHeld()
     {
-        if (!Input.GetButton("Fire1"))
+        if (!Input.GetButton(PlayerButtons.Fire))
             return false;
         if (Input.GetMouseButtonDown(0))
             mousePressOnUi = UiSystem.For(Engine).PointerOverUi;
         if (!mousePressOnUi || !Input.GetMouseButton(0))
             return true;
         var devices = Engine.GetService<InputSystem>();
-        if (!devices.Bindings.TryGetButton("Fire1", out var fire))
+        if (!devices.Bindings.TryGetButton(PlayerButtons.Fire, out var fire))
             return false;
         foreach (var c in fire.Controls)
         {
@@ -106,7 +107,8 @@ public sealed class FPSInputController : GameBehaviour, IPlayerHold
             controller.Move(new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")));
             controller.Jump(Input.GetButton("Jump"));
         }
-        if (Input.GetKey(KeyCode.LeftShift))
+        // Holding the breath also quickens the step, as the one key always did.
+        if (PlayerButtons.Held(PlayerButtons.HoldBreath))
         {
             controller?.Boost(BoostMultiplier);
             guns?.HoldBreath(0);
@@ -119,27 +121,27 @@ public sealed class FPSInputController : GameBehaviour, IPlayerHold
             return;
         if (FireHeld())
             guns.Shoot();
-        if (Input.GetButtonDown("Fire2") && !(WeaponSettings.HoldToScope && guns.CurrentGun is { Zooming: true }))
+        if (Input.GetButtonDown(PlayerButtons.Scope) && !(WeaponSettings.HoldToScope && guns.CurrentGun is { Zooming: true }))
             guns.Zoom();
-        else if (Input.GetButtonUp("Fire2") && WeaponSettings.HoldToScope && guns.CurrentGun is { Zooming: true })
+        else if (Input.GetButtonUp(PlayerButtons.Scope) && WeaponSettings.HoldToScope && guns.CurrentGun is { Zooming: true })
             guns.Zoom();
         StepScopeByWheel(Input.GetAxis("Mouse ScrollWheel") / WheelUnitsPerNotch);
-        // The number-row minus and equals step the scope too, for players without a wheel.
-        if (Input.GetKeyDown(KeyCode.Minus))
+        // The zoom buttons step the scope too, for players without a wheel and on the pad.
+        if (PlayerButtons.Pressed(PlayerButtons.ZoomOut))
             guns.ZoomAdjust(-1);
-        else if (Input.GetKeyDown(KeyCode.Equals))
+        else if (PlayerButtons.Pressed(PlayerButtons.ZoomIn))
             guns.ZoomAdjust(1);
-        if (Input.GetKeyDown(KeyCode.R))
+        if (PlayerButtons.Pressed(PlayerButtons.Reload))
             guns.Reload();
-        if (Input.GetKeyDown(KeyCode.Q))
+        if (PlayerButtons.Pressed(PlayerButtons.SwitchRifle))
             guns.SwitchGun();
-        if (Input.GetKeyDown(KeyCode.Z))
+        if (PlayerButtons.Pressed(PlayerButtons.SightDown))
             guns.OffsetAdjust(new Vector2(0f, -1f));
-        if (Input.GetKeyDown(KeyCode.X))
+        if (PlayerButtons.Pressed(PlayerButtons.SightUp))
             guns.OffsetAdjust(new Vector2(0f, 1f));
-        if (Input.GetKeyDown(KeyCode.C))
+        if (PlayerButtons.Pressed(PlayerButtons.SightLeft))
             guns.OffsetAdjust(new Vector2(-1f, 0f));
-        if (Input.GetKeyDown(KeyCode.V))
+        if (PlayerButtons.Pressed(PlayerButtons.SightRight))
             guns.OffsetAdjust(new Vector2(1f, 0f));
     }
 

@@ -56,11 +56,11 @@ public sealed class KeyboardMenuTests : MenuFixture
         Key(KeyCode.Return);
         var panel = Find<Wildscope.Menus.Settings.SettingsPanel>();
         Assert.True(panel.gameObject.activeSelf);
-        panel.CaptureKey((int)Wildscope.Menus.Settings.KeyAction.Jump);
+        panel.CaptureKey((int)Wildscope.State.KeyAction.Jump);
         Host.RunFrames(1);
         Key(KeyCode.G);
-        Assert.Equal(KeyCode.G, Wildscope.Menus.Settings.PlayerSettings.Of(Engine).Current.Keys[Wildscope.Menus.Settings.KeyAction.Jump]);
-        Assert.Equal("Jump: G", panel.keyLabels[(int)Wildscope.Menus.Settings.KeyAction.Jump]!.text);
+        Assert.Equal(KeyCode.G, Wildscope.Menus.Settings.PlayerSettings.Of(Engine).Current.Keys[Wildscope.State.KeyAction.Jump]);
+        Assert.Equal("G", panel.keyLabels[(int)Wildscope.State.KeyAction.Jump]!.text);
         Key(KeyCode.Escape);
         Assert.False(panel.gameObject.activeSelf);
         Assert.True(Menu.MainMenuPanel!.activeSelf);
@@ -75,6 +75,9 @@ public sealed class KeyboardMenuTests : MenuFixture
         Key(KeyCode.Return);
         var panel = Find<Wildscope.Menus.Settings.SettingsPanel>();
         Key(KeyCode.UpArrow);
+        Key(KeyCode.RightArrow);
+        Key(KeyCode.Return);
+        Assert.Equal((false, true, false), (panel.generalPage!.activeSelf, panel.controlsPage!.activeSelf, panel.accessibilityPage!.activeSelf));
         Key(KeyCode.RightArrow);
         Key(KeyCode.Return);
         Assert.Equal((false, true), (panel.generalPage!.activeSelf, panel.accessibilityPage!.activeSelf));

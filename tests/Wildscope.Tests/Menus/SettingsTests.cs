@@ -89,6 +89,8 @@ public sealed class SettingsTests : IDisposable
         { "a key given as a list of flags", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"keys\": { \"Jump\": \"A, B\" } }" },
         { "a key given by number", "{ \"version\": 1, \"masterVolume\": 0.3, \"invertY\": true, \"keys\": { \"Jump\": \"67\" } }" },
         { "a name that is half a surrogate pair before good values", "{ \"version\": 1, \"\\ud800\": 2, \"masterVolume\": 0.3, \"invertY\": true }" },
+        { "a pad button kept for pausing", "{ \"version\": 2, \"masterVolume\": 0.3, \"invertY\": true, \"pad\": { \"Reload\": \"Start\" } }" },
+        { "a pad button given by number", "{ \"version\": 2, \"masterVolume\": 0.3, \"invertY\": true, \"pad\": { \"Reload\": 2 } }" },
         { "accessibility values of the wrong types", "{ \"version\": 2, \"masterVolume\": 0.3, \"invertY\": true, \"reduceMotion\": 1, \"crosshairShapes\": \"on\", \"thermalPalette\": \"grey\" }" },
     };
 
@@ -201,20 +203,24 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_rebound_key_drives_its_action_and_the_key_it_took_moves_to_the_other_action()
+    public void A_key_put_on_a_second_action_drives_both_until_the_controls_are_reset()
     {
         using var host = NewHost();
         var settings = PlayerSettings.Of(host.Engine);
         settings.Change(s => s.Keys[KeyAction.Jump] = KeyCode.W);
-        Assert.Equal(KeyCode.Space, settings.Current.Keys[KeyAction.Forward]);
+        Assert.Equal((KeyCode.W, KeyAction.Forward, KeyAction.Jump), (settings.Current.Keys[KeyAction.Forward], settings.Current.Keys.KeyConflict(KeyAction.Jump), settings.Current.Keys.KeyConflict(KeyAction.Forward)));
 
         host.Input.Press(KeyCode.W);
+        host.RunFrames(10);
+        Assert.True(Input.GetButton("Jump"));
+        Assert.True(Input.GetAxis("Vertical") > 0f);
+        host.Input.Release(KeyCode.W);
+
+        settings.Change(s => s.Keys.ResetToDefaults());
+        Assert.Null(settings.Current.Keys.KeyConflict(KeyAction.Jump));
+        host.Input.Press(KeyCode.Space);
         host.RunFrames(1);
         Assert.True(Input.GetButton("Jump"));
-        host.Input.Release(KeyCode.W);
-        host.Input.Press(KeyCode.Space);
-        host.RunFrames(10);
-        Assert.True(Input.GetAxis("Vertical") > 0f);
     }
 
     [Fact]

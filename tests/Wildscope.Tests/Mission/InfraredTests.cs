@@ -109,17 +109,17 @@ public sealed class InfraredTests : LevelFixture
     public void The_infrared_key_switches_the_view_off_and_on_again_and_its_first_press_is_the_buttons()
     {
         Open();
-        Host.Input.Tap(TouchControlsShown.InfraredKey);
+        Host.Input.Tap(KeyCode.I);
         Host.RunFrames(2);
         Assert.Equal((true, true, false), Scene);
         Assert.Equal((false, 1), (button.interactable, PlayerPrefs.GetInt("Pressed")));
 
-        Host.Input.Tap(TouchControlsShown.InfraredKey);
+        Host.Input.Tap(KeyCode.I);
         Host.RunFrames(2);
         Assert.Equal((false, false, true), Scene);
         Assert.All(Looks(glowing), m => Assert.Same(shared, m));
 
-        Host.Input.Tap(TouchControlsShown.InfraredKey);
+        Host.Input.Tap(KeyCode.I);
         Host.RunFrames(2);
         Assert.Equal((true, true, false), Scene);
     }
@@ -208,7 +208,7 @@ public sealed class InfraredTests : LevelFixture
         Assert.NotNull(handler);
         Assert.All(renderers, r => Assert.True(r.material == handler.InfraredMaterials || r.material == handler.GlowMaterial, r.gameObject.name + " kept " + r.material?.name));
 
-        Host.Input.Tap(TouchControlsShown.InfraredKey);
+        Host.Input.Tap(KeyCode.I);
         Host.RunFrames(2);
         Assert.Equal(own, renderers.Select(r => r.material).ToArray());
     }

@@ -32,7 +32,7 @@ public sealed class ClassWideFieldsTests
         ["Wildscope.Content.Skies.SkyLibrary.Atmospheres"] = "a constant table",
         ["Wildscope.Menus.Settings.GameSettings.FrameCaps"] = "a constant table",
         ["Wildscope.Menus.Settings.GameSettings.Resolutions"] = "a constant table",
-        ["Wildscope.Menus.Settings.KeyBindings.Actions"] = "a constant table",
+        ["Wildscope.State.KeyBindings.Actions"] = "a constant table",
         ["Wildscope.Scenes.MenuModePanels.Buttons"] = "a constant table",
         ["Wildscope.Scenes.Developer.ShootingRangeScene.Targets"] = "a constant table",
         ["Wildscope.Menus.MM_Script.UnlockTable"] = "a constant table",

@@ -61,6 +61,11 @@ internal static class PlayerTexts
             AddLabels(texts, $"level {mode}/{variant}/{env}/{level}");
         }
 
+        // The prompts in the pad's words: the level's how-to card and briefing.
+        host.Input.Hold(Platform.Input.GamepadButton.LeftShoulder, 1);
+        host.RunFrames(2);
+        AddLabels(texts, "level with the pad");
+
         AddBriefings(texts, host);
         AddWrittenInPlay(texts);
         return texts;
@@ -100,6 +105,15 @@ internal static class PlayerTexts
         AddLabels(texts, "settings");
         panel.CaptureKey((int)KeyAction.Jump);
         AddLabels(texts, "settings");
+        panel.ShowControlsPage();
+        panel.CapturePad((int)KeyAction.Jump);
+        AddLabels(texts, "settings");
+        host.Input.Hold(Platform.Input.GamepadButton.LeftShoulder, 1);
+        host.RunFrames(2);
+        panel.Sync();
+        AddLabels(texts, "settings with the pad");
+        host.Input.Hold(Platform.Input.KeyCode.F9, 1);
+        host.RunFrames(2);
     }
 
     private static void AddLevelRanges(List<(string, string)> texts, HeadlessHost host)

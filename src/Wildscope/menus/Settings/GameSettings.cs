@@ -11,6 +11,11 @@ public sealed class GameSettings
     public const float MaxScopedSensitivity = 2f;
     public const float MinFieldOfView = 50f;
     public const float MaxFieldOfView = 80f;
+    public const float MinPadSensitivity = 0.2f;
+    public const float MaxPadSensitivity = 4f;
+    public const float MinPadDeadZone = 0.05f;
+    public const float MaxPadDeadZone = 0.5f;
+    public const float DefaultPadDeadZone = State.LookSettings.DefaultPadDeadZone;
     public const float MinUiScale = 0.75f;
     public const float MaxUiScale = 1.5f;
     /// <summary>The steps the settings panel goes through; a file may hold any value in the range.</summary>
@@ -31,6 +36,14 @@ public sealed class GameSettings
     /// <summary>Multiplies the scoped look, which already slows with the magnification.</summary>
     public float ScopedSensitivity { get; set; } = 1f;
     public bool InvertY { get; set; }
+
+    /// <summary>Multiplies the right stick's look of about 180 degrees a second at full tilt.</summary>
+    public float PadSensitivity { get; set; } = 1f;
+
+    /// <summary>Stick readings under this share of full tilt count as none.</summary>
+    public float PadDeadZone { get; set; } = DefaultPadDeadZone;
+
+    public bool PadInvertY { get; set; }
     public float FieldOfView { get; set; } = 60f;
 
     /// <summary>Multiplies the size of the menus and the HUD.</summary>
@@ -80,14 +93,16 @@ public sealed class GameSettings
     /// <summary>The infrared view's colours: 0 the standard blue and orange, 1 white-hot greys.</summary>
     public int ThermalPalette { get; set; }
 
-    public KeyBindings Keys { get; private set; } = new();
+    public State.KeyBindings Keys { get; private set; } = new();
+
+    public State.LookSettings Look => new(InvertY, PadSensitivity, PadDeadZone, PadInvertY);
 
     public MenuLinks Links { get; set; } = new();
 
     public GameSettings Clone()
     {
         var c = (GameSettings)MemberwiseClone();
-        c.Keys = new KeyBindings();
+        c.Keys = new State.KeyBindings();
         c.Keys.CopyFrom(Keys);
         return c;
     }
@@ -99,6 +114,8 @@ public sealed class GameSettings
         EffectsVolume = Unit(EffectsVolume, 1f);
         MouseSensitivity = Range(MouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity, 1f);
         ScopedSensitivity = Range(ScopedSensitivity, MinScopedSensitivity, MaxScopedSensitivity, 1f);
+        PadSensitivity = Range(PadSensitivity, MinPadSensitivity, MaxPadSensitivity, 1f);
+        PadDeadZone = Range(PadDeadZone, MinPadDeadZone, MaxPadDeadZone, DefaultPadDeadZone);
         FieldOfView = Range(FieldOfView, MinFieldOfView, MaxFieldOfView, 60f);
         UiScale = Range(UiScale, MinUiScale, MaxUiScale, 1f);
         if (ResolutionWidth <= 0 || ResolutionHeight <= 0)

@@ -75,6 +75,9 @@ public sealed class PlayerSettings
         s.MouseSensitivity = d.MouseSensitivity;
         s.ScopedSensitivity = d.ScopedSensitivity;
         s.InvertY = d.InvertY;
+        s.PadSensitivity = d.PadSensitivity;
+        s.PadDeadZone = d.PadDeadZone;
+        s.PadInvertY = d.PadInvertY;
         s.FieldOfView = d.FieldOfView;
         s.UiScale = d.UiScale;
         s.Fullscreen = d.Fullscreen;
@@ -119,7 +122,7 @@ public sealed class PlayerSettings
         if (engine.GetModule<InputSystem>() is { } input)
         {
             input.MouseSensitivity = s.MouseSensitivity;
-            s.Keys.ApplyTo(input.Bindings, s.InvertY);
+            s.Keys.ApplyTo(input.Bindings, s.Look);
         }
         var quality = GraphicsQuality.Of(engine);
         quality.FallbackEnabled = s.RenderScaleFallback;

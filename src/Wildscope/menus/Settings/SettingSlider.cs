@@ -9,4 +9,6 @@ public enum SettingSlider
     Mouse,
     Scoped,
     FieldOfView,
+    PadSensitivity,
+    PadDeadZone,
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Wildscope.Platform.Input;
 using Wildscope.Platform.Storage;
+using Wildscope.State;
 
 namespace Wildscope.Menus.Settings;
 
@@ -112,6 +113,9 @@ public static class SettingsFile
             case "mouseSensitivity": return Float(ref r, x => s.MouseSensitivity = x);
             case "scopedSensitivity": return Float(ref r, x => s.ScopedSensitivity = x);
             case "invertY": return Bool(ref r, x => s.InvertY = x);
+            case "padSensitivity": return Float(ref r, x => s.PadSensitivity = x);
+            case "padDeadZone": return Float(ref r, x => s.PadDeadZone = x);
+            case "padInvertY": return Bool(ref r, x => s.PadInvertY = x);
             case "fieldOfView": return Float(ref r, x => s.FieldOfView = x);
             case "uiScale": return Float(ref r, x => s.UiScale = x);
             case "fullscreen": return Bool(ref r, x => s.Fullscreen = x);
@@ -132,6 +136,7 @@ public static class SettingsFile
             case "reduceMotion": return Bool(ref r, x => s.ReduceMotion = x);
             case "thermalPalette": return Int(ref r, x => s.ThermalPalette = x);
             case "keys": return Keys(ref r, s.Keys);
+            case "pad": return Pads(ref r, s.Keys);
             case "links": return Links(ref r, s);
             default:
                 // A key of a later version: its value, nested or not, is passed over whole.
@@ -159,6 +164,32 @@ public static class SettingsFile
         }
         return clean;
     }
+
+    /// <summary>Each action's pad button by name, "None" for an action left off the pad; a file without one keeps the defaults.</summary>
+    private static bool Pads(ref Utf8JsonReader r, KeyBindings keys)
+    {
+        if (r.TokenType != JsonTokenType.StartObject)
+            return false;
+        bool clean = true;
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+        {
+            bool known = ExactName(JsonText.Of(ref r), out KeyAction action);
+            r.Read();
+            string? text = r.TokenType == JsonTokenType.String ? JsonText.Of(ref r) : null;
+            if (known && text == NoPadButton)
+                keys.SetPad(action, null);
+            else if (known && ExactName(text, out GamepadButton button) && KeyBindings.IsBindable(button))
+                keys.SetPad(action, button);
+            else
+            {
+                clean = false;
+                r.Skip();
+            }
+        }
+        return clean;
+    }
+
+    private const string NoPadButton = "None";
 
     // Only a member's own name: Enum.TryParse also takes numbers and "A, B" lists of flags.
     private static bool ExactName<T>(string? text, out T value) where T : struct, Enum
@@ -238,6 +269,9 @@ public static class SettingsFile
             w.WriteNumber("mouseSensitivity", s.MouseSensitivity);
             w.WriteNumber("scopedSensitivity", s.ScopedSensitivity);
             w.WriteBoolean("invertY", s.InvertY);
+            w.WriteNumber("padSensitivity", s.PadSensitivity);
+            w.WriteNumber("padDeadZone", s.PadDeadZone);
+            w.WriteBoolean("padInvertY", s.PadInvertY);
             w.WriteNumber("fieldOfView", s.FieldOfView);
             w.WriteNumber("uiScale", s.UiScale);
             w.WriteBoolean("fullscreen", s.Fullscreen);
@@ -260,6 +294,10 @@ public static class SettingsFile
             w.WriteStartObject("keys");
             foreach (var a in KeyBindings.Actions)
                 w.WriteString(a.ToString(), s.Keys[a].ToString());
+            w.WriteEndObject();
+            w.WriteStartObject("pad");
+            foreach (var a in KeyBindings.Actions)
+                w.WriteString(a.ToString(), s.Keys.Pad(a)?.ToString() ?? NoPadButton);
             w.WriteEndObject();
             w.WriteStartObject("links");
             w.WriteString("privacyPolicy", s.Links.PrivacyPolicy);

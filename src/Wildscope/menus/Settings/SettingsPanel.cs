@@ -7,18 +7,27 @@ using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Timing;
 using Wildscope.Platform.Ui;
+using Wildscope.State;
 
 namespace Wildscope.Menus.Settings;
 
 /// <summary>
 /// The settings screen: every control shows the current value when the screen opens and
-/// changes the setting at once; a key button waits for the next key pressed.
+/// changes the setting at once; a key or pad box waits for the next key or pad button pressed.
 /// </summary>
 public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
 {
     public Slider? masterVolume, musicVolume, effectsVolume, mouseSensitivity, scopedSensitivity, fieldOfView;
     public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff, touchButtons, introPreviews, captions, cinema, reduceFlashing, crosshairShapes, reduceMotion, thermalPalette;
     public Text?[] keyLabels = new Text?[KeyBindings.Actions.Length];
+    public Text?[] padLabels = new Text?[KeyBindings.Actions.Length];
+
+    /// <summary>The pad's look: stick sensitivity and dead zone, and its own up and down.</summary>
+    public Slider? padSensitivity, padDeadZone;
+    public Text? padInvertY;
+
+    /// <summary>How to rebind, in the words of the device in use.</summary>
+    public Text? controlsHint;
 
     /// <summary>The size of the menus and the HUD.</summary>
     public Text? uiScale;
@@ -26,39 +35,93 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
     /// <summary>The launch screen's consent: whether the game may go online for ads and promotion.</summary>
     public Text? onlineAds;
 
-    /// <summary>The two pages of rows and the tabs that show them; the keys, reset and DONE sit under both.</summary>
-    public GameObject? generalPage, accessibilityPage;
-    public Button? generalTab, accessibilityTab;
+    /// <summary>The pages of rows and the tabs that show them; reset and DONE sit under all.</summary>
+    public GameObject? generalPage, accessibilityPage, controlsPage;
+    public Button? generalTab, accessibilityTab, controlsTab;
 
-    /// <summary>The action waiting for a key, or -1.</summary>
+    /// <summary>The action waiting for a key or pad button, or -1.</summary>
     public int capturing = -1;
+
+    /// <summary>The waiting action takes a pad button rather than a key.</summary>
+    public bool capturingPad;
+
+    /// <summary>Warning ink for a control that sits on two actions.</summary>
+    public static readonly Color ConflictInk = new(1f, 0.45f, 0.3f, 1f);
 
     /// <summary>The frame the panel was last closed in; Escape that closed it is not the game's Escape.</summary>
     public int closedAtFrame = -1;
 
     private PlayerSettings? settings;
     private bool syncing;
+    private int captureFrame = -1;
+    private IUiInput? heldUiInput;
+    private bool shownForPad;
 
     private PlayerSettings Settings => settings ??= PlayerSettings.Of(Engine);
 
     protected override void OnEnable()
     {
-        capturing = -1;
+        EndCapture();
         ShowPage(general: true);
     }
 
+    protected override void OnDisable() => EndCapture();
+
     protected override void Update()
     {
-        if (capturing < 0 || Engine.GetModule<InputSystem>() is not { } input || !input.TryGetPressedControl(out var control))
+        if (capturing < 0)
+        {
+            if (ControlPrompts.UsingPad != shownForPad)
+                Sync();
             return;
-        if (control.Kind != InputControlKind.Key || control.Code >= (int)KeyCode.Mouse0)
+        }
+        // The press that opened the box is not its new control.
+        if (Time.frameCount == captureFrame || Engine.GetModule<InputSystem>() is not { } input || !input.TryGetPressedControl(out var control))
             return;
-        var key = (KeyCode)control.Code;
         int action = capturing;
-        capturing = -1;
-        if (KeyBindings.IsBindable(key))
-            Settings.Change(s => s.Keys[(KeyAction)action] = key);
+        if (control == InputControl.Key(KeyCode.Escape) || control == InputControl.Pad(GamepadButton.Start))
+        {
+            EndCapture();
+            Sync();
+            return;
+        }
+        if (capturingPad && control.Kind == InputControlKind.GamepadButton && KeyBindings.IsBindable((GamepadButton)control.Code))
+        {
+            EndCapture();
+            Settings.Change(s => s.Keys.SetPad((KeyAction)action, (GamepadButton)control.Code));
+        }
+        else if (!capturingPad && control.Kind == InputControlKind.Key && control.Code < (int)KeyCode.Mouse0 && KeyBindings.IsBindable((KeyCode)control.Code))
+        {
+            EndCapture();
+            Settings.Change(s => s.Keys[(KeyAction)action] = (KeyCode)control.Code);
+        }
+        else
+        {
+            return;
+        }
         Sync();
+    }
+
+    /// <summary>While a box waits, the menus hear nothing: the pad's B, A and d-pad are controls to bind, not moves.</summary>
+    private void BeginCapture(int action, bool pad)
+    {
+        EndCapture();
+        capturing = action;
+        capturingPad = pad;
+        captureFrame = Time.frameCount;
+        var ui = UiSystem.For(Engine);
+        heldUiInput = ui.Input;
+        ui.Input = null;
+    }
+
+    private void EndCapture()
+    {
+        capturing = -1;
+        if (heldUiInput is not null)
+        {
+            UiSystem.For(Engine).Input = heldUiInput;
+            heldUiInput = null;
+        }
     }
 
     /// <summary>Every control to the current settings, without writing them back.</summary>
@@ -92,8 +155,29 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         Show(reduceMotion, OnOff(s.ReduceMotion));
         Show(thermalPalette, (State.ThermalPalette)s.ThermalPalette == State.ThermalPalette.WhiteHot ? "WHITE HOT" : "STANDARD");
         Show(introPreviews, AnyPreviewSeen() ? "SHOW INTRO PREVIEWS" : "PREVIEWS ON NEXT VISIT");
+        syncing = true;
+        Set(padSensitivity, s.PadSensitivity);
+        Set(padDeadZone, s.PadDeadZone);
+        syncing = false;
+        Show(padInvertY, OnOff(s.PadInvertY));
+        shownForPad = ControlPrompts.UsingPad;
+        Show(controlsHint, shownForPad
+            ? "Press A on a box, then the new button or key. Start gives up."
+            : "Click a box, then press the new key or pad button. Esc gives up.");
         for (int i = 0; i < keyLabels.Length; i++)
-            Show(keyLabels[i], capturing == i ? "press a key..." : KeyBindings.Actions[i] + ": " + KeyNames.Display(s.Keys[KeyBindings.Actions[i]]));
+        {
+            var action = KeyBindings.Actions[i];
+            ShowBinding(keyLabels[i], capturing == i && !capturingPad ? "press a key..." : KeyNames.Display(s.Keys[action]), s.Keys.KeyConflict(action));
+            ShowBinding(padLabels[i], capturing == i && capturingPad ? "press a button..." : s.Keys.Pad(action) is { } pad ? PadNames.Display(pad) : ControlPrompts.Unbound, s.Keys.PadConflict(action));
+        }
+    }
+
+    /// <summary>A control on two actions says which other one has it, in warning ink.</summary>
+    private static void ShowBinding(Text? label, string control, KeyAction? conflict)
+    {
+        Show(label, conflict is { } other ? control + " (also " + ActionNames.Display(other) + ")" : control);
+        if (label is not null)
+            label.color = conflict is null ? LightInk : ConflictInk;
     }
 
     /// <summary>Called by a slider: the value takes effect at once.</summary>
@@ -110,6 +194,8 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
                 case SettingSlider.Effects: s.EffectsVolume = value; break;
                 case SettingSlider.Mouse: s.MouseSensitivity = value; break;
                 case SettingSlider.Scoped: s.ScopedSensitivity = value; break;
+                case SettingSlider.PadSensitivity: s.PadSensitivity = value; break;
+                case SettingSlider.PadDeadZone: s.PadDeadZone = value; break;
                 default: s.FieldOfView = value; break;
             }
         });
@@ -127,15 +213,24 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         ShowPage(general: false);
     }
 
-    /// <summary>A key waiting on the other page is given up, so no hidden button keeps listening.</summary>
-    private void ShowPage(bool general)
+    public void ShowControlsPage()
     {
-        if (!general)
-            capturing = -1;
+        MenuSounds.Click();
+        ShowPage(general: false, controls: true);
+    }
+
+    /// <summary>A box waiting on another page is given up, so no hidden button keeps listening.</summary>
+    private void ShowPage(bool general, bool controls = false)
+    {
+        if (!controls)
+            EndCapture();
+        bool access = !general && !controls;
         generalPage?.SetActive(general);
-        accessibilityPage?.SetActive(!general);
+        accessibilityPage?.SetActive(access);
+        controlsPage?.SetActive(controls);
         Mark(generalTab, general);
-        Mark(accessibilityTab, !general);
+        Mark(accessibilityTab, access);
+        Mark(controlsTab, controls);
         Sync();
     }
 
@@ -156,6 +251,7 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
     private static readonly Color LightInk = new(0.96f, 0.94f, 0.88f, 1f);
 
     public void ToggleInvertY() => Flip(static s => s.InvertY = !s.InvertY);
+    public void TogglePadInvertY() => Flip(static s => s.PadInvertY = !s.PadInvertY);
     public void ToggleHoldToScope() => Flip(static s => s.HoldToScope = !s.HoldToScope);
     public void ToggleFullscreen() => Flip(static s => s.Fullscreen = !s.Fullscreen);
     public void ToggleVSync() => Flip(static s => s.VSync = !s.VSync);
@@ -243,10 +339,25 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         _ => "HIGH",
     };
 
-    public void CaptureKey(int action)
+    /// <summary>The action's key box waits for the next key.</summary>
+    public void CaptureKey(int action) => Capture(action, pad: false);
+
+    /// <summary>The action's pad box waits for the next pad button.</summary>
+    public void CapturePad(int action) => Capture(action, pad: true);
+
+    private void Capture(int action, bool pad)
     {
         MenuSounds.Click();
-        capturing = action;
+        BeginCapture(action, pad);
+        Sync();
+    }
+
+    /// <summary>Every action back on its default key and pad button; the other settings stay.</summary>
+    public void ResetControls()
+    {
+        MenuSounds.Click();
+        EndCapture();
+        Settings.Change(static s => s.Keys.ResetToDefaults());
         Sync();
     }
 
@@ -279,7 +390,7 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
     public void Close()
     {
         MenuSounds.Click();
-        capturing = -1;
+        EndCapture();
         closedAtFrame = Time.frameCount;
         gameObject.SetActive(false);
     }

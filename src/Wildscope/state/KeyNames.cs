@@ -1,7 +1,7 @@
 using System.Text;
 using Wildscope.Platform.Input;
 
-namespace Wildscope.Menus.Settings;
+namespace Wildscope.State;
 
 /// <summary>A key as the player reads it on the key buttons ("Left Ctrl", "Page Up", "5"), not the engine's name for it.</summary>
 public static class KeyNames

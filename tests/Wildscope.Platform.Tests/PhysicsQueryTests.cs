@@ -55,6 +55,31 @@ public sealed class PhysicsQueryTests
         Assert.Equal(expectTrigger ? 2 : 1, s.World.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, hits, 100f, -1, q));
     }
 
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(15f, false)]
+    public void The_nearest_of_a_trigger_and_a_solid_wins_also_after_the_trigger_moves(float triggerZ, bool triggerFirst)
+    {
+        using var s = new PhysicsScene();
+        var trigger = s.Box("Zone", new Vector3(0, 0, 40), Vector3.One, trigger: true);
+        var wall = s.Box("Wall", new Vector3(0, 0, 10), new Vector3(4, 4, 1));
+        // Moved by code, as a zone on an animated bone is, well past its grown box.
+        trigger.transform.position = new Vector3(0, 0, triggerZ);
+        s.World.SyncTransforms();
+
+        Assert.True(s.World.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, -1, QueryTriggerInteraction.Collide));
+        Assert.Same(triggerFirst ? trigger : wall, hit.collider);
+        Assert.True(s.World.SphereCast(Vector3.Zero, 0.2f, Vector3.UnitZ, out var swept, 100f, -1, QueryTriggerInteraction.Collide));
+        Assert.Same(triggerFirst ? trigger : wall, swept.collider);
+        var hits = new RaycastHit[4];
+        int n = s.World.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, hits, 100f, -1, QueryTriggerInteraction.Collide);
+        Assert.Equal(triggerZ - 0.5f, hits.Take(n).Single(h => h.collider == trigger).distance, 3);
+        var touched = new Collider[4];
+        Assert.Equal(1, s.World.OverlapSphereNonAlloc(new Vector3(0, 0, triggerZ), 0.3f, touched, -1, QueryTriggerInteraction.Collide));
+        Assert.Same(trigger, touched[0]);
+        Assert.Equal(0, s.World.OverlapSphereNonAlloc(new Vector3(0, 0, 40), 0.3f, touched, -1, QueryTriggerInteraction.Collide));
+    }
+
     [Fact]
     public void All_hits_returns_every_collider_crossed_and_closest_the_nearest()
     {

@@ -199,6 +199,9 @@ public sealed partial class PhysicsWorld
             candidates.Clear();
             var sink = new ProxySink(candidates);
             tree.Query(ref sink, box);
+            // Bodiless triggers pair only with colliders that move, so only a moving trigger looks among them.
+            if (trig.IsMovable)
+                triggerWorld.DynamicTree.Query(ref sink, box);
             for (int j = 0; j < candidates.Count; j++)
             {
                 if (candidates[j] is not IColliderProxy op)

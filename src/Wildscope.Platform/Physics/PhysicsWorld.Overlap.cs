@@ -41,6 +41,8 @@ public sealed partial class PhysicsWorld
         overlapCandidates.Clear();
         var sink = new ProxySink(overlapCandidates);
         world.DynamicTree.Query(ref sink, box);
+        if (queryTriggers)
+            triggerWorld.DynamicTree.Query(ref sink, box);
         int count = 0;
         for (int i = 0; i < overlapCandidates.Count && count < results.Length; i++)
         {

@@ -65,12 +65,27 @@ public sealed partial class PhysicsWorld
         if (d == Vector3.Zero || !(maxDistance >= 0f))
             return false;
         BeginQuery(layerMask, triggers, maxDistance, null);
-        if (!world.DynamicTree.RayCast(origin.ToJ(), d.ToJ(), maxDistance, preRay, postRay, out var proxy, out var normal, out float lambda))
+        if (!NearestRayHit(origin.ToJ(), d.ToJ(), maxDistance, out var proxy, out var normal, out float lambda))
             return false;
         if (proxy is not IColliderProxy cp || lambda > maxDistance)
             return false;
         hitInfo = new RaycastHit { point = origin + d * lambda, normal = normal.ToV(), distance = lambda, collider = cp.Owner };
         return true;
+    }
+
+    /// <summary>The nearest accepted proxy along the ray in both trees; on a tie the solid tree's.</summary>
+    private bool NearestRayHit(JVector origin, JVector direction, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+    {
+        bool found = world.DynamicTree.RayCast(origin, direction, maxDistance, preRay, postRay, out proxy, out normal, out lambda);
+        if (!queryTriggers)
+            return found;
+        float reach = found ? MathF.Min(lambda, maxDistance) : maxDistance;
+        if (triggerWorld.DynamicTree.RayCast(origin, direction, reach, preRay, postRay, out var p, out var n, out float l)
+            && (!found || l < lambda))
+        {
+            (proxy, normal, lambda, found) = (p, n, l, true);
+        }
+        return found;
     }
 
     /// <summary>
@@ -84,14 +99,21 @@ public sealed partial class PhysicsWorld
         if (d == Vector3.Zero || !(maxDistance >= 0f) || results.Length == 0)
             return 0;
         BeginQuery(layerMask, triggers, maxDistance, null);
-        var tree = world.DynamicTree;
+        int count = RayHits(world.DynamicTree, origin, d, results, 0, maxDistance);
+        // Triggers without a body come after everything else, in their own tree's order.
+        if (queryTriggers)
+            count = RayHits(triggerWorld.DynamicTree, origin, d, results, count, maxDistance);
+        return count;
+    }
+
+    private int RayHits(DynamicTree tree, Vector3 origin, Vector3 d, RaycastHit[] results, int count, float maxDistance)
+    {
         int root = tree.Root;
         if (root == DynamicTree.NullNode)
-            return 0;
+            return count;
         var jo = origin.ToJ();
         var jd = d.ToJ();
         var nodes = tree.Nodes;
-        int count = 0;
         int[]? rented = null;
         Span<int> stack = stackalloc int[128];
         int sp = 0;
@@ -232,6 +254,15 @@ public sealed partial class PhysicsWorld
             bestNormal = normal;
             bestPoint = pointB;
             bestCollider = cp.Owner;
+        }
+        if (queryTriggers && triggerWorld.DynamicTree.SweepCast(support, orientation, jp, jd, best, preSweep, skipStartOverlap ? postSweep : null,
+                out var tproxy, out _, out var tpoint, out var tnormal, out float tlambda) && tproxy is IColliderProxy tcp && (found ? tlambda < best : tlambda <= best))
+        {
+            found = true;
+            best = tlambda;
+            bestNormal = tnormal;
+            bestPoint = tpoint;
+            bestCollider = tcp.Owner;
         }
         for (int i = 0; i < terrains.Count; i++)
         {

@@ -104,7 +104,7 @@ public sealed partial class PhysicsWorld
             shapeOwners.Remove(s.ShapeId);
         if (c.OwnsBody && c.JitterBody is { } own)
         {
-            world.Remove(own);
+            own.World.Remove(own);
         }
         else if (c.JitterBody is { } shared && c.AttachedBody is { } rb)
         {
@@ -139,7 +139,7 @@ public sealed partial class PhysicsWorld
         var inner = c.CreateInnerShape(t.lossyScale, out var center, out var axis);
         if (inner is null)
             return;
-        var body = world.CreateRigidBody();
+        var body = (c.isTrigger && c is not CharacterController ? triggerWorld : world).CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Tag = c;
         body.Position = t.position.ToJ();

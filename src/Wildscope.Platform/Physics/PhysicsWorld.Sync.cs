@@ -103,7 +103,7 @@ public sealed partial class PhysicsWorld
         if (!fits)
         {
             for (int i = 0; i < c.Shapes.Count; i++)
-                world.DynamicTree.Update(c.Shapes[i]);
+                own.World.DynamicTree.Update(c.Shapes[i]);
         }
         return true;
     }

@@ -17,6 +17,9 @@ public sealed partial class PhysicsWorld : IEngineModule, IDisposable
 
     private readonly Engine engine;
     private readonly World world;
+    // Triggers without a body never make contacts, so they stay out of the pair-finding tree:
+    // their own world is never stepped and its tree pairs nothing; queries and trigger checks ask both.
+    private readonly World triggerWorld;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<TerrainProxy> terrains = new();
@@ -33,6 +36,8 @@ public sealed partial class PhysicsWorld : IEngineModule, IDisposable
             SubstepCount = 1,
             BroadPhaseFilter = new BroadPhase(this),
         };
+        triggerWorld = new World { SolveMode = SolveMode.Deterministic };
+        triggerWorld.DynamicTree.Filter = static (_, _) => false;
         preRay = AcceptRayProxy;
         postRay = AcceptRayResult;
         preSweep = AcceptProxy;
@@ -168,7 +173,11 @@ public sealed partial class PhysicsWorld : IEngineModule, IDisposable
         DeliverEvents();
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        world.Dispose();
+        triggerWorld.Dispose();
+    }
 
     internal Collider? OwnerOf(ulong shapeId)
     {

@@ -162,7 +162,8 @@ internal static class HudBuilder
         // top frames, left of the pause button and over the objective panel, however large they are drawn.
         var card = Panel("TutorialImg", t, TopRight, new Vector2(-PauseColumnWidth, -(TopFramesBottom + 20f)), new Vector2(480f, 330f), Card);
         var fit = card.gameObject.AddComponent<FitInParent>();
-        fit.margins = new RectOffset(RadarRight + 20f, PauseColumnWidth, TopFramesBottom + 20f, 20f);
+        // The left margin keeps it right of the middle, where the showcased animal stands, when the scale leaves it little room.
+        fit.margins = new RectOffset(ShowcaseClear, PauseColumnWidth, TopFramesBottom + 20f, 20f);
         fit.slides = true;
         fit.floors = [hud.ObjectivePanel!.GetComponent<UiRect>()!, t.Find("SoundCaptionsFrame")!.GetComponent<UiRect>()!];
         card.gameObject.SetActive(false);
@@ -265,6 +266,9 @@ internal static class HudBuilder
 
     /// <summary>Canvas units from the right edge past the column of rifle buttons, with a gap.</summary>
     private const float TouchColumnWidth = 160f + 170f + 20f;
+
+    /// <summary>Canvas units from the left edge past the briefing's showcased animal at the largest UI scale.</summary>
+    private const float ShowcaseClear = 760f;
 
     /// <summary>Canvas units from the right edge past the pause button, with a gap.</summary>
     private const float PauseColumnWidth = 60f + 90f + 20f;

@@ -34,11 +34,11 @@ public sealed class BriefingCardTests : IDisposable
         return GamePlay_GUI_Handler.instance!;
     }
 
-    // At 150 % on the smallest window the card, drawn at that size, reaches over the middle.
     [Theory]
     [InlineData(0.75f)]
     [InlineData(1f)]
     [InlineData(1.25f)]
+    [InlineData(1.5f)]
     public void The_card_leaves_the_radar_and_the_showcased_animal_clear(float scale)
     {
         var hud = Brief(0, scale);

@@ -8,6 +8,7 @@ using Wildscope.Platform.Navigation;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
 using Wildscope.Platform.ReadyMade;
+using Wildscope.Weapon;
 
 namespace Wildscope.Scenes;
 
@@ -90,10 +91,23 @@ public static class AttackerSquad
         return go;
     }
 
-    /// <summary>The calm form grazes until the player comes within reach, then the angry one takes its place.</summary>
+    /// <summary>
+    /// The calm form wanders the ground around the world's middle, running or standing by turns,
+    /// until the player comes within reach; then the angry one takes its place.
+    /// </summary>
     internal static GameObject Calm(AttackerKind kind)
     {
         var calm = AttackerModels.BuildCalm(kind);
+        // The wanderer steers itself; the grazing behaviour would pull the body the other way.
+        EngineObject.DestroyImmediate(calm.GetComponent<AnimalAI>());
+        // Its walking capsule is for the ground only: a bullet passes it and meets the body's zones.
+        calm.layer = WeaponLayers.IgnoreRaycast;
+        var body = AttackerBodies.Of(kind);
+        var feet = calm.AddComponent<CharacterController>();
+        feet.radius = Math.Max(0.2f, body.plan.bodyWidth * 0.4f);
+        feet.height = Math.Max(feet.radius * 2f, body.plan.shoulderHeight);
+        feet.center = new System.Numerics.Vector3(0f, feet.height * 0.5f, 0f);
+        var wander = calm.AddComponent<Enemy>();
         var change = calm.AddComponent<ChangeAi>();
         change.max_followdistance = CalmReach;
         change.AggrasiveModel = new Template("Angry" + kind, () => Chaser(kind, AngryReach));

@@ -60,6 +60,19 @@ public sealed class AttackerScriptTests
         Assert.Equal(4, dumps[^1].RootElement.GetProperty("prefs").GetProperty("Mode25Enviornment1").GetInt32());
     }
 
+    [Fact]
+    public void The_wandering_boar_turns_on_a_player_who_walks_near_and_falls_to_one_shot()
+    {
+        var dumps = Parse(ScriptedRun.Dumps("docs/scripts/wanderer.txt", ["--start", "gameplay", "--mode", "2", "--env", "1", "--level", "6", "--pref", "PreviewEnviornment1=1"]));
+        // Calm, it is no enemy yet; its body is already there to be seen.
+        Assert.Equal(0, Tag(dumps[0], "Enemy"));
+        Assert.Equal(2, Tag(dumps[0], "Body"));
+        Assert.Equal(1, Tag(dumps[1], "Enemy"));
+        Assert.Equal(0, Tag(dumps[2], "Enemy"));
+        Assert.Equal(1, Tag(dumps[2], "Body"));
+        Assert.DoesNotContain("failedPanel", Panels(dumps[2]));
+    }
+
     private static List<JsonDocument> Parse(string[] lines) => lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l)).ToList();
 
     private static List<string?> Panels(JsonDocument dump) => dump.RootElement.GetProperty("panels").EnumerateArray().Select(p => p.GetString()).ToList();

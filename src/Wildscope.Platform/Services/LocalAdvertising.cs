@@ -76,7 +76,9 @@ public sealed class LocalAdvertising : IAdvertisingService
     {
         Record(AdRequestKind.OpenPage, page);
         // A page without an address goes to the application too, which reports it as such.
-        return application.OpenURL(Pages.TryGetValue(page, out var url) ? url : "");
+        // The engine's application of the moment: a host may have put its own in place since.
+        var opener = engine.TryGetService<IApplication>() ?? application;
+        return opener.OpenURL(Pages.TryGetValue(page, out var url) ? url : "");
     }
 
     private void Record(AdRequestKind kind, string placement) => requests.Add(new AdRequest(kind, placement, engine.Time.frameCount));

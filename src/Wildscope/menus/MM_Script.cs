@@ -252,9 +252,11 @@ public class MM_Script : GameBehaviour
         MenuAnalytics.Other("MORE");
     }
 
-    public void RateUs() => PageOpener.Open(links.RateUs, "The rating page");
+    /// <summary>The rating page, through the advertising side's page (the button's own <c>RateUS</c> does the same).</summary>
+    public void RateUs() => Navo_Ads.Ensure().RateUs();
 
-    public void MoreGames() => PageOpener.Open(links.MoreGames, "The more-games page");
+    /// <summary>The maker's page of more games, through the advertising side's page.</summary>
+    public void MoreGames() => Navo_Ads.Ensure().MoreApps();
 
     /// <summary>The policy is read in the game; its sheet offers the web page besides.</summary>
     public void OnClickPrivacy()

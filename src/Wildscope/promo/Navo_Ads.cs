@@ -128,18 +128,15 @@ public sealed class Navo_Ads : GameBehaviour
             ads.CloseFullScreen();
     }
 
-    public void MoreApps()
-    {
-        if (Service?.OpenPage(MorePage) is not true)
-            PageOpener.Say(PageOpener.Refusal("The more-games page", LinkOutcome()));
-    }
+    public void MoreApps() => OpenPage(MorePage, "The more-games page");
 
-    public void RateUs()
-    {
-        if (Service?.OpenPage(RatePage) is not true)
-            PageOpener.Say(PageOpener.Refusal("The rating page", LinkOutcome()));
-    }
+    public void RateUs() => OpenPage(RatePage, "The rating page");
 
-    private Platform.Services.LinkOutcome LinkOutcome() =>
-        Engine.TryGetService<LocalApplication>()?.LastOutcome ?? Platform.Services.LinkOutcome.NoAddress;
+    private void OpenPage(string name, string page)
+    {
+        if (Service is not { } ads)
+            PageOpener.Say(PageOpener.Refusal(page, Platform.Services.LinkOutcome.NoAddress));
+        else
+            PageOpener.Open(() => ads.OpenPage(name), page);
+    }
 }

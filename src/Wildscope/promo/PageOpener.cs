@@ -11,10 +11,13 @@ namespace Wildscope.Promo;
 public static class PageOpener
 {
     /// <param name="page">What the player asked for, as the sentence names it ("The rating page").</param>
-    public static bool Open(string url, string page)
+    public static bool Open(string url, string page) => Open(() => Engine.Current.GetService<IApplication>().OpenURL(url), page);
+
+    /// <summary>Opens a page by <paramref name="open"/> (a link, or a page the advertising side knows by name), saying on screen when it cannot.</summary>
+    public static bool Open(Func<bool> open, string page)
     {
         var engine = Engine.Current;
-        if (engine.GetService<IApplication>().OpenURL(url))
+        if (open())
         {
             if (engine.TryGetService<LocalApplication>() is { LastOutcome: LinkOutcome.Opened } app)
                 SayIfOpenerFails(app, app.OpenedLinks[^1], page);

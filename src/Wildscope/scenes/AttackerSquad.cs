@@ -129,6 +129,7 @@ public static class AttackerSquad
         events.sp = walker;
         var fire = go.transform.FindDeep(AttackerModels.Fire)!.gameObject;
         events.particle_fire = fire;
+        fire.AddComponent<FlameDent>();
         fire.transform.FindDeep(AttackerModels.FireVolume)!.gameObject.AddComponent<damageGiver>().DamageHealth = 20;
         var breath = go.AddComponent<FireBreathCycle>();
         breath.audioSource = voice;

@@ -64,6 +64,8 @@ public static class GameplayScene
         // An objective mission brings its own attackers with its objectives.
         if (level is not null && LevelStart(data) is { } lookout && !StateValues.Current.IsPreview && !ObjectiveMissions.Has(StateValues.Current.CheckModeMini))
             BuildAttackers(data, lookout, level, objectiveOk);
+        if (LevelStart(data) is { } propLookout && !StateValues.Current.IsPreview)
+            LookoutDressing.Build(data, propLookout, SunYaw(data));
         RenderSettings.ambientLight = AmbientFor(env);
         var sun = BuildSun(data, env);
         if (LevelStart(data) is { } objectiveLookout)
@@ -219,10 +221,13 @@ public static class GameplayScene
     }
 
     /// <summary>Shines over the briefing camera's shoulder, so the showcase is seen in the light.</summary>
+    /// <summary>The heading the sunlight travels, in degrees from +z toward +x.</summary>
+    private static float SunYaw(EnvironmentData data) => data.showcaseStand.yaw + 35f;
+
     private static GameObject BuildSun(EnvironmentData data, int env)
     {
         var sun = new GameObject("directionallight");
-        sun.transform.rotation = Rotation.Euler(48f, data.showcaseStand.yaw + 35f, 0f);
+        sun.transform.rotation = Rotation.Euler(48f, SunYaw(data), 0f);
         var light = sun.AddComponent<Light>();
         var air = SkyLibrary.Atmospheres[SkyLibrary.IndexOf(env)];
         light.intensity = air.sunIntensity;

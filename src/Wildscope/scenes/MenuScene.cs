@@ -69,7 +69,7 @@ public static class MenuScene
 
         var main = BuildMain(canvas, menu, engine);
         menu.MainMenuPanel = main.gameObject;
-        MenuPromotion.Build(canvas, main);
+        var icon = MenuPromotion.Build(canvas, main);
         var parts = MenuModePanels.Build(canvas, menu);
         var mission = MenuLevelPanel.Build(canvas, menu, root, parts);
         var guns = MenuGunPanel.Build(canvas, menu, mission, backdrop.gameObject);
@@ -81,6 +81,14 @@ public static class MenuScene
         menu.journalPanel = JournalPanelBuilder.Build(canvas).gameObject;
         BuildLoading(canvas, menu, guns);
         menu.privacyPanel = PrivacyPolicyBuilder.Build(canvas, settings.Current.Links);
+        // The panels that open over the main one keep the promotion icon out from under them.
+        var iconHandler = main.gameObject.GetComponent<AdIcon_Handler>();
+        foreach (var over in (GameObject[])[menu.ExitPanel, settingsPanel.gameObject, menu.journalPanel, menu.privacyPanel.gameObject])
+        {
+            var off = over.AddComponent<AdIcon_off>();
+            off.AdIcon = icon;
+            off.Under = iconHandler;
+        }
         LinkNoticeBuilder.Build(canvas);
 
         // The banner shows with the main panel only, where nothing sits under it.
@@ -110,16 +118,9 @@ public static class MenuScene
         panel.gameObject.AddComponent<FocusOnShow>().targets = [play];
         Button("OpenSettings", column, "SETTINGS", new Vector2(0f, -115f), new Vector2(520f, 96f), Plain, menu.OpenSettings);
         Button("OpenJournal", column, "JOURNAL", new Vector2(0f, -245f), new Vector2(250f, 90f), Plain, menu.OpenJournal, 34f);
-        Button("OnRateButtonClicked", column, "RATE US", new Vector2(-270f, -245f), new Vector2(250f, 90f), Plain, () =>
-        {
-            menu.OnRateButtonClicked();
-            menu.RateUs();
-        }, 34f);
-        Button("OnMoreButtonClicked", column, "MORE GAMES", new Vector2(270f, -245f), new Vector2(250f, 90f), Plain, () =>
-        {
-            menu.OnMoreButtonClicked();
-            menu.MoreGames();
-        }, 34f);
+        // The click's sound and event come first; the promotion side's components then open the page.
+        Button("OnRateButtonClicked", column, "RATE US", new Vector2(-270f, -245f), new Vector2(250f, 90f), Plain, menu.OnRateButtonClicked, 34f).gameObject.AddComponent<RateUS>();
+        Button("OnMoreButtonClicked", column, "MORE GAMES", new Vector2(270f, -245f), new Vector2(250f, 90f), Plain, menu.OnMoreButtonClicked, 34f).gameObject.AddComponent<MoreGames>();
         // Escape on the main panel asks whether to leave, as the other screens' Escape goes back.
         Button("OnExit", column, "EXIT", new Vector2(0f, -365f), new Vector2(360f, 90f), Danger, menu.OnExit, 36f).gameObject.AddComponent<CancelButton>();
         Pin(Button("OnClickPrivacy", panel, "PRIVACY POLICY", new Vector2(-740f, -470f), new Vector2(360f, 70f), Plain, menu.OnClickPrivacy, 28f));

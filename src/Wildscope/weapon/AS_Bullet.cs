@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Animals;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
@@ -50,6 +51,12 @@ public sealed class AS_Bullet : GameBehaviour
     public Vector3 latestPosition;
     public int hitcount;
     public bool targetdetected;
+
+    /// <summary>A rifle bullet's weight, for what its strike does to what it meets.</summary>
+    public const float BulletMass = 0.01f;
+
+    /// <summary>The strike's impulse: the bullet's weight at its muzzle velocity.</summary>
+    public float Momentum => BulletMass * MuzzleVelocity;
 
     /// <summary>How far past its first hit a bullet still strikes parts (through a head into the brain behind it).</summary>
     public const float PassThrough = 2f;
@@ -348,6 +355,11 @@ public sealed class AS_Bullet : GameBehaviour
         else
         {
             tally.Landed(hit.point);
+            if (collider.GetComponent<MeshDeform>() is { } metal)
+            {
+                var local = collider.transform;
+                metal.Dent(local.InverseTransformPoint(hit.point), local.InverseTransformDirection(d), Momentum);
+            }
             if (ParticleHit is not null)
                 effect = Instantiate(ParticleHit, hit.point, collider.transform.rotation);
         }

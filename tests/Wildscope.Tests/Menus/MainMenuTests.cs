@@ -183,6 +183,20 @@ public sealed class MainMenuTests : MenuFixture
             Engine.GetService<LocalApplication>().OpenedLinks);
     }
 
+    [Fact]
+    public void The_main_panels_rate_and_more_buttons_sound_count_and_open_their_pages_through_the_promotion_side()
+    {
+        Wildscope.Menus.Settings.PlayerSettings.Of(Engine).Change(static s => s.Links = s.Links with { StorePage = "https://store.example/details?id=", DeveloperPage = "https://store.example/developer?id=" });
+        OpenMenu();
+        Assert.True(Platform.Ui.UiQueries.Click(Engine, "OnRateButtonClicked"));
+        Assert.True(Platform.Ui.UiQueries.Click(Engine, "OnMoreButtonClicked"));
+        Host.RunFrames(1);
+        Assert.Equal([Navo_Ads.RatePage, Navo_Ads.MorePage], Engine.GetService<LocalAdvertising>().Requests.Where(r => r.Kind == AdRequestKind.OpenPage).Select(r => r.Placement));
+        Assert.Equal(["https://store.example/details?id=net.tallgrassgames.wildscope", "https://store.example/developer?id=tallgrass-games"], Engine.GetService<LocalApplication>().OpenedLinks);
+        var events = Engine.GetService<LocalAnalytics>().Events;
+        Assert.Contains(events, e => e.Name == "RATE_OTHER_");
+    }
+
     public static TheoryData<string, bool, string, string> LinkFailures => new()
     {
         { "rating, no store page in the build", false, "starts", "The rating page is not set up in this build, so there is nothing to open." },

@@ -104,4 +104,28 @@ public sealed class PlacementTests : GameTest
         rate.onClick.Invoke();
         Assert.Equal([Navo_Ads.MorePage, Navo_Ads.RatePage], Ads.Requests.Where(r => r.Kind == AdRequestKind.OpenPage).Select(r => r.Placement));
     }
+
+    [Fact]
+    public void A_panel_over_the_icons_panel_hides_the_icon_while_it_is_open_and_a_panel_over_nothing_leaves_it_hidden()
+    {
+        var icon = new GameObject("AdIcon");
+        var main = new GameObject("main");
+        var handler = main.AddComponent<AdIcon_Handler>();
+        handler.AdIcon = icon;
+        var over = new GameObject("exit");
+        over.SetActive(false);
+        var off = over.AddComponent<AdIcon_off>();
+        (off.AdIcon, off.Under) = (icon, handler);
+
+        over.SetActive(true);
+        Assert.False(icon.activeSelf);
+        over.SetActive(false);
+        Assert.True(icon.activeSelf);
+
+        // Opened while the icon's own panel is gone, it leaves nothing behind it to show.
+        over.SetActive(true);
+        main.SetActive(false);
+        over.SetActive(false);
+        Assert.False(icon.activeSelf);
+    }
 }

@@ -93,6 +93,9 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     public int displayhead;
     public GameObject? soundObjecct;
     public GameObject? previewEndPanel;
+
+    /// <summary>The HUD's own fade, closed while a ride holds the view.</summary>
+    public CanvasGroup? rideFade;
     public GameObject? smartBannerObject;
     public int totaloins;
     /// <summary>The single-magazine variant's rounds, sized to the level by the scene (seven unless it needs more).</summary>
@@ -153,6 +156,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     {
         PreviewSkipKeys();
         PauseKeys();
+        if (ridingNow)
+            ShowForRide();
         if (!loading && !loadingForAsset)
             return;
         AudioListener.pause = true;
@@ -230,6 +235,27 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
 
     /// <summary>Shows or hides the on-screen controls; bullet time hides them for its whole ride.</summary>
     public void SetControlsVisible(bool visible) => Cfpanel?.SetActive(visible);
+
+    /// <summary>
+    /// Fades the whole HUD out for a ride and back after; its clock, banner and checks run on
+    /// meanwhile, and a pause, result or failure panel brings it back at once.
+    /// </summary>
+    public void SetRiding(bool riding)
+    {
+        ridingNow = riding;
+        ShowForRide();
+    }
+
+    private bool ridingNow;
+
+    private void ShowForRide()
+    {
+        if (rideFade is null)
+            return;
+        bool hidden = ridingNow && !IsShown(pausedPanel) && !IsShown(successPanel) && !IsShown(failedPanel);
+        rideFade.alpha = hidden ? 0f : 1f;
+        rideFade.blocksRaycasts = !hidden;
+    }
 
     public void CountHeadHit() => headcounts++;
 

@@ -42,6 +42,8 @@ public static class GameplayContent
         keeper.hp = animal.hitPoints;
         AddZones(live.transform, live, [SoundLibrary.Death(animal.type)]);
         live.AddComponent<HitFlinch>();
+        // The ride's forecast leads a walking animal by its body's pace.
+        live.AddComponent<BodyMotion>();
         AddVoice(live, animal, keeper);
         live.AddComponent<InfraredHandler>();
     }
@@ -98,7 +100,7 @@ public static class GameplayContent
                 zone.Sounds = [SoundLibrary.ImpactFor(child.tag)];
                 zone.animaldeathsound = death;
                 zone.ParticleHit = flesh;
-                // A part can move apart from its body (a head dipping to graze); the ride's forecast leads it.
+                // Near the strike the bullet leads each part by its own motion (a head's sway).
                 child.gameObject.AddComponent<BodyMotion>();
             }
             AddZones(child, root, death, flesh);

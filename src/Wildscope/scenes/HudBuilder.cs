@@ -45,6 +45,7 @@ internal static class HudBuilder
         // Anchored to the screen's edges, the HUD grows with the player's scale; the few wide pieces shrink back to fit.
         canvas.followsUserScale = true;
         var hud = root.AddComponent<GamePlay_GUI_Handler>();
+        hud.rideFade = root.AddComponent<CanvasGroup>();
         clock = root.AddComponent<Timer>();
         var t = root.transform;
 

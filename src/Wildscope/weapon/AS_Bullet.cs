@@ -110,7 +110,7 @@ public sealed class AS_Bullet : GameBehaviour
         if (speed <= 0f || shot.Forecast.Distance - flown > LookAgainSteps * speed * Engine.Time.fixedDeltaTime)
             return;
         lookedAgain = true;
-        var now = (forecaster ??= new ShotForecaster()).Foretell(transform.position, FlightDirection(), speed, Damage, 0f, LateTolerance, animal);
+        var now = (forecaster ??= new ShotForecaster()).Foretell(transform.position, FlightDirection(), speed, Damage, 0f, LateTolerance, animal, ownMotion: true);
         var actionCamera = ActionCameraRegistry.Current;
         if (actionCamera is null || shot.Forced)
             return;
@@ -134,6 +134,10 @@ public sealed class AS_Bullet : GameBehaviour
 
     private void StartRide(IActionCamera actionCamera)
     {
+        // The ride shows the bullet's own path: its tracer burns from the muzzle to the strike.
+        if (GetComponentInChildren<TrailRenderer>(true) is { } trail)
+            trail.enabled = true;
+        transform.Find("TracerGlow")?.gameObject.SetActive(true);
         actionPreset = actionCamera.GetPresets();
         if (actionPreset is not null)
             actionCamera.BeginShot(this);

@@ -25,6 +25,7 @@ public sealed partial class Gun
             followCam.enabled = true;
         }
         WeaponHudLink.Hud?.SetControlsVisible(false);
+        WeaponHudLink.Hud?.SetRiding(true);
         shot.GetComponent<AS_Bullet>()?.FireParticlenew?.SetActive(true);
         fireGlow?.Play();
 
@@ -151,7 +152,12 @@ public sealed partial class Gun
         }
         if (simpleAim is not null)
             simpleAim.gameObject.SetActive(true);
-        WeaponHudLink.Hud?.SetControlsVisible(true);
+        // An action camera lingering on the impact gives the HUD back itself when it lets go.
+        if (ActionCameraRegistry.Current is not { HoldsView: true })
+        {
+            WeaponHudLink.Hud?.SetControlsVisible(true);
+            WeaponHudLink.Hud?.SetRiding(false);
+        }
         if (Zooming)
         {
             ShowScopeOverlay(true);

@@ -17,6 +17,9 @@ public interface IWeaponHud
     /// <summary>The on-screen controls; bullet time hides them for its ride.</summary>
     void SetControlsVisible(bool visible);
 
+    /// <summary>The whole HUD (radar, clock, counts, buttons) steps aside while a ride holds the view.</summary>
+    void SetRiding(bool riding);
+
     /// <summary>Shows the banner texts, adds the coins to the level's total and hides the banner later.</summary>
     void ShowHitBanner(string bannerText, string coinText, int coins);
 

@@ -22,8 +22,10 @@ public sealed class ShotForecaster
     /// <param name="launchDelay">game seconds from now until the bullet leaves the muzzle</param>
     /// <param name="tolerance">how far off a part behind the first may be foretold and still count (0: the line alone decides)</param>
     /// <param name="animal">only this animal's parts, or every animal's when null</param>
-    public ShotForecast Foretell(Vector3 muzzle, Vector3 direction, float speed, int bulletDamage, float launchDelay, float tolerance = Tolerance, GameObject? animal = null)
+    /// <param name="ownMotion">lead each part by its own motion, not its body's: right only over the last metres of a flight</param>
+    public ShotForecast Foretell(Vector3 muzzle, Vector3 direction, float speed, int bulletDamage, float launchDelay, float tolerance = Tolerance, GameObject? animal = null, bool ownMotion = false)
     {
+        leadOwn = ownMotion;
         var d = Vector3.Normalize(direction);
         float scenery = Scenery(muzzle, d);
         AS_BulletHiter? first = null;
@@ -33,7 +35,7 @@ public sealed class ShotForecaster
         {
             if (zone.GetComponent<Collider>() is not { enabled: true } collider)
                 continue;
-            if (Meets(collider, zone.GetComponent<BodyMotion>(), muzzle, d, speed, launchDelay) is not { } meeting)
+            if (Meets(collider, MotionOf(zone), muzzle, d, speed, launchDelay) is not { } meeting)
                 continue;
             if (meeting.Flown < firstFlown)
             {
@@ -55,7 +57,7 @@ public sealed class ShotForecaster
         {
             if (zone.GetComponent<Collider>() is not { enabled: true } collider)
                 continue;
-            var shift = zone.GetComponent<BodyMotion>() is { enabled: true } m ? m.Displacement(firstTime) : Vector3.Zero;
+            var shift = MotionOf(zone) is { enabled: true } m ? m.Displacement(firstTime) : Vector3.Zero;
             var origin = muzzle - shift;
             if (!ReferenceEquals(zone, first) && !SurelyStruck(collider, origin, d, reach, tolerance))
                 continue;
@@ -68,6 +70,16 @@ public sealed class ShotForecaster
         var kind = kindIndex == int.MaxValue ? null : ShotKinds.InOrder[kindIndex];
         return new ShotForecast(keeper, first.allowsFollowShot, damage, kind, firstFlown) { Animal = struck };
     }
+
+    /// <summary>
+    /// The pace of the part's body: a walking animal carries its parts along, while a head's own
+    /// sway or a dip to graze comes and goes too fast to be led; the look again near the strike
+    /// takes it in.
+    /// </summary>
+    private BodyMotion? MotionOf(AS_BulletHiter zone) =>
+        (leadOwn ? zone.GetComponent<BodyMotion>() : null) ?? (zone.RootObject ?? zone.transform.root.gameObject).GetComponent<BodyMotion>();
+
+    private bool leadOwn;
 
     /// <summary>How far a part's foretold place may be off: a part the line only grazes by less is not counted on.</summary>
     public const float Tolerance = 0.03f;

@@ -24,6 +24,10 @@ public sealed class RecordingWeaponHud : IWeaponHud
     {
     }
 
+    public bool Riding { get; private set; }
+
+    public void SetRiding(bool riding) => Riding = riding;
+
     public void ShowHitBanner(string bannerText, string coinText, int coins) => Banners.Add(bannerText);
 
     public void CountHeadHit() => HeadHits++;

@@ -137,6 +137,7 @@ public sealed partial class AS_ActionCamera : GameBehaviour, IActionCamera
             }
         }
         WeaponHudLink.Hud?.SetControlsVisible(false);
+        WeaponHudLink.Hud?.SetRiding(true);
         cameraTemp = true;
     }
 
@@ -166,6 +167,7 @@ public sealed partial class AS_ActionCamera : GameBehaviour, IActionCamera
         }
         hidden.Clear();
         WeaponHudLink.Hud?.SetControlsVisible(true);
+        WeaponHudLink.Hud?.SetRiding(false);
         // The player's own view comes back at normal speed; a slow request outliving the hold eases out in a few frames.
         if (timeSetByASK && timeScaleTarget < 1f)
             Slowmotion(1f, 0.25f);

@@ -3,10 +3,7 @@ using Wildscope.Platform.Objects;
 
 namespace Wildscope.Weapon.HitZones;
 
-/// <summary>
-/// How a hit zone moves, from its last frames' steps: its velocity and how that velocity
-/// changes (a head dipping to graze slows and turns). The ride's forecast leads the part by them.
-/// </summary>
+/// <summary>How an animal's body moves, from its last frame's step; the ride's forecast leads its parts by it.</summary>
 public sealed class BodyMotion : GameBehaviour
 {
     private const float MaxSpeed = 20f;

@@ -33,12 +33,24 @@ public static class BulletTemplates
         var trailObject = new GameObject("Trail") { layer = WeaponLayers.IgnoreRaycast };
         trailObject.transform.SetParent(root.transform, false);
         var trail = trailObject.AddComponent<TrailRenderer>();
+        // A ride's tracer: wide and warm enough to read against sky and grass from a preset's
+        // farthest seat, fading along the path behind the bullet.
         trail.time = 0.25f;
-        trail.startWidth = 0.03f;
-        trail.endWidth = 0f;
-        trail.startColor = new Color(1f, 0.95f, 0.8f, 0.7f);
-        trail.endColor = new Color(1f, 1f, 1f, 0f);
+        trail.startWidth = 0.06f;
+        trail.endWidth = 0.01f;
+        trail.startColor = new Color(1f, 0.85f, 0.45f, 0.95f);
+        trail.endColor = new Color(1f, 0.7f, 0.3f, 0f);
         trail.enabled = false;
+
+        var glow = new GameObject("TracerGlow") { layer = WeaponLayers.IgnoreRaycast };
+        glow.transform.SetParent(root.transform, false);
+        var glowMesh = new LowPolyMeshBuilder();
+        glowMesh.Ellipsoid(Matrix4x4.Identity, new Vector3(TracerGlow.Width / 2f), new Color32(255, 214, 120), 8, 5);
+        var glowRenderer = glow.AddComponent<MeshRenderer>();
+        glowRenderer.mesh = glowMesh.ToMesh("Tracer glow");
+        glowRenderer.material = new Material("Tracer glow") { kind = MaterialKind.Unlit };
+        glow.AddComponent<TracerGlow>();
+        glow.SetActive(false);
 
         var fire = new GameObject("FireParticlenew") { layer = WeaponLayers.IgnoreRaycast };
         fire.transform.SetParent(root.transform, false);

@@ -33,7 +33,10 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
     protected override void Start()
     {
         isDead = false;
+        fullHitPoints = hp;
     }
+
+    private int fullHitPoints = 100;
 
     public void ApplyDamage(int damage, Vector3 velosity, float distance, int suffix)
     {
@@ -42,7 +45,11 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
         hp -= damage;
         distancedamage = distance;
         if (hp <= 0)
+        {
+            if (!isDead)
+                MissionValues.Current.Kills.Kill(suffix == BrainDeathKind, fullHitPoints, distance);
             Dead(suffix);
+        }
         else
             Flinch(velosity);
     }
@@ -72,6 +79,8 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
         // An animal with no carcass to become stays where it fell; dying again would change nothing.
         if (isDead && deadbody.Length == 0)
             return;
+        if (!isDead)
+            MissionValues.Current.Kills.Kill(false, fullHitPoints, distancedamage);
         Dead(deadbody.Length == 0 ? 0 : Engine.Random.Range(0, deadbody.Length));
     }
 

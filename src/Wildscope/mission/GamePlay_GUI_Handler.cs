@@ -77,6 +77,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     public Image? HealthBar;
     public position_script? position_Script;
     public Text? completeCoinsText;
+    /// <summary>The level bonus, line by line, under the coins of the complete panel.</summary>
+    public Text? completeBonusText;
     public Text? failCoinsText;
     public Text? Distance;
     public Text? ObjectiveText;
@@ -142,6 +144,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     protected override void Start()
     {
         totaloins = 0;
+        MissionValues.Current.Kills.Clear();
         // The preview shows the land, not the controls; the first level shows them after it.
         TutorialImg?.SetActive(Global_Scripts.CurrLevelIndex == 0 && !StateValues.Current.IsPreview);
         KillTextChange();
@@ -305,7 +308,9 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         if (!Outcome.TryWin(DamageManager.KilledAnimal, KillTarget))
             return;
         var state = StateValues.Current;
-        HuntersJournal.Of(Engine).WinLevel(state.CheckMode, state.CheckModeMini, state.SelectedEnviornment, Global_Scripts.CurrLevelIndex, state.Rifle, EngineTime.time);
+        var won = HuntersJournal.Of(Engine).WinLevel(state.CheckMode, state.CheckModeMini, state.SelectedEnviornment, Global_Scripts.CurrLevelIndex, state.Rifle, EngineTime.time);
+        // The winning bullet has left the rifle, so the level's shots are all counted now.
+        shotsToWin = won?.Shots ?? 0;
         Global_Scripts.GameStarted = false;
         Global_Scripts.timeOver = true;
         smartBannerObject?.SetActive(false);
@@ -330,12 +335,24 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         int raised = LevelOutcome.ProgressAfterWin(Global_Scripts.CurrLevelIndex, open);
         if (raised != open)
             PlayerPrefs.SetInt(key, raised);
+        PayBonus();
         completeCoinsText?.text = CoinAmount.Text(totaloins);
         var replays = Engine.TryGetService<ILastShotReplay>();
         replays?.LevelEnded();
         watchLastShot?.SetActive(replays is { CanWatch: true });
         successPanel?.SetActive(true);
         HudAnalytics.Level("SUCCESS");
+    }
+
+    private int shotsToWin;
+
+    /// <summary>How the level was won pays on top of its banners, into the purse and the level's total.</summary>
+    private void PayBonus()
+    {
+        var bonus = LevelBonus.For(MissionValues.Current.Kills, shotsToWin);
+        CoinPurse.Pay(bonus.Total);
+        totaloins = CoinPurse.Sum(totaloins, bonus.Total);
+        completeBonusText?.text = HudNumbers.Bonus(bonus);
     }
 
     /// <summary>The clock's time-up and the player's death arrive here by name, without their cause.</summary>

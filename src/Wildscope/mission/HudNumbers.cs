@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wildscope.State;
 
 namespace Wildscope.Mission;
 
@@ -20,4 +21,8 @@ public static class HudNumbers
             numbers[i] = i.ToString(CultureInfo.InvariantCulture);
         return numbers;
     }
+
+    /// <summary>The complete panel's bonus lines; a level won without a kill's worth of bonus shows none.</summary>
+    public static string Bonus(LevelBonus bonus) => bonus.Total <= 0 ? "" :
+        "CLEAN KILLS +" + CoinAmount.Text(bonus.Clean) + "\nONE SHOT, ONE KILL +" + CoinAmount.Text(bonus.Accuracy) + "\nRANGE +" + CoinAmount.Text(bonus.Range);
 }

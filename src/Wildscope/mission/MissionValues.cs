@@ -19,4 +19,5 @@ public sealed class MissionValues
     public bool AnimalDected;
     public int BodyCounts;
     public int HeadCounts;
+    public KillTally Kills = new();
 }

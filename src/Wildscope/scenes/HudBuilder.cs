@@ -198,6 +198,7 @@ internal static class HudBuilder
         hud.successPanel = panel;
         Sting(panel, SoundLibrary.SuccessMusic);
         hud.completeCoinsText = Coins(c, "completeCoinsText");
+        hud.completeBonusText = Placed("completeBonusText", c, Top, new Vector2(0f, -250f), new Vector2(700f, 90f), "", 26f, Ink);
         // Between the coins above and "watch the last shot again" below.
         hud.headimg = Badge(c, "headimg", new Vector2(-150f, 40f), "HEAD SHOT");
         hud.bodyimg = Badge(c, "bodyimg", new Vector2(150f, 40f), "BODY SHOT");

@@ -48,7 +48,7 @@ public static class AnimalCountComparison
             h.Dispose();
     }
 
-    private static HeadlessHost Level(int animals)
+    internal static HeadlessHost Level(int animals)
     {
         var host = SafariForestLevel.Start(variant: 3, levelIndex: 20);
         Global_Scripts.GameStarted = true;

@@ -34,6 +34,24 @@ public static class Program
             AnimalCountComparison.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], inv) : 10, counts);
             return;
         }
+        if (args.Length == 2 && args[0] == AnimalBuildsComparison.ServeArgument)
+        {
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
+            AnimalBuildsComparison.Serve(args[1].Split(',').Select(c => int.Parse(c, inv)).ToArray());
+            return;
+        }
+        if (args.Length >= 4 && args[0] == "animals-builds")
+        {
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
+            AnimalBuildsComparison.Run(Console.Out, int.Parse(args[1], inv), args[2].Split(',').Select(c => int.Parse(c, inv)).ToArray(), args[3..]);
+            return;
+        }
+        if (args.Length >= 1 && args[0] == "session")
+        {
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
+            LevelSession.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], inv) : 20, args.Length > 2 ? int.Parse(args[2], inv) : 0);
+            return;
+        }
         if (args.Length >= 1 && args[0] == "allocations")
         {
             var inv = System.Globalization.CultureInfo.InvariantCulture;

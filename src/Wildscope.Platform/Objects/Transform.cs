@@ -21,6 +21,11 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches compare cheaply.</summary>
     public int version { get; private set; }
 
+    private static int parentChanges;
+
+    /// <summary>Bumped whenever any transform anywhere gets a new parent; lets caches of what lies above an object compare cheaply.</summary>
+    internal static int ParentChanges => Volatile.Read(ref parentChanges);
+
     public Transform? parent
     {
         get => parentTransform;
@@ -159,6 +164,7 @@ public sealed class Transform : Component
 
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
+        Interlocked.Increment(ref parentChanges);
         newParent?.children.Add(this);
 
         if (worldPositionStays)

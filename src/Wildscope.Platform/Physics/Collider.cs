@@ -64,6 +64,8 @@ public abstract class Collider : Component
     internal bool OwnsBody;
     internal readonly List<RigidBodyShape> Shapes = new(1);
     internal int SyncVersion;
+    // The parent and body changes seen when the rigid body above was last looked up.
+    internal int BodyLookupStamp = -1;
     internal Vector3 SyncScale;
     internal Vector3 LocalOffset;
     internal Quaternion LocalRotation = Quaternion.Identity;

@@ -25,8 +25,12 @@ public sealed partial class PhysicsWorld
             Unregister(c);
     }
 
+    // Bumped when a rigid body is attached, registered or let go, so colliders look again for the body above them.
+    private int bodyChanges;
+
     internal void Refresh(Rigidbody rb)
     {
+        bodyChanges++;
         if (rb.IsDestroyed)
             return;
         bool live = rb.gameObject.activeInHierarchy && !rb.gameObject.IsDestroyed;
@@ -238,6 +242,7 @@ public sealed partial class PhysicsWorld
 
     private void Register(Rigidbody rb)
     {
+        bodyChanges++;
         WakeAll();
         rb.World = this;
         var t = rb.transform;
@@ -271,6 +276,7 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(Rigidbody rb)
     {
+        bodyChanges++;
         WakeAll();
         if (rb.Body is not { } body)
             return;

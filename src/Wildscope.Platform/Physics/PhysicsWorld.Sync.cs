@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
         }
 
         rebuildScratch.Clear();
+        int stamp = Transform.ParentChanges + bodyChanges;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -39,8 +40,14 @@ public sealed partial class PhysicsWorld
             if (solid)
                 WakeNear(c.JitterBody);
             var scale = t.lossyScale;
-            bool rebuild = scale != c.SyncScale || c is TerrainCollider
-                || (c is not MeshCollider and not CharacterController && FindRigidbody(c) != c.AttachedBody);
+            bool rebuild = scale != c.SyncScale || c is TerrainCollider;
+            if (!rebuild && c.BodyLookupStamp != stamp && c is not MeshCollider and not CharacterController)
+            {
+                // The body above can only change with a new parent somewhere or a body coming or going.
+                rebuild = FindRigidbody(c) != c.AttachedBody;
+                if (!rebuild)
+                    c.BodyLookupStamp = stamp;
+            }
             if (!rebuild && c.AttachedBody is { } rb && t != rb.transform)
             {
                 // The collider moved under its body: only a changed offset needs new shapes.

@@ -102,7 +102,7 @@ public static class Soak
         frames += n;
         // The briefing runs its own time; the tutorial shows on the first level only once, the objective panel every time.
         // A first visit of an environment plays its preview; Escape ends it and Restart starts the hunt, as a player does.
-        if (PanelShown(host, "previewEnvText"))
+        if (PanelShown(host, "previewEnvText") || PanelShown(host, "PreviewCaptionPlate") || PanelShown(host, "previewEndPanel"))
         {
             Run(host, "key Escape\nwait 2\nclick OnTapRestart\nwait-seconds 5\nwait-seconds 6", clock, out n);
             frames += n;

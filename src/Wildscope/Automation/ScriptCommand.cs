@@ -10,6 +10,10 @@ public sealed record ScriptCommand(int Line, ScriptCommandKind Kind, string Text
     public float X { get; init; }
     public float Y { get; init; }
     public KeyCode Key { get; init; }
+    public GamepadButton Pad { get; init; }
+
+    /// <summary>The stick's across axis; its up axis is the next one.</summary>
+    public GamepadAxis Stick { get; init; }
 
     /// <summary>Object name, tag (for aim-at "tag:TAG"), or file path.</summary>
     public string Argument { get; init; } = "";

@@ -14,4 +14,6 @@ public enum ScriptCommandKind
     Dump,
     AudioOut,
     AudioStop,
+    Pad,
+    Stick,
 }

@@ -67,6 +67,14 @@ public static class ScriptParser
 
         KeyCode Key(string s) => TryKey(s, out var k) ? k : throw Bad($"unknown key '{s}'");
 
+        GamepadButton Pad(string s) => TryPad(s, out var b) ? b : throw Bad($"unknown pad button '{s}' (South, East, West, North, DpadUp ... RightStick)");
+
+        float Tilt(string s, string what)
+        {
+            float v = Float(s, what, false);
+            return v is >= -1f and <= 1f ? v : throw Bad($"{what} must be between -1 and 1, not '{s}'");
+        }
+
         string Name(string what)
         {
             string name = Unquote(rest);
@@ -91,6 +99,21 @@ public static class ScriptParser
             case "hold":
                 Count(2);
                 return new(number, ScriptCommandKind.Hold, line) { Key = Key(args[0]), Frames = Int(args[1], 1, "the frame count") };
+            case "pad":
+                Count(1);
+                return new(number, ScriptCommandKind.Pad, line) { Pad = Pad(args[0]), Frames = 1 };
+            case "pad-hold":
+                Count(2);
+                return new(number, ScriptCommandKind.Pad, line) { Pad = Pad(args[0]), Frames = Int(args[1], 1, "the frame count") };
+            case "stick":
+                Count(4);
+                var stick = args[0].ToLowerInvariant() switch
+                {
+                    "left" => GamepadAxis.LeftX,
+                    "right" => GamepadAxis.RightX,
+                    _ => throw Bad($"the stick is 'left' or 'right', not '{args[0]}'"),
+                };
+                return new(number, ScriptCommandKind.Stick, line) { Stick = stick, X = Tilt(args[1], "X"), Y = Tilt(args[2], "Y"), Frames = Int(args[3], 1, "the frame count") };
             case "look":
                 Count(2);
                 return new(number, ScriptCommandKind.Look, line) { X = Float(args[0], "DX", false), Y = Float(args[1], "DY", false) };
@@ -127,6 +150,10 @@ public static class ScriptParser
         }
         return Enum.TryParse(s, ignoreCase: true, out key) && key != KeyCode.None && Enum.IsDefined(key) && !char.IsAsciiDigit(s[0]);
     }
+
+    /// <summary>Pad buttons by the engine's names for their places (case ignored): South is the lower face button.</summary>
+    public static bool TryPad(string s, out GamepadButton button) =>
+        Enum.TryParse(s, ignoreCase: true, out button) && Enum.IsDefined(button) && !char.IsAsciiDigit(s[0]) && s[0] != '-';
 
     private static string Unquote(string s) =>
         s.Length >= 2 && s[0] == '"' && s[^1] == '"' ? s[1..^1] : s;

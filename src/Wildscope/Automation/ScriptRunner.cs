@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Input;
 using Wildscope.Platform.Objects;
 using Wildscope.Automation.Replays;
 
@@ -24,6 +25,7 @@ public sealed class ScriptRunner
     private double? until;
     private int waitFramesLeft;
     private ScriptCommand? waiting;
+    private GamepadAxis? tilted;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, IAutomationHost host, TextWriter output, TextWriter notices, string source = "script")
     {
@@ -52,6 +54,13 @@ public sealed class ScriptRunner
         {
             framesLeft--;
             return;
+        }
+        // A stick goes back to rest once its frames have passed.
+        if (tilted is { } stick)
+        {
+            host.ScriptInput.SetAxis(stick, 0f);
+            host.ScriptInput.SetAxis(stick + 1, 0f);
+            tilted = null;
         }
         if (until is { } t)
         {
@@ -96,6 +105,16 @@ public sealed class ScriptRunner
             case ScriptCommandKind.Key:
             case ScriptCommandKind.Hold:
                 input.Hold(c.Key, c.Frames);
+                framesLeft = c.Frames;
+                break;
+            case ScriptCommandKind.Pad:
+                input.Hold(c.Pad, c.Frames);
+                framesLeft = c.Frames;
+                break;
+            case ScriptCommandKind.Stick:
+                input.SetAxis(c.Stick, c.X);
+                input.SetAxis(c.Stick + 1, c.Y);
+                tilted = c.Stick;
                 framesLeft = c.Frames;
                 break;
             case ScriptCommandKind.Fire:

@@ -492,7 +492,15 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         LoadMenu();
     }
 
-    public void CloseTutorial() => TutorialImg?.SetActive(false);
+    public void CloseTutorial()
+    {
+        if (TutorialImg is { activeSelf: true })
+            tutorialClosedAtFrame = EngineTime.frameCount;
+        TutorialImg?.SetActive(false);
+    }
+
+    /// <summary>The frame the how-to card was last closed in: the Escape or B that closed it does not also pause.</summary>
+    private int tutorialClosedAtFrame = -1;
 
     public void ShowBigBanner()
     {
@@ -556,7 +564,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     /// <summary>Escape or the pad's Start pauses a running level and resumes a paused one.</summary>
     private void PauseKeys()
     {
-        if (!(Input.GetKeyDown(KeyCode.Escape) || PlayerButtons.Pressed(PlayerButtons.Pause)) || escapeClaim is { TakesEscape: true })
+        if (!(Input.GetKeyDown(KeyCode.Escape) || PlayerButtons.Pressed(PlayerButtons.Pause)) || escapeClaim is { TakesEscape: true } || tutorialClosedAtFrame == EngineTime.frameCount)
             return;
         if (IsShown(pausedPanel))
             OnTapResume();

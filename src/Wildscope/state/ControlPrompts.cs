@@ -47,7 +47,7 @@ public static class ControlPrompts
 
     /// <summary>The level's how-to card.</summary>
     public static string HowToHunt() => UsingPad
-        ? $"Right stick: look   Left stick: move\n{PadOf(PlayerButtons.Scope)}: scope   {PadOf(PlayerButtons.ZoomOut)} / {PadOf(PlayerButtons.ZoomIn)}: zoom\n{PadOf(PlayerButtons.Fire)}: fire   {PadOf(PlayerButtons.Reload)}: reload\n{PadOf(PlayerButtons.HoldBreath)}: hold breath\n{PadOf(PlayerButtons.Infrared)}: infrared   Start: pause"
+        ? $"Sticks: move and look\n{PadOf(PlayerButtons.Scope)}: scope   {PadOf(PlayerButtons.ZoomOut)} / {PadOf(PlayerButtons.ZoomIn)}: zoom\n{PadOf(PlayerButtons.Fire)}: fire   {PadOf(PlayerButtons.Reload)}: reload\n{PadOf(PlayerButtons.HoldBreath)}: hold breath\n{PadOf(PlayerButtons.Infrared)}: infrared   Start: pause"
         : $"Mouse: look\nRight button or wheel: scope\nLeft button: fire\n{KeyOf(PlayerButtons.Reload)}: reload   {KeyOf(PlayerButtons.HoldBreath)}: hold breath\n{KeyOf(PlayerButtons.Infrared)}: infrared   Esc: pause";
 
     /// <summary>The loading screen's tip.</summary>

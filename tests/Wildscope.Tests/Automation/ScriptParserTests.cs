@@ -26,6 +26,12 @@ public sealed class ScriptParserTests
         { "screenshot", "'screenshot' needs a file name" },
         { "audio-out", "'audio-out' needs a WAV file name" },
         { "audio-stop now", "'audio-stop' takes no arguments" },
+        { "pad Triangle", "unknown pad button 'Triangle'" },
+        { "pad 3", "unknown pad button '3'" },
+        { "pad-hold South 0", "at least 1" },
+        { "stick middle 0 0 5", "the stick is 'left' or 'right'" },
+        { "stick right 1.5 0 5", "X must be between -1 and 1" },
+        { "stick left 0 0", "'stick' takes 4 arguments" },
     };
 
     [Theory]

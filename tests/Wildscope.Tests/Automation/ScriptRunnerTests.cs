@@ -153,6 +153,17 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Pad_commands_hold_their_button_and_tilt_the_stick_for_the_frames_they_last()
+    {
+        var probe = new GameObject("probe").AddComponent<InputProbe>();
+        RunToEnd(Runner("wait 1\npad South\npad-hold RightTrigger 2\nstick right 0.5 -1 3\nwait 2\n"));
+        Assert.Equal([2], probe.JumpFrames);
+        Assert.Equal([3, 4], probe.TriggerFrames);
+        Assert.Equal([5, 6, 7], probe.StickFrames.Select(f => f.Item1));
+        Assert.All(probe.StickFrames, f => Assert.Equal((0.5f, -1f), (f.Item2, f.Item3)));
+    }
+
+    [Fact]
     public void Wait_seconds_counts_game_time_and_aim_at_turns_the_main_camera_to_the_nearest_tagged_object()
     {
         var cam = new GameObject("FPSCamera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -186,6 +197,9 @@ public sealed class ScriptRunnerTests : IDisposable
         public readonly List<int> ShiftFrames = new();
         public readonly List<int> FireFrames = new();
         public readonly List<(int, float, float)> Looks = new();
+        public readonly List<int> JumpFrames = new();
+        public readonly List<int> TriggerFrames = new();
+        public readonly List<(int, float, float)> StickFrames = new();
 
         protected override void Update()
         {
@@ -196,6 +210,13 @@ public sealed class ScriptRunnerTests : IDisposable
                 ShiftFrames.Add(f);
             if (Input.GetButtonDown("Fire1"))
                 FireFrames.Add(f);
+            if (Input.GetButton("Jump"))
+                JumpFrames.Add(f);
+            var pad = Engine.GetService<InputSystem>().Current;
+            if (pad.IsPadDown(GamepadButton.RightTrigger))
+                TriggerFrames.Add(f);
+            if (pad.GetPadAxis(GamepadAxis.RightX) != 0f || pad.GetPadAxis(GamepadAxis.RightY) != 0f)
+                StickFrames.Add((f, pad.GetPadAxis(GamepadAxis.RightX), pad.GetPadAxis(GamepadAxis.RightY)));
             float x = Input.GetAxis("Mouse X"), y = Input.GetAxis("Mouse Y");
             if (x != 0f || y != 0f)
                 Looks.Add((f, x, y));

@@ -18,11 +18,10 @@ public sealed class DevicePrompt : GameBehaviour
     private void Refresh(bool force)
     {
         bool pad = ControlPrompts.UsingPad;
-        if (!force && pad == shownForPad && shownVersion == ControlPrompts.BindingsVersion)
+        if ((!force && pad == shownForPad && shownVersion == ControlPrompts.BindingsVersion) || words is null || GetComponent<Text>() is not { } label)
             return;
         shownForPad = pad;
         shownVersion = ControlPrompts.BindingsVersion;
-        if (words is not null && GetComponent<Text>() is { } label)
-            label.text = words();
+        label.text = words();
     }
 }

@@ -189,6 +189,35 @@ public sealed class ControlBindingTests : IDisposable
         Assert.Equal(("X", "A"), (panel.padLabels[reload]!.text, panel.padLabels[jump]!.text));
     }
 
+    [Fact]
+    public void Prompts_name_the_device_used_last_and_follow_a_rebinding()
+    {
+        using var host = NewHost();
+        host.Engine.MakeCurrent();
+        var settings = PlayerSettings.Of(host.Engine);
+        var tip = new GameObject("LoadingTip").AddComponent<Text>();
+        tip.gameObject.AddComponent<DevicePrompt>().words = ControlPrompts.LoadingTip;
+        var panel = NewPanel();
+        panel.controlsHint = new GameObject("ControlsHint").AddComponent<Text>();
+        host.RunFrames(1);
+        Assert.Equal("Tip: hold your breath with Left Shift for a steadier scope.", tip.text);
+
+        host.Input.SetAxis(GamepadAxis.LeftX, 0.8f);
+        host.RunFrames(2);
+        host.Input.SetAxis(GamepadAxis.LeftX, 0f);
+        Assert.Equal("Tip: hold your breath with L3 for a steadier scope.", tip.text);
+        Assert.StartsWith("Press A on a box", panel.controlsHint.text, StringComparison.Ordinal);
+
+        settings.Change(s => s.Keys.SetPad(KeyAction.HoldBreath, GamepadButton.RightShoulder));
+        host.RunFrames(1);
+        Assert.Equal("Tip: hold your breath with RB for a steadier scope.", tip.text);
+
+        host.Input.MoveMouse(3f, 0f);
+        host.RunFrames(2);
+        Assert.Equal("Tip: hold your breath with Left Shift for a steadier scope.", tip.text);
+        Assert.StartsWith("Click a box", panel.controlsHint.text, StringComparison.Ordinal);
+    }
+
     private static SettingsPanel NewPanel()
     {
         var panel = new GameObject("SettingsPanel").AddComponent<SettingsPanel>();

@@ -334,8 +334,22 @@ public sealed class WindowHost : IDisposable
         if (s.RequestVersion == appliedScreenRequest)
             return;
         appliedScreenRequest = s.RequestVersion;
-        bool full = RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        if (s.RequestedFullScreen != full)
+        bool borderless = RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        bool exclusive = RaylibApi.IsWindowFullscreen();
+        bool wantExclusive = s.RequestedFullScreen && s.RequestedExclusive;
+        bool wantBorderless = s.RequestedFullScreen && !wantExclusive;
+        // The mode on now is left first, so one never opens over the other.
+        if (exclusive && !wantExclusive)
+            RaylibApi.ToggleFullscreen();
+        if (borderless && !wantBorderless)
+            RaylibApi.ToggleBorderlessWindowed();
+        if (wantExclusive && !exclusive)
+        {
+            // Exclusive full screen takes the window's size as the monitor's mode.
+            RaylibApi.SetWindowSize(s.RequestedWidth, s.RequestedHeight);
+            RaylibApi.ToggleFullscreen();
+        }
+        if (wantBorderless && !borderless)
             RaylibApi.ToggleBorderlessWindowed();
         if (!s.RequestedFullScreen)
             Place(s.RequestedWidth, s.RequestedHeight);
@@ -354,7 +368,7 @@ public sealed class WindowHost : IDisposable
     }
 
     private void ReportSize() =>
-        world.Screen.ReportSize(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight(), RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        world.Screen.ReportSize(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight(), RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode) || RaylibApi.IsWindowFullscreen(), RaylibApi.IsWindowFullscreen());
 
     private void ReportFocus()
     {

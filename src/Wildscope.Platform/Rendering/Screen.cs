@@ -13,5 +13,12 @@ public static class Screen
 
     public static float renderScale { get => State.renderScale; set => State.renderScale = value; }
 
+    public static bool exclusiveFullScreen => State.exclusive;
+
+    /// <summary>The monitor's own sizes, largest first; empty without a window.</summary>
+    public static IReadOnlyList<Resolution> resolutions => State.resolutions;
+
     public static void SetResolution(int width, int height, bool fullscreen) => State.SetResolution(width, height, fullscreen);
+
+    public static void SetResolution(int width, int height, bool fullscreen, bool exclusive) => State.SetResolution(width, height, fullscreen, exclusive);
 }

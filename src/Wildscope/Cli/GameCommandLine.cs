@@ -38,12 +38,15 @@ public static class GameCommandLine
     private static readonly Option<string?> Record = new("--record") { Description = "Write the run's seed and input to a replay file when it ends.", HelpName = "FILE" };
     private static readonly Option<string?> Replay = new("--replay") { Description = "Play a replay file back frame for frame; it must end as it was recorded.", HelpName = "FILE" };
     private static readonly Option<string?> ReplayTail = new("--replay-tail") { Description = "With --replay: run undrawn up to this many seconds before the end, then draw the rest.", HelpName = "SECONDS" };
+    private static readonly Option<bool> FullScreen = new("--fullscreen") { Description = "Start in full screen (borderless, or exclusive if the settings say so) for this run." };
+    private static readonly Option<int?> Width = Whole("--width", "Window width in pixels for this run (with --height).", "W");
+    private static readonly Option<int?> Height = Whole("--height", "Window height in pixels for this run (with --width).", "H");
     private static readonly Option<string?> AudioOut = new("--audio-out") { Description = "Write what the game plays to a 48 kHz stereo WAV file, in the game's own time (works headless too).", HelpName = "FILE.wav" };
 
     public static RootCommand Build()
     {
         var root = new RootCommand("Wildscope, a first-person sniper hunting game.");
-        foreach (var o in new Option[] { Headless, Frames, Start, Mode, Variant, Env, Level, Rifle, Seed, Pref, DataDir, Script, Screenshot, AudioOut, Record, Replay, ReplayTail })
+        foreach (var o in new Option[] { Headless, Frames, Start, Mode, Variant, Env, Level, Rifle, Seed, Pref, DataDir, Script, Screenshot, AudioOut, Record, Replay, ReplayTail, FullScreen, Width, Height })
             root.Options.Add(o);
         return root;
     }
@@ -132,6 +135,13 @@ public static class GameCommandLine
             else
                 problems.Add($"--replay-tail takes a number of seconds, 0 or more, not '{tailText}'");
         }
+        int? width = r.GetValue(Width), height = r.GetValue(Height);
+        if ((width is null) != (height is null))
+            problems.Add("--width and --height go together");
+        if (width is < 640 or > 7680)
+            problems.Add($"--width must be 640 to 7680 pixels, not {width}");
+        if (height is < 360 or > 4320)
+            problems.Add($"--height must be 360 to 4320 pixels, not {height}");
         var prefs = new List<KeyValuePair<string, int>>();
         foreach (var p in r.GetValue(Pref) ?? [])
         {
@@ -155,6 +165,9 @@ public static class GameCommandLine
             RecordFile = record,
             ReplayFile = replay,
             ReplayTail = tail,
+            FullScreen = r.GetValue(FullScreen) ? true : null,
+            WindowWidth = width,
+            WindowHeight = height,
         };
     }
 

@@ -161,6 +161,8 @@ public static class GameLauncher
             store.SetInt(key, value);
         options.Choices.Apply();
         Prepare(engine);
+        if (options.FullScreen is not null || options.WindowWidth is not null)
+            Wildscope.Menus.Settings.PlayerSettings.Of(engine).OverrideWindow(options.FullScreen, options.WindowWidth ?? 0, options.WindowHeight ?? 0);
         var recorder = StartRecording(engine, start, host.Kind);
         var lastShot = LastShotPlayback.Install(engine, recorder, Path.Combine(folders.DataDirectory, ReplayFormat.LastLevelFile));
         string Dump() => DumpWriter.Write(engine, store.Snapshot());

@@ -25,6 +25,13 @@ public sealed record LaunchOptions
     /// <summary>Play this replay instead of a run of one's own.</summary>
     public string? ReplayFile { get; init; }
 
+    /// <summary>Full screen for this run; null leaves it to the settings.</summary>
+    public bool? FullScreen { get; init; }
+
+    /// <summary>The window's size for this run (both or neither); the settings file keeps its own.</summary>
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
+
     /// <summary>Draw only the replay's last this many seconds; the frames before run undrawn.</summary>
     public float? ReplayTail { get; init; }
 }

@@ -48,6 +48,9 @@ public sealed class CommandLineTests : IDisposable
         { ["--screenshot", "/no/such/folder/shot.png"], "--screenshot: the folder of '/no/such/folder/shot.png' does not exist" },
         { ["--replay", "run.replay", "--seed", "2"], "--replay takes the start and every input from its file; leave out --seed" },
         { ["--replay", "run.replay", "--script", "run.txt"], "leave out --script" },
+        { ["--width", "1600"], "--width and --height go together" },
+        { ["--width", "320", "--height", "200"], "--width must be 640 to 7680 pixels, not 320" },
+        { ["--width", "1600", "--height", "wide"], "--height takes a whole number, not 'wide'" },
         { ["--bogus"], "--bogus" },
     };
 
@@ -101,6 +104,15 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--screenshot <FILE>", output.ToString());
         Assert.Equal(0, Run("--version"));
         Assert.Matches(@"\d+\.\d+\.\d+", output.ToString());
+    }
+
+    [Fact]
+    public void The_window_options_are_read_for_the_run()
+    {
+        var o = GameCommandLine.Parse(["--fullscreen", "--width", "1600", "--height", "900"], output, error, out _)!;
+        Assert.Equal((true, 1600, 900), (o.FullScreen, o.WindowWidth, o.WindowHeight));
+        var plain = GameCommandLine.Parse([], output, error, out _)!;
+        Assert.Equal((null, null), (plain.FullScreen, plain.WindowWidth));
     }
 
     [Fact]

@@ -50,6 +50,9 @@ public sealed class GameSettings
     public float UiScale { get; set; } = 1f;
 
     public bool Fullscreen { get; set; }
+
+    /// <summary>Full screen switches the monitor to the window's size instead of covering it with a borderless window.</summary>
+    public bool ExclusiveFullscreen { get; set; }
     /// <summary>0 by 0 leaves the window at the size the game was started with.</summary>
     public int ResolutionWidth { get; set; }
     public int ResolutionHeight { get; set; }

@@ -23,6 +23,9 @@ public sealed class PlayerSettings
     private readonly string? path;
     private readonly ConditionalWeakTable<AudioSource, StrongBox<float>> baseVolumes = new();
 
+    /// <summary>The command line's window for this run, until the player picks another; never saved.</summary>
+    private (bool? Full, int Width, int Height)? windowOverride;
+
     private PlayerSettings(Engine engine, string? path, GameSettings current)
     {
         this.engine = engine;
@@ -51,8 +54,24 @@ public sealed class PlayerSettings
         s = new PlayerSettings(engine, file, loaded);
         engine.SetService(s);
         engine.Scenes.SceneLoaded += (_, _) => s.ApplyToScene();
+        engine.AddModule(new FullScreenKeys(engine, s));
         s.Apply();
         return s;
+    }
+
+    /// <summary>A window for this run only (the command line's --fullscreen, --width, --height); the saved settings stay as they are.</summary>
+    public void OverrideWindow(bool? full, int width, int height)
+    {
+        windowOverride = (full, width, height);
+        Apply();
+    }
+
+    /// <summary>F11 and Alt+Enter: into full screen in the chosen way, or back to the window, and saved.</summary>
+    public void ToggleFullScreen()
+    {
+        bool now = Screen.fullScreen;
+        windowOverride = null;
+        Change(s => s.Fullscreen = !now);
     }
 
     /// <summary>Changes the settings, applies them and saves them.</summary>
@@ -61,6 +80,9 @@ public sealed class PlayerSettings
         var next = Current.Clone();
         edit(next);
         next.Clamp();
+        // A window the player picks replaces the command line's.
+        if ((next.Fullscreen, next.ExclusiveFullscreen, next.ResolutionWidth, next.ResolutionHeight) != (Current.Fullscreen, Current.ExclusiveFullscreen, Current.ResolutionWidth, Current.ResolutionHeight))
+            windowOverride = null;
         Current = next;
         Apply();
         Save();
@@ -81,6 +103,7 @@ public sealed class PlayerSettings
         s.FieldOfView = d.FieldOfView;
         s.UiScale = d.UiScale;
         s.Fullscreen = d.Fullscreen;
+        s.ExclusiveFullscreen = d.ExclusiveFullscreen;
         s.ResolutionWidth = d.ResolutionWidth;
         s.ResolutionHeight = d.ResolutionHeight;
         s.VSync = d.VSync;
@@ -129,10 +152,7 @@ public sealed class PlayerSettings
         quality.Choose(s.Quality);
         QualitySettings.vSyncCount = s.VSync ? 1 : 0;
         Application.targetFrameRate = s.FrameCap;
-        if (s.ResolutionWidth > 0 && (Screen.width != s.ResolutionWidth || Screen.height != s.ResolutionHeight || Screen.fullScreen != s.Fullscreen))
-            Screen.SetResolution(s.ResolutionWidth, s.ResolutionHeight, s.Fullscreen);
-        else if (Screen.fullScreen != s.Fullscreen)
-            Screen.fullScreen = s.Fullscreen;
+        ApplyWindow(s);
         Navo_AdIDs.AllAdsOff = s.AdsOff;
         if (s.AdsOff)
             Navo_Ads.instance?.HideEverything();
@@ -147,6 +167,21 @@ public sealed class PlayerSettings
             app.StoreDeveloperPage = s.Links.DeveloperPage;
         }
         ApplyToScene();
+    }
+
+    private void ApplyWindow(GameSettings s)
+    {
+        bool full = windowOverride?.Full ?? s.Fullscreen;
+        bool exclusive = full && s.ExclusiveFullscreen;
+        (int width, int height) = windowOverride is { Width: > 0 } o ? (o.Width, o.Height) : (s.ResolutionWidth, s.ResolutionHeight);
+        bool modeDiffers = Screen.fullScreen != full || Screen.exclusiveFullScreen != exclusive;
+        if (width > 0 && (modeDiffers || Screen.width != width || Screen.height != height))
+            Screen.SetResolution(width, height, full, exclusive);
+        else if (width <= 0 && modeDiffers && exclusive)
+            // Exclusive full screen at the size the game started with is the monitor's own mode.
+            Screen.SetResolution(Screen.currentResolution.width, Screen.currentResolution.height, true, true);
+        else if (width <= 0 && modeDiffers)
+            Screen.fullScreen = full;
     }
 
     /// <summary>Volumes of the sources, and the view and scope of a player, in the scenes now loaded.</summary>

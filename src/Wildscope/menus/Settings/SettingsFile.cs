@@ -119,6 +119,7 @@ public static class SettingsFile
             case "fieldOfView": return Float(ref r, x => s.FieldOfView = x);
             case "uiScale": return Float(ref r, x => s.UiScale = x);
             case "fullscreen": return Bool(ref r, x => s.Fullscreen = x);
+            case "exclusiveFullscreen": return Bool(ref r, x => s.ExclusiveFullscreen = x);
             case "resolutionWidth": return Int(ref r, x => s.ResolutionWidth = x);
             case "resolutionHeight": return Int(ref r, x => s.ResolutionHeight = x);
             case "vsync": return Bool(ref r, x => s.VSync = x);
@@ -275,6 +276,7 @@ public static class SettingsFile
             w.WriteNumber("fieldOfView", s.FieldOfView);
             w.WriteNumber("uiScale", s.UiScale);
             w.WriteBoolean("fullscreen", s.Fullscreen);
+            w.WriteBoolean("exclusiveFullscreen", s.ExclusiveFullscreen);
             w.WriteNumber("resolutionWidth", s.ResolutionWidth);
             w.WriteNumber("resolutionHeight", s.ResolutionHeight);
             w.WriteBoolean("vsync", s.VSync);

@@ -139,7 +139,7 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         Show(uiScale, UiScaleName(s.UiScale));
         Show(invertY, OnOff(s.InvertY));
         Show(holdToScope, s.HoldToScope ? "HOLD" : "TOGGLE");
-        Show(fullscreen, OnOff(s.Fullscreen));
+        Show(fullscreen, !s.Fullscreen ? "OFF" : s.ExclusiveFullscreen ? "EXCLUSIVE" : "BORDERLESS");
         Show(resolution, s.ResolutionWidth == 0 ? "AS STARTED" : string.Create(CultureInfo.InvariantCulture, $"{s.ResolutionWidth} x {s.ResolutionHeight}"));
         Show(vsync, OnOff(s.VSync));
         Show(frameCap, s.FrameCap == 0 ? "NO CAP" : s.FrameCap.ToString(CultureInfo.InvariantCulture) + " FPS");
@@ -253,7 +253,16 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
     public void ToggleInvertY() => Flip(static s => s.InvertY = !s.InvertY);
     public void TogglePadInvertY() => Flip(static s => s.PadInvertY = !s.PadInvertY);
     public void ToggleHoldToScope() => Flip(static s => s.HoldToScope = !s.HoldToScope);
-    public void ToggleFullscreen() => Flip(static s => s.Fullscreen = !s.Fullscreen);
+    /// <summary>Off, a borderless window over the monitor, the monitor's own mode, and round again.</summary>
+    public void ToggleFullscreen() => Flip(static s =>
+    {
+        if (!s.Fullscreen)
+            (s.Fullscreen, s.ExclusiveFullscreen) = (true, false);
+        else if (!s.ExclusiveFullscreen)
+            s.ExclusiveFullscreen = true;
+        else
+            (s.Fullscreen, s.ExclusiveFullscreen) = (false, false);
+    });
     public void ToggleVSync() => Flip(static s => s.VSync = !s.VSync);
     public void ToggleRenderScaleFallback() => Flip(static s => s.RenderScaleFallback = !s.RenderScaleFallback);
     public void ToggleAds() => Flip(static s => s.AdsOff = !s.AdsOff);

@@ -492,15 +492,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         LoadMenu();
     }
 
-    public void CloseTutorial()
-    {
-        if (TutorialImg is { activeSelf: true })
-            tutorialClosedAtFrame = EngineTime.frameCount;
-        TutorialImg?.SetActive(false);
-    }
-
-    /// <summary>The frame the how-to card was last closed in: the Escape or B that closed it does not also pause.</summary>
-    private int tutorialClosedAtFrame = -1;
+    public void CloseTutorial() => TutorialImg?.SetActive(false);
 
     public void ShowBigBanner()
     {
@@ -561,16 +553,27 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         loadingimage?.fillAmount = barFill;
     }
 
-    /// <summary>Escape or the pad's Start pauses a running level and resumes a paused one.</summary>
+    /// <summary>
+    /// Escape or the pad's Start pauses a running level and resumes a paused one; once the level
+    /// runs, the pad's B closes the how-to card still open over it, which a pad cannot point at.
+    /// </summary>
     private void PauseKeys()
     {
-        if (!(Input.GetKeyDown(KeyCode.Escape) || PlayerButtons.Pressed(PlayerButtons.Pause)) || escapeClaim is { TakesEscape: true } || tutorialClosedAtFrame == EngineTime.frameCount)
+        if (Global_Scripts.GameStarted && IsShown(TutorialImg) && !IsShown(pausedPanel) && PadPressed(GamepadButton.East) && escapeClaim is not { TakesEscape: true })
+        {
+            CloseTutorial();
+            return;
+        }
+        if (!(Input.GetKeyDown(KeyCode.Escape) || PlayerButtons.Pressed(PlayerButtons.Pause)) || escapeClaim is { TakesEscape: true })
             return;
         if (IsShown(pausedPanel))
             OnTapResume();
         else if (CanPause)
             OnTapPause();
     }
+
+    private bool PadPressed(GamepadButton button) =>
+        Engine.TryGetService<InputSystem>() is { } input && input.Current.IsPadDown(button) && !input.Previous.IsPadDown(button);
 
     private bool CanPause => Outcome.CanPause(Global_Scripts.GameStarted, Global_Scripts.timeOver, IsShown(pausedPanel));
 

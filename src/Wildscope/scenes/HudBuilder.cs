@@ -176,8 +176,6 @@ internal static class HudBuilder
         lines.gameObject.AddComponent<DevicePrompt>().words = ControlPrompts.HowToHunt;
         var close = FlatButton("CloseTutorial", c, TopRight, new Vector2(-40f, -40f), new Vector2(56f, 56f), "X", Accent, Dark);
         close.onClick.AddListener(hud.CloseTutorial);
-        // Escape or the pad's B closes the card first; the next one pauses.
-        close.gameObject.AddComponent<CancelButton>();
     }
 
     private static void BuildPause(GamePlay_GUI_Handler hud, Transform t)

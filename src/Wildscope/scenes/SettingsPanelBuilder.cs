@@ -25,7 +25,8 @@ public static class SettingsPanelBuilder
     public static SettingsPanel Build(Component canvas, Engine engine)
     {
         PlayerSettings.Of(engine);
-        var shade = UiFactory.Panel(canvas, "SettingsPanel", new Color(0.02f, 0.03f, 0.03f, 0.99f));
+        // Opaque: the screen under it must not show through its rows.
+        var shade = UiFactory.Panel(canvas, "SettingsPanel", new Color(0.02f, 0.03f, 0.03f, 1f));
         var panel = shade.gameObject.AddComponent<SettingsPanel>();
         // Its rows fill the reference screen: on the growing HUD it is drawn no bigger than fits.
         shade.gameObject.AddComponent<FitInParent>().designSize = new Vector2(1920f, 1080f);

@@ -40,9 +40,11 @@ internal sealed unsafe partial class QuickClicks : IDisposable
                 return null;
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0)
                 return Fail(display, log, "the X server has no input extension");
-            int major = 2, minor = 0;
-            if (XIQueryVersion(display, ref major, ref minor) != 0)
-                return Fail(display, log, "the X server's input extension is older than 2.0");
+            // From 2.1 on raw events reach every client that asks, also while the window holds the
+            // pointer grabbed for mouse look; under 2.0 a grab keeps them from us.
+            int major = 2, minor = 2;
+            if (XIQueryVersion(display, ref major, ref minor) != 0 || (major == 2 && minor < 1))
+                return Fail(display, log, "the X server's input extension is older than 2.1");
             // Raw events go to whoever asks on the root window; no other client's selection is disturbed.
             byte* mask = stackalloc byte[4];
             new Span<byte>(mask, 4).Clear();

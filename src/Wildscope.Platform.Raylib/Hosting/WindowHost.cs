@@ -131,6 +131,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Keys, buttons and pointer motion from automation, on top of the devices.</summary>
     public ScriptedInputSource Input { get; }
 
+    /// <summary>After an F12 screenshot: the file, and why it was not written (null when it was).</summary>
+    public event Action<string, string?>? ScreenshotTaken;
+
     /// <summary>Called before every frame with the number of the frame about to run; automation scripts hook in here.</summary>
     public event Action<int>? BeforeFrame;
 
@@ -301,10 +304,12 @@ public sealed class WindowHost : IDisposable
         if (screenshotRequest is { } path)
         {
             screenshotRequest = null;
-            if (TrySaveLastFrame(path, out string problem))
+            bool saved = TrySaveLastFrame(path, out string problem);
+            if (saved)
                 Engine.Log.Information("Screenshot saved to {Path}", path);
             else
                 Engine.Log.Warning("Screenshot to {Path} failed: {Problem}", path, problem);
+            ScreenshotTaken?.Invoke(path, saved ? null : problem);
         }
     }
 

@@ -23,6 +23,7 @@ public sealed class WindowGameHost : IGameHost
                 throw new InvalidOperationException($"{problem}; run on a desktop or under xvfb-run, or use --headless");
             host = new WindowHost(new WindowOptions { FixedFrameDelta = scripted ? 1f / 60f : null, IconPath = Path.Combine(AppContext.BaseDirectory, GameVersion.IconFile) }, options);
         }
+        host.ScreenshotTaken += (path, problem) => Menus.ScreenshotToast.Show(host.Engine, path, problem);
         if (configDirectory is not null)
             host.Devices.LoadGamepadMappings(Path.Combine(configDirectory, "gamecontrollerdb.txt"));
     }

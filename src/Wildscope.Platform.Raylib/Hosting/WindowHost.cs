@@ -61,6 +61,7 @@ public sealed class WindowHost : IDisposable
         quality.targetFrameRate = Options.TargetFrameRate;
         int monitor = RaylibApi.GetCurrentMonitor();
         world.Screen.AttachHost(new Resolution(RaylibApi.GetMonitorWidth(monitor), RaylibApi.GetMonitorHeight(monitor), RaylibApi.GetMonitorRefreshRate(monitor)));
+        world.Screen.ReportModes(DisplayModes.Of(monitor));
         var device = Engine.GetService<LocalDeviceInfo>();
         device.ScreenWidth = RaylibApi.GetMonitorWidth(monitor);
         device.ScreenHeight = RaylibApi.GetMonitorHeight(monitor);

@@ -68,4 +68,20 @@ public sealed class FullScreenKeysTests : IDisposable
         using var again = NewHost();
         Assert.Equal((false, 0), (PlayerSettings.Of(again.Engine).Current.Fullscreen, PlayerSettings.Of(again.Engine).Current.ResolutionWidth));
     }
+
+    [Fact]
+    public void The_window_size_row_steps_through_the_monitors_own_sizes()
+    {
+        using var host = NewHost();
+        var settings = PlayerSettings.Of(host.Engine);
+        RenderWorld.Current.Screen.ReportModes([new(1680, 1050, 60), new(1440, 900, 60), new(1024, 768, 60)]);
+        var panel = new Platform.Objects.GameObject("SettingsPanel").AddComponent<SettingsPanel>();
+        var seen = new List<(int, int)>();
+        for (int i = 0; i < 4; i++)
+        {
+            panel.NextResolution();
+            seen.Add((settings.Current.ResolutionWidth, settings.Current.ResolutionHeight));
+        }
+        Assert.Equal([(1024, 768), (1440, 900), (1680, 1050), (0, 0)], seen);
+    }
 }

@@ -25,7 +25,23 @@ public sealed class GameSettings
     public const int LowestQuality = 0;
     public const int HighestQuality = 2;
     public static readonly int[] FrameCaps = [30, 60, 90, 120, 144, 0];
+    /// <summary>The window sizes offered where the monitor's own are not known (no window); 0 by 0 is the size the game started with.</summary>
     public static readonly (int Width, int Height)[] Resolutions = [(0, 0), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+
+    /// <summary>The size the game started with, then the monitor's own sizes from the smallest up.</summary>
+    public static (int Width, int Height)[] ResolutionChoices(IReadOnlyList<Platform.Rendering.Resolution> monitorModes)
+    {
+        if (monitorModes.Count == 0)
+            return Resolutions;
+        var list = new List<(int, int)> { (0, 0) };
+        for (int i = monitorModes.Count - 1; i >= 0; i--)
+        {
+            var size = (monitorModes[i].width, monitorModes[i].height);
+            if (!list.Contains(size))
+                list.Add(size);
+        }
+        return list.ToArray();
+    }
 
     public float MasterVolume { get; set; } = 1f;
     public float MusicVolume { get; set; } = 0.7f;

@@ -320,7 +320,7 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
 
     public void NextResolution() => Flip(static s =>
     {
-        var list = GameSettings.Resolutions;
+        var list = GameSettings.ResolutionChoices(Platform.Rendering.Screen.resolutions);
         int i = Array.IndexOf(list, (s.ResolutionWidth, s.ResolutionHeight));
         (s.ResolutionWidth, s.ResolutionHeight) = list[(i + 1) % list.Length];
     });

@@ -34,8 +34,11 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
 
     public static GamePlay_GUI_Handler? instance { get => MissionValues.Current.Hud; set => MissionValues.Current.Hud = value; }
     public static bool AnimalDected { get => MissionValues.Current.AnimalDected; set => MissionValues.Current.AnimalDected = value; }
-    public static int bodycounts { get => MissionValues.Current.BodyCounts; set => MissionValues.Current.BodyCounts = value; }
-    public static int headcounts { get => MissionValues.Current.HeadCounts; set => MissionValues.Current.HeadCounts = value; }
+    /// <summary>The level's tally of strikes; the HUD shows it.</summary>
+    public static LevelTally Tally => MissionValues.Current.Tally;
+
+    public static int bodycounts { get => Tally.BodyHits; set => Tally.BodyHits = value; }
+    public static int headcounts { get => Tally.HeadHits; set => Tally.HeadHits = value; }
 
     public GameObject? loadingPanel;
     public GameObject? ObjectivePanel;
@@ -99,7 +102,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     /// <summary>The HUD's own fade, closed while a ride holds the view.</summary>
     public CanvasGroup? rideFade;
     public GameObject? smartBannerObject;
-    public int totaloins;
+    /// <summary>The coins of this level's strikes, from the tally.</summary>
+    public int totaloins { get => Tally.Coins; set => Tally.Coins = value; }
     /// <summary>The single-magazine variant's rounds, sized to the level by the scene (seven unless it needs more).</summary>
     public int singleMagazineRounds = MagazineRounds.Least;
     public int remaningTime;
@@ -260,14 +264,14 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         rideFade.blocksRaycasts = !hidden;
     }
 
-    public void CountHeadHit() => headcounts++;
+    public void CountHeadHit() => Tally.Head();
 
-    public void CountBodyHit() => bodycounts++;
+    public void CountBodyHit() => Tally.Body();
 
     public void ShowHitBanner(string bannerText, string coinText, int coins)
     {
         ShowFeedback(bannerText, coinText);
-        totaloins = CoinPurse.Sum(totaloins, coins);
+        Tally.Paid(coins);
         hitText_Off();
     }
 
@@ -451,7 +455,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
             StateValues.Current.NextLevel = false;
         }
         LoadMenu();
-        bodycounts = headcounts = 0;
+        Tally.ClearHits();
         HudAnalytics.Level("SUCCESS_NEXT");
     }
 
@@ -477,7 +481,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     {
         ReleaseWorld();
         DamageManager.KilledAnimal = 0;
-        bodycounts = headcounts = 0;
+        Tally.ClearHits();
         HudAnalytics.Level("SUCCESS_RESTART");
         Engine.Scenes.LoadScene(Engine.Scenes.Active.name);
     }
@@ -487,7 +491,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         ReleaseWorld();
         DamageManager.KilledAnimal = 0;
         StateValues.Current.IsPreview = false;
-        bodycounts = headcounts = 0;
+        Tally.ClearHits();
         HudAnalytics.Level("HOME_PAUSE");
         LoadMenu();
     }

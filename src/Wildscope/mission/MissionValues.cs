@@ -17,7 +17,6 @@ public sealed class MissionValues
     public GamePlay_GUI_Handler? Hud;
     public ObjectiveHandler? Objectives;
     public bool AnimalDected;
-    public int BodyCounts;
-    public int HeadCounts;
     public KillTally Kills = new();
+    public LevelTally Tally = new();
 }

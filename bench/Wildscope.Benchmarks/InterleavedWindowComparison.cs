@@ -86,7 +86,7 @@ public static class InterleavedWindowComparison
     private static bool FillersDone() =>
         AssetRefObjectData.instance is { dataSend: true } data && data.loadAssetAtPositions.TrueForAll(f => !f.enabled);
 
-    private static WindowHost StartLevel(int w, int h)
+    internal static WindowHost StartLevel(int w, int h)
     {
         var host = new WindowHost(new WindowOptions { Width = w, Height = h, VSync = false, TargetFrameRate = 0, Antialiasing = false, Title = "Wildscope bench (level)" });
         GameState.ResetToInitialValues();

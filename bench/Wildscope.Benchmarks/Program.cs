@@ -12,6 +12,16 @@ public static class Program
             BareWindow.Run();
             return;
         }
+        if (args is [WindowMemory.BareArgument])
+        {
+            WindowMemory.RunBare();
+            return;
+        }
+        if (args is ["window-memory"])
+        {
+            WindowMemory.Run(Console.Out);
+            return;
+        }
         if (args.Length >= 1 && args[0] == "startup")
         {
             StartupComparison.Run(Console.Out, args[1..]);

@@ -222,7 +222,27 @@ internal sealed unsafe class MeshUploader : IDisposable
             rl.Indices[i * 3 + 2] = (ushort)(identity ? b : remap[b]);
         }
         RaylibApi.UploadMesh(ref rl, false);
+        FreeCpuCopy(ref rl);
         return rl;
+    }
+
+    /// <summary>
+    /// Drawing reads the GPU buffers, and the engine's mesh is the copy edits start from, so
+    /// raylib's CPU arrays of vertices go as soon as they are uploaded. The indices stay: raylib
+    /// draws a mesh indexed only while it has them. Unloading frees nothing twice: the freed
+    /// pointers are cleared.
+    /// </summary>
+    private static void FreeCpuCopy(ref RlMesh rl)
+    {
+        RaylibApi.MemFree(rl.Vertices);
+        RaylibApi.MemFree(rl.Normals);
+        RaylibApi.MemFree(rl.TexCoords);
+        if (rl.Colors is not null)
+            RaylibApi.MemFree(rl.Colors);
+        rl.Vertices = null;
+        rl.Normals = null;
+        rl.TexCoords = null;
+        rl.Colors = null;
     }
 
     /// <summary>Normals for a mesh that brings none, without editing it (an edit would upload it again).</summary>

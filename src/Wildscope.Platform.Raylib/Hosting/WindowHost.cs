@@ -19,7 +19,7 @@ namespace Wildscope.Platform.Raylib.Hosting;
 /// Runs an engine in a desktop window on the real clock, with the same frame order as the headless
 /// host. Drawing is the renderer's, inside each frame; Escape never closes the window.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IDisposable, IPictureSaver
 {
     /// <summary>Longest frame the engine is told about, so a stall (a dragged window, a breakpoint) is not a leap.</summary>
     public const float MaxFrameDelta = 1f / 3f;
@@ -88,6 +88,7 @@ public sealed class WindowHost : IDisposable
         Engine.AddModule(Renderer);
         UiOverlay.Install(Engine, Renderer);
         Engine.SetService(this);
+        Engine.SetService<IPictureSaver>(this);
         Engine.SetService(measured);
         clock.Start();
     }
@@ -153,6 +154,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>F12 arrives while a frame is being made; that frame is the one saved.</summary>
     private void SaveToPictures() =>
         screenshotRequest = Path.Combine(ScreenshotFolder, $"wildscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+
+    public string SaveThisFrame()
+    {
+        SaveToPictures();
+        return screenshotRequest!;
+    }
 
     public WindowOptions Options { get; }
     public Engine Engine { get; }

@@ -112,6 +112,11 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     /// <summary>The settings panel over the pause panel, which takes Escape before the HUD.</summary>
     public IEscapeClaim? escapeClaim;
 
+    /// <summary>Photo mode, opened from the pause panel; it takes Escape while it is open.</summary>
+    public PhotoMode? photoMode;
+
+    private bool EscapeClaimed => escapeClaim is { TakesEscape: true } || photoMode is { TakesEscape: true };
+
     private float barFill;
 
     public Text? ZoomText { get; set; }
@@ -440,6 +445,13 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         HudAnalytics.Level("RESUME");
     }
 
+    /// <summary>From the pause panel: the held world stands still for the free camera until Escape.</summary>
+    public void OnTapPhotoMode()
+    {
+        if (IsShown(pausedPanel))
+            photoMode?.Open();
+    }
+
     public void OnTapWatchLastShot() => Engine.TryGetService<ILastShotReplay>()?.RequestWatch();
 
     public void OnTapNext()
@@ -518,7 +530,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     /// <summary>Escape, a click or the pad's B ends a running preview at its end panel.</summary>
     private void PreviewSkipKeys()
     {
-        if (!StateValues.Current.IsPreview || IsShown(previewEndPanel) || escapeClaim is { TakesEscape: true })
+        if (!StateValues.Current.IsPreview || IsShown(previewEndPanel) || EscapeClaimed)
             return;
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetMouseButtonDown(0) || Input.GetButtonDown(PreviewSkipButton))
             ShowPreviewEndPanel();
@@ -563,12 +575,12 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     /// </summary>
     private void PauseKeys()
     {
-        if (Global_Scripts.GameStarted && IsShown(TutorialImg) && !IsShown(pausedPanel) && PadPressed(GamepadButton.East) && escapeClaim is not { TakesEscape: true })
+        if (Global_Scripts.GameStarted && IsShown(TutorialImg) && !IsShown(pausedPanel) && PadPressed(GamepadButton.East) && !EscapeClaimed)
         {
             CloseTutorial();
             return;
         }
-        if (!(Input.GetKeyDown(KeyCode.Escape) || PlayerButtons.Pressed(PlayerButtons.Pause)) || escapeClaim is { TakesEscape: true })
+        if (!(Input.GetKeyDown(KeyCode.Escape) || PlayerButtons.Pressed(PlayerButtons.Pause)) || EscapeClaimed)
             return;
         if (IsShown(pausedPanel))
             OnTapResume();

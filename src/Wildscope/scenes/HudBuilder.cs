@@ -187,9 +187,27 @@ internal static class HudBuilder
         settings.gameObject.SetActive(false);
         settings.gameObject.AddComponent<HidesWhileShown>().covered = c.gameObject;
         hud.escapeClaim = settings;
-        FlatButton("OpenSettings", c, Centre, new Vector2(0f, -15f), new Vector2(420f, 90f), "SETTINGS", Ink, Dark).onClick.AddListener(() => settings.gameObject.SetActive(true));
+        FlatButton("OpenSettings", c, Centre, new Vector2(-110f, -15f), new Vector2(200f, 90f), "SETTINGS", Ink, Dark).onClick.AddListener(() => settings.gameObject.SetActive(true));
+        hud.photoMode = BuildPhotoMode();
+        FlatButton("OpenPhotoMode", c, Centre, new Vector2(110f, -15f), new Vector2(200f, 90f), "PHOTO", Ink, Dark).onClick.AddListener(hud.OnTapPhotoMode);
         FlatButton("OnTapRestart", c, Centre, new Vector2(0f, -125f), new Vector2(420f, 90f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart);
         FlatButton("OnTapHome", c, Centre, new Vector2(0f, -235f), new Vector2(420f, 90f), "HOME", Ink, Dark).onClick.AddListener(hud.OnTapHome);
+    }
+
+    /// <summary>The free camera's own line of keys, on a canvas of its own above everything, shown only in photo mode.</summary>
+    private static PhotoMode BuildPhotoMode()
+    {
+        var canvas = UiFactory.Canvas("PhotoModeCanvas", 100);
+        var photo = canvas.gameObject.AddComponent<PhotoMode>();
+        var plate = Panel(PhotoMode.HintName, canvas.transform, Bottom, new Vector2(0f, 50f), new Vector2(1800f, 64f), Frame);
+        plate.raycastTarget = false;
+        var line = Label("PhotoHintText", plate.transform, "", 28f, TextAnchor.MiddleCenter, Ink);
+        line.raycastTarget = false;
+        plate.gameObject.SetActive(false);
+        photo.hint = line;
+        photo.hintPlate = plate.gameObject;
+        photo.hintCanvas = canvas;
+        return photo;
     }
 
     private static void BuildSuccess(GamePlay_GUI_Handler hud, Transform t)

@@ -40,6 +40,7 @@ public sealed class PhotoMode : GameBehaviour, IEscapeClaim
 
     private readonly List<Camera> heldCameras = new();
     private readonly List<Canvas> heldCanvases = new();
+    private readonly List<Canvas> pictureHidden = new();
     private Camera? photoCamera;
     private Vector3 anchor;
     private float yaw, pitch;
@@ -117,8 +118,15 @@ public sealed class PhotoMode : GameBehaviour, IEscapeClaim
             if (!canvas.IsDestroyed)
                 canvas.enabled = true;
         }
+        foreach (var canvas in pictureHidden)
+        {
+            if (!canvas.IsDestroyed)
+                canvas.enabled = true;
+        }
         heldCameras.Clear();
         heldCanvases.Clear();
+        pictureHidden.Clear();
+        hiddenForPictureAt = -1;
         ShowHint(false, "");
         EngineTime.timeScale = heldScale;
     }
@@ -135,7 +143,12 @@ public sealed class PhotoMode : GameBehaviour, IEscapeClaim
         if (hiddenForPictureAt >= 0 && hiddenForPictureAt < EngineTime.frameCount)
         {
             hiddenForPictureAt = -1;
-            ShowHint(true, LastPicture is { } saved ? "Saved " + saved + "   " + Keys : Keys);
+            foreach (var canvas in pictureHidden)
+            {
+                if (!canvas.IsDestroyed)
+                    canvas.enabled = true;
+            }
+            pictureHidden.Clear();
         }
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
             SavePicture();
@@ -197,10 +210,17 @@ public sealed class PhotoMode : GameBehaviour, IEscapeClaim
 
     private const int GroundMask = 1 << ContentLayers.Terrain;
 
+    /// <summary>Nothing drawn over the world shows in the picture: the hint, a screenshot's notice.</summary>
     private void HideForPicture()
     {
         hiddenForPictureAt = EngineTime.frameCount;
-        ShowHint(false, hint?.text ?? "");
+        foreach (var canvas in GameObject.FindObjectsOfType<Canvas>())
+        {
+            if (!canvas.enabled || !canvas.IsRoot || pictureHidden.Contains(canvas))
+                continue;
+            pictureHidden.Add(canvas);
+            canvas.enabled = false;
+        }
     }
 
     private void ShowHint(bool shown, string text)

@@ -149,7 +149,7 @@ internal static class HudBuilder
         var back = FlatButton("OnBriefingBack", objective.transform, new Vector2(1f, 0f), new Vector2(-130f, 140f), new Vector2(200f, 72f), "BACK", Ink, Dark);
         back.onClick.AddListener(hud.OnBriefingBack);
         back.gameObject.AddComponent<CancelButton>();
-        var prompt = Placed("BriefingPrompt", objective.transform, TopRight, new Vector2(-300f, -40f), new Vector2(520f, 40f), ControlPrompts.Briefing(), 26f, Ink);
+        var prompt = Placed("BriefingPrompt", objective.transform, TopRight, new Vector2(-510f, -40f), new Vector2(520f, 40f), ControlPrompts.Briefing(), 26f, Ink);
         prompt.alignment = TextAnchor.MiddleRight;
         prompt.gameObject.AddComponent<DevicePrompt>().words = ControlPrompts.Briefing;
         // Enter or the pad's A starts the hunt at once, as the prompt says.

@@ -76,6 +76,53 @@ public sealed class FrameSplit
         output.WriteLine($"bare-grouped: handing over the draws {BareMs(bareSubmit):0.000}, swap {BareMs(bareSwap):0.000}, whole {BareMs(bareSubmit + bareSwap):0.000}");
     }
 
+    /// <summary>
+    /// The CPU side of each frame, in turns of 60 frames: the engine from its first step to the end
+    /// of the frame (everything before the next swap), the grouped bare loop handing over its draws.
+    /// Prints the median, the 99th percentile and their ratio for each.
+    /// </summary>
+    public void RunPercentiles(TextWriter output, Func<long> bareFrame, int rounds)
+    {
+        var engine = new List<double>(rounds * 60);
+        var steps = new List<double>(rounds * 60);
+        var drawing = new List<double>(rounds * 60);
+        var bare = new List<double>(rounds * 60);
+        static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+        for (int round = 0; round < rounds; round++)
+        {
+            host.RunFrames(5);
+            for (int i = 0; i < 60; i++)
+            {
+                host.RunFrames(1);
+                engine.Add(Ms(Stopwatch.GetTimestamp() - first.Began));
+                steps.Add(Ms(first.Drew - first.Began));
+                drawing.Add(Ms(last.Drew - first.Drew));
+            }
+            // The host leaves its last frame unswapped; swap it before drawing alone.
+            Raylib_cs.Raylib.EndDrawing();
+            for (int i = 0; i < 5; i++)
+                bareFrame();
+            for (int i = 0; i < 60; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                long submitted = bareFrame();
+                bare.Add(Ms(submitted - start));
+            }
+            Raylib_cs.Raylib.BeginDrawing();
+        }
+        Percentiles(output, "engine, first step to end of frame", engine);
+        Percentiles(output, "  of it the game steps", steps);
+        Percentiles(output, "  of it handing over the draws", drawing);
+        Percentiles(output, "bare-grouped, handing over the draws", bare);
+    }
+
+    private static void Percentiles(TextWriter output, string what, List<double> ms)
+    {
+        ms.Sort();
+        double median = ms[ms.Count / 2], p99 = ms[(int)(0.99 * (ms.Count - 1))];
+        output.WriteLine($"{what}: median {median:0.000} ms, p99 {p99:0.000} ms, p99 / median {p99 / median:0.00} ({ms.Count} frames)");
+    }
+
     private void Turn(Phases into)
     {
         host.RunFrames(5);

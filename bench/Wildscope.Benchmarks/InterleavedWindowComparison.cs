@@ -54,6 +54,22 @@ public static class InterleavedWindowComparison
     }
 
     /// <summary>
+    /// The CPU part of the first forest level's window frames, before the swap, as median and 99th
+    /// percentile beside the grouped bare loop's: `dotnet run -c Release -- frame-cpu [rounds]`.
+    /// </summary>
+    public static void RunFrameCpu(TextWriter output, int rounds = 50)
+    {
+        const int w = 1280, h = 720;
+        using var host = StartLevel(w, h);
+        var world = RenderWorld.Of(host.Engine);
+        using var bare = new BareLoop(world);
+        foreach (var cam in world.AllCameras.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth))
+            bare.AddCamera(cam, (float)w / h, culled: true);
+        new FrameSplit(host).RunPercentiles(output, () => { bare.Frame(grouped: true); return bare.Submitted; }, rounds);
+        output.WriteLine(ProcessRuns.LoadAverage());
+    }
+
+    /// <summary>
     /// What the first forest level allocates per window frame at the hip, on the main thread and
     /// on all threads, and which types (the runtime's samples, one about every 100 KB):
     /// `dotnet run -c Release -- window-allocations [frames]`.

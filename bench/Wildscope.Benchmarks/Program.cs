@@ -17,6 +17,11 @@ public static class Program
             WindowMemory.RunBare();
             return;
         }
+        if (args.Length >= 1 && args[0] == "frame-cpu")
+        {
+            InterleavedWindowComparison.RunFrameCpu(Console.Out, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 50);
+            return;
+        }
         if (args is ["window-memory"])
         {
             WindowMemory.Run(Console.Out);

@@ -57,6 +57,46 @@ public sealed class ReadyMadeAnimalTests
     }
 
     [Fact]
+    public void An_alarmed_herd_looks_up_runs_from_the_shot_stays_on_its_ground_and_settles_where_it_stopped()
+    {
+        using var s = new PhysicsScene();
+        // A 100 m meadow from -50 to 50; the herd stands 10 m from its far edge, the shot comes from behind them.
+        var terrain = s.Terrain(new Vector3(-50, 0, -50), 51, 2f, static (_, _) => 0f);
+        var grid = s.Object("Nav", Vector3.Zero).AddComponent<NavigationGrid>();
+        grid.terrain = terrain;
+        var herd = new List<AnimalAI>();
+        for (int i = 0; i < 4; i++)
+        {
+            var ai = s.Object("Deer" + i, new Vector3(-6 + 4 * i, 0, 40)).AddComponent<AnimalAI>();
+            ai.runSpeed = 8f;
+            ai.fleeDistance = 10f;
+            herd.Add(ai);
+        }
+        s.Host.RunFrames(2);
+        var shooter = new Vector3(0, 0, -20);
+        float Nearest() => herd.Min(a => Vector3.Distance(a.transform.position, shooter));
+        float before = Nearest();
+        foreach (var ai in herd)
+            ai.Alarm(shooter, 1.5f);
+        s.Host.RunSeconds(1.1f);
+        // Looking up first: not a step taken, heads turned to the shot.
+        Assert.All(herd, a => Assert.Equal(AnimalAI.State.Alert, a.state));
+        Assert.Equal(before, Nearest(), 3);
+        Assert.All(herd, a => Assert.True(Vector3.Dot(a.transform.forward, Vector3.Normalize(shooter - a.transform.position)) > 0.9f));
+
+        s.Host.RunUntil(() => herd.All(a => a.state == AnimalAI.State.Flee), 60, "the herd to run");
+        for (int frame = 0; frame < 60 * 8; frame++)
+        {
+            s.Host.RunFrames(1);
+            Assert.All(herd, a => Assert.True(grid.Contains(a.transform.position), $"{a.name} left the ground at {a.transform.position}"));
+        }
+        Assert.True(Nearest() > before + 5f, $"the herd is {Nearest():0.0} m from the shot, was {before:0.0}");
+        s.Host.RunUntil(() => herd.All(a => a.state != AnimalAI.State.Flee), 600, "the herd to settle");
+        // Home is now where the flight ended, out at the meadow's far edge, not back toward the shot.
+        Assert.All(herd, a => Assert.InRange(a.homePosition.Z, 44f, 50f));
+    }
+
+    [Fact]
     public void Put_down_somewhere_else_it_makes_that_place_its_home()
     {
         using var s = new PhysicsScene();

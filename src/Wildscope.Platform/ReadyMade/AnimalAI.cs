@@ -18,6 +18,8 @@ public sealed class AnimalAI : GameBehaviour
         Graze,
         Wander,
         Flee,
+        /// <summary>Heard something: stands with its head turned to it, then runs.</summary>
+        Alert,
     }
 
     public float walkSpeed = 1.2f;
@@ -38,6 +40,8 @@ public sealed class AnimalAI : GameBehaviour
     private Vector3 home;
     private Vector3 goal;
     private Vector3 lastPosition;
+    private Vector3 alarmFrom;
+    private bool settleWhereStopped;
     private float stateUntil;
     private float nextThreatCheck;
     private Animation.Animation? anim;
@@ -55,7 +59,23 @@ public sealed class AnimalAI : GameBehaviour
         if (away.LengthSquared() < 1e-4f)
             away = transform.forward;
         goal = transform.position + Vector3.Normalize(away) * MathF.Max(fleeDistance, 20f) * 1.5f;
+        if (settleWhereStopped)
+            goal = WithinGrid(goal);
         Enter(State.Flee, fleeTime);
+    }
+
+    /// <summary>
+    /// It heard a shot from <paramref name="from"/>: it looks that way for
+    /// <paramref name="lookSeconds"/>, then runs from it, and once its flight is over it settles
+    /// where it stopped. An animal already running keeps on its way.
+    /// </summary>
+    public void Alarm(Vector3 from, float lookSeconds)
+    {
+        if (state is State.Flee or State.Alert)
+            return;
+        alarmFrom = from;
+        settleWhereStopped = true;
+        Enter(State.Alert, MathF.Max(lookSeconds, 0f));
     }
 
     /// <summary>A hit reaches it as the damage message; it bolts from where it stands.</summary>
@@ -89,8 +109,22 @@ public sealed class AnimalAI : GameBehaviour
                 && Vector3.DistanceSquared(threat.transform.position, transform.position) < fleeDistance * fleeDistance)
                 Startle(threat.transform.position);
         }
-        if (now >= stateUntil || (state == State.Wander && Reached()))
+        if (state == State.Alert)
+        {
+            Face(alarmFrom);
+            if (now >= stateUntil)
+                Startle(alarmFrom);
+        }
+        else if (now >= stateUntil || (state == State.Wander && Reached()))
+        {
+            // A herd that ran from a shot grazes where its flight ended.
+            if (state == State.Flee && settleWhereStopped)
+            {
+                home = goal = transform.position;
+                settleWhereStopped = false;
+            }
             Decide();
+        }
         if (state is State.Wander or State.Flee)
             Move(state == State.Flee ? runSpeed : walkSpeed);
         lastPosition = transform.position;
@@ -144,6 +178,26 @@ public sealed class AnimalAI : GameBehaviour
             anim.CrossFade(clip, 0.3f);
     }
 
+    private void Face(Vector3 point)
+    {
+        var to = point - transform.position;
+        to.Y = 0f;
+        if (to.LengthSquared() > 1e-4f)
+            transform.rotation = Rotation.RotateTowards(transform.rotation, Rotation.LookRotation(Vector3.Normalize(to)), turnSpeed * Engine.Time.deltaTime);
+    }
+
+    /// <summary>The point pulled back inside the grid the animal stands on, a cell from its edge: the level's ground ends there.</summary>
+    private Vector3 WithinGrid(Vector3 point)
+    {
+        if (Grid(transform.position) is not { isBuilt: true } grid)
+            return point;
+        float margin = grid.cellSize;
+        var o = grid.origin;
+        point.X = Math.Clamp(point.X, o.X + margin, o.X + grid.cellsX * grid.cellSize - margin);
+        point.Z = Math.Clamp(point.Z, o.Z + margin, o.Z + grid.cellsZ * grid.cellSize - margin);
+        return point;
+    }
+
     private bool Reached()
     {
         var d = goal - transform.position;
@@ -164,6 +218,9 @@ public sealed class AnimalAI : GameBehaviour
         var step = Vectors.Normalized(Vector3.Transform(Vector3.UnitZ, transform.rotation) with { Y = 0f }) * MathF.Min(speed * Engine.Time.deltaTime, dist);
         var next = pos + step;
         var grid = Grid(next);
+        // An animal running from a shot never steps off the grid it stands on: the level ends there.
+        if (grid is null && settleWhereStopped && Grid(pos) is not null)
+            return;
         if (grid is not null && grid.isBuilt)
         {
             // Stop at the edge of walkable ground instead of stepping into water or off a cliff.

@@ -42,7 +42,7 @@ public sealed class Brev_MissionHandler : GameBehaviour
         GetMostAnimalName();
         StatementAnimals.instance?.InitStatementAnimals(ref animalsNames);
         int total = GetTotalAnimalsCount();
-        TypingText.instance?.ShowDlgBar(Briefing.Sentence(total, animalsNames, StateValues.Current.CheckModeMini, time));
+        TypingText.instance?.ShowDlgBar(Briefing.Sentence(total, animalsNames, StateValues.Current.CheckModeMini, time) + (Weapon.WeaponSettings.Marksman ? Briefing.MarksmanNote : ""));
         if (LevelsHandler.instance is { } levels)
             levels.Total_TargetCount = total;
         Invoke(nameof(AnimalsInit), 1f);

@@ -7,6 +7,9 @@ namespace Wildscope.Mission;
 /// <summary>The sentence that tells the player what to hunt.</summary>
 public static class Briefing
 {
+    /// <summary>Follows the sentence when marksman mode is on, so the player knows before the first shot.</summary>
+    public const string MarksmanNote = ". Marksman mode: the animals hear every shot that takes no life.";
+
     /// <summary>"Kill " + count + " " + the names (plural past one); in a timed variant " within " + time + " seconds" follows.</summary>
     public static string Sentence(int total, IReadOnlyList<string> names, int variant, float time)
     {

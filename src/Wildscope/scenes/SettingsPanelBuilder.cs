@@ -46,6 +46,7 @@ public static class SettingsPanelBuilder
         panel.fieldOfView = SliderRow(general, panel, "Field of view", left, 5, SettingSlider.FieldOfView, GameSettings.MinFieldOfView, GameSettings.MaxFieldOfView);
         panel.invertY = ChoiceRow(general, "ToggleInvertY", "Invert looking up and down", left, 6, panel.ToggleInvertY);
         panel.holdToScope = ChoiceRow(general, "ToggleHoldToScope", "Scope button", left, 7, panel.ToggleHoldToScope);
+        panel.marksman = ChoiceRow(general, "ToggleMarksman", "Marksman mode", left, 8, panel.ToggleMarksman);
 
         var right = new Vector2(480f, 340f);
         panel.fullscreen = ChoiceRow(general, "ToggleFullscreen", "Full screen", right, 0, panel.ToggleFullscreen);

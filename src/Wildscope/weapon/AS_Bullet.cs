@@ -211,7 +211,11 @@ public sealed class AS_Bullet : GameBehaviour
     protected override void OnDestroy()
     {
         if (launched)
+        {
             tally.Report(Engine, pointShoot, transform.position);
+            if (WeaponSettings.Marksman && !tally.Killed)
+                ShotAlarm.Raise(pointShoot, tally.Impact, Damage);
+        }
         var gun = Gun.instance;
         if (gun.IsAlive())
         {

@@ -20,6 +20,12 @@ public sealed class ShotTally
     private bool kill;
     private bool reported;
 
+    /// <summary>An animal fell to this bullet.</summary>
+    public bool Killed => kill;
+
+    /// <summary>Where it struck, or null for a bullet that struck nothing.</summary>
+    public Vector3? Impact => landed ? point : null;
+
     /// <summary>The struck part's animal lives (or the part answers for no animal at all).</summary>
     public static bool Alive(AS_BulletHiter part) => LifeOf(part) is not { Down: true };
 

@@ -10,6 +10,9 @@ public static class WeaponSettings
     /// <summary>Unzoomed field of view of the view camera, in degrees (50 to 90).</summary>
     public static float FieldOfView { get => WeaponValues.Current.FieldOfView; set => WeaponValues.Current.FieldOfView = value; }
 
+    /// <summary>Marksman mode: the hunt asks more of the hunter (the animals hear every shot that takes no life).</summary>
+    public static bool Marksman { get => WeaponValues.Current.Marksman; set => WeaponValues.Current.Marksman = value; }
+
     /// <summary>Pushing the mouse forward looks down.</summary>
     public static bool InvertY { get => WeaponValues.Current.InvertY; set => WeaponValues.Current.InvertY = value; }
 

@@ -22,6 +22,7 @@ public sealed class WeaponValues
     public int RideFromFrame = -1;
     public float FieldOfView = WeaponSettings.DefaultFieldOfView;
     public bool InvertY;
+    public bool Marksman;
     public float ScopedSensitivity = 1f;
     public bool HoldToScope;
     public bool TouchControls;

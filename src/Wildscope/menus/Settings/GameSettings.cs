@@ -53,6 +53,9 @@ public sealed class GameSettings
     public float ScopedSensitivity { get; set; } = 1f;
     public bool InvertY { get; set; }
 
+    /// <summary>Marksman mode; off unless the player turns it on.</summary>
+    public bool Marksman { get; set; }
+
     /// <summary>Multiplies the right stick's look of about 180 degrees a second at full tilt.</summary>
     public float PadSensitivity { get; set; } = 1f;
 

@@ -97,6 +97,7 @@ public sealed class PlayerSettings
         s.MouseSensitivity = d.MouseSensitivity;
         s.ScopedSensitivity = d.ScopedSensitivity;
         s.InvertY = d.InvertY;
+        s.Marksman = d.Marksman;
         s.PadSensitivity = d.PadSensitivity;
         s.PadDeadZone = d.PadDeadZone;
         s.PadInvertY = d.PadInvertY;
@@ -203,6 +204,7 @@ public sealed class PlayerSettings
                 view.fieldOfView = s.FieldOfView;
         }
         WeaponSettings.ScopedSensitivity = s.ScopedSensitivity;
+        WeaponSettings.Marksman = s.Marksman;
         WeaponSettings.ShowTouchButtons = s.TouchButtons;
         Wildscope.Mission.SoundCaptions.Shown = s.Captions;
         WeaponSettings.Cinema = (Weapon.Cinema.CinemaMode)s.Cinema;

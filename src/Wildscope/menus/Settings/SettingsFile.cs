@@ -113,6 +113,7 @@ public static class SettingsFile
             case "mouseSensitivity": return Float(ref r, x => s.MouseSensitivity = x);
             case "scopedSensitivity": return Float(ref r, x => s.ScopedSensitivity = x);
             case "invertY": return Bool(ref r, x => s.InvertY = x);
+            case "marksman": return Bool(ref r, x => s.Marksman = x);
             case "padSensitivity": return Float(ref r, x => s.PadSensitivity = x);
             case "padDeadZone": return Float(ref r, x => s.PadDeadZone = x);
             case "padInvertY": return Bool(ref r, x => s.PadInvertY = x);
@@ -270,6 +271,7 @@ public static class SettingsFile
             w.WriteNumber("mouseSensitivity", s.MouseSensitivity);
             w.WriteNumber("scopedSensitivity", s.ScopedSensitivity);
             w.WriteBoolean("invertY", s.InvertY);
+            w.WriteBoolean("marksman", s.Marksman);
             w.WriteNumber("padSensitivity", s.PadSensitivity);
             w.WriteNumber("padDeadZone", s.PadDeadZone);
             w.WriteBoolean("padInvertY", s.PadInvertY);

@@ -18,6 +18,7 @@ namespace Wildscope.Menus.Settings;
 public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
 {
     public Slider? masterVolume, musicVolume, effectsVolume, mouseSensitivity, scopedSensitivity, fieldOfView;
+    public Text? marksman;
     public Text? invertY, holdToScope, fullscreen, resolution, vsync, frameCap, quality, renderScaleFallback, adsOff, touchButtons, introPreviews, captions, cinema, reduceFlashing, crosshairShapes, reduceMotion, thermalPalette;
     public Text?[] keyLabels = new Text?[KeyBindings.Actions.Length];
     public Text?[] padLabels = new Text?[KeyBindings.Actions.Length];
@@ -138,6 +139,7 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
         syncing = false;
         Show(uiScale, UiScaleName(s.UiScale));
         Show(invertY, OnOff(s.InvertY));
+        Show(marksman, OnOff(s.Marksman));
         Show(holdToScope, s.HoldToScope ? "HOLD" : "TOGGLE");
         Show(fullscreen, !s.Fullscreen ? "OFF" : s.ExclusiveFullscreen ? "EXCLUSIVE" : "BORDERLESS");
         Show(resolution, s.ResolutionWidth == 0 ? "AS STARTED" : string.Create(CultureInfo.InvariantCulture, $"{s.ResolutionWidth} x {s.ResolutionHeight}"));
@@ -251,6 +253,7 @@ public sealed class SettingsPanel : GameBehaviour, IEscapeClaim
     private static readonly Color LightInk = new(0.96f, 0.94f, 0.88f, 1f);
 
     public void ToggleInvertY() => Flip(static s => s.InvertY = !s.InvertY);
+    public void ToggleMarksman() => Flip(static s => s.Marksman = !s.Marksman);
     public void TogglePadInvertY() => Flip(static s => s.PadInvertY = !s.PadInvertY);
     public void ToggleHoldToScope() => Flip(static s => s.HoldToScope = !s.HoldToScope);
     /// <summary>Off, a borderless window over the monitor, the monitor's own mode, and round again.</summary>

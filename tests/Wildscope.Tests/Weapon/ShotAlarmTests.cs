@@ -1,0 +1,41 @@
+using System.Numerics;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.ReadyMade;
+using Wildscope.Tests.Support;
+using Wildscope.Weapon;
+
+namespace Wildscope.Tests.Weapon;
+
+/// <summary>A missed shot down +Z from the origin, with animals about the range.</summary>
+public sealed class ShotAlarmTests : GameTest
+{
+    private AnimalAI Animal(string name, Vector3 at, float fleeDistance = 80f)
+    {
+        var go = new GameObject(name);
+        go.transform.position = at;
+        var ai = go.AddComponent<AnimalAI>();
+        ai.fleeDistance = fleeDistance;
+        return ai;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_marksman_mode_a_miss_alarms_the_animals_within_the_rifles_report_and_beside_the_strike(bool marksman)
+    {
+        WeaponSettings.Marksman = marksman;
+        float reach = ShotAlarm.Reach(10);
+        var near = Animal("near", new Vector3(0f, 0f, reach - 5f));
+        var far = Animal("far", new Vector3(reach + 20f, 0f, 0f));
+        var byStrike = Animal("by the strike", new Vector3(20f, 0f, 405f));
+        var calm = Animal("calm boar", new Vector3(0f, 0f, 40f), fleeDistance: 0f);
+        new BulletRange().Wall("hillside", 400f);
+        Host.RunFrames(1);
+        var bullet = new BulletRange().Fire(b => b.Damage = 10);
+        Host.RunUntil(() => bullet.IsDestroyed, 120, "the bullet to strike the hillside");
+        Host.RunFrames(1);
+
+        var alarmed = new[] { near, far, byStrike, calm }.Where(a => a.state is AnimalAI.State.Alert or AnimalAI.State.Flee).Select(a => a.name);
+        Assert.Equal(marksman ? ["near", "by the strike"] : [], alarmed);
+    }
+}

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Mission;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
 using Wildscope.Platform.Raylib.Hosting;
@@ -70,6 +71,8 @@ public sealed class RideRenderTests
             var view = action.HoldsView ? action.MainCamera! : gun.NormalCamera!;
             var seen = view.WorldToScreenPoint(flight.transform.position);
             Assert.True(seen.Z > 0f && seen.X is > 0f and < W && seen.Y is > 0f and < H, $"{name}: the bullet is at {seen}, out of the view");
+            int glowing = Count(Screenshot.Load(Shot(name)), seen, 24, IsTracer);
+            Assert.True(glowing >= 80, $"{name}: only {glowing} tracer pixels near the bullet at {seen}");
             if (action.HoldsView)
                 Assert.Equal(0f, hud.rideFade!.alpha);
             Settle(host, flight, action);
@@ -86,6 +89,12 @@ public sealed class RideRenderTests
         host.RunFrames(4);
         Save(host, "ride-head-strike");
         Assert.True(action.HoldsView);
+        host.RunFrames(36);
+        Save(host, "ride-head-blood");
+        Assert.True(action.HoldsView);
+        var impact = action.MainCamera!.WorldToScreenPoint(last.Strike.Hit.point);
+        int red = Count(Screenshot.Load(Shot("ride-head-blood")), impact, 160, IsBlood);
+        Assert.True(red >= 150, $"only {red} blood pixels around the head strike at {impact}");
         Assert.Equal(0f, hud.rideFade!.alpha);
         Assert.Same(ShotKinds.Head, last.Strike.Kind);
         var hit = last.Strike.Hit.point;
@@ -108,9 +117,30 @@ public sealed class RideRenderTests
         host.RunFrames(90);
     }
 
+    private static bool IsTracer(Color c) => c.r > 0.9f && c.g > 0.6f && c.g < c.r - 0.05f && c.b < 0.65f;
+
+    private static bool IsBlood(Color c) => c.r > 0.3f && c.g < 0.12f && c.b < 0.12f;
+
+    /// <summary>Pixels of a look within <paramref name="radius"/> of an engine screen point.</summary>
+    private static int Count(Screenshot shot, Vector3 at, int radius, Func<Color, bool> look)
+    {
+        int n = 0;
+        for (int dy = -radius; dy <= radius; dy++)
+        {
+            for (int dx = -radius; dx <= radius; dx++)
+            {
+                if (look(shot.AtScreenPoint(new Vector3(at.X + dx, at.Y + dy, 0f))))
+                    n++;
+            }
+        }
+        return n;
+    }
+
+    private static string Shot(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
+
     private static void Save(WindowHost host, string name)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
+        var path = Shot(name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         if (File.Exists(path))
             File.Delete(path);

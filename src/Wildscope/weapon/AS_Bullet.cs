@@ -276,7 +276,7 @@ public sealed class AS_Bullet : GameBehaviour
             tally.Named(kind, hit.point);
         if (part.ParticleHit is not null)
         {
-            var blood = Instantiate(part.ParticleHit, hit.point, part.transform.rotation);
+            var blood = Instantiate(part.ParticleHit, SkinPoint(hit), part.transform.rotation);
             if (hit.normal.LengthSquared() > 0f)
                 blood.transform.forward = hit.normal;
             if (ParticleSticky)
@@ -285,6 +285,32 @@ public sealed class AS_Bullet : GameBehaviour
         }
         if (actionPreset is not null && !first)
             actionPreset.TargetHited(this, part, hit.point);
+    }
+
+    /// <summary>
+    /// Where the blood starts: the hit zones sit a little inside the drawn body, so a spray
+    /// started on the zone would be hidden in the skin from every seat but the bullet's own.
+    /// </summary>
+    private static Vector3 SkinPoint(RaycastHit hit)
+    {
+        if (hit.normal.LengthSquared() == 0f || hit.collider is not { } zone)
+            return hit.point;
+        // The drawn part is about a sixth larger than its zone on every side.
+        float lift = Math.Clamp(0.15f * Extent(zone), 0.04f, 0.35f);
+        return hit.point + hit.normal.Normalized() * lift;
+    }
+
+    private static float Extent(Collider zone)
+    {
+        var scale = zone.transform.lossyScale;
+        float largestScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return zone switch
+        {
+            BoxCollider box => MathF.Max(box.size.X * MathF.Abs(scale.X), MathF.Max(box.size.Y * MathF.Abs(scale.Y), box.size.Z * MathF.Abs(scale.Z))),
+            SphereCollider sphere => 2f * sphere.radius * largestScale,
+            CapsuleCollider capsule => MathF.Max(capsule.height, 2f * capsule.radius) * largestScale,
+            _ => 0f,
+        };
     }
 
     private readonly BulletStrike strike = new();

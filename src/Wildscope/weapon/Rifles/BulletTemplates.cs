@@ -33,14 +33,15 @@ public static class BulletTemplates
         var trailObject = new GameObject("Trail") { layer = WeaponLayers.IgnoreRaycast };
         trailObject.transform.SetParent(root.transform, false);
         var trail = trailObject.AddComponent<TrailRenderer>();
-        // A ride's tracer: wide and warm enough to read against sky and grass from a preset's
-        // farthest seat, fading along the path behind the bullet.
+        // A ride's tracer: warm enough to read against sky and grass, held a few pixels wide
+        // from a preset's farthest seat, fading along the path behind the bullet.
         trail.time = 0.25f;
-        trail.startWidth = 0.06f;
-        trail.endWidth = 0.01f;
-        trail.startColor = new Color(1f, 0.85f, 0.45f, 0.95f);
-        trail.endColor = new Color(1f, 0.7f, 0.3f, 0f);
+        trail.startWidth = TracerTrail.HeadWidth;
+        trail.endWidth = TracerTrail.TailWidth;
+        trail.startColor = new Color(1f, 0.88f, 0.5f, 1f);
+        trail.endColor = new Color(1f, 0.65f, 0.25f, 0f);
         trail.enabled = false;
+        trailObject.AddComponent<TracerTrail>();
 
         var glow = new GameObject("TracerGlow") { layer = WeaponLayers.IgnoreRaycast };
         glow.transform.SetParent(root.transform, false);

@@ -39,17 +39,20 @@ public static class ImpactEffects
     {
         var go = new GameObject(FleshName) { layer = 27 };
         var spray = go.AddComponent<ParticleSystem>();
-        spray.startLifetime = 0.6f;
-        spray.startSpeed = 3.5f;
-        spray.startSize = 0.12f;
-        spray.startColor = new Color(0.55f, 0.04f, 0.03f, 0.95f);
+        // Large and bright enough to read from the ride's impact seat a few metres off, and
+        // spread wide so some of it clears the struck part's outline whatever side it is seen from.
+        spray.startLifetime = 0.8f;
+        spray.startSpeed = 5f;
+        spray.startSize = 0.25f;
+        spray.startColor = new Color(0.75f, 0.05f, 0.04f, 1f);
         spray.emissionRate = 0f;
         spray.gravityModifier = 1f;
         spray.loop = false;
         spray.duration = 0.15f;
-        spray.endSizeScale = 1.8f;
-        spray.endColor = new Color(0.3f, 0.02f, 0.02f, 0f);
-        spray.bursts.Add(new ParticleBurst(0f, 24));
+        spray.shapeAngle = 55f;
+        spray.endSizeScale = 2.2f;
+        spray.endColor = new Color(0.4f, 0.02f, 0.02f, 0f);
+        spray.bursts.Add(new ParticleBurst(0f, 40));
         return go;
     });
 

@@ -171,8 +171,11 @@ public sealed class CinemaRideTests : GameTest
         Assert.NotNull(spray);
         Assert.True(spray.particleCount > 0);
         var near = Vector3.Clamp(spray.transform.position, box.min, box.max);
-        // The idle sway moves the body a few centimetres between the aim and the strike.
-        Assert.True(Vector3.Distance(near, spray.transform.position) < 0.1f, $"the spray is at {spray.transform.position}, off the struck body");
+        float skin = 0.15f * MathF.Max(box.size.X, MathF.Max(box.size.Y, box.size.Z));
+        // The spray starts on the drawn skin, outside the zone; the idle sway moves the body a
+        // few centimetres between the aim and the strike.
+        float off = Vector3.Distance(near, spray.transform.position);
+        Assert.True(off > 0.02f && off < skin + 0.1f, $"the spray is at {spray.transform.position}, {off} m off the struck body");
 
         if (kills)
         {

@@ -7,21 +7,8 @@ namespace Wildscope.Content;
 /// <summary>The scene's catalogue of asset references: one per kind of spawnable content, and the preview sceneries.</summary>
 public sealed class AssetRefPrefabs : GameBehaviour
 {
-    public AssetReference? BEAR;
-    public AssetReference? BOAR;
-    public AssetReference? ELEPHANT;
-    public AssetReference? FOX;
-    public AssetReference? GAZELLE;
-    public AssetReference? HAYENA;
-    public AssetReference? PANDA;
-    public AssetReference? RABBIT;
-    public AssetReference? RHINOCEROS;
-    public AssetReference? STAG;
-    public AssetReference? STANDARD_WOLF;
-    public AssetReference? ZEBRA;
-    public AssetReference? RAP;
-    public AssetReference? REX1;
-    public AssetReference? RIGION_RED;
+    private readonly Dictionary<AssetType, AssetReference> animals = [];
+
     public AssetReference? Pipe;
     public AssetReference? Grass;
     public AssetReference? forestPreviewPrefab;
@@ -40,26 +27,19 @@ public sealed class AssetRefPrefabs : GameBehaviour
             Destroy(instance);
     }
 
-    /// <summary>The slot a kind selects; none for a value outside the table.</summary>
+    /// <summary>Fills a species' slot; the props and previews keep their own fields.</summary>
+    public void SetAnimal(AssetType type, AssetReference reference)
+    {
+        if (!Species.IsAnimal(type))
+            throw new ArgumentOutOfRangeException(nameof(type), type, "Only a species has an animal slot.");
+        animals[type] = reference;
+    }
+
+    /// <summary>The slot a kind selects; none for a value outside the table or a slot left empty.</summary>
     public AssetReference? ForType(AssetType type) => type switch
     {
-        AssetType.BEAR => BEAR,
-        AssetType.BOAR => BOAR,
-        AssetType.ELEPHANT => ELEPHANT,
-        AssetType.FOX => FOX,
-        AssetType.GAZELLE => GAZELLE,
-        AssetType.HAYENA => HAYENA,
-        AssetType.PANDA => PANDA,
-        AssetType.RABBIT => RABBIT,
-        AssetType.RHINOCEROS => RHINOCEROS,
-        AssetType.STAG => STAG,
-        AssetType.WOLF => STANDARD_WOLF,
-        AssetType.ZEBRA => ZEBRA,
-        AssetType.VELOCIRAPTOR => RAP,
-        AssetType.TYRANNOSAURUS_REX => REX1,
-        AssetType.RIGION_RED => RIGION_RED,
         AssetType.Pipe => Pipe,
         AssetType.Grass => Grass,
-        _ => null,
+        _ => animals.GetValueOrDefault(type),
     };
 }

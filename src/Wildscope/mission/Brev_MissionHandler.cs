@@ -159,7 +159,7 @@ public sealed class Brev_MissionHandler : GameBehaviour
             animalsNames[i] = typeAndCount[i].animalType.ToString();
     }
 
-    public static bool IsTarget(AssetType type) => type is >= AssetType.BEAR and <= AssetType.RIGION_RED;
+    public static bool IsTarget(AssetType type) => Species.IsAnimal(type);
 
     private void StopSpawning(string reason)
     {

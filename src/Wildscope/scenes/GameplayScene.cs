@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Animals;
 using Wildscope.Animals.Cutscenes;
 using Wildscope.Content;
+using Wildscope.Content.Animals;
 using Wildscope.Content.Catalog;
 using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
@@ -256,23 +257,10 @@ public static class GameplayScene
         dressing.directionallight = sun;
     }
 
-    private static void FillCatalogue(AssetRefPrefabs c)
+    internal static void FillCatalogue(AssetRefPrefabs c)
     {
-        c.BEAR = ContentCatalog.Reference(AssetType.BEAR);
-        c.BOAR = ContentCatalog.Reference(AssetType.BOAR);
-        c.ELEPHANT = ContentCatalog.Reference(AssetType.ELEPHANT);
-        c.FOX = ContentCatalog.Reference(AssetType.FOX);
-        c.GAZELLE = ContentCatalog.Reference(AssetType.GAZELLE);
-        c.HAYENA = ContentCatalog.Reference(AssetType.HAYENA);
-        c.PANDA = ContentCatalog.Reference(AssetType.PANDA);
-        c.RABBIT = ContentCatalog.Reference(AssetType.RABBIT);
-        c.RHINOCEROS = ContentCatalog.Reference(AssetType.RHINOCEROS);
-        c.STAG = ContentCatalog.Reference(AssetType.STAG);
-        c.STANDARD_WOLF = ContentCatalog.Reference(AssetType.WOLF);
-        c.ZEBRA = ContentCatalog.Reference(AssetType.ZEBRA);
-        c.RAP = ContentCatalog.Reference(AssetType.VELOCIRAPTOR);
-        c.REX1 = ContentCatalog.Reference(AssetType.TYRANNOSAURUS_REX);
-        c.RIGION_RED = ContentCatalog.Reference(AssetType.RIGION_RED);
+        foreach (var animal in AnimalRoster.All)
+            c.SetAnimal(animal.type, ContentCatalog.Reference(animal.type));
         c.Pipe = ContentCatalog.Reference(AssetType.Pipe);
         c.Grass = ContentCatalog.Reference(AssetType.Grass);
         c.forestPreviewPrefab = ContentCatalog.PreviewReference(EnvironmentKind.Forest);

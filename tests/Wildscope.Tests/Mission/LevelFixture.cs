@@ -100,15 +100,9 @@ public abstract class LevelFixture : GameTest
         }));
         switch (type)
         {
-            case AssetType.BEAR: refs.BEAR = reference; break;
-            case AssetType.BOAR: refs.BOAR = reference; break;
-            case AssetType.FOX: refs.FOX = reference; break;
-            case AssetType.STAG: refs.STAG = reference; break;
-            case AssetType.WOLF: refs.STANDARD_WOLF = reference; break;
-            case AssetType.ZEBRA: refs.ZEBRA = reference; break;
-            case AssetType.TYRANNOSAURUS_REX: refs.REX1 = reference; break;
             case AssetType.Pipe: refs.Pipe = reference; break;
             case AssetType.Grass: refs.Grass = reference; break;
+            default: refs.SetAnimal(type, reference); break;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Content.Meshes;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Rendering;
+using Wildscope.State;
 
 namespace Wildscope.Content.Animals;
 
@@ -11,23 +12,20 @@ namespace Wildscope.Content.Animals;
 /// </summary>
 public sealed class AnimalMeshes
 {
-    private static readonly Lazy<AnimalMeshes>[] cache = CreateCache();
+    private static readonly Dictionary<AssetType, Lazy<AnimalMeshes>> cache = CreateCache();
 
     private AnimalMeshes(Dictionary<string, Mesh> parts) => this.parts = parts;
 
     public IReadOnlyDictionary<string, Mesh> parts { get; }
 
-    public static AnimalMeshes For(AnimalDefinition def) => cache[(int)def.type].Value;
+    /// <summary>The shared meshes of a roster kind, built on first use.</summary>
+    public static AnimalMeshes For(AnimalDefinition def) => cache[def.type].Value;
 
-    private static Lazy<AnimalMeshes>[] CreateCache()
+    private static Dictionary<AssetType, Lazy<AnimalMeshes>> CreateCache()
     {
-        var all = AnimalRoster.All;
-        var lazies = new Lazy<AnimalMeshes>[all.Count];
-        for (int i = 0; i < lazies.Length; i++)
-        {
-            var def = all[i];
-            lazies[i] = new Lazy<AnimalMeshes>(() => Build(def, AnimalRig.For(def)), LazyThreadSafetyMode.ExecutionAndPublication);
-        }
+        var lazies = new Dictionary<AssetType, Lazy<AnimalMeshes>>();
+        foreach (var def in AnimalRoster.All)
+            lazies[def.type] = new Lazy<AnimalMeshes>(() => Build(def, AnimalRig.For(def)), LazyThreadSafetyMode.ExecutionAndPublication);
         return lazies;
     }
 

@@ -13,9 +13,9 @@ public static class LevelRules
         return mode != 0;
     }
 
-    public static bool IsTarget(AssetType t) => t is >= AssetType.BEAR and <= AssetType.RIGION_RED;
+    public static bool IsTarget(AssetType t) => Species.IsAnimal(t);
 
-    public static bool IsDinosaur(AssetType t) => t is AssetType.VELOCIRAPTOR or AssetType.TYRANNOSAURUS_REX or AssetType.RIGION_RED;
+    public static bool IsDinosaur(AssetType t) => Species.IsDinosaur(t);
 
     public static bool BelongsTo(AssetType t, int mode) =>
         IsTarget(t) && (mode == GameState.DinoMode) == IsDinosaur(t);

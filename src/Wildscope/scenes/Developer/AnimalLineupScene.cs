@@ -12,7 +12,7 @@ using Wildscope.State;
 namespace Wildscope.Scenes.Developer;
 
 /// <summary>
-/// The fifteen animals side by side at their real sizes on a meadow, largest at the back, so
+/// The roster's animals side by side at their real sizes on a meadow, largest at the back, so
 /// their proportions and silhouettes can be judged together.
 /// </summary>
 public static class AnimalLineupScene
@@ -44,9 +44,10 @@ public static class AnimalLineupScene
 
         var sorted = new List<AnimalDefinition>(AnimalRoster.All);
         sorted.Sort((a, c) => c.plan.shoulderHeight.CompareTo(a.plan.shoulderHeight));
-        // Three rows: the giants at the back, the small ones up front where the camera is.
+        // Three rows: the giants at the back, the small ones up front where the camera is; the
+        // rows fill four, five and six parts of fifteen, so a new species joins a row on its own.
         float[] rowZ = [14f, 4f, -4f];
-        int[] rowStart = [0, 4, 9];
+        int[] rowStart = [0, sorted.Count * 4 / 15, sorted.Count * 9 / 15];
         for (int row = 0; row < 3; row++)
         {
             int end = row == 2 ? sorted.Count : rowStart[row + 1];

@@ -10,13 +10,8 @@ public static class Trophies
     /// <summary>A brain shot must fly further than this for its trophy.</summary>
     public const float LongBrainShotDistance = 400f;
 
-    /// <summary>The animals a first kill can be of, in the order the journal lists them.</summary>
-    public static readonly AssetType[] Animals =
-    [
-        AssetType.BEAR, AssetType.BOAR, AssetType.ELEPHANT, AssetType.FOX, AssetType.GAZELLE,
-        AssetType.HAYENA, AssetType.PANDA, AssetType.RABBIT, AssetType.RHINOCEROS, AssetType.STAG,
-        AssetType.WOLF, AssetType.ZEBRA, AssetType.VELOCIRAPTOR, AssetType.TYRANNOSAURUS_REX, AssetType.RIGION_RED,
-    ];
+    /// <summary>The animals a first kill can be of, in the order the journal lists them: every species.</summary>
+    public static readonly AssetType[] Animals = Kinds();
 
     /// <summary>Every trophy, in the order the journal lists them.</summary>
     public static IEnumerable<string> All
@@ -51,6 +46,14 @@ public static class Trophies
 
     /// <summary>An animal's name as the journal shows it.</summary>
     public static string AnimalName(string animal) => AnimalNames.Display(animal);
+
+    private static AssetType[] Kinds()
+    {
+        var kinds = new AssetType[Species.All.Count];
+        for (int i = 0; i < kinds.Length; i++)
+            kinds[i] = Species.All[i].Kind;
+        return kinds;
+    }
 
     /// <summary>What one shot earns.</summary>
     public static void EarnedBy(ShotRecord shot, ISet<string> into)

@@ -172,6 +172,10 @@ public sealed class AS_Bullet : GameBehaviour
             body.angularDrag = 0f;
         }
         hited = firsthited = destroyed = false;
+        // The shot's wind is the one blowing at the trigger; the flight keeps it to the end.
+        ballistic = WeaponSettings.Marksman && body is not null;
+        acceleration = ballistic ? Ballistics.Acceleration(WeaponSettings.Wind) : Vector3.Zero;
+        trueVelocity = initialVelocity;
 
         if (!RayShoot(true))
         {
@@ -198,7 +202,23 @@ public sealed class AS_Bullet : GameBehaviour
         }
         if (!hited)
             RunningLookAhead();
+        if (ballistic)
+            Accelerate(Engine.Time.fixedDeltaTime);
         latestPosition = transform.position;
+    }
+
+    private bool ballistic;
+    private Vector3 acceleration;
+    private Vector3 trueVelocity;
+
+    /// <summary>
+    /// The next step flies at the mean of its start and end velocities, so each step lands where
+    /// steady acceleration puts it, however long the step: slow motion strikes where full speed does.
+    /// </summary>
+    private void Accelerate(float dt)
+    {
+        body!.velocity = trueVelocity + acceleration * (0.5f * dt);
+        trueVelocity += acceleration * dt;
     }
 
     protected override void Update()
@@ -314,6 +334,9 @@ public sealed class AS_Bullet : GameBehaviour
     }
 
     private readonly BulletStrike strike = new();
+
+    /// <summary>Where the bullet struck anything, or null while it flies or when it struck nothing.</summary>
+    public Vector3? Impact => tally.Impact;
 
     /// <summary>What the bullet struck, once it has; empty before.</summary>
     public BulletStrike Strike => strike;

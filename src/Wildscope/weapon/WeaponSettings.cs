@@ -13,6 +13,9 @@ public static class WeaponSettings
     /// <summary>Marksman mode: the hunt asks more of the hunter (the animals hear every shot that takes no life).</summary>
     public static bool Marksman { get => WeaponValues.Current.Marksman; set => WeaponValues.Current.Marksman = value; }
 
+    /// <summary>The level's wind in marksman mode, metres a second over the ground.</summary>
+    public static System.Numerics.Vector3 Wind { get => WeaponValues.Current.Wind; set => WeaponValues.Current.Wind = value; }
+
     /// <summary>Pushing the mouse forward looks down.</summary>
     public static bool InvertY { get => WeaponValues.Current.InvertY; set => WeaponValues.Current.InvertY = value; }
 

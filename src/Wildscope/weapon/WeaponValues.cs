@@ -23,6 +23,7 @@ public sealed class WeaponValues
     public float FieldOfView = WeaponSettings.DefaultFieldOfView;
     public bool InvertY;
     public bool Marksman;
+    public System.Numerics.Vector3 Wind;
     public float ScopedSensitivity = 1f;
     public bool HoldToScope;
     public bool TouchControls;

@@ -62,7 +62,7 @@ public sealed class LinkedNameTests
         Assert.Equal(PathKind.Link, OwnPath.Kind(dir.File("link")));
         Assert.Equal(PathKind.Folder, OwnPath.Kind(dir.File("folder")));
         Assert.Equal(PathKind.Missing, OwnPath.Kind(dir.File("none")));
-        if (SpecialFiles.TryMakeFifo(dir.File("fifo")))
+        if (PipesAndDevices.TryMakeFifo(dir.File("fifo")))
             Assert.Equal(PathKind.Special, OwnPath.Kind(dir.File("fifo")));
     }
 }

@@ -1,5 +1,6 @@
 using Wildscope.Cli;
 using Wildscope.Platform.Storage;
+using Wildscope.Platform.Tests.Support;
 using Wildscope.State;
 using Wildscope.Tests.Support;
 
@@ -78,8 +79,8 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(linked, "keep me");
         bool made = kind switch
         {
-            "a pipe" => SpecialFiles.TryMakeFifo(target),
-            "a device" => SpecialFiles.TryMakeDevice(target),
+            "a pipe" => PipesAndDevices.TryMakeFifo(target),
+            "a device" => PipesAndDevices.TryMakeDevice(target),
             _ => File.CreateSymbolicLink(target, linked) is not null,
         };
         if (!made)

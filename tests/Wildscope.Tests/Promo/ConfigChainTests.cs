@@ -1,3 +1,4 @@
+using Wildscope.Platform.Tests.Support;
 using Wildscope.Promo;
 using Wildscope.Promo.Config;
 using Wildscope.Tests.Support;
@@ -75,7 +76,7 @@ public sealed class ConfigChainTests : IDisposable
     [InlineData("an endless device")]
     public void A_local_document_that_is_not_a_regular_file_is_refused_at_once(string kind)
     {
-        bool made = kind == "a pipe" ? SpecialFiles.TryMakeFifo(w.LocalDocument) : SpecialFiles.TryMakeDevice(w.LocalDocument, minor: 5);
+        bool made = kind == "a pipe" ? PipesAndDevices.TryMakeFifo(w.LocalDocument) : PipesAndDevices.TryMakeDevice(w.LocalDocument, minor: 5);
         if (!made)
             return; // Only root may make a device node.
 

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Wildscope.Platform.Tests.Support;
 
 /// <summary>Named pipes and device nodes made inside a test's own folder, never the system's.</summary>
-internal static class SpecialFiles
+internal static class PipesAndDevices
 {
     public static bool TryMakeFifo(string path) => OperatingSystem.IsLinux() && Run("mkfifo", path);
 

@@ -152,7 +152,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
 
     protected override void Start()
     {
-        totaloins = 0;
+        Tally.Begin();
         MissionValues.Current.Kills.Clear();
         // The preview shows the land, not the controls; the first level shows them after it.
         TutorialImg?.SetActive(Global_Scripts.CurrLevelIndex == 0 && !StateValues.Current.IsPreview);
@@ -311,10 +311,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
 
     public void Complete_level()
     {
-        // An objective mission that holds the win asks again when its objectives are through.
-        if (objectiveGate is { holdsWin: true, ObjectivesDone: false })
-            return;
-        if (!Outcome.TryWin(DamageManager.KilledAnimal, KillTarget))
+        if (!Outcome.TryWin(DamageManager.KilledAnimal, KillTarget, heldByObjectives: objectiveGate is { holdsWin: true, ObjectivesDone: false }))
             return;
         var state = StateValues.Current;
         var won = HuntersJournal.Of(Engine).WinLevel(state.CheckMode, state.CheckModeMini, state.SelectedEnviornment, Global_Scripts.CurrLevelIndex, state.Rifle, EngineTime.time);
@@ -360,12 +357,12 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     {
         var bonus = LevelBonus.For(MissionValues.Current.Kills, shotsToWin);
         CoinPurse.Pay(bonus.Total);
-        totaloins = CoinPurse.Sum(totaloins, bonus.Total);
+        Tally.Paid(bonus.Total);
         completeBonusText?.text = HudNumbers.Bonus(bonus);
     }
 
     /// <summary>The clock's time-up and the player's death arrive here by name, without their cause.</summary>
-    public void Level_Failed() => FailLevel(Global_Scripts.timeOver ? FailCause.TimeUp : gunScript is { } rifle && LevelOutcome.OutOfAmmunition(rifle.Clip + rifle.AmmoIn, rifle.AmmoPack) ? FailCause.OutOfRounds : FailCause.Killed);
+    public void Level_Failed() => FailLevel(LevelOutcome.CauseOf(Global_Scripts.timeOver, gunScript is { } rifle && LevelOutcome.OutOfAmmunition(rifle.Clip + rifle.AmmoIn, rifle.AmmoPack)));
 
     public void FailLevel(FailCause cause)
     {

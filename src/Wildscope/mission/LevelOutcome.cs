@@ -16,11 +16,14 @@ public sealed class LevelOutcome
     public static int KillTarget(int level, IReadOnlyList<int> kills, int placedTargets) =>
         level >= 0 && level < kills.Count ? kills[level] : placedTargets;
 
-    /// <summary>True once, for the kill that reaches the target of a level still in play.</summary>
-    public bool TryWin(int killed, int target)
+    /// <summary>
+    /// True once, for the kill that reaches the target of a level still in play; an objective
+    /// mission that holds the win is asked again when its objectives are through.
+    /// </summary>
+    public bool TryWin(int killed, int target, bool heldByObjectives = false)
     {
         // A level without targets cannot be won by killing, and a failed or won level is settled.
-        if (target <= 0 || Won || Failed || killed < target)
+        if (heldByObjectives || target <= 0 || Won || Failed || killed < target)
             return false;
         Won = true;
         return true;
@@ -38,6 +41,13 @@ public sealed class LevelOutcome
         Cause = cause;
         return true;
     }
+
+    /// <summary>
+    /// Why a failure that arrives without its cause (the clock's time-up or the player's death,
+    /// called by name) lost the level: a run-out clock first, then an empty rifle, else a death.
+    /// </summary>
+    public static FailCause CauseOf(bool timeOver, bool outOfRounds) =>
+        timeOver ? FailCause.TimeUp : outOfRounds ? FailCause.OutOfRounds : FailCause.Killed;
 
     /// <summary>What lost the level, once it is lost.</summary>
     public FailCause? Cause { get; private set; }

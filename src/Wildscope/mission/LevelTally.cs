@@ -21,6 +21,9 @@ public sealed class LevelTally
 
     public void Paid(int coins) => Coins = CoinPurse.Sum(Coins, coins);
 
+    /// <summary>A level begins: its strikes have paid nothing yet.</summary>
+    public void Begin() => Coins = 0;
+
     /// <summary>A level started again or left: its hits are forgotten (the coins were already saved).</summary>
     public void ClearHits() => HeadHits = BodyHits = 0;
 }

@@ -19,6 +19,23 @@ public sealed class LevelOutcomeTests
     }
 
     [Fact]
+    public void A_win_held_by_the_objectives_comes_when_they_are_through()
+    {
+        var outcome = new LevelOutcome();
+        Assert.False(outcome.TryWin(3, 3, heldByObjectives: true));
+        Assert.False(outcome.Won);
+        Assert.True(outcome.TryWin(3, 3, heldByObjectives: false));
+    }
+
+    [Theory]
+    [InlineData(true, true, FailCause.TimeUp)]
+    [InlineData(true, false, FailCause.TimeUp)]
+    [InlineData(false, true, FailCause.OutOfRounds)]
+    [InlineData(false, false, FailCause.Killed)]
+    public void A_failure_without_its_cause_is_put_down_to_the_clock_then_the_rifle_then_a_death(bool timeOver, bool outOfRounds, FailCause cause) =>
+        Assert.Equal(cause, LevelOutcome.CauseOf(timeOver, outOfRounds));
+
+    [Fact]
     public void A_won_level_is_won_once_and_cannot_fail_afterwards()
     {
         var outcome = new LevelOutcome();

@@ -5,6 +5,7 @@ using Wildscope.Platform.Services;
 using Wildscope.Platform.Storage;
 using Wildscope.Platform.Ui;
 using Wildscope.State;
+using Wildscope.Weapon.Rifles;
 
 namespace Wildscope.Menus;
 
@@ -37,6 +38,10 @@ public class Guns_Selection : GameBehaviour
 
     /// <summary>Shows the shown rifle's name; not part of the record's own fields.</summary>
     public Text? gunNameText;
+
+    /// <summary>The owned rifle's upgrades, one row each; hidden while the rifle is still for sale.</summary>
+    public GameObject? upgrades;
+    public UpgradeRow[] upgradeRows = [];
 
     private bool loadStarted;
 
@@ -74,6 +79,65 @@ public class Guns_Selection : GameBehaviour
         if (zoomBarImage is not null) zoomBarImage.fillAmount = gun.zoomValue;
         if (gunNameText is not null)
             gunNameText.text = gun.gunName;
+        ShowUpgrades(owned);
+    }
+
+    /// <summary>Each upgrade's figure now and after the next step, and the step's price or that it is full.</summary>
+    private void ShowUpgrades(bool owned)
+    {
+        upgrades?.SetActive(owned);
+        if (!owned)
+            return;
+        var now = RifleUpgrades.Equipped(g_no);
+        foreach (var row in upgradeRows)
+        {
+            int level = RifleUpgrades.Level(g_no, row.kind);
+            string figure = RifleUpgrades.Figure(now, row.kind);
+            bool full = level >= RifleUpgrades.MaxLevel;
+            if (row.effect is not null)
+                row.effect.text = UpgradeName(row.kind) + "  " + (full ? figure : figure + " > " + RifleUpgrades.Figure(NextStep(row.kind), row.kind));
+            if (row.price is not null)
+                row.price.text = full ? "FULL" : CoinAmount.Text(RifleUpgrades.NextPrice(g_no, row.kind));
+            if (row.buy is not null)
+                row.buy.interactable = !full;
+        }
+    }
+
+    private static RifleSpec NextStep(RifleUpgrade kind)
+    {
+        Span<int> levels = stackalloc int[RifleUpgrades.Kinds.Length];
+        foreach (var k in RifleUpgrades.Kinds)
+            levels[(int)k] = RifleUpgrades.Level(g_no, k) + (k == kind ? 1 : 0);
+        return RifleUpgrades.Apply(RifleCatalog.Get(g_no), levels);
+    }
+
+    public static string UpgradeName(RifleUpgrade kind) => kind switch
+    {
+        RifleUpgrade.Sway => "STEADIER HAND",
+        RifleUpgrade.Breath => "LONGER BREATH",
+        RifleUpgrade.Zoom => "STRONGER SCOPE",
+        _ => "MORE ROUNDS",
+    };
+
+    /// <summary>Buys the next step of one upgrade of the shown, owned rifle.</summary>
+    public void buy_Upgrade(RifleUpgrade kind)
+    {
+        if (g_no < 0 || g_no >= Guns.Length)
+            return;
+        if (!RifleUpgrades.TryBuy(g_no, kind, Owned(g_no)))
+        {
+            if (RifleUpgrades.Level(g_no, kind) < RifleUpgrades.MaxLevel)
+            {
+                LowCashText?.SetActive(true);
+                Invoke(nameof(textoff), MessageSeconds);
+            }
+            return;
+        }
+        if (cash is not null)
+            cash.text = CoinAmount.Text(CoinPurse.Balance);
+        PurchasedText?.SetActive(true);
+        Invoke(nameof(textoff), MessageSeconds);
+        ShowUpgrades(true);
     }
 
     public void Guns_Selected()

@@ -58,13 +58,14 @@ internal static class MenuGunPanel
         Label("PriceCaption", buyGroup, "COINS", 30f, new Vector2(0f, 70f), new Vector2(480f, 50f), Dim);
         var buy = Button("buy_Guns", buyGroup, "BUY", new Vector2(0f, -60f), new Vector2(380f, 120f), Accent, shop.buy_Guns, 52f);
         shop.GunsBuy = buyGroup.gameObject;
-        var select = Button("onSelect", buyBox, "SELECT", new Vector2(0f, -60f), new Vector2(380f, 120f), Accent, shop.onSelect, 52f);
-        Label("OwnedCaption", select, "YOURS  ·  READY TO HUNT", 30f, new Vector2(0f, 170f), new Vector2(480f, 50f), Dim);
+        var select = Button("onSelect", buyBox, "SELECT", new Vector2(0f, -150f), new Vector2(380f, 110f), Accent, shop.onSelect, 52f);
+        Label("OwnedCaption", select, "YOURS  ·  READY TO HUNT", 26f, new Vector2(0f, 80f), new Vector2(480f, 40f), Dim);
         shop.Selectbtn = select.gameObject;
-        var purchased = Label("PurchasedText", buyBox, "PURCHASED!", 44f, new Vector2(0f, -200f), new Vector2(480f, 60f), new Color(0.5f, 1f, 0.45f, 1f));
+        BuildUpgrades(shop, buyBox);
+        var purchased = Label("PurchasedText", buyBox, "PURCHASED!", 40f, new Vector2(0f, -255f), new Vector2(480f, 50f), new Color(0.5f, 1f, 0.45f, 1f));
         purchased.gameObject.SetActive(false);
         shop.PurchasedText = purchased.gameObject;
-        var low = Label("LowCashText", buyBox, "NOT ENOUGH COINS", 40f, new Vector2(0f, -200f), new Vector2(480f, 60f), new Color(1f, 0.45f, 0.35f, 1f));
+        var low = Label("LowCashText", buyBox, "NOT ENOUGH COINS", 40f, new Vector2(0f, -255f), new Vector2(480f, 50f), new Color(1f, 0.45f, 0.35f, 1f));
         low.gameObject.SetActive(false);
         shop.LowCashText = low.gameObject;
 
@@ -91,6 +92,26 @@ internal static class MenuGunPanel
         hider.backdrop = backdrop;
         panel.gameObject.SetActive(false);
         return shop;
+    }
+
+    /// <summary>The owned rifle's upgrades above its Select button: each row says what changes, from and to, and its button the price.</summary>
+    private static void BuildUpgrades(Guns_Selection shop, Component sheet)
+    {
+        var group = Group("upgrades", sheet);
+        Label("UpgradesCaption", group, "UPGRADES", 30f, new Vector2(0f, 250f), new Vector2(480f, 44f), Dim).fontBold = true;
+        var rows = new UpgradeRow[RifleUpgrades.Kinds.Length];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var kind = RifleUpgrades.Kinds[i];
+            float y = 190f - i * 62f;
+            var effect = Label("UpgradeEffect" + kind, group, "", 22f, new Vector2(-78f, y), new Vector2(330f, 54f), Ink, TextAnchor.MiddleLeft);
+            var buy = Button("buy_Upgrade" + kind, group, "", new Vector2(178f, y), new Vector2(150f, 52f), Accent, () => shop.buy_Upgrade(kind));
+            var price = Label("Text", buy, "", 26f, Vector2.Zero, new Vector2(150f, 52f), Dark);
+            price.fontBold = true;
+            rows[i] = new UpgradeRow { kind = kind, effect = effect, buy = buy, price = price };
+        }
+        shop.upgrades = group.gameObject;
+        shop.upgradeRows = rows;
     }
 
     private static Image Stat(Component sheet, string name, string caption, float y)

@@ -36,5 +36,8 @@ public static class PlayerPrefValues
     /// <summary>Ownership of a bought rifle, 1 to 9 ("Gun4"); rifle 0 has no key.</summary>
     public static string GunKey(int rifle) => string.Concat("Gun", Decimal(rifle));
 
+    /// <summary>Steps bought of one upgrade of a rifle ("Gun4Sway"); none when missing.</summary>
+    public static string UpgradeKey(int rifle, string upgrade) => string.Concat(GunKey(rifle), upgrade);
+
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

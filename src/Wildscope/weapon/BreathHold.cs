@@ -7,7 +7,10 @@ namespace Wildscope.Weapon;
 /// </summary>
 public sealed class BreathHold
 {
-    public const float HoldSeconds = 4f;
+    public const float DefaultHoldSeconds = 4f;
+
+    /// <summary>Seconds a full breath lasts; the rifle and its upgrades set it.</summary>
+    public float HoldSeconds { get; set; } = DefaultHoldSeconds;
     public const float RefillSeconds = 3f;
     public const float WindedUntil = 0.5f;
 

@@ -78,7 +78,7 @@ public sealed class ScopeSwayTests : GameTest
         Assert.InRange(gauge.fill!.fillAmount, 0.05f, 0.75f);
 
         // Held on past what the lungs allow: the breath gives out and the sway returns while the key is still down.
-        Host.RunFrames((int)(BreathHold.HoldSeconds * 60f));
+        Host.RunFrames((int)(breath.HoldSeconds * 60f));
         Assert.True(breath.Winded);
         Assert.Equal(BreathGauge.Spent, gauge.label!.text);
         var (_, swayBack) = Watch(aim, 180);

@@ -20,7 +20,7 @@ public static class PlayerRig
     /// <summary>Builds the rig with rifle <paramref name="rifleNumber"/>; call inside a scene builder.</summary>
     public static PlayerRigParts Build(int rifleNumber, WeaponUi ui, TimeManager timeManager, RifleSounds sounds, Template? groundHit)
     {
-        var stats = RifleCatalog.Get(rifleNumber);
+        var stats = RifleUpgrades.Equipped(rifleNumber);
         var player = new GameObject("Player") { tag = "Player", layer = WeaponLayers.IgnoreRaycast };
         var controller = player.AddComponent<CharacterController>();
         controller.height = 1.8f;
@@ -98,6 +98,9 @@ public static class PlayerRig
         fps.FPSCamera = view;
         fps.FPSmain = eye;
         fps.GunView = gunView;
+        fps.noiseX *= stats.SwayScale;
+        fps.noiseY *= stats.SwayScale;
+        fps.Breath.HoldSeconds = stats.BreathSeconds;
         ui.BreathGauge?.controller = fps;
 
         var handle = player.AddComponent<GunHanddle>();

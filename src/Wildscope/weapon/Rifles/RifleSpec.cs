@@ -27,6 +27,12 @@ public sealed record RifleSpec
     /// <summary>The scope's fields of view, degrees, one a step: what the rifle's zoom list holds.</summary>
     public float[] ZoomSteps { get; private init; } = [];
     public float KickPower { get; init; } = 10f;
+
+    /// <summary>The scope's sway against the catalogue's usual hand: below 1 is steadier.</summary>
+    public float SwayScale { get; init; } = 1f;
+
+    /// <summary>Seconds the breath can be held in the scope.</summary>
+    public float BreathSeconds { get; init; } = BreathHold.DefaultHoldSeconds;
     public int Spread { get; init; }
 
     /// <summary>Seconds the bolt clip lasts; faster actions cycle sooner.</summary>

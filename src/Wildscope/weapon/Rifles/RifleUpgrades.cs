@@ -19,7 +19,7 @@ public static class RifleUpgrades
     public const float ZoomGainPerStep = 0.15f;
     public const int RoundsPerStep = 2;
 
-    public static readonly RifleUpgrade[] Kinds = Enum.GetValues<RifleUpgrade>();
+    public static ReadOnlySpan<RifleUpgrade> Kinds => [RifleUpgrade.Sway, RifleUpgrade.Breath, RifleUpgrade.Zoom, RifleUpgrade.Magazine];
 
     /// <summary>Steps bought, 0 to <see cref="MaxLevel"/>; a damaged value is clamped.</summary>
     public static int Level(int rifle, RifleUpgrade kind) =>

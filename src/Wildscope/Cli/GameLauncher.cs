@@ -42,7 +42,7 @@ public static class GameLauncher
         if (start == LaunchScene.Name)
             AdDocumentAhead.Start(Path.Combine(AppContext.BaseDirectory, "content"));
         // So can the level tables, which every run reads before its first scene.
-        _ = LevelLibraryAhead.Start(EnvironmentData.CandidatePositionCount);
+        _ = LevelLibraryAhead.Start(EnvironmentData.MostTargets);
 
         // The land is made from a fixed seed: it can start while the host comes up.
         if (start == GameplayScene.Name && options.Choices.Enviornment is { } env)

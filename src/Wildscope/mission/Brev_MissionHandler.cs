@@ -1,9 +1,11 @@
 using System.Collections;
 using Wildscope.Animals;
 using Wildscope.Content;
+using Wildscope.Content.Environments;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Logging;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.ReadyMade;
 using Wildscope.State;
 
 namespace Wildscope.Mission;
@@ -140,6 +142,9 @@ public sealed class Brev_MissionHandler : GameBehaviour
         }
         var at = RandomPostions[p].transform;
         target.transform.SetPositionAndRotation(at.position, at.rotation);
+        // It strolls only as far as its lookout still sees it.
+        if (at.GetComponent<WanderRoom>() is { } room && target.GetComponent<AnimalAI>() is { } ai)
+            ai.wanderRadius = MathF.Min(ai.wanderRadius, room.radius);
         target.SetActive(true);
         return true;
     }

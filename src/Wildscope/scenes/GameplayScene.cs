@@ -289,9 +289,13 @@ public static class GameplayScene
         levels.safariLevelsPath = ContentCatalog.SafariLevelsPath;
         int index = Global_Scripts.CurrLevelIndex;
         IReadOnlyList<SpawnPoint>? levelPositions = null;
+        Vector3? lookout = null;
         if (table is not null && index >= 0 && index < table.Count && LevelStart(data) is { } start)
+        {
             levelPositions = LevelTargetPositions.For(data, start.position, table[index].TotalTargets, index);
-        var positions = EnvironmentMarkers.BuildTargetPositions(data, positions: levelPositions).transform;
+            lookout = start.position;
+        }
+        var positions = EnvironmentMarkers.BuildTargetPositions(data, positions: levelPositions, lookout: lookout).transform;
         switch (data.kind)
         {
             case EnvironmentKind.Forest:

@@ -60,10 +60,10 @@ public class EnvironmentGenerationTests
             var facing = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
             Assert.True(inBand.Average(p => Vector2.Dot(facing, Vector2.Normalize(new Vector2(p.X - stand.X, p.Z - stand.Z)))) > 0f, $"{kind} level {i + 1} starts facing away");
         }
-        // High ground: each vantage point overlooks most of the targets it can shoot at.
+        // High ground: each vantage point overlooks most of the targets its levels put out.
         foreach (var v in data.vantagePoints)
         {
-            var seen = data.targetPositions.Where(t => InClearView(data, v.position, t.position)).ToList();
+            var seen = data.TargetsInViewOf(v.position).Select(i => data.targetPositions[i]).Where(t => InClearView(data, v.position, t.position)).ToList();
             Assert.NotEmpty(seen);
             Assert.True(seen.Count(t => t.position.Y < v.position.Y) >= seen.Count * 0.6f, $"{kind} vantage {v.position} looks up at its targets");
         }
@@ -118,15 +118,17 @@ public class EnvironmentGenerationTests
     }
 
     [Fact]
-    public void Every_level_fits_the_position_set_of_every_environment()
+    public void Every_land_has_ten_lookouts_and_each_sees_as_many_positions_as_the_largest_level_wants()
     {
-        var library = LevelLibrary.Load(EnvironmentData.CandidatePositionCount);
+        var library = LevelLibrary.Load(EnvironmentData.MostTargets);
         int largest = Math.Max(library.dinosaur.LargestLevel(), library.safari.LargestLevel());
+        Assert.True(largest <= EnvironmentData.MostTargets);
         foreach (var kind in Enum.GetValues<EnvironmentKind>())
         {
             var data = EnvironmentCatalog.Get(kind);
-            Assert.Equal(EnvironmentData.CandidatePositionCount, data.targetPositions.Count);
-            Assert.True(data.targetPositions.Count > largest, $"{kind} holds {data.targetPositions.Count} positions; the largest level wants {largest}");
+            Assert.True(data.vantagePoints.Count >= 10, $"{kind} has {data.vantagePoints.Count} lookouts");
+            Assert.InRange(data.targetPositions.Count, largest + 1, EnvironmentData.CandidatePositionCount);
+            Assert.All(data.targetsInView, seen => Assert.True(seen.Length >= EnvironmentData.MostTargets, $"{kind}: a lookout sees {seen.Length} positions"));
         }
     }
 

@@ -73,6 +73,6 @@ public sealed class LevelTablesAheadTests : IDisposable
     {
         await LevelLibraryAhead.Start(1000, folder);
         var e = Assert.Throws<ContentLoadException>(() => LevelLibraryAhead.Load(1, folder));
-        Assert.Contains("an environment holds only 1", e.Message, StringComparison.Ordinal);
+        Assert.Contains("a lookout sees only 1", e.Message, StringComparison.Ordinal);
     }
 }

@@ -44,7 +44,7 @@ public class LevelTargetPositionsTests
     public void The_first_level_of_every_ground_puts_its_animals_100_to_220_m_from_the_player(EnvironmentKind kind, string mode)
     {
         var data = EnvironmentCatalog.Get(kind);
-        var table = Wildscope.Content.Levels.LevelLibrary.Load(EnvironmentData.CandidatePositionCount).ForMode(mode == "Dinosaur" ? 1 : 2)!;
+        var table = Wildscope.Content.Levels.LevelLibrary.Load(EnvironmentData.MostTargets).ForMode(mode == "Dinosaur" ? 1 : 2)!;
         var stand = data.startPoints[0].position;
         var chosen = LevelTargetPositions.For(data, stand, table[0].TotalTargets, 0);
         Assert.True(chosen.Count >= table[0].TotalTargets);
@@ -65,10 +65,10 @@ public class LevelTargetPositionsTests
 
     [Theory]
     [InlineData(0, 3)]
-    [InlineData(100, 48)]
+    [InlineData(1000, -1)]
     public void Away_from_every_lookout_the_nearest_positions_are_offered_and_never_more_than_there_are(int animals, int expected)
     {
         var chosen = LevelTargetPositions.For(Forest, new Vector3(5000f, 0f, 5000f), animals);
-        Assert.Equal(expected, chosen.Count);
+        Assert.Equal(expected < 0 ? Forest.targetPositions.Count : expected, chosen.Count);
     }
 }

@@ -35,7 +35,7 @@ public sealed class ContentCatalog
     /// <summary>Reads the level tables (stopping with a clear message if one is faulty) and registers all content.</summary>
     public static ContentCatalog Register(Engine engine, ContentBindings? bindings = null, LevelLibrary? levels = null)
     {
-        var catalog = new ContentCatalog(levels ?? LevelLibraryAhead.Load(EnvironmentData.CandidatePositionCount), bindings ?? new ContentBindings());
+        var catalog = new ContentCatalog(levels ?? LevelLibraryAhead.Load(EnvironmentData.MostTargets), bindings ?? new ContentBindings());
         catalog.RegisterAssets(AssetService.Of(engine));
         catalog.RegisterResources(engine);
         engine.SetService(catalog);

@@ -10,7 +10,10 @@ namespace Wildscope.Content.Environments;
 public sealed class EnvironmentData
 {
     /// <summary>Candidate target positions per environment; more than the largest level needs.</summary>
-    public const int CandidatePositionCount = 48;
+    public const int CandidatePositionCount = 160;
+
+    /// <summary>The most targets a level may want: every lookout that starts a level sees at least this many positions.</summary>
+    public const int MostTargets = 10;
 
     /// <summary>One start point per level index of the longest mode.</summary>
     public const int StartPointCount = GameState.SafariLevelCount;
@@ -26,6 +29,8 @@ public sealed class EnvironmentData
     public required IReadOnlyList<SpawnPoint> startPoints { get; init; }
     /// <summary>Per vantage point, the indices of the target positions in range and in clear view of it.</summary>
     public required IReadOnlyList<int[]> targetsInView { get; init; }
+    /// <summary>Per vantage point, beside <see cref="targetsInView"/>: how far round each seen position an animal may stroll and stay in view, metres.</summary>
+    public required IReadOnlyList<float[]> wanderRooms { get; init; }
     public required SpawnPoint showcaseStand { get; init; }
     /// <summary>One flag per ground cell (row-major, z then x): may an animal walk there.</summary>
     public required bool[] walkable { get; init; }
@@ -41,6 +46,23 @@ public sealed class EnvironmentData
                 return targetsInView[i];
         }
         return [];
+    }
+
+    /// <summary>How far round a position an animal may stroll in view of this lookout; 0 where the lookout does not see it.</summary>
+    public float WanderRoom(Vector3 lookout, Vector3 position)
+    {
+        for (int i = 0; i < vantagePoints.Count; i++)
+        {
+            if (vantagePoints[i].position != lookout)
+                continue;
+            var seen = targetsInView[i];
+            for (int k = 0; k < seen.Length; k++)
+            {
+                if (targetPositions[seen[k]].position == position)
+                    return wanderRooms[i][k];
+            }
+        }
+        return 0f;
     }
 
     public bool IsWalkable(float worldX, float worldZ)

@@ -21,7 +21,9 @@ public static class EnvironmentGenerator
     public const float MaxWalkSlope = 30f;
     /// <summary>The smallest animal's body centre: what must stay in view.</summary>
     public const float TargetAimHeight = 0.15f;
-    private const int VantageCount = 6;
+    /// <summary>Lookouts per land: enough that the ladder's late levels stand somewhere its early ones did not.</summary>
+    public const int VantageCount = 20;
+    private const float VantageSpacing = 130f;
 
     public static int DefaultSeed(EnvironmentKind kind) => kind switch
     {
@@ -52,9 +54,12 @@ public static class EnvironmentGenerator
         // A lookout that overlooks none of the positions would start the player blind.
         vantage.RemoveAll(v => !sightLines.Exists(l => l.A == new Vector2(v.position.X, v.position.Z)));
         var inView = TargetsInView(vantage, targets, sightLines);
-        AimVantagePoints(vantage, targets, inView);
         var props = PlaceProps(kind, noise, grid, water, vantage, targets, sightLines, random);
         var walkable = WalkableCells(grid, water, props);
+        var rooms = WanderRooms(grid, walkable, props, vantage, targets, inView);
+        DropShortSighted(vantage, ref inView, ref rooms);
+        DropUnseen(targets, inView);
+        AimVantagePoints(vantage, targets, inView);
         var starts = StartPoints(vantage, targets, inView);
         return new EnvironmentData
         {
@@ -67,6 +72,7 @@ public static class EnvironmentGenerator
             vantagePoints = vantage,
             targetPositions = targets,
             targetsInView = inView,
+            wanderRooms = rooms,
             startPoints = starts,
             showcaseStand = Stand(grid, vantage[0]),
             walkable = walkable,
@@ -138,7 +144,7 @@ public static class EnvironmentGenerator
             {
                 var p = grid.Point(x, z);
                 float r = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
-                if (r > 330f || InWater(water, p, 20f) || grid.SlopeAt(p.X, p.Z) > 20f)
+                if (r > 400f || InWater(water, p, 20f) || grid.SlopeAt(p.X, p.Z) > 20f)
                     continue;
                 candidates.Add(p);
             }
@@ -150,7 +156,7 @@ public static class EnvironmentGenerator
         {
             bool far = true;
             foreach (var v in chosen)
-                far &= Vector2.Distance(new(c.X, c.Z), new(v.position.X, v.position.Z)) > 170f;
+                far &= Vector2.Distance(new(c.X, c.Z), new(v.position.X, v.position.Z)) > VantageSpacing;
             if (far)
                 chosen.Add(new SpawnPoint(c, 0f));
             if (chosen.Count == VantageCount)
@@ -165,15 +171,18 @@ public static class EnvironmentGenerator
         sightLines = [];
         float spacing = 45f;
         var seeing = new List<SpawnPoint>();
-        for (int attempt = 0; attempt < 40000 && found.Count < EnvironmentData.CandidatePositionCount; attempt++)
+        var credits = new int[vantage.Count];
+        for (int attempt = 0; attempt < 40000 && found.Count < EnvironmentData.CandidatePositionCount && (found.Count < 96 || Neediest(credits) >= 0); attempt++)
         {
             if (attempt > 0 && attempt % 10000 == 0)
                 spacing *= 0.7f;
-            // Every other try is drawn around a lookout in turn, so each has positions at a comfortable range.
+            // Every other try is drawn around a lookout, in turn or the one that still sees the fewest,
+            // so each has positions at a comfortable range.
             float x, z;
             if (attempt % 2 == 0 && vantage.Count > 0)
             {
-                var around = vantage[attempt / 2 % vantage.Count].position;
+                int needy = Neediest(credits);
+                var around = vantage[needy >= 0 ? needy : attempt / 2 % vantage.Count].position;
                 var offset = TerrainShapes.Polar(random.Range(0f, 360f), random.Range(MinShot + 20f, ComfortableShot));
                 (x, z) = (Math.Clamp(around.X + offset.X, -640f, 640f), Math.Clamp(around.Z + offset.Y, -640f, 640f));
             }
@@ -196,16 +205,35 @@ public static class EnvironmentGenerator
             {
                 var v = s.position;
                 float d = Vector3.Distance(v, p);
-                if (d >= MinShot && d <= MaxShot && p.Y <= v.Y && ClearShot(grid, v + new Vector3(0, EyeHeight, 0), p + new Vector3(0, TargetAimHeight, 0)))
+                if (d >= MinShot && d <= MaxShot && p.Y <= v.Y && ClearShot(grid, v + new Vector3(0, EyeHeight, 0), p + new Vector3(0, TargetAimHeight, 0))
+                    && GroundRoomy(grid, v + new Vector3(0, EyeHeight, 0), p))
                     seeing.Add(s);
             }
             if (seeing.Count == 0)
                 continue;
             found.Add(new SpawnPoint(p, random.Range(0f, 360f)));
             foreach (var s in seeing)
+            {
                 sightLines.Add((new Vector2(s.position.X, s.position.Z), new Vector2(p.X, p.Z)));
+                credits[vantage.IndexOf(s)]++;
+            }
         }
         return found;
+    }
+
+    /// <summary>Positions a lookout should see before the scenery goes in: the largest level's targets and some that trunks may yet hide.</summary>
+    private const int WantedInView = EnvironmentData.MostTargets + 5;
+
+    /// <summary>The lookout that sees the fewest positions while short of <see cref="WantedInView"/>, or -1.</summary>
+    private static int Neediest(int[] credits)
+    {
+        int needy = -1;
+        for (int v = 0; v < credits.Length; v++)
+        {
+            if (credits[v] < WantedInView && (needy < 0 || credits[v] < credits[needy]))
+                needy = v;
+        }
+        return needy;
     }
 
     /// <summary>Per lookout, the indices of the target positions it has a recorded clear view of.</summary>
@@ -225,6 +253,164 @@ public static class EnvironmentGenerator
             result[i] = seen.ToArray();
         }
         return result;
+    }
+
+    /// <summary>The widest stroll a target is given: the roomiest animal's wander radius.</summary>
+    public const float MostRoom = 45f;
+    /// <summary>A lookout is credited with a position only when the ground this far round it is in its view too.</summary>
+    public const float LeastRoom = 20f;
+    private const int RoomSpokes = 12;
+    private const float RoomStep = 5f;
+
+    /// <summary>
+    /// Per lookout and seen position, how far round its home an animal may stroll and stay in view:
+    /// every walkable point of that disc (sampled on spokes) is a clear line past ground and trunks.
+    /// A disc is convex, so a walk between two of its points stays in it. Positions whose room is
+    /// under <see cref="LeastRoom"/> are struck from that lookout's view.
+    /// </summary>
+    private static float[][] WanderRooms(HeightGrid grid, bool[] walkable, List<PropPlacement> props, List<SpawnPoint> vantage, List<SpawnPoint> targets, int[][] inView)
+    {
+        var rooms = new float[vantage.Count][];
+        var near = new List<PropPlacement>();
+        for (int v = 0; v < vantage.Count; v++)
+        {
+            var eye = vantage[v].position + new Vector3(0, EyeHeight, 0);
+            var kept = new List<int>();
+            var room = new List<float>();
+            foreach (int j in inView[v])
+            {
+                var home = targets[j].position;
+                near.Clear();
+                foreach (var prop in props)
+                {
+                    if (prop.kind != PropKind.Tuft && InFan(prop.position, eye, home, 3f, MostRoom + 3f))
+                        near.Add(prop);
+                }
+                float open = MostRoom;
+                for (int k = 0; k < RoomSpokes && open >= LeastRoom; k++)
+                {
+                    var dir = TerrainShapes.Polar(k * 360f / RoomSpokes, 1f);
+                    for (float r = RoomStep; r <= open; r += RoomStep)
+                    {
+                        float x = home.X + dir.X * r, z = home.Z + dir.Y * r;
+                        if (!Walkable(grid, walkable, x, z))
+                            continue;
+                        var aim = new Vector3(x, grid.HeightAt(x, z) + TargetAimHeight, z);
+                        if (!ClearShot(grid, eye, aim) || Blocked(near, eye, aim))
+                        {
+                            open = r - RoomStep;
+                            break;
+                        }
+                    }
+                }
+                if (open < LeastRoom)
+                    continue;
+                kept.Add(j);
+                room.Add(open);
+            }
+            inView[v] = kept.ToArray();
+            rooms[v] = room.ToArray();
+        }
+        return rooms;
+    }
+
+    /// <summary>A first, coarse look: is the ground round a home in view of the eye, on every spoke at half and the whole of the least room?</summary>
+    private static bool GroundRoomy(HeightGrid grid, Vector3 eye, Vector3 home)
+    {
+        for (int k = 0; k < RoomSpokes; k++)
+        {
+            var dir = TerrainShapes.Polar(k * 360f / RoomSpokes, 1f);
+            foreach (float r in (ReadOnlySpan<float>)[LeastRoom * 0.5f, LeastRoom])
+            {
+                float x = home.X + dir.X * r, z = home.Z + dir.Y * r;
+                if (grid.SlopeAt(x, z) <= MaxWalkSlope && !ClearShot(grid, eye, new Vector3(x, grid.HeightAt(x, z) + TargetAimHeight, z)))
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A lookout that, with the scenery in, sees fewer positions than the largest level needs starts no level: it goes.</summary>
+    private static void DropShortSighted(List<SpawnPoint> vantage, ref int[][] inView, ref float[][] rooms)
+    {
+        var keep = new List<int>();
+        for (int v = 0; v < vantage.Count; v++)
+        {
+            if (inView[v].Length >= StartPositionsInView)
+                keep.Add(v);
+        }
+        if (keep.Count == 0 || keep.Count == vantage.Count)
+            return;
+        var views = inView;
+        var room = rooms;
+        var kept = keep.ConvertAll(v => vantage[v]);
+        inView = keep.ConvertAll(v => views[v]).ToArray();
+        rooms = keep.ConvertAll(v => room[v]).ToArray();
+        vantage.Clear();
+        vantage.AddRange(kept);
+    }
+
+    /// <summary>Positions no lookout sees any more are of no level's use: they go, and the views are renumbered.</summary>
+    private static void DropUnseen(List<SpawnPoint> targets, int[][] inView)
+    {
+        var used = new bool[targets.Count];
+        foreach (var seen in inView)
+        {
+            foreach (int j in seen)
+                used[j] = true;
+        }
+        var renumber = new int[targets.Count];
+        var kept = new List<SpawnPoint>(targets.Count);
+        for (int j = 0; j < targets.Count; j++)
+        {
+            renumber[j] = kept.Count;
+            if (used[j])
+                kept.Add(targets[j]);
+        }
+        targets.Clear();
+        targets.AddRange(kept);
+        foreach (var seen in inView)
+        {
+            for (int k = 0; k < seen.Length; k++)
+                seen[k] = renumber[seen[k]];
+        }
+    }
+
+    private static bool Walkable(HeightGrid grid, bool[] walkable, float worldX, float worldZ)
+    {
+        int n = grid.samples - 1;
+        int x = (int)((worldX - grid.origin.X) / grid.cellSize), z = (int)((worldZ - grid.origin.Z) / grid.cellSize);
+        return x >= 0 && z >= 0 && x < n && z < n && walkable[z * n + x];
+    }
+
+    /// <summary>Does a trunk or rock (their colliders, with a little margin) stand in the line?</summary>
+    private static bool Blocked(List<PropPlacement> props, Vector3 eye, Vector3 aim)
+    {
+        foreach (var prop in props)
+        {
+            var (height, radius) = PropMeshes.Obstacle(prop);
+            var q = new Vector2(prop.position.X, prop.position.Z);
+            var a = new Vector2(eye.X, eye.Z);
+            var ab = new Vector2(aim.X, aim.Z) - a;
+            float t = Math.Clamp(Vector2.Dot(q - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+            float y = eye.Y + (aim.Y - eye.Y) * t;
+            bool rock = prop.kind == PropKind.Rock;
+            float bottom = rock ? prop.position.Y + radius * 0.45f - radius : prop.position.Y;
+            float top = rock ? prop.position.Y + radius * 1.45f : prop.position.Y + height;
+            if (Vector2.Distance(q, a + ab * t) < radius + 0.8f && y > bottom - 0.5f && y < top + 0.5f)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Is a point within the fan from a to b: <paramref name="margin"/> wide at a, widening by <paramref name="endRadius"/> to b?</summary>
+    private static bool InFan(Vector3 p, Vector3 a3, Vector3 b3, float margin, float endRadius)
+    {
+        var q = new Vector2(p.X, p.Z);
+        var a = new Vector2(a3.X, a3.Z);
+        var ab = new Vector2(b3.X, b3.Z) - a;
+        float t = Math.Clamp(Vector2.Dot(q - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector2.Distance(q, a + ab * t) < margin + endRadius * t;
     }
 
     /// <summary>
@@ -268,6 +454,9 @@ public static class EnvironmentGenerator
     /// <summary>Lookouts that see this many positions in a level's distance band can start that level.</summary>
     public const int StartPositionsInBand = 2;
 
+    /// <summary>A lookout starts levels only if it sees as many positions as the largest level has targets, so none is put out of view.</summary>
+    public const int StartPositionsInView = EnvironmentData.MostTargets;
+
     /// <summary>
     /// One start per level index: the lookouts that see enough positions in that level's distance
     /// band take the levels in turn (the one that sees the most when none does), each facing them.
@@ -284,7 +473,7 @@ public static class EnvironmentGenerator
             for (int v = 0; v < vantage.Count; v++)
             {
                 int n = InBand(vantage[v].position, targets, inView[v], near, far, out _);
-                if (n >= StartPositionsInBand)
+                if (n >= StartPositionsInBand && inView[v].Length >= StartPositionsInView)
                     fit.Add(v);
                 if (n > bestCount)
                     (best, bestCount) = (v, n);
@@ -328,7 +517,7 @@ public static class EnvironmentGenerator
             if (choice is not { } prop)
                 continue;
             // A big rock closes its whole walk cell, so rocks keep past a cell diagonal from targets.
-            if (InWater(water, p, 4f) || NearAny(vantage, p, 18f) || NearAny(targets, p, prop == PropKind.Rock ? 12f : 10f) || NearSightLine(sightLines, p, prop == PropKind.Rock ? 4f : 7f))
+            if (InWater(water, p, 4f) || NearAny(vantage, p, 18f) || NearAny(targets, p, LeastRoom + (prop == PropKind.Rock ? 4f : 2f)) || NearSightLine(sightLines, p, prop == PropKind.Rock ? 4f : 7f, LeastRoom + 2f))
                 continue;
             // Sink the foot a little so no prop floats on a slope.
             float scale = prop == PropKind.Rock ? random.Range(0.6f, 2.4f) : random.Range(0.75f, 1.35f);
@@ -446,14 +635,15 @@ public static class EnvironmentGenerator
         return false;
     }
 
-    private static bool NearSightLine(List<(Vector2 A, Vector2 B)> lines, Vector3 p, float distance)
+    /// <summary>Within the fan from a lookout to the disc an animal strolls in: the margin at the eye, widening to the room at the far end.</summary>
+    private static bool NearSightLine(List<(Vector2 A, Vector2 B)> lines, Vector3 p, float distance, float endRadius)
     {
         var q = new Vector2(p.X, p.Z);
         foreach (var (a, b) in lines)
         {
             var ab = b - a;
             float t = Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), 0f, 1f);
-            if (Vector2.Distance(q, a + ab * t) < distance)
+            if (Vector2.Distance(q, a + ab * t) < distance + endRadius * t)
                 return true;
         }
         return false;

@@ -15,13 +15,22 @@ public static class EnvironmentMarkers
 {
     public const int ShowcaseSockets = 3;
 
-    /// <summary>A parent whose children, in order, are the candidate target positions (all of the environment's unless a level's own set is given).</summary>
-    public static GameObject BuildTargetPositions(EnvironmentData data, Transform? parent = null, IReadOnlyList<SpawnPoint>? positions = null)
+    /// <summary>
+    /// A parent whose children, in order, are the candidate target positions (all of the environment's
+    /// unless a level's own set is given). With the level's lookout, each carries the room an animal
+    /// has there to stroll in that lookout's view.
+    /// </summary>
+    public static GameObject BuildTargetPositions(EnvironmentData data, Transform? parent = null, IReadOnlyList<SpawnPoint>? positions = null, Vector3? lookout = null)
     {
         positions ??= data.targetPositions;
         var root = Marker(data.kind + "AnimalsPositions", parent);
         for (int i = 0; i < positions.Count; i++)
-            Place(Marker("Position (" + i + ")", root.transform), positions[i]);
+        {
+            var marker = Marker("Position (" + i + ")", root.transform);
+            Place(marker, positions[i]);
+            if (lookout is { } stand && data.WanderRoom(stand, positions[i].position) is var room && room > 0f)
+                marker.AddComponent<WanderRoom>().radius = room;
+        }
         return root;
     }
 

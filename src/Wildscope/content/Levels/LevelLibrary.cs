@@ -19,7 +19,7 @@ public sealed class LevelLibrary
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "Levels");
 
-    /// <param name="positionCapacity">Positions of the smallest environment's candidate set.</param>
+    /// <param name="positionCapacity">Positions every level-starting lookout sees.</param>
     public static LevelLibrary Load(int positionCapacity, string? folder = null)
     {
         folder ??= DefaultFolder;

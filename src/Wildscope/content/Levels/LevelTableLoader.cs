@@ -18,7 +18,7 @@ public static class LevelTableLoader
         return Parse(bytes, path, positionCapacity);
     }
 
-    /// <param name="positionCapacity">Candidate positions of the smallest environment set; no level may need more.</param>
+    /// <param name="positionCapacity">Positions every level-starting lookout sees; no level may need more.</param>
     public static LevelTable Parse(string json, string source, int positionCapacity) =>
         Parse(System.Text.Encoding.UTF8.GetBytes(json), source, positionCapacity);
 
@@ -113,7 +113,7 @@ public static class LevelTableLoader
             entries.Add(entry);
             total += entry.count;
             if (total > capacity)
-                throw Fail(source, where, $"wants at least {total} targets but an environment holds only {capacity} candidate positions");
+                throw Fail(source, where, $"wants at least {total} targets but a lookout sees only {capacity} candidate positions");
             k++;
         }
         return new LevelDefinition(mode, number, entries, time, ReadAttackers(el, mode, source, where));

@@ -286,7 +286,10 @@ public static class EnvironmentGenerator
                     if (prop.kind != PropKind.Tuft && InFan(prop.position, eye, home, 3f, MostRoom + 3f))
                         near.Add(prop);
                 }
+                // A trunk or rock in the fan from the eye to the disc would hide a strip of it: the disc shrinks until none is.
                 float open = MostRoom;
+                foreach (var prop in near)
+                    open = MathF.Min(open, RoomPast(prop, eye, home));
                 for (int k = 0; k < RoomSpokes && open >= LeastRoom; k++)
                 {
                     var dir = TerrainShapes.Polar(k * 360f / RoomSpokes, 1f);
@@ -296,7 +299,7 @@ public static class EnvironmentGenerator
                         if (!Walkable(grid, walkable, x, z))
                             continue;
                         var aim = new Vector3(x, grid.HeightAt(x, z) + TargetAimHeight, z);
-                        if (!ClearShot(grid, eye, aim) || Blocked(near, eye, aim))
+                        if (!ClearShot(grid, eye, aim))
                         {
                             open = r - RoomStep;
                             break;
@@ -383,24 +386,30 @@ public static class EnvironmentGenerator
         return x >= 0 && z >= 0 && x < n && z < n && walkable[z * n + x];
     }
 
-    /// <summary>Does a trunk or rock (their colliders, with a little margin) stand in the line?</summary>
-    private static bool Blocked(List<PropPlacement> props, Vector3 eye, Vector3 aim)
+    /// <summary>
+    /// The widest disc round a home that a trunk or rock (its collider, with a margin) leaves in full
+    /// view: a prop beside the line at lateral distance L, a fraction t of the way out, hides the
+    /// disc once its radius passes L / t. A prop under or over every line of the fan hides nothing.
+    /// </summary>
+    private static float RoomPast(PropPlacement prop, Vector3 eye, Vector3 home)
     {
-        foreach (var prop in props)
-        {
-            var (height, radius) = PropMeshes.Obstacle(prop);
-            var q = new Vector2(prop.position.X, prop.position.Z);
-            var a = new Vector2(eye.X, eye.Z);
-            var ab = new Vector2(aim.X, aim.Z) - a;
-            float t = Math.Clamp(Vector2.Dot(q - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
-            float y = eye.Y + (aim.Y - eye.Y) * t;
-            bool rock = prop.kind == PropKind.Rock;
-            float bottom = rock ? prop.position.Y + radius * 0.45f - radius : prop.position.Y;
-            float top = rock ? prop.position.Y + radius * 1.45f : prop.position.Y + height;
-            if (Vector2.Distance(q, a + ab * t) < radius + 0.8f && y > bottom - 0.5f && y < top + 0.5f)
-                return true;
-        }
-        return false;
+        var (height, radius) = PropMeshes.Obstacle(prop);
+        bool rock = prop.kind == PropKind.Rock;
+        float bottom = rock ? prop.position.Y + radius * 0.45f - radius : prop.position.Y;
+        float top = rock ? prop.position.Y + radius * 1.45f : prop.position.Y + height;
+        var q = new Vector2(prop.position.X, prop.position.Z);
+        var a = new Vector2(eye.X, eye.Z);
+        var ab = new Vector2(home.X, home.Z) - a;
+        float t = Math.Clamp(Vector2.Dot(q - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        float lineY = eye.Y + (home.Y + TargetAimHeight - eye.Y) * t;
+        // The disc's lines pass within the ground's own rise and fall of the centre line; a few metres covers it.
+        float spread = 6f * t;
+        if (top < lineY - spread || bottom > lineY + spread + 2f)
+            return MostRoom;
+        float lateral = Vector2.Distance(q, a + ab * t) - radius - 1f;
+        if (lateral <= 0f)
+            return 0f;
+        return t <= 1e-3f ? MostRoom : lateral / t;
     }
 
     /// <summary>Is a point within the fan from a to b: <paramref name="margin"/> wide at a, widening by <paramref name="endRadius"/> to b?</summary>

@@ -34,7 +34,7 @@ public class MagazineRoundsTests
     [Fact]
     public void Every_level_of_both_hunts_leaves_the_starter_rifle_rounds_to_spare()
     {
-        var library = LevelLibrary.Load(Wildscope.Content.Environments.EnvironmentData.CandidatePositionCount);
+        var library = LevelLibrary.Load(Wildscope.Content.Environments.EnvironmentData.MostTargets);
         foreach (var level in library.dinosaur.levels.Concat(library.safari.levels))
         {
             int rounds = MagazineRounds.For(level, damage: 10);

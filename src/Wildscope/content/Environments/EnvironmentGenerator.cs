@@ -404,9 +404,10 @@ public static class EnvironmentGenerator
         float lineY = eye.Y + (home.Y + TargetAimHeight - eye.Y) * t;
         // The disc's lines pass within the ground's own rise and fall of the centre line; a few metres covers it.
         float spread = 6f * t;
-        if (top < lineY - spread || bottom > lineY + spread + 2f)
+        // Near the disc the ground's own slope carries the lines up and down: every prop there counts.
+        if (t < 0.85f && (top < lineY - spread || bottom > lineY + spread + 2f))
             return MostRoom;
-        float lateral = Vector2.Distance(q, a + ab * t) - radius - 1f;
+        float lateral = Vector2.Distance(q, a + ab * t) - radius - 2f;
         if (lateral <= 0f)
             return 0f;
         return t <= 1e-3f ? MostRoom : lateral / t;
@@ -648,8 +649,11 @@ public static class EnvironmentGenerator
     private static bool NearSightLine(List<(Vector2 A, Vector2 B)> lines, Vector3 p, float distance, float endRadius)
     {
         var q = new Vector2(p.X, p.Z);
+        float reach = distance + endRadius;
         foreach (var (a, b) in lines)
         {
+            if (q.X < MathF.Min(a.X, b.X) - reach || q.X > MathF.Max(a.X, b.X) + reach || q.Y < MathF.Min(a.Y, b.Y) - reach || q.Y > MathF.Max(a.Y, b.Y) + reach)
+                continue;
             var ab = b - a;
             float t = Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), 0f, 1f);
             if (Vector2.Distance(q, a + ab * t) < distance + endRadius * t)

@@ -60,7 +60,7 @@ public static class EnvironmentGenerator
         DropShortSighted(vantage, ref inView, ref rooms);
         DropUnseen(targets, inView);
         AimVantagePoints(vantage, targets, inView);
-        var starts = StartPoints(vantage, targets, inView);
+        var starts = StartPoints(grid, vantage, targets, inView);
         return new EnvironmentData
         {
             kind = kind,
@@ -471,10 +471,15 @@ public static class EnvironmentGenerator
     /// One start per level index: the lookouts that see enough positions in that level's distance
     /// band take the levels in turn (the one that sees the most when none does), each facing them.
     /// </summary>
-    private static SpawnPoint[] StartPoints(List<SpawnPoint> vantage, List<SpawnPoint> targets, int[][] inView)
+    private static SpawnPoint[] StartPoints(HeightGrid grid, List<SpawnPoint> vantage, List<SpawnPoint> targets, int[][] inView)
     {
         var starts = new SpawnPoint[EnvironmentData.StartPointCount];
         var fit = new List<int>();
+        // Open crests take the first turns, so an early level's attackers come on in view; lookouts
+        // on a hill's flank, where they may come over the rise, take later levels.
+        var rise = new float[vantage.Count];
+        for (int v = 0; v < vantage.Count; v++)
+            rise[v] = RiseAround(grid, vantage[v].position);
         for (int i = 0; i < starts.Length; i++)
         {
             var (near, far) = LevelTargetPositions.DistanceBand(i);
@@ -488,6 +493,7 @@ public static class EnvironmentGenerator
                 if (n > bestCount)
                     (best, bestCount) = (v, n);
             }
+            fit.Sort((a, b) => rise[a] != rise[b] ? rise[a].CompareTo(rise[b]) : a.CompareTo(b));
             int chosen = fit.Count > 0 ? fit[i % fit.Count] : best;
             var stand = vantage[chosen];
             if (InBand(stand.position, targets, inView[chosen], near, far, out var toward) > 0)
@@ -495,6 +501,21 @@ public static class EnvironmentGenerator
             starts[i] = stand;
         }
         return starts;
+    }
+
+    /// <summary>How far the ground within 100 m rises over a lookout's eye: 0 on an open crest.</summary>
+    private static float RiseAround(HeightGrid grid, Vector3 p)
+    {
+        float rise = 0f;
+        for (int k = 0; k < 12; k++)
+        {
+            foreach (float r in (ReadOnlySpan<float>)[30f, 60f, 100f])
+            {
+                var at = TerrainShapes.Polar(k * 30f, r);
+                rise = MathF.Max(rise, grid.HeightAt(p.X + at.X, p.Z + at.Y) - p.Y - EyeHeight);
+            }
+        }
+        return rise;
     }
 
     private static int InBand(Vector3 v, List<SpawnPoint> targets, int[] seen, float near, float far, out Vector2 toward)

@@ -61,6 +61,8 @@ public static class EnvironmentGenerator
         DropUnseen(targets, inView);
         AimVantagePoints(vantage, targets, inView);
         var starts = StartPoints(grid, vantage, targets, inView);
+        DropIdle(vantage, starts, ref inView, ref rooms);
+        DropUnseen(targets, inView);
         return new EnvironmentData
         {
             kind = kind,
@@ -353,6 +355,26 @@ public static class EnvironmentGenerator
         vantage.AddRange(kept);
     }
 
+    /// <summary>A lookout that starts no level is no lookout: it goes with what it sees.</summary>
+    private static void DropIdle(List<SpawnPoint> vantage, SpawnPoint[] starts, ref int[][] inView, ref float[][] rooms)
+    {
+        var keep = new List<int>();
+        for (int v = 0; v < vantage.Count; v++)
+        {
+            if (Array.Exists(starts, s => s.position == vantage[v].position))
+                keep.Add(v);
+        }
+        if (keep.Count == vantage.Count)
+            return;
+        var views = inView;
+        var room = rooms;
+        var kept = keep.ConvertAll(v => vantage[v]);
+        inView = keep.ConvertAll(v => views[v]).ToArray();
+        rooms = keep.ConvertAll(v => room[v]).ToArray();
+        vantage.Clear();
+        vantage.AddRange(kept);
+    }
+
     /// <summary>Positions no lookout sees any more are of no level's use: they go, and the views are renumbered.</summary>
     private static void DropUnseen(List<SpawnPoint> targets, int[][] inView)
     {
@@ -461,6 +483,9 @@ public static class EnvironmentGenerator
         }
     }
 
+    /// <summary>The first levels, which all start at the steepest open lookout.</summary>
+    public const int GentleLevels = 2;
+
     /// <summary>Lookouts that see this many positions in a level's distance band can start that level.</summary>
     public const int StartPositionsInBand = 2;
 
@@ -493,14 +518,37 @@ public static class EnvironmentGenerator
                 if (n > bestCount)
                     (best, bestCount) = (v, n);
             }
-            fit.Sort((a, b) => rise[a] != rise[b] ? rise[a].CompareTo(rise[b]) : a.CompareTo(b));
-            int chosen = fit.Count > 0 ? fit[i % fit.Count] : best;
+            // Among those, the lookouts that look down on the level's animals most steeply come first:
+            // a shot laid flat over the ground meets it before a grazing head.
+            var drop = new float[vantage.Count];
+            foreach (int v in fit)
+                drop[v] = MeanDrop(vantage[v].position, targets, inView[v], near, far);
+            fit.Sort((a, b) => (rise[a] > 1f) != (rise[b] > 1f) ? (rise[a] > 1f).CompareTo(rise[b] > 1f) : drop[a] != drop[b] ? drop[b].CompareTo(drop[a]) : a.CompareTo(b));
+            // A ground's first levels start at its steepest open lookout, as a new hunter should.
+            int chosen = fit.Count > 0 ? fit[i < GentleLevels ? 0 : i % fit.Count] : best;
             var stand = vantage[chosen];
             if (InBand(stand.position, targets, inView[chosen], near, far, out var toward) > 0)
                 stand = stand with { yaw = MathF.Atan2(toward.X, toward.Y) * 180f / MathF.PI };
             starts[i] = stand;
         }
         return starts;
+    }
+
+    /// <summary>The mean angle, in degrees below the horizon, at which a lookout sees the positions it sees in a band.</summary>
+    private static float MeanDrop(Vector3 v, List<SpawnPoint> targets, int[] seen, float near, float far)
+    {
+        float sum = 0f;
+        int n = 0;
+        foreach (int j in seen)
+        {
+            var t = targets[j].position;
+            float d = Vector3.Distance(t, v);
+            if (d < near || d > far)
+                continue;
+            sum += MathF.Atan2(v.Y + EyeHeight - t.Y, MathF.Sqrt((t.X - v.X) * (t.X - v.X) + (t.Z - v.Z) * (t.Z - v.Z))) * 180f / MathF.PI;
+            n++;
+        }
+        return n == 0 ? 0f : sum / n;
     }
 
     /// <summary>How far the ground within 100 m rises over a lookout's eye: 0 on an open crest.</summary>

@@ -14,6 +14,9 @@ public class AS_ActionPreset : GameBehaviour
     public IActionCamera? ActionCam;
     public bulletDetector? cam;
 
+    /// <summary>The preset cuts to a camera of its own at some point of the flight; one that only slows the player's view does not.</summary>
+    public virtual bool TakesView => true;
+
     protected override void Start() => Initialize();
 
     public virtual void Initialize()

@@ -138,7 +138,8 @@ public sealed class AS_Bullet : GameBehaviour
         if (GetComponentInChildren<TrailRenderer>(true) is { } trail)
             trail.enabled = true;
         transform.Find("TracerGlow")?.gameObject.SetActive(true);
-        actionPreset = actionCamera.GetPresets();
+        // The last shot watched again is there to be seen from beside the bullet.
+        actionPreset = actionCamera.GetPresets(takingView: Shot?.Forced ?? false);
         if (actionPreset is not null)
             actionCamera.BeginShot(this);
         actionPreset?.Shoot(gameObject);

@@ -19,8 +19,8 @@ public interface IActionCamera
     /// <summary>A time request is pending; the rifle's slow-motion controller leaves the scale alone.</summary>
     bool OwnsTime { get; }
 
-    /// <summary>The preset new bullets take.</summary>
-    AS_ActionPreset? GetPresets();
+    /// <summary>The preset new bullets take; with <paramref name="takingView"/>, one that cuts to the bullet.</summary>
+    AS_ActionPreset? GetPresets(bool takingView = false);
 
     /// <summary>A bullet took a preset from this camera.</summary>
     void BeginShot(AS_Bullet? bullet);

@@ -20,11 +20,15 @@ public sealed class LevelBonusTests
     [InlineData(5)]
     public void Head_shots_pay_more_than_body_shots_and_body_shots_more_than_a_spray(int seed)
     {
-        var (heads, headBonus) = Win(Way.Heads, seed);
-        var (bodies, bodyBonus) = Win(Way.Bodies, seed);
-        var (spray, sprayBonus) = Win(Way.Spray, seed);
+        var (heads, headBonus, _) = Win(Way.Heads, seed);
+        var (bodies, bodyBonus, _) = Win(Way.Bodies, seed);
+        var (spray, sprayBonus, sprayStrikes) = Win(Way.Spray, seed);
         Assert.True(heads > bodies && bodies > spray, $"seed {seed}: heads {heads} ({headBonus}), bodies {bodies} ({bodyBonus}), spray {spray} ({sprayBonus})");
-        Assert.True(headBonus.Clean > 0 && bodyBonus.Clean == 0 && bodyBonus.Accuracy > sprayBonus.Accuracy);
+        Assert.True(headBonus.Clean > 0 && bodyBonus.Clean == 0, $"seed {seed}: heads {headBonus}, bodies {bodyBonus}");
+        // The rounds over the animal's back count against the spray's one kill: a level's shots are
+        // every round fired, not only those that struck. (Which way needs fewer rounds depends on
+        // how the startled animal turns, so the ways' figures are not compared with each other.)
+        Assert.True(sprayBonus.Accuracy < LevelBonus.AccuracyCoins / sprayStrikes, $"seed {seed}: spray {sprayBonus} from {sprayStrikes} strikes");
     }
 
     [Fact]
@@ -39,8 +43,8 @@ public sealed class LevelBonusTests
         Assert.Equal(new LevelBonus(0, 0, 0), LevelBonus.For(new KillTally(), shots: 3));
     }
 
-    /// <summary>Plays level 1 of the dinosaur hunt to its complete panel; returns the level's coins and its bonus.</summary>
-    private static (int Coins, LevelBonus Bonus) Win(Way way, int seed)
+    /// <summary>Plays level 1 of the dinosaur hunt to its complete panel; returns the level's coins, its bonus and the rounds that struck.</summary>
+    private static (int Coins, LevelBonus Bonus, int Strikes) Win(Way way, int seed)
     {
         using var host = new HeadlessHost(new EngineOptions { Seed = seed });
         GameScenes.Register(host.Engine.Scenes.Registry);
@@ -74,10 +78,12 @@ public sealed class LevelBonusTests
         Assert.True(hud.Outcome.Won, $"{way}: the level was not won");
         for (int f = 0; f < 3000 && hud.successPanel is not { activeSelf: true }; f++)
             host.RunFrames(1);
-        return (hud.totaloins, LevelBonus.For(MissionValues.Current.Kills, ShotsOf(hud)));
+        return (hud.totaloins, LevelBonus.For(MissionValues.Current.Kills, ShotsOf(hud)), StrikesOf(hud));
     }
 
     private static int ShotsOf(GamePlay_GUI_Handler hud) => Wildscope.State.Journal.HuntersJournal.Of(hud.Engine).Snapshot().Levels[^1].Shots;
+
+    private static int StrikesOf(GamePlay_GUI_Handler hud) => Wildscope.State.Journal.HuntersJournal.Of(hud.Engine).Snapshot().Levels[^1] is var level ? level.Shots - level.Misses : 0;
 
     private static GameObject Nearest(string tag, Vector3 from)
     {

@@ -8,6 +8,8 @@ public sealed class AP_Slowmotion : AS_ActionPreset
 {
     public float ZoomMulti = 1f;
 
+    public override bool TakesView => false;
+
     public override void Shoot(GameObject bullet)
     {
         if (Director is not { } c)

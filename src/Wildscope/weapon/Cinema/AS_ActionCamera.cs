@@ -82,14 +82,20 @@ public sealed partial class AS_ActionCamera : GameBehaviour, IActionCamera
             ActionCameraRegistry.Current = null;
     }
 
-    public AS_ActionPreset? GetPresets()
+    public AS_ActionPreset? GetPresets(bool takingView = false)
     {
         if (ActionPresets.Length == 0)
             return null;
         int r = Engine.Random.Range(0, ActionPresets.Length);
-        if (RandomIndex)
-            return ActionPresets[r];
-        return PresetIndex >= 0 && PresetIndex < ActionPresets.Length ? ActionPresets[PresetIndex] : ActionPresets[r];
+        int chosen = RandomIndex || PresetIndex < 0 || PresetIndex >= ActionPresets.Length ? r : PresetIndex;
+        // The draw is the same either way, so a replay's later draws do not shift.
+        for (int k = 0; takingView && k < ActionPresets.Length; k++)
+        {
+            int i = (chosen + k) % ActionPresets.Length;
+            if (ActionPresets[i].TakesView)
+                return ActionPresets[i];
+        }
+        return ActionPresets[chosen];
     }
 
     public void ActionBullet(float actionduration)

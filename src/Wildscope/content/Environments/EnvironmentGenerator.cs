@@ -40,23 +40,26 @@ public static class EnvironmentGenerator
         var noise = new GradientNoise(seed);
         var random = new GameRandom(seed ^ 0x5EED);
         var grid = new HeightGrid(Samples, CellSize, new Vector3(-TerrainShapes.HalfSize, 0, -TerrainShapes.HalfSize));
-        for (int z = 0; z < Samples; z++)
+        // Each height is the noise's alone, so the rows are filled side by side.
+        Parallel.For(0, Samples, z =>
         {
             for (int x = 0; x < Samples; x++)
             {
                 var p = grid.Point(x, z);
                 grid[x, z] = TerrainShapes.Height(kind, noise, p.X, p.Z);
             }
-        }
+        });
         var water = CutWater(kind, noise, grid, random);
         var vantage = FindVantagePoints(grid, water);
-        var targets = FindTargetPositions(grid, water, vantage, random, out var sightLines);
+        // The ground is final from here on: its sight lines can be answered by block.
+        var sight = new GroundSight(grid);
+        var targets = FindTargetPositions(sight, water, vantage, random, out var sightLines);
         // A lookout that overlooks none of the positions would start the player blind.
         vantage.RemoveAll(v => !sightLines.Exists(l => l.A == new Vector2(v.position.X, v.position.Z)));
         var inView = TargetsInView(vantage, targets, sightLines);
         var props = PlaceProps(kind, noise, grid, water, vantage, targets, sightLines, random);
         var walkable = WalkableCells(grid, water, props);
-        var rooms = WanderRooms(grid, walkable, props, vantage, targets, inView);
+        var rooms = WanderRooms(sight, walkable, props, vantage, targets, inView);
         DropShortSighted(vantage, ref inView, ref rooms);
         DropUnseen(targets, inView);
         AimVantagePoints(vantage, targets, inView);
@@ -167,8 +170,9 @@ public static class EnvironmentGenerator
         return chosen;
     }
 
-    private static List<SpawnPoint> FindTargetPositions(HeightGrid grid, List<WaterBody> water, List<SpawnPoint> vantage, GameRandom random, out List<(Vector2 A, Vector2 B)> sightLines)
+    private static List<SpawnPoint> FindTargetPositions(GroundSight sight, List<WaterBody> water, List<SpawnPoint> vantage, GameRandom random, out List<(Vector2 A, Vector2 B)> sightLines)
     {
+        var grid = sight.Grid;
         var found = new List<SpawnPoint>();
         sightLines = [];
         float spacing = 45f;
@@ -195,10 +199,7 @@ public static class EnvironmentGenerator
             var p = new Vector3(x, grid.HeightAt(x, z), z);
             if (grid.SlopeAt(x, z) > 22f || CellSlope(grid, x, z) > MaxWalkSlope || InWater(water, p, 6f) || NearAny(vantage, p, MinShot))
                 continue;
-            bool crowded = false;
-            foreach (var f in found)
-                crowded |= Vector3.Distance(f.position, p) < spacing;
-            if (crowded)
+            if (Crowded(found, p, spacing))
                 continue;
             // A level offers its animals the positions its own lookout sees, so a position needs one
             // lookout in range that looks down on it with a clear view; the scenery keeps those lines open.
@@ -207,8 +208,8 @@ public static class EnvironmentGenerator
             {
                 var v = s.position;
                 float d = Vector3.Distance(v, p);
-                if (d >= MinShot && d <= MaxShot && p.Y <= v.Y && ClearShot(grid, v + new Vector3(0, EyeHeight, 0), p + new Vector3(0, TargetAimHeight, 0))
-                    && GroundRoomy(grid, v + new Vector3(0, EyeHeight, 0), p))
+                if (d >= MinShot && d <= MaxShot && p.Y <= v.Y && ClearShot(sight, v + new Vector3(0, EyeHeight, 0), p + new Vector3(0, TargetAimHeight, 0))
+                    && GroundRoomy(sight, v + new Vector3(0, EyeHeight, 0), p))
                     seeing.Add(s);
             }
             if (seeing.Count == 0)
@@ -221,6 +222,16 @@ public static class EnvironmentGenerator
             }
         }
         return found;
+    }
+
+    private static bool Crowded(List<SpawnPoint> found, Vector3 p, float spacing)
+    {
+        foreach (var f in found)
+        {
+            if (Vector3.Distance(f.position, p) < spacing)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Positions a lookout should see before the scenery goes in: the largest level's targets and some that trunks may yet hide.</summary>
@@ -270,12 +281,16 @@ public static class EnvironmentGenerator
     /// A disc is convex, so a walk between two of its points stays in it. Positions whose room is
     /// under <see cref="LeastRoom"/> are struck from that lookout's view.
     /// </summary>
-    private static float[][] WanderRooms(HeightGrid grid, bool[] walkable, List<PropPlacement> props, List<SpawnPoint> vantage, List<SpawnPoint> targets, int[][] inView)
+    private static float[][] WanderRooms(GroundSight sight, bool[] walkable, List<PropPlacement> props, List<SpawnPoint> vantage, List<SpawnPoint> targets, int[][] inView)
     {
+        var grid = sight.Grid;
         var rooms = new float[vantage.Count][];
-        var near = new List<PropPlacement>();
-        for (int v = 0; v < vantage.Count; v++)
+        var buckets = new PropBuckets(props.Where(p => p.kind != PropKind.Tuft), TerrainShapes.HalfSize);
+        // Each lookout's rooms are worked out from the finished ground and props alone, so the lookouts go side by side.
+        Parallel.For(0, vantage.Count, v =>
         {
+            var near = new List<PropPlacement>();
+            var nearby = new List<PropPlacement>();
             var eye = vantage[v].position + new Vector3(0, EyeHeight, 0);
             var kept = new List<int>();
             var room = new List<float>();
@@ -283,9 +298,11 @@ public static class EnvironmentGenerator
             {
                 var home = targets[j].position;
                 near.Clear();
-                foreach (var prop in props)
+                nearby.Clear();
+                buckets.Near(new Vector2(eye.X, eye.Z), new Vector2(home.X, home.Z), 3f + MostRoom + 3f, nearby);
+                foreach (var prop in nearby)
                 {
-                    if (prop.kind != PropKind.Tuft && InFan(prop.position, eye, home, 3f, MostRoom + 3f))
+                    if (InFan(prop.position, eye, home, 3f, MostRoom + 3f))
                         near.Add(prop);
                 }
                 // A trunk or rock in the fan from the eye to the disc would hide a strip of it: the disc shrinks until none is.
@@ -301,7 +318,7 @@ public static class EnvironmentGenerator
                         if (!Walkable(grid, walkable, x, z))
                             continue;
                         var aim = new Vector3(x, grid.HeightAt(x, z) + TargetAimHeight, z);
-                        if (!ClearShot(grid, eye, aim))
+                        if (!ClearShot(sight, eye, aim))
                         {
                             open = r - RoomStep;
                             break;
@@ -315,21 +332,30 @@ public static class EnvironmentGenerator
             }
             inView[v] = kept.ToArray();
             rooms[v] = room.ToArray();
-        }
+        });
         return rooms;
     }
 
     /// <summary>A first, coarse look: is the ground round a home in view of the eye, on every spoke at half and the whole of the least room?</summary>
-    private static bool GroundRoomy(HeightGrid grid, Vector3 eye, Vector3 home)
+    private static bool GroundRoomy(GroundSight sight, Vector3 eye, Vector3 home)
     {
-        for (int k = 0; k < RoomSpokes; k++)
+        var grid = sight.Grid;
+        var away = new Vector2(home.X - eye.X, home.Z - eye.Z);
+        // Every point must be in view, so the order is free: the far rim behind the home, the likeliest
+        // to drop out of view over a crest, is looked at first.
+        foreach (bool farSide in (ReadOnlySpan<bool>)[true, false])
         {
-            var dir = TerrainShapes.Polar(k * 360f / RoomSpokes, 1f);
-            foreach (float r in (ReadOnlySpan<float>)[LeastRoom * 0.5f, LeastRoom])
+            foreach (float r in (ReadOnlySpan<float>)[LeastRoom, LeastRoom * 0.5f])
             {
-                float x = home.X + dir.X * r, z = home.Z + dir.Y * r;
-                if (grid.SlopeAt(x, z) <= MaxWalkSlope && !ClearShot(grid, eye, new Vector3(x, grid.HeightAt(x, z) + TargetAimHeight, z)))
-                    return false;
+                for (int k = 0; k < RoomSpokes; k++)
+                {
+                    var dir = TerrainShapes.Polar(k * 360f / RoomSpokes, 1f);
+                    if (Vector2.Dot(dir, away) > 0f != farSide)
+                        continue;
+                    float x = home.X + dir.X * r, z = home.Z + dir.Y * r;
+                    if (grid.SlopeAt(x, z) <= MaxWalkSlope && !ClearShot(sight, eye, new Vector3(x, grid.HeightAt(x, z) + TargetAimHeight, z)))
+                        return false;
+                }
             }
         }
         return true;
@@ -449,9 +475,10 @@ public static class EnvironmentGenerator
     /// The grid's sight line keeps clear of the ground but stops short of the target; a low animal
     /// on a rise is hidden by the last metres, so those are walked finely with a thin margin.
     /// </summary>
-    private static bool ClearShot(HeightGrid grid, Vector3 eye, Vector3 aim)
+    private static bool ClearShot(GroundSight sight, Vector3 eye, Vector3 aim)
     {
-        if (!grid.LineOfSight(eye, aim))
+        var grid = sight.Grid;
+        if (!sight.LineOfSight(eye, aim))
             return false;
         var dir = eye - aim;
         float len = dir.Length();

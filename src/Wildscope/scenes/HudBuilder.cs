@@ -212,28 +212,32 @@ internal static class HudBuilder
 
     private static void BuildSuccess(GamePlay_GUI_Handler hud, Transform t)
     {
-        var c = Dialog("successPanel", t, "LEVEL COMPLETE", Accent, out var panel);
+        // Taller than the other cards: the bonus lines get a band of their own between the coins and the tallies.
+        var c = Dialog("successPanel", t, "LEVEL COMPLETE", Accent, out var panel, SuccessCardHeight);
         hud.successPanel = panel;
         Sting(panel, SoundLibrary.SuccessMusic);
         hud.completeCoinsText = Coins(c, "completeCoinsText");
-        hud.completeBonusText = Placed("completeBonusText", c, Top, new Vector2(0f, -250f), new Vector2(700f, 90f), "", 26f, Ink);
-        // Between the coins above and "watch the last shot again" below.
-        hud.headimg = Badge(c, "headimg", new Vector2(-150f, 40f), "HEAD SHOT");
-        hud.bodyimg = Badge(c, "bodyimg", new Vector2(150f, 40f), "BODY SHOT");
+        // Room for the three bonus lines at their size.
+        hud.completeBonusText = Placed("completeBonusText", c, Top, new Vector2(0f, -250f), new Vector2(760f, 120f), "", 30f, Ink);
+        hud.headimg = Badge(c, "headimg", new Vector2(-170f, -385f), "HEAD SHOT");
+        hud.bodyimg = Badge(c, "bodyimg", new Vector2(170f, -385f), "BODY SHOT");
         var tally = c.gameObject.AddComponent<count>();
         tally.scoreuihead = Tally(hud.headimg.transform, "headCountText");
         tally.scoreUI = Tally(hud.bodyimg.transform, "bodyCountText");
         CountUp(panel, hud.completeCoinsText);
-        var watch = FlatButton("watchLastShot", c, Bottom, new Vector2(0f, 258f), new Vector2(560f, 56f), "watch the last shot again", Ink, Dark);
+        var watch = FlatButton("watchLastShot", c, Bottom, new Vector2(0f, 250f), new Vector2(560f, 56f), "watch the last shot again", Ink, Dark);
         watch.onClick.AddListener(hud.OnTapWatchLastShot);
         hud.watchLastShot = watch.gameObject;
         watch.gameObject.SetActive(false);
-        FlatButton("OnTapNext", c, Bottom, new Vector2(0f, 160f), new Vector2(420f, 90f), "NEXT", Accent, Dark).onClick.AddListener(hud.OnTapNext);
-        FlatButton("OnTapRestart_Success", c, Bottom, new Vector2(-190f, 50f), new Vector2(340f, 80f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart_Success);
-        var home = FlatButton("OnTapHome", c, Bottom, new Vector2(190f, 50f), new Vector2(340f, 80f), "HOME", Ink, Dark);
+        FlatButton("OnTapNext", c, Bottom, new Vector2(0f, 140f), new Vector2(420f, 90f), "NEXT", Accent, Dark).onClick.AddListener(hud.OnTapNext);
+        FlatButton("OnTapRestart_Success", c, Bottom, new Vector2(-190f, 40f), new Vector2(340f, 80f), "RESTART", Ink, Dark).onClick.AddListener(hud.OnTapRestart_Success);
+        var home = FlatButton("OnTapHome", c, Bottom, new Vector2(190f, 40f), new Vector2(340f, 80f), "HOME", Ink, Dark);
         home.onClick.AddListener(hud.OnTapHome);
         home.gameObject.AddComponent<CancelButton>();
     }
+
+    /// <summary>Canvas units: title, coins, bonus lines, tallies, the watch button, then NEXT and the two ways out.</summary>
+    private const float SuccessCardHeight = 780f;
 
     private static void BuildFailure(GamePlay_GUI_Handler hud, Transform t)
     {
@@ -274,12 +278,12 @@ internal static class HudBuilder
     }
 
     /// <summary>A modal panel: a dimmed screen that takes every click, with a titled card in the middle.</summary>
-    private static Transform Dialog(string name, Transform t, string title, Color titleColor, out GameObject panel)
+    private static Transform Dialog(string name, Transform t, string title, Color titleColor, out GameObject panel, float height = 640f)
     {
         var dim = FullScreen(name, t, Dim);
         dim.gameObject.SetActive(false);
         panel = dim.gameObject;
-        var card = Fit(Panel(name.Replace("Panel", "", StringComparison.Ordinal) + "Card", dim.transform, Centre, Vector2.Zero, new Vector2(900f, 640f), Card));
+        var card = Fit(Panel(name.Replace("Panel", "", StringComparison.Ordinal) + "Card", dim.transform, Centre, Vector2.Zero, new Vector2(900f, height), Card));
         Placed(name.Replace("Panel", "", StringComparison.Ordinal) + "Title", card.transform, Top, new Vector2(0f, -80f), new Vector2(860f, 90f), title, 72f, titleColor);
         return card.transform;
     }
@@ -367,23 +371,27 @@ internal static class HudBuilder
 
     private static Text Tally(Transform badge, string name)
     {
+        // The caption keeps to the badge's left, the figure to its right, so a two-digit count never touches the words.
         var label = badge.GetChild(0).gameObject.GetComponent<Text>()!;
-        label.rectTransform.anchoredPosition = new Vector2(-30f, 0f);
-        var figure = Placed(name, badge, new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(70f, 60f), "0", 36f, Ink);
+        label.rectTransform.offsetMin = new Vector2(10f, 0f);
+        label.rectTransform.offsetMax = new Vector2(-85f, 0f);
+        var figure = Placed(name, badge, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(70f, 60f), "0", 36f, Ink);
         return figure;
     }
 
     private static Text Coins(Transform card, string name)
     {
-        Placed(name + "Caption", card, Top, new Vector2(-90f, -180f), new Vector2(240f, 60f), "COINS", 40f, Ink);
-        var coins = Placed(name, card, Top, new Vector2(90f, -180f), new Vector2(240f, 60f), "0", 48f, Accent);
+        // The caption ends and the figure starts either side of the middle, in boxes that do not meet.
+        var caption = Placed(name + "Caption", card, Top, new Vector2(-125f, -180f), new Vector2(220f, 60f), "COINS", 40f, Ink);
+        caption.alignment = TextAnchor.MiddleRight;
+        var coins = Placed(name, card, Top, new Vector2(125f, -180f), new Vector2(220f, 60f), "0", 48f, Accent);
         coins.alignment = TextAnchor.MiddleLeft;
         return coins;
     }
 
     private static GameObject Badge(Transform card, string name, Vector2 position, string caption)
     {
-        var badge = Panel(name, card, Centre, position, new Vector2(260f, 70f), new Color(0.95f, 0.72f, 0.25f, 0.25f));
+        var badge = Panel(name, card, Top, position, new Vector2(300f, 70f), new Color(0.95f, 0.72f, 0.25f, 0.25f));
         Label(name + "Label", badge.transform, caption, 32f, TextAnchor.MiddleCenter, Accent);
         badge.gameObject.SetActive(false);
         return badge.gameObject;

@@ -1,6 +1,7 @@
 using Wildscope.State;
 using Wildscope.Menus.Settings;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Ui;
 using Wildscope.Scenes;
 using Wildscope.Tests.Support;
@@ -112,6 +113,61 @@ public sealed class HudScaleTests : GameTest
         {
             panel.SetActive(true);
             AssertLaidOut(panel.name);
+            panel.SetActive(false);
+        }
+    }
+
+    /// <summary>The smallest 16:9 and 16:10 windows at each end and step of the scale.</summary>
+    public static TheoryData<float, int, int> Windows()
+    {
+        var data = new TheoryData<float, int, int>();
+        foreach (float scale in new[] { 0.75f, 1f, 1.25f, 1.5f })
+        {
+            data.Add(scale, 1280, 720);
+            data.Add(scale, 1440, 900);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_result_cards_show_every_line_apart_and_whole(float scale, int width, int height)
+    {
+        Screen.SetResolution(width, height, false);
+        PlayerSettings.Of(Engine).Change(s => s.UiScale = scale);
+        Host.Start("scale-test");
+        Host.RunFrames(1);
+        // The fullest success card: both tallies at two digits, the three bonus lines and the watch offer.
+        hud.completeBonusText!.text = Wildscope.Mission.HudNumbers.Bonus(new Wildscope.Mission.LevelBonus(12_000, 3_333, 1_500));
+        hud.completeCoinsText!.text = "123,456";
+        foreach (var shown in new[] { hud.headimg!, hud.bodyimg!, hud.watchLastShot! })
+            shown.SetActive(true);
+        hud.failReasonText!.text = "THE ANIMALS GOT YOU";
+        foreach (var panel in new[] { hud.successPanel!, hud.failedPanel! })
+        {
+            panel.SetActive(true);
+            Host.RunFrames(1);
+            var card = panel.transform.GetChild(0);
+            Assert.True(ScreenBounds.Outside(Engine, card) is [], panel.name + ": " + string.Join("; ", ScreenBounds.Outside(Engine, card)));
+            var pieces = new List<UiRect>();
+            for (int i = 0; i < card.childCount; i++)
+            {
+                // A tally badge stands for its caption and figure, which must keep apart too; a button for itself.
+                var piece = card.GetChild(i);
+                if (piece.childCount == 0 || piece.gameObject.GetComponent<Button>() is not null)
+                    pieces.Add(piece.gameObject.GetComponent<UiRect>()!);
+                for (int j = 0; j < piece.childCount && piece.gameObject.GetComponent<Button>() is null; j++)
+                    pieces.Add(piece.GetChild(j).gameObject.GetComponent<UiRect>()!);
+            }
+            Assert.True(ScreenBounds.Overlapping(pieces) is [], panel.name + ": " + string.Join("; ", ScreenBounds.Overlapping(pieces)));
+            // Text that spills out of its box runs over its neighbours whatever the boxes say.
+            foreach (var text in card.GetComponentsInChildren<Text>())
+            {
+                text.Rebuild(1f);
+                var box = text.rectTransform.rect;
+                Assert.True(text.preferredSize.X <= box.width + 0.5f && text.preferredSize.Y <= box.height + 0.5f,
+                    $"{panel.name}: {text.gameObject.name} needs {text.preferredSize.X:0}x{text.preferredSize.Y:0}, has {box.width:0}x{box.height:0}");
+            }
             panel.SetActive(false);
         }
     }

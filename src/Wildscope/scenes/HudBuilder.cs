@@ -149,7 +149,8 @@ internal static class HudBuilder
         var back = FlatButton("OnBriefingBack", objective.transform, new Vector2(1f, 0f), new Vector2(-130f, 140f), new Vector2(200f, 72f), "BACK", Ink, Dark);
         back.onClick.AddListener(hud.OnBriefingBack);
         back.gameObject.AddComponent<CancelButton>();
-        var prompt = Placed("BriefingPrompt", objective.transform, TopRight, new Vector2(-510f, -40f), new Vector2(520f, 40f), ControlPrompts.Briefing(), 26f, Ink);
+        // Left of BACK and above the objective's line, so neither covers its last words.
+        var prompt = Placed("BriefingPrompt", objective.transform, TopRight, new Vector2(-350f, -28f), new Vector2(520f, 36f), ControlPrompts.Briefing(), 26f, Ink);
         prompt.alignment = TextAnchor.MiddleRight;
         prompt.gameObject.AddComponent<DevicePrompt>().words = ControlPrompts.Briefing;
         // Enter or the pad's A starts the hunt at once, as the prompt says.
@@ -221,6 +222,10 @@ internal static class HudBuilder
         hud.completeBonusText = Placed("completeBonusText", c, Top, new Vector2(0f, -250f), new Vector2(760f, 120f), "", 30f, Ink);
         hud.headimg = Badge(c, "headimg", new Vector2(-170f, -385f), "HEAD SHOT");
         hud.bodyimg = Badge(c, "bodyimg", new Vector2(170f, -385f), "BODY SHOT");
+        // A level won by head shots alone shows its one tally in the middle.
+        var row = c.gameObject.AddComponent<CentredRow>();
+        row.pieces = [hud.headimg.GetComponent<UiRect>()!, hud.bodyimg.GetComponent<UiRect>()!];
+        row.spacing = 340f;
         var tally = c.gameObject.AddComponent<count>();
         tally.scoreuihead = Tally(hud.headimg.transform, "headCountText");
         tally.scoreUI = Tally(hud.bodyimg.transform, "bodyCountText");

@@ -76,6 +76,7 @@ public sealed class HudScaleTests : GameTest
         Wildscope.State.StateValues.Current.CheckModeMini = 4;
         Host.Start("scale-test");
         AssertLaidOut("the briefing");
+        AssertApartAndWhole("the briefing", hud.ObjectivePanel!.transform);
         Assert.True(hud.TutorialImg!.activeInHierarchy);
 
         Click("OnObjectiveOk");
@@ -147,28 +148,42 @@ public sealed class HudScaleTests : GameTest
         {
             panel.SetActive(true);
             Host.RunFrames(1);
-            var card = panel.transform.GetChild(0);
-            Assert.True(ScreenBounds.Outside(Engine, card) is [], panel.name + ": " + string.Join("; ", ScreenBounds.Outside(Engine, card)));
-            var pieces = new List<UiRect>();
-            for (int i = 0; i < card.childCount; i++)
-            {
-                // A tally badge stands for its caption and figure, which must keep apart too; a button for itself.
-                var piece = card.GetChild(i);
-                if (piece.childCount == 0 || piece.gameObject.GetComponent<Button>() is not null)
-                    pieces.Add(piece.gameObject.GetComponent<UiRect>()!);
-                for (int j = 0; j < piece.childCount && piece.gameObject.GetComponent<Button>() is null; j++)
-                    pieces.Add(piece.GetChild(j).gameObject.GetComponent<UiRect>()!);
-            }
-            Assert.True(ScreenBounds.Overlapping(pieces) is [], panel.name + ": " + string.Join("; ", ScreenBounds.Overlapping(pieces)));
-            // Text that spills out of its box runs over its neighbours whatever the boxes say.
-            foreach (var text in card.GetComponentsInChildren<Text>())
-            {
-                text.Rebuild(1f);
-                var box = text.rectTransform.rect;
-                Assert.True(text.preferredSize.X <= box.width + 0.5f && text.preferredSize.Y <= box.height + 0.5f,
-                    $"{panel.name}: {text.gameObject.name} needs {text.preferredSize.X:0}x{text.preferredSize.Y:0}, has {box.width:0}x{box.height:0}");
-            }
+            AssertApartAndWhole(panel.name, panel.transform.GetChild(0));
             panel.SetActive(false);
+        }
+
+        // One tally alone sits in the middle of the card, not in its half of the row.
+        hud.bodyimg!.SetActive(false);
+        hud.successPanel!.SetActive(true);
+        Host.RunFrames(2);
+        var card = hud.successPanel.transform.GetChild(0).gameObject.GetComponent<UiRect>()!.screenRect;
+        Assert.Equal(card.center.X, hud.headimg!.GetComponent<UiRect>()!.screenRect.center.X, 0.5f);
+    }
+
+    /// <summary>A card's pieces keep apart (a badge by its caption and figure, a button as one), and no text spills out of its box.</summary>
+    private void AssertApartAndWhole(string name, Transform card)
+    {
+        Assert.True(ScreenBounds.Outside(Engine, card) is [], name + ": " + string.Join("; ", ScreenBounds.Outside(Engine, card)));
+        var pieces = new List<UiRect>();
+        for (int i = 0; i < card.childCount; i++)
+        {
+            var piece = card.GetChild(i);
+            // A caption stretched over the whole card draws only its words in a corner.
+            if (piece.gameObject.GetComponent<UiRect>() is not { } r || r.anchorMin != r.anchorMax)
+                continue;
+            if (piece.childCount == 0 || piece.gameObject.GetComponent<Button>() is not null)
+                pieces.Add(r);
+            for (int j = 0; j < piece.childCount && piece.gameObject.GetComponent<Button>() is null; j++)
+                pieces.Add(piece.GetChild(j).gameObject.GetComponent<UiRect>()!);
+        }
+        Assert.True(ScreenBounds.Overlapping(pieces) is [], name + ": " + string.Join("; ", ScreenBounds.Overlapping(pieces)));
+        // Text that spills out of its box runs over its neighbours whatever the boxes say.
+        foreach (var text in card.GetComponentsInChildren<Text>())
+        {
+            text.Rebuild(1f);
+            var box = text.rectTransform.rect;
+            Assert.True(text.preferredSize.X <= box.width + 0.5f && text.preferredSize.Y <= box.height + 0.5f,
+                $"{name}: {text.gameObject.name} needs {text.preferredSize.X:0}x{text.preferredSize.Y:0}, has {box.width:0}x{box.height:0}");
         }
     }
 

@@ -105,8 +105,12 @@ public static class JournalPanelBuilder
             panel.shotDots[i] = dot;
         }
         panel.axisLabels = new Text[3];
-        for (int i = 0; i < 3; i++)
-            panel.axisLabels[i] = Label("ShotAxis[" + i + "]", frame, "", 18f, new Vector2(45f + (i - 1) * PlotSize.X / 2f, -65f), new Vector2(110f, 26f), Dim);
+        // The end figures start and end with the plot, so the longest scale stays inside the frame.
+        const float figure = 110f;
+        float plotLeft = 45f - PlotSize.X / 2f, plotRight = 45f + PlotSize.X / 2f;
+        panel.axisLabels[0] = Label("ShotAxis[0]", frame, "", 18f, new Vector2(plotLeft + figure / 2f, -65f), new Vector2(figure, 26f), Dim, TextAnchor.MiddleLeft);
+        panel.axisLabels[1] = Label("ShotAxis[1]", frame, "", 18f, new Vector2(45f, -65f), new Vector2(figure, 26f), Dim);
+        panel.axisLabels[2] = Label("ShotAxis[2]", frame, "", 18f, new Vector2(plotRight - figure / 2f, -65f), new Vector2(figure, 26f), Dim, TextAnchor.MiddleRight);
         panel.shotsNote = Note(frame, "JournalShotsNote", "No shots yet.", new Vector2(45f, 20f));
     }
 

@@ -38,6 +38,15 @@ public sealed class JournalScreenTests : MenuFixture
         Assert.True(dots[1].center.X > dots[0].center.X);
         Assert.Equal(plot.xMax, dots[5].center.X, 1f);
         Assert.Equal("1000 m", panel.axisLabels[2].text);
+        // The scale's figures keep inside the chart's frame, the longest too.
+        var frame = panel.shotPlot.transform.parent!.gameObject.GetComponent<UiRect>()!.screenRect;
+        foreach (var label in panel.axisLabels)
+        {
+            var box = label.rectTransform.screenRect;
+            label.Rebuild(1f);
+            Assert.True(box.x >= frame.x && box.xMax <= frame.xMax && label.preferredSize.X <= label.rectTransform.rect.width,
+                $"{label.text} in [{box.x:0}, {box.xMax:0}] px, the frame [{frame.x:0}, {frame.xMax:0}]");
+        }
 
         var bars = panel.levelBars.Where(b => b.gameObject.activeSelf).Select(b => b.rectTransform.screenRect.height).ToList();
         Assert.Equal(2, bars.Count);

@@ -98,7 +98,10 @@ public static class GameplayScene
     {
         var rig = WeaponSceneSetup.Build(Guns_Selection.g_no, hud);
         if (hud.miniMap is { } radar && rig.Ui?.crossHairOwnUse is { } lens)
+        {
             radar.AddComponent<RadarBesideLens>().lens = lens.gameObject;
+            hud.TutorialImg?.AddComponent<StepsAsideForLens>().lens = lens.gameObject;
+        }
         if (LevelStart(data) is { } start)
         {
             rig.Player.transform.position = start.position;

@@ -92,4 +92,24 @@ public sealed class BriefingCardTests : IDisposable
         host.RunFrames(60);
         Assert.Equal(staysAfterOk, hud.TutorialImg.activeSelf);
     }
+
+    [Fact]
+    public void A_card_that_stays_into_the_hunt_steps_out_of_the_scoped_view_and_back()
+    {
+        var hud = Brief(0, 1f);
+        Assert.True(UiQueries.Click(host.Engine, "OnObjectiveOk"));
+        host.RunFrames(30);
+        var lens = GameObject.FindObjectsOfType<Image>(true).First(i => i.gameObject.name == "crossHairOwnUse").gameObject;
+        lens.SetActive(true);
+        host.RunFrames(2);
+        var group = hud.TutorialImg!.GetComponent<CanvasGroup>()!;
+        Assert.True(hud.TutorialImg.activeSelf);
+        Assert.Equal(0f, group.alpha);
+        // Nor does its close button take a click aimed at the scope.
+        Assert.False(UiQueries.Click(host.Engine, "CloseTutorial"));
+        lens.SetActive(false);
+        host.RunFrames(2);
+        Assert.Equal(1f, group.alpha);
+        Assert.True(UiQueries.Click(host.Engine, "CloseTutorial"));
+    }
 }

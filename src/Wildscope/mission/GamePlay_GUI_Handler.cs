@@ -516,6 +516,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     public void ShowPreviewEndPanel()
     {
         CancelInvoke(nameof(ShowPreviewEndPanel));
+        // The land's caption has been read; its plate would show half under the end card.
+        previewEnvText?.transform.parent?.gameObject.SetActive(false);
         previewEndPanel?.SetActive(true);
         if (StateValues.Current.IsPreview)
             PlayerPrefs.SetInt(PlayerPrefValues.PreviewKey(StateValues.Current.SelectedEnviornment), 1);

@@ -159,6 +159,8 @@ public sealed class PreviewSceneTests : IDisposable
         host.RunFrames(2);
         Assert.True(hud.previewEndPanel.activeSelf);
         Assert.False(hud.pausedPanel!.activeSelf);
+        // The caption's plate goes with the preview, not half under the end card.
+        Assert.False(hud.previewEnvText!.gameObject.activeInHierarchy);
         Assert.Equal(1, PlayerPrefs.GetInt(Key(GameState.Forest)));
 
         // The restart from the end panel is the land's first real level.

@@ -123,6 +123,10 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
 
     GameObject? IAnimalsHud.BloodOverlay => BloodImage;
 
+    private StateValues State => StateValues.Of(Engine);
+
+    private MissionValues Mission => MissionValues.Of(Engine);
+
     /// <summary>The win and loss rules of the running level.</summary>
     public LevelOutcome Outcome { get; } = new();
 
@@ -139,7 +143,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         Global_Scripts.GameStarted = false;
         TimeManager.HeldByPanel = false;
         DecidePreview();
-        if (StateValues.Current.IsPreview)
+        if (State.IsPreview)
             HudLayout.Preview(this);
         else
             HudLayout.Level(this);
@@ -153,9 +157,9 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     protected override void Start()
     {
         Tally.Begin();
-        MissionValues.Current.Kills.Clear();
+        Mission.Kills.Clear();
         // The preview shows the land, not the controls; the first level shows them after it.
-        TutorialImg?.SetActive(Global_Scripts.CurrLevelIndex == 0 && !StateValues.Current.IsPreview);
+        TutorialImg?.SetActive(Global_Scripts.CurrLevelIndex == 0 && !State.IsPreview);
         KillTextChange();
         remaningTime = PlayerPrefs.GetInt(PlayerPrefValues.RemaningTime, 0);
         if (remaningTime <= 0)
@@ -213,10 +217,10 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
 
     private void DecidePreview()
     {
-        string key = PlayerPrefValues.PreviewKey(StateValues.Current.SelectedEnviornment);
+        string key = PlayerPrefValues.PreviewKey(State.SelectedEnviornment);
         long memoryMb = Engine.TryGetService<IDeviceInfo>()?.SystemMemorySizeMb ?? 0;
         // The key is written when the preview ends or is skipped, so a preview quit half-way runs again.
-        StateValues.Current.IsPreview = PreviewDecision.IsPreview(enablePreview, PlayerPrefs.GetInt(key, 0), memoryMb);
+        State.IsPreview = PreviewDecision.IsPreview(enablePreview, PlayerPrefs.GetInt(key, 0), memoryMb);
     }
 
     /// <summary>The rainy environment's unlock countdown, one second a call.</summary>
@@ -313,7 +317,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     {
         if (!Outcome.TryWin(DamageManager.KilledAnimal, KillTarget, heldByObjectives: objectiveGate is { holdsWin: true, ObjectivesDone: false }))
             return;
-        var state = StateValues.Current;
+        var state = State;
         var won = HuntersJournal.Of(Engine).WinLevel(state.CheckMode, state.CheckModeMini, state.SelectedEnviornment, Global_Scripts.CurrLevelIndex, state.Rifle, EngineTime.time);
         // The winning bullet has left the rifle, so the level's shots are all counted now.
         shotsToWin = won?.Shots ?? 0;
@@ -336,7 +340,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     private void Level_Completed()
     {
         HoldWorld(CompleteScale);
-        string key = PlayerPrefValues.ProgressKey(StateValues.Current.CheckMode, StateValues.Current.CheckModeMini, StateValues.Current.SelectedEnviornment);
+        string key = PlayerPrefValues.ProgressKey(State.CheckMode, State.CheckModeMini, State.SelectedEnviornment);
         int open = PlayerPrefs.GetInt(key, 0);
         int raised = LevelOutcome.ProgressAfterWin(Global_Scripts.CurrLevelIndex, open);
         if (raised != open)
@@ -355,7 +359,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     /// <summary>How the level was won pays on top of its banners, into the purse and the level's total.</summary>
     private void PayBonus()
     {
-        var bonus = LevelBonus.For(MissionValues.Current.Kills, shotsToWin);
+        var bonus = LevelBonus.For(Mission.Kills, shotsToWin);
         CoinPurse.Pay(bonus.Total);
         Tally.Paid(bonus.Total);
         completeBonusText?.text = HudNumbers.Bonus(bonus);
@@ -417,7 +421,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     {
         ReleaseWorld();
         DamageManager.KilledAnimal = 0;
-        StateValues.Current.NextLevel = true;
+        State.NextLevel = true;
         HudAnalytics.Level("BRIEFING_BACK");
         LoadMenu();
     }
@@ -457,11 +461,11 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         if (LevelOutcome.NextOpensLevelSelection(Global_Scripts.CurrLevelIndex))
         {
             DamageManager.KilledAnimal = 0;
-            StateValues.Current.NextLevel = true;
+            State.NextLevel = true;
         }
         else
         {
-            StateValues.Current.NextLevel = false;
+            State.NextLevel = false;
         }
         LoadMenu();
         Tally.ClearHits();
@@ -499,7 +503,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     {
         ReleaseWorld();
         DamageManager.KilledAnimal = 0;
-        StateValues.Current.IsPreview = false;
+        State.IsPreview = false;
         Tally.ClearHits();
         HudAnalytics.Level("HOME_PAUSE");
         LoadMenu();
@@ -511,7 +515,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     {
     }
 
-    public void InokeLastCutPanel() => Invoke(nameof(ShowPreviewEndPanel), PreviewTexts.Length(StateValues.Current.SelectedEnviornment));
+    public void InokeLastCutPanel() => Invoke(nameof(ShowPreviewEndPanel), PreviewTexts.Length(State.SelectedEnviornment));
 
     public void ShowPreviewEndPanel()
     {
@@ -519,8 +523,8 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
         // The land's caption has been read; its plate would show half under the end card.
         previewEnvText?.transform.parent?.gameObject.SetActive(false);
         previewEndPanel?.SetActive(true);
-        if (StateValues.Current.IsPreview)
-            PlayerPrefs.SetInt(PlayerPrefValues.PreviewKey(StateValues.Current.SelectedEnviornment), 1);
+        if (State.IsPreview)
+            PlayerPrefs.SetInt(PlayerPrefValues.PreviewKey(State.SelectedEnviornment), 1);
     }
 
     /// <summary>Escape on the keyboard, B on a pad.</summary>
@@ -529,7 +533,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     /// <summary>Escape, a click or the pad's B ends a running preview at its end panel.</summary>
     private void PreviewSkipKeys()
     {
-        if (!StateValues.Current.IsPreview || IsShown(previewEndPanel) || EscapeClaimed)
+        if (!State.IsPreview || IsShown(previewEndPanel) || EscapeClaimed)
             return;
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetMouseButtonDown(0) || Input.GetButtonDown(PreviewSkipButton))
             ShowPreviewEndPanel();

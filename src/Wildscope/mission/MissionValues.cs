@@ -7,6 +7,9 @@ public sealed class MissionValues
 {
     public static MissionValues Current => GameContext.Of<MissionValues>();
 
+    /// <summary>The values of the game run on <paramref name="engine"/>.</summary>
+    public static MissionValues Of(Platform.Hosting.Engine engine) => GameContext.For(engine).Part<MissionValues>();
+
     public int KilledAnimal;
     public LevelsHandler? Levels;
     public bool IsInfrared;

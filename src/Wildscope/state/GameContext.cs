@@ -13,22 +13,21 @@ public sealed class GameContext : IDisposable
     private bool shutDown;
 
     /// <summary>The context of the engine running on this thread, made with the engine's first use of it.</summary>
-    public static GameContext Current
+    public static GameContext Current => For(Engine.Current);
+
+    /// <summary>The context of <paramref name="engine"/>, made with its first use; components pass their own engine.</summary>
+    public static GameContext For(Engine engine)
     {
-        get
+        var context = engine.TryGetService<GameContext>();
+        if (context is null)
         {
-            var engine = Engine.Current;
-            var context = engine.TryGetService<GameContext>();
-            if (context is null)
-            {
-                context = new GameContext();
-                engine.SetService(context);
-            }
-            // A value set for the next host before it exists would otherwise vanish with this one.
-            if (context.shutDown)
-                throw new InvalidOperationException("The engine on this thread has shut down; create the next host before setting game values.");
-            return context;
+            context = new GameContext();
+            engine.SetService(context);
         }
+        // A value set for the next host before it exists would otherwise vanish with this one.
+        if (context.shutDown)
+            throw new InvalidOperationException("The engine on this thread has shut down; create the next host before setting game values.");
+        return context;
     }
 
     /// <summary>The part of type <typeparamref name="T"/> of the current context.</summary>

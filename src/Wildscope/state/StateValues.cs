@@ -5,6 +5,9 @@ public sealed class StateValues
 {
     public static StateValues Current => GameContext.Of<StateValues>();
 
+    /// <summary>The values of the game run on <paramref name="engine"/>.</summary>
+    public static StateValues Of(Platform.Hosting.Engine engine) => GameContext.For(engine).Part<StateValues>();
+
     public int CheckMode = GameState.InitialCheckMode;
     public int CheckModeMini = GameState.InitialCheckModeMini;
     public int SelectedEnviornment = GameState.InitialSelectedEnviornment;

@@ -80,7 +80,7 @@ public sealed class FPSInputController : GameBehaviour, IPlayerHold
         controller ??= GetComponent<FPSController>();
         guns ??= GetComponent<GunHanddle>();
         // As fast as the player's vertical-sync setting allows.
-        RenderWorld.Current.Quality.targetFrameRate = 1000;
+        RenderWorld.Of(Engine).Quality.targetFrameRate = 1000;
         Cursor.lockState = PointerForButtons ? CursorLockMode.None : CursorLockMode.Locked;
     }
 

@@ -27,7 +27,7 @@ public sealed class FPSInputControllerMobile : GameBehaviour
     {
         controller ??= GetComponent<FPSController>();
         guns ??= GetComponent<GunHanddle>();
-        RenderWorld.Current.Quality.targetFrameRate = 1000;
+        RenderWorld.Of(Engine).Quality.targetFrameRate = 1000;
         Input.simulateTouchWithMouse = true;
     }
 

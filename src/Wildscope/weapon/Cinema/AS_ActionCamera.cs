@@ -122,7 +122,7 @@ public sealed partial class AS_ActionCamera : GameBehaviour, IActionCamera
         if (cameraTemp)
             return;
         saved.Clear();
-        foreach (var camera in RenderWorld.Current.AllCameras)
+        foreach (var camera in RenderWorld.Of(Engine).AllCameras)
         {
             var listener = camera.GetComponent<AudioListener>();
             saved.Add(new SavedCamera(camera, camera.enabled, listener, listener?.enabled ?? false));

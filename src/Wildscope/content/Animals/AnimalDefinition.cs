@@ -32,6 +32,9 @@ public sealed record AnimalDefinition
     /// <summary>Base frequency of the cry, hertz.</summary>
     public float cryPitch { get; init; } = 300f;
 
+    /// <summary>The cry's pattern; the death cry is drawn from it too.</summary>
+    public CallPattern call { get; init; } = CallPattern.Plain;
+
     public string Name => type.ToString();
     public bool IsBiped => (features & AnimalFeatures.Biped) != 0;
     public bool Has(AnimalFeatures f) => (features & f) == f;

@@ -160,20 +160,7 @@ public static partial class SoundLibrary
     private static float[] AnimalCry(AnimalDefinition d, bool death)
     {
         float f = d.cryPitch * (death ? 0.82f : 1f);
-        var (length, repeats, glide, buzz, noisy) = d.type switch
-        {
-            AssetType.WOLF => (2.4f, 1, 0.35f, 0.05f, 0.05f),
-            AssetType.HAYENA => (1.6f, 5, 0.5f, 0.2f, 0.1f),
-            AssetType.FOX => (0.9f, 3, 0.3f, 0.3f, 0.25f),
-            AssetType.ELEPHANT => (1.5f, 1, 0.25f, 0.7f, 0.2f),
-            AssetType.BEAR or AssetType.TYRANNOSAURUS_REX or AssetType.RIGION_RED => (1.6f, 1, -0.3f, 0.8f, 0.6f),
-            AssetType.BOAR => (0.8f, 2, 0.2f, 0.6f, 0.5f),
-            AssetType.RABBIT => (0.35f, 2, 0.2f, 0.1f, 0.1f),
-            AssetType.VELOCIRAPTOR => (0.9f, 2, 0.4f, 0.5f, 0.4f),
-            AssetType.ZEBRA => (1.0f, 4, -0.2f, 0.4f, 0.2f),
-            AssetType.STAG => (1.8f, 1, 0.15f, 0.5f, 0.2f),
-            _ => (0.9f, 2, 0.15f, 0.3f, 0.2f),
-        };
+        var (length, repeats, glide, buzz, noisy) = d.call;
         if (death)
         {
             // One long cry that sags in pitch and trails off instead of the animal's call pattern.

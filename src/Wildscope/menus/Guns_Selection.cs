@@ -39,6 +39,14 @@ public class Guns_Selection : GameBehaviour
     /// <summary>Shows the shown rifle's name; not part of the record's own fields.</summary>
     public Text? gunNameText;
 
+    /// <summary>What the shown rifle is for, and its figures beside the bars (rounds, spread, cycle, zoom range) and under them (sway, breath, kick).</summary>
+    public Text? gunJobText;
+    public Text? magazineFigure;
+    public Text? accuracyFigure;
+    public Text? fireRateFigure;
+    public Text? zoomFigure;
+    public Text? handlingText;
+
     /// <summary>The owned rifle's upgrades, one row each; hidden while the rifle is still for sale.</summary>
     public GameObject? upgrades;
     public UpgradeRow[] upgradeRows = [];
@@ -79,7 +87,19 @@ public class Guns_Selection : GameBehaviour
         if (zoomBarImage is not null) zoomBarImage.fillAmount = gun.zoomValue;
         if (gunNameText is not null)
             gunNameText.text = gun.gunName;
+        ShowFigures(RifleUpgrades.Equipped(g_no));
         ShowUpgrades(owned);
+    }
+
+    /// <summary>The rifle's numbers as it would go into play, its bought upgrades included.</summary>
+    private void ShowFigures(RifleSpec rifle)
+    {
+        if (gunJobText is not null) gunJobText.text = rifle.Job;
+        if (magazineFigure is not null) magazineFigure.text = RifleFigures.Rounds(rifle);
+        if (accuracyFigure is not null) accuracyFigure.text = RifleFigures.Spread(rifle);
+        if (fireRateFigure is not null) fireRateFigure.text = RifleFigures.Cycle(rifle);
+        if (zoomFigure is not null) zoomFigure.text = RifleFigures.ZoomRange(rifle);
+        if (handlingText is not null) handlingText.text = RifleFigures.Handling(rifle);
     }
 
     /// <summary>Each upgrade's figure now and after the next step, and the step's price or that it is full.</summary>
@@ -137,6 +157,7 @@ public class Guns_Selection : GameBehaviour
             cash.text = CoinAmount.Text(CoinPurse.Balance);
         PurchasedText?.SetActive(true);
         Invoke(nameof(textoff), MessageSeconds);
+        ShowFigures(RifleUpgrades.Equipped(g_no));
         ShowUpgrades(true);
     }
 

@@ -46,10 +46,13 @@ internal static class MenuGunPanel
         var stats = Box("StatSheet", panel, new Vector2(-640f, -40f), new Vector2(520f, 620f), Sheet);
         shop.gunNameText = Label("gunName", stats, "", 46f, new Vector2(0f, 240f), new Vector2(480f, 70f), Ink);
         shop.gunNameText.fontBold = true;
-        shop.magzineBarImage = Stat(stats, "magzineBarImage", "MAGAZINE", 120f);
-        shop.accuracyBarImage = Stat(stats, "accuracyBarImage", "ACCURACY", 10f);
-        shop.firerateBarImage = Stat(stats, "firerateBarImage", "FIRE RATE", -100f);
-        shop.zoomBarImage = Stat(stats, "zoomBarImage", "ZOOM", -210f);
+        shop.gunJobText = Label("gunJob", stats, "", 28f, new Vector2(0f, 192f), new Vector2(480f, 40f), Accent);
+        shop.gunJobText.fontBold = true;
+        (shop.magzineBarImage, shop.magazineFigure) = Stat(stats, "magzineBarImage", "MAGAZINE", 110f);
+        (shop.accuracyBarImage, shop.accuracyFigure) = Stat(stats, "accuracyBarImage", "ACCURACY", 10f);
+        (shop.firerateBarImage, shop.fireRateFigure) = Stat(stats, "firerateBarImage", "FIRE RATE", -90f);
+        (shop.zoomBarImage, shop.zoomFigure) = Stat(stats, "zoomBarImage", "ZOOM", -190f);
+        shop.handlingText = Label("handling", stats, "", 26f, new Vector2(0f, -262f), new Vector2(480f, 40f), Ink);
 
         var buyBox = Box("PriceSheet", panel, new Vector2(640f, -40f), new Vector2(520f, 620f), Sheet);
         shop.CashRequired = Label("CashRequired", buyBox, "", 80f, new Vector2(0f, 150f), new Vector2(480f, 110f), Accent);
@@ -114,10 +117,12 @@ internal static class MenuGunPanel
         shop.upgradeRows = rows;
     }
 
-    private static Image Stat(Component sheet, string name, string caption, float y)
+    /// <summary>A bar with its caption on the left and the rifle's figure for it on the right.</summary>
+    private static (Image Bar, Text Figure) Stat(Component sheet, string name, string caption, float y)
     {
         Label(name + "Caption", sheet, caption, 28f, new Vector2(0f, y + 30f), new Vector2(440f, 40f), Dim, TextAnchor.MiddleLeft);
-        return Bar(name, sheet, new Vector2(0f, y - 15f), new Vector2(440f, 26f), Accent);
+        var figure = Label(name + "Figure", sheet, "", 28f, new Vector2(0f, y + 30f), new Vector2(440f, 40f), Ink, TextAnchor.MiddleRight);
+        return (Bar(name, sheet, new Vector2(0f, y - 15f), new Vector2(440f, 26f), Accent), figure);
     }
 
     /// <summary>The turning stand, a camera on it and a key light; it shows only while the shop is open.</summary>

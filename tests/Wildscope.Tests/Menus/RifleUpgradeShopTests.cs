@@ -135,4 +135,34 @@ public sealed class RifleUpgradeShopTests : IDisposable
         Assert.Equal(level, RifleUpgrades.Level(3, RifleUpgrade.Magazine));
         Assert.Equal(RifleCatalog.Get(3).ClipSize + level * RifleUpgrades.RoundsPerStep, RifleUpgrades.Equipped(3).ClipSize);
     }
+
+    [Theory]
+    [InlineData(0, "5 ROUNDS", "SPREAD 1 MIL", "1.5-6x", "SWAY 100%   BREATH 4.0 s   KICK 10")]
+    [InlineData(4, "8 ROUNDS", "NO SPREAD", "2-12x", "SWAY 95%   BREATH 6.5 s   KICK 12")]
+    [InlineData(8, "12 ROUNDS", "NO SPREAD", "2.5-24x", "SWAY 55%   BREATH 5.0 s   KICK 11")]
+    public void The_shop_shows_each_rifles_job_and_numbers_and_play_uses_the_same_numbers(int rifle, string rounds, string spread, string zoom, string handling)
+    {
+        using var host = NewHost();
+        var shop = OpenShop(host, rifle);
+        Assert.Equal(RifleCatalog.Get(rifle).Job, shop.gunJobText!.text);
+        Assert.Equal((rounds, spread, zoom, handling), (shop.magazineFigure!.text, shop.accuracyFigure!.text, shop.zoomFigure!.text, shop.handlingText!.text));
+
+        var rig = Range(host, rifle);
+        Assert.Equal(rounds, rig.Rifle.ClipSize + " ROUNDS");
+        Assert.Equal(spread, rig.Rifle.Spread == 0 ? "NO SPREAD" : "SPREAD " + rig.Rifle.Spread + " MIL");
+        Assert.EndsWith(InPlay(rig, RifleUpgrade.Zoom), zoom);
+        Assert.Equal(handling, "SWAY " + InPlay(rig, RifleUpgrade.Sway) + "   BREATH " + InPlay(rig, RifleUpgrade.Breath) + "   KICK " + rig.Rifle.KickPower);
+    }
+
+    [Fact]
+    public void Every_rifle_has_a_job_of_its_own_and_no_two_read_alike_in_the_shop()
+    {
+        var seen = new HashSet<string>();
+        foreach (var rifle in RifleCatalog.All)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(rifle.Job), rifle.Name + " has no job");
+            Assert.True(seen.Add(rifle.Job), rifle.Name + " shares its job");
+            Assert.True(seen.Add(RifleFigures.Handling(rifle) + RifleFigures.ZoomRange(rifle) + RifleFigures.Spread(rifle) + RifleFigures.Rounds(rifle)), rifle.Name + " reads like another rifle");
+        }
+    }
 }

@@ -8,6 +8,9 @@ public sealed record RifleSpec
     public required int Number { get; init; }
     public required string Name { get; init; }
     public required int Price { get; init; }
+
+    /// <summary>What the rifle is for, in the shop's words.</summary>
+    public string Job { get; init; } = "";
     public required int ClipSize { get; init; }
     public required int Damage { get; init; }
     public required float MuzzleVelocity { get; init; }

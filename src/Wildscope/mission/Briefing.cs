@@ -8,7 +8,7 @@ namespace Wildscope.Mission;
 public static class Briefing
 {
     /// <summary>Follows the sentence when marksman mode is on, so the player knows before the first shot.</summary>
-    public const string MarksmanNote = ". Marksman mode: the animals hear every shot that takes no life.";
+    public const string MarksmanNote = ". Marksman mode: the bullet drops and drifts with the wind, and the animals hear every shot that takes no life.";
 
     /// <summary>"Kill " + count + " " + the names (plural past one); in a timed variant " within " + time + " seconds" follows.</summary>
     public static string Sentence(int total, IReadOnlyList<string> names, int variant, float time)

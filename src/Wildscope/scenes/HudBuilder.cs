@@ -8,6 +8,7 @@ using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Ui;
 using Wildscope.State;
+using Wildscope.Weapon;
 using static Wildscope.Scenes.UiKit;
 using Timer = Wildscope.Mission.Timer;
 
@@ -65,6 +66,14 @@ internal static class HudBuilder
 
         var killFrame = Panel("HuntedAnimalFrame", t, TopLeft, new Vector2(170f, -60f), new Vector2(260f, 80f), Frame);
         hud.HuntedAnimal = Label("HuntedAnimal", killFrame.transform, "", 44f, TextAnchor.MiddleCenter, Ink);
+        if (WeaponSettings.Marksman)
+        {
+            // Beside the kill count: the wind the next shot meets, in marksman mode only.
+            var windFrame = Panel("WindFrame", t, TopLeft, new Vector2(470f, -60f), new Vector2(340f, 80f), Frame);
+            var wind = windFrame.gameObject.AddComponent<LevelWind>();
+            wind.label = Label("WindText", windFrame.transform, "", 32f, TextAnchor.MiddleCenter, Ink);
+            (wind.baseHeading, wind.baseStrength) = LevelWind.Draw(StateValues.Current.CheckMode, StateValues.Current.SelectedEnviornment, Global_Scripts.CurrLevelIndex);
+        }
         var ammoFrame = Panel("bulletTextFrame", t, TopRight, new Vector2(-170f, -60f), new Vector2(260f, 80f), Frame);
         hud.bulletText = Label("bulletText", ammoFrame.transform, "", 44f, TextAnchor.MiddleCenter, Ink);
 

@@ -10,7 +10,7 @@ public static class WeaponSettings
     /// <summary>Unzoomed field of view of the view camera, in degrees (50 to 90).</summary>
     public static float FieldOfView { get => WeaponValues.Current.FieldOfView; set => WeaponValues.Current.FieldOfView = value; }
 
-    /// <summary>Marksman mode: the hunt asks more of the hunter (the animals hear every shot that takes no life).</summary>
+    /// <summary>Marksman mode: the hunt asks more of the hunter (the bullet drops and drifts with the wind, and the animals hear every shot that takes no life).</summary>
     public static bool Marksman { get => WeaponValues.Current.Marksman; set => WeaponValues.Current.Marksman = value; }
 
     /// <summary>The level's wind in marksman mode, metres a second over the ground.</summary>

@@ -52,12 +52,17 @@ public sealed class LevelWind : GameBehaviour
         if (strength == shownStrength && from == shownHeading)
             return;
         (shownStrength, shownHeading) = (strength, from);
-        label.text = $"WIND {strength:0.0} m/s FROM {Points[(int)from]}";
+        label.text = $"WIND {strength:0.0} m/s FROM {Point((int)from)}";
     }
 
     private static float Heading(Vector3 v) => (MathF.Atan2(v.X, v.Z) * 180f / MathF.PI + 360f) % 360f;
 
-    private static readonly string[] Points = ["N", "NNE", "NE", "ENE", "E", "ESE", "SE", "SSE", "S", "SSW", "SW", "WSW", "W", "WNW", "NW", "NNW"];
+    /// <summary>The sixteen points of the compass, clockwise from north.</summary>
+    private static string Point(int i) => i switch
+    {
+        0 => "N", 1 => "NNE", 2 => "NE", 3 => "ENE", 4 => "E", 5 => "ESE", 6 => "SE", 7 => "SSE",
+        8 => "S", 9 => "SSW", 10 => "SW", 11 => "WSW", 12 => "W", 13 => "WNW", 14 => "NW", _ => "NNW",
+    };
 
     protected override void OnDestroy() => WeaponSettings.Wind = Vector3.Zero;
 }

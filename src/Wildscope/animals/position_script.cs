@@ -18,9 +18,9 @@ public sealed class position_script : GameBehaviour
 
     public void Changed_Positioned()
     {
-        if (StateValues.Current.IsPreview)
+        if (StateValues.Of(Engine).IsPreview)
             return;
-        var points = StartPoints(StateValues.Current.SelectedEnviornment);
+        var points = StartPoints(StateValues.Of(Engine).SelectedEnviornment);
         if (points is not null && points.Length > 0 && Main_Player is not null)
         {
             var point = points[Index(points.Length)];

@@ -37,14 +37,14 @@ public sealed class Brev_MissionHandler : GameBehaviour
 
     protected override void OnEnable()
     {
-        if (StateValues.Current.IsPreview)
+        if (StateValues.Of(Engine).IsPreview)
             return;
         if (Timer.timemanager is { } clock)
             clock.time = time;
         GetMostAnimalName();
         StatementAnimals.instance?.InitStatementAnimals(ref animalsNames);
         int total = GetTotalAnimalsCount();
-        TypingText.instance?.ShowDlgBar(Briefing.Sentence(total, animalsNames, StateValues.Current.CheckModeMini, time) + (Weapon.WeaponSettings.Marksman ? Briefing.MarksmanNote : ""));
+        TypingText.instance?.ShowDlgBar(Briefing.Sentence(total, animalsNames, StateValues.Of(Engine).CheckModeMini, time) + (Weapon.WeaponSettings.Marksman ? Briefing.MarksmanNote : ""));
         if (LevelsHandler.instance is { } levels)
             levels.Total_TargetCount = total;
         Invoke(nameof(AnimalsInit), 1f);

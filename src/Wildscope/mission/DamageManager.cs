@@ -47,7 +47,7 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
         if (hp <= 0)
         {
             if (!isDead)
-                MissionValues.Current.Kills.Kill(suffix == BrainDeathKind, fullHitPoints, distance);
+                MissionValues.Of(Engine).Kills.Kill(suffix == BrainDeathKind, fullHitPoints, distance);
             Dead(suffix);
         }
         else
@@ -80,7 +80,7 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
         if (isDead && deadbody.Length == 0)
             return;
         if (!isDead)
-            MissionValues.Current.Kills.Kill(false, fullHitPoints, distancedamage);
+            MissionValues.Of(Engine).Kills.Kill(false, fullHitPoints, distancedamage);
         Dead(deadbody.Length == 0 ? 0 : Engine.Random.Range(0, deadbody.Length));
     }
 

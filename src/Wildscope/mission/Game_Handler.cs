@@ -39,7 +39,7 @@ public sealed class Game_Handler : GameBehaviour
     protected override void Awake()
     {
         AudioListener.pause = false;
-        int env = StateValues.Current.SelectedEnviornment;
+        int env = StateValues.Of(Engine).SelectedEnviornment;
         if (env is GameState.Forest or GameState.Desert)
             Raining?.SetActive(false);
         else if (env == GameState.Snow)
@@ -66,7 +66,7 @@ public sealed class Game_Handler : GameBehaviour
     /// <summary>Snowfall, rain and fog, left out on the Low tier; called again when the player changes the quality.</summary>
     public void Weather(GraphicLevelGPUBased tier)
     {
-        int env = StateValues.Current.SelectedEnviornment;
+        int env = StateValues.Of(Engine).SelectedEnviornment;
         bool low = tier == GraphicLevelGPUBased.Low;
         if (env == GameState.Snow)
             Snowfalling?.SetActive(!low);

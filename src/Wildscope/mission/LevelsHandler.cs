@@ -36,10 +36,10 @@ public sealed partial class LevelsHandler : GameBehaviour, IHuntTargets, IAnimal
         instance = this;
         HuntTargetsLink.Current = this;
         AnimalsLink.Mission = this;
-        var path = LevelResourcePath(StateValues.Current.CheckMode, Global_Scripts.CurrLevelIndex, dinioLevelsPath, safariLevelsPath);
+        var path = LevelResourcePath(StateValues.Of(Engine).CheckMode, Global_Scripts.CurrLevelIndex, dinioLevelsPath, safariLevelsPath);
         if (path is not null)
             LoadLevelContent(path);
-        var (navScene, positions) = NavigationFor(StateValues.Current.SelectedEnviornment);
+        var (navScene, positions) = NavigationFor(StateValues.Of(Engine).SelectedEnviornment);
         Engine.Scenes.LoadScene(navScene, LoadSceneMode.Additive);
         finalAnimalsPositions = positions switch
         {

@@ -25,7 +25,7 @@ public sealed class StatementAnimals : GameBehaviour
 
     protected override void Start()
     {
-        if (StateValues.Current.IsPreview)
+        if (StateValues.Of(Engine).IsPreview)
             gameObject.SetActive(false);
     }
 
@@ -38,7 +38,7 @@ public sealed class StatementAnimals : GameBehaviour
 
     public void InitStatementAnimals(ref string[] animalName)
     {
-        index = StandIndex(StateValues.Current.SelectedEnviornment);
+        index = StandIndex(StateValues.Of(Engine).SelectedEnviornment);
         for (int i = 0; i < AnimalPosition.Length; i++)
             AnimalPosition[i].gameObject.SetActive(i == index);
         aniamls = new GameObject?[animalName.Length];

@@ -33,7 +33,7 @@ public sealed class Timer : GameBehaviour
 
     protected override void OnEnable()
     {
-        if (!StateValues.Current.IsPreview)
+        if (!StateValues.Of(Engine).IsPreview)
             Frame?.SetActive(true);
     }
 

@@ -201,7 +201,7 @@ public sealed partial class Gun : GameBehaviour
         bool forced = last && rideFrom >= 0 && Time.frameCount >= rideFrom;
         bool rides = forced || CinemaRule.Rides(WeaponSettings.Cinema, forecast.Hunted, last, forecast.Kills);
         var actionCamera = ActionCameraRegistry.Current;
-        flight.Fire(new Shot(Wildscope.State.StateValues.Current.Rifle, p, direction, flight.Damage, flight.MuzzleVelocity, forecast, last, rides, forced), actionCamera);
+        flight.Fire(new Shot(Wildscope.State.StateValues.Of(Engine).Rifle, p, direction, flight.Damage, flight.MuzzleVelocity, forecast, last, rides, forced), actionCamera);
 
         // A scene with an action camera films the ride with it; the rifle's own sequence serves scenes without one.
         if (rides && actionCamera is null && bullet.IsAlive())

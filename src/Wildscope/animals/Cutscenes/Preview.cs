@@ -19,7 +19,7 @@ public sealed class Preview : GameBehaviour
 
     protected override void Start()
     {
-        if (!StateValues.Current.IsPreview)
+        if (!StateValues.Of(Engine).IsPreview)
             return;
         _fixed = false;
         var catalogue = AssetRefPrefabs.instance;

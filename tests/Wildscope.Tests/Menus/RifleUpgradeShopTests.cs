@@ -112,7 +112,7 @@ public sealed class RifleUpgradeShopTests : IDisposable
         Assert.Equal("FULL", row.price!.text);
         Assert.False(row.buy!.interactable);
         int spent = 1_000_000 - CoinPurse.Balance;
-        Assert.Equal(price * (1 + 2 + 3), spent);
+        Assert.Equal(price * (1 + 4 + 9), spent);
 
         // A rifle still for sale shows no upgrades and cannot take one.
         shop.NextModleBtn();

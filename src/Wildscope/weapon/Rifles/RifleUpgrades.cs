@@ -25,14 +25,17 @@ public static class RifleUpgrades
     public static int Level(int rifle, RifleUpgrade kind) =>
         Math.Clamp(PlayerPrefs.GetInt(PlayerPrefValues.UpgradeKey(rifle, Name(kind)), 0), 0, MaxLevel);
 
-    /// <summary>Price of the next step: dearer on dearer rifles and for each step already bought; 0 once full.</summary>
+    /// <summary>
+    /// Price of the next step, 0 once full: half the rifle's price and 2,000 for the first, then four
+    /// and nine times that, so the top rifle's upgrades last a good player to the end of the ladder.
+    /// </summary>
     public static int NextPrice(int rifle, RifleUpgrade kind)
     {
         int level = Level(rifle, kind);
         if (level >= MaxLevel)
             return 0;
-        int step = 1500 + RifleCatalog.Get(rifle).Price / 8;
-        return (step + 99) / 100 * 100 * (level + 1);
+        int first = (2000 + RifleCatalog.Get(rifle).Price / 2 + 99) / 100 * 100;
+        return first * (level + 1) * (level + 1);
     }
 
     /// <summary>Buys the next step of an owned rifle if the coins hold its price.</summary>

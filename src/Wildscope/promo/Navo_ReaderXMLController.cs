@@ -118,7 +118,7 @@ public sealed class Navo_ReaderXMLController : GameBehaviour
             End(false);
             yield break;
         }
-        var request = Engine.GetService<IWebRequests>().Get(address, MaxDocumentBytes, AdAddress.IsAllowed);
+        var request = Engine.GetService<IWebRequests>().Get(address, MaxDocumentBytes, AdAddress.MayFollow);
         yield return request;
         if (request.Response is not { Succeeded: true } reply)
         {

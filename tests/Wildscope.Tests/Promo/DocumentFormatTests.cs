@@ -21,6 +21,15 @@ public sealed class DocumentFormatTests
     public void Names_set_aside_for_examples_are_placeholders_never_looked_up(string address, bool reserved) =>
         Assert.Equal(reserved, AdAddress.IsReserved(address));
 
+    [Theory]
+    [InlineData("https://cdn.wildscope.invalid/icon.png", false)]
+    [InlineData("https://ads.example.com/global.xml", false)]
+    [InlineData("http://ads.wildscope-games.net/global.xml", false)]
+    [InlineData("http://127.0.0.1:8080/global.xml", true)]
+    [InlineData("https://ads.wildscope-games.net/global.xml", true)]
+    public void A_redirect_is_followed_only_to_an_address_the_game_would_fetch_itself(string hop, bool followed) =>
+        Assert.Equal(followed, AdAddress.MayFollow(new Uri(hop)));
+
     [Fact]
     public void The_publisher_sets_the_chains_addresses_and_refuses_ones_the_game_would_not_fetch()
     {

@@ -14,6 +14,9 @@ public static class AdAddress
         return uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback;
     }
 
+    /// <summary>The rule for each hop of a redirect: allowed, and never a reserved name, which is not looked up.</summary>
+    public static bool MayFollow(Uri uri) => IsAllowed(uri) && !IsReserved(uri.OriginalString);
+
     /// <summary>
     /// A name set aside for documentation and tests (RFC 2606, RFC 6761): an unconfigured build
     /// carries these, and they are never looked up, so such a build makes no request at all.

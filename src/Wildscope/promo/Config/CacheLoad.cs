@@ -44,7 +44,7 @@ public sealed class CacheLoad(string link, string key)
         bool mine = !inFlight.TryGetValue(file, out var request);
         if (mine)
         {
-            request = engine.GetService<IWebRequests>().Get(address, AdImage.MaxBytes, AdAddress.IsAllowed);
+            request = engine.GetService<IWebRequests>().Get(address, AdImage.MaxBytes, AdAddress.MayFollow);
             inFlight[file] = request;
         }
         yield return request;

@@ -44,7 +44,11 @@ public sealed class Brev_MissionHandler : GameBehaviour
         GetMostAnimalName();
         StatementAnimals.instance?.InitStatementAnimals(ref animalsNames);
         int total = GetTotalAnimalsCount();
-        TypingText.instance?.ShowDlgBar(Briefing.Sentence(total, animalsNames, StateValues.Of(Engine).CheckModeMini, time) + (Weapon.WeaponSettings.Marksman ? Briefing.MarksmanNote : ""));
+        int variant = StateValues.Of(Engine).CheckModeMini;
+        TypingText.instance?.ShowDlgBar((MissionValues.Current.Marked is not null
+            ? Briefing.Marked(variant, time)
+            : Briefing.WithMission(Briefing.Sentence(total, animalsNames, variant, time), MissionValues.Current.MissionBriefing))
+            + (Weapon.WeaponSettings.Marksman ? Briefing.MarksmanNote : ""));
         if (LevelsHandler.instance is { } levels)
             levels.Total_TargetCount = total;
         Invoke(nameof(AnimalsInit), 1f);

@@ -18,10 +18,26 @@ public static class Briefing
         if (names.Count > 0)
             sb.Append(' ');
         AppendNames(sb, names, total > 1);
-        if (variant != 0)
-            sb.Append(" within ").Append(time.ToString("G7", CultureInfo.InvariantCulture)).Append(time == 1f ? " second" : " seconds");
+        AppendWithin(sb, variant, time);
         return sb.ToString();
     }
+
+    /// <summary>A marked-trophy level's sentence: one animal to take, whatever the herd holds.</summary>
+    public static string Marked(int variant, float time)
+    {
+        var sb = new StringBuilder("Take the one animal under the red marker");
+        AppendWithin(sb, variant, time);
+        return sb.Append(": any other kill loses the level").ToString();
+    }
+
+    private static void AppendWithin(StringBuilder sb, int variant, float time)
+    {
+        if (variant != 0)
+            sb.Append(" within ").Append(time.ToString("G7", CultureInfo.InvariantCulture)).Append(time == 1f ? " second" : " seconds");
+    }
+
+    /// <summary>A mission's line follows the sentence after a full stop; a plain hunt's sentence stays as it is.</summary>
+    public static string WithMission(string sentence, string mission) => mission.Length == 0 ? sentence : sentence + ". " + mission;
 
     private static void AppendNames(StringBuilder sb, IReadOnlyList<string> names, bool plural)
     {

@@ -86,6 +86,11 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
 
     public void Dead(int suffix)
     {
+        if (!isDead && MissionValues.Current.Marked is { } trophy && !trophy.Allows(gameObject))
+        {
+            isDead = true;
+            trophy.WrongKill();
+        }
         if (!isDead)
         {
             KilledAnimal++;

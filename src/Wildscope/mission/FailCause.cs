@@ -6,4 +6,6 @@ public enum FailCause
     TimeUp,
     OutOfRounds,
     Killed,
+    WrongAnimal,
+    HerdCrossed,
 }

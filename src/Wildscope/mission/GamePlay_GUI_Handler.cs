@@ -106,6 +106,9 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     public int totaloins { get => Tally.Coins; set => Tally.Coins = value; }
     /// <summary>The single-magazine variant's rounds, sized to the level by the scene (seven unless it needs more).</summary>
     public int singleMagazineRounds = MagazineRounds.Least;
+
+    /// <summary>A mission that wants fewer kills than the level's targets (the one marked trophy); 0 for the level's own.</summary>
+    public int missionKillTarget;
     public int remaningTime;
     public bool timeEnd;
 
@@ -131,7 +134,7 @@ public class GamePlay_GUI_Handler : GameBehaviour, IWeaponHud, ILoadingScreen, I
     public LevelOutcome Outcome { get; } = new();
 
     /// <summary>The level's kill target: its entry in <see cref="kills"/>, else the targets the bootstrap placed.</summary>
-    public int KillTarget => LevelOutcome.KillTarget(Global_Scripts.CurrLevelIndex, kills, LevelsHandler.instance?.Total_TargetCount ?? 0);
+    public int KillTarget => missionKillTarget > 0 ? missionKillTarget : LevelOutcome.KillTarget(Global_Scripts.CurrLevelIndex, kills, LevelsHandler.instance?.Total_TargetCount ?? 0);
 
     protected override void Awake()
     {

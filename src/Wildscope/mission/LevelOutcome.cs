@@ -57,6 +57,8 @@ public sealed class LevelOutcome
     {
         FailCause.TimeUp => "The time ran out.",
         FailCause.OutOfRounds => "The rifle is out of rounds.",
+        FailCause.WrongAnimal => "That was not the marked trophy.",
+        FailCause.HerdCrossed => "The herd crossed the valley.",
         _ => "You were killed.",
     };
 

@@ -22,4 +22,8 @@ public sealed class MissionValues
     public bool AnimalDected;
     public KillTally Kills = new();
     public LevelTally Tally = new();
+    public MarkedTrophy? Marked;
+
+    /// <summary>The mission's own line after the briefing's sentence; empty for a plain hunt.</summary>
+    public string MissionBriefing = "";
 }

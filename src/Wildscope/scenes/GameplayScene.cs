@@ -70,7 +70,10 @@ public static class GameplayScene
         RenderSettings.ambientLight = AmbientFor(env);
         var sun = BuildSun(data, env);
         if (LevelStart(data) is { } objectiveLookout)
+        {
             ObjectiveMissions.Build(hud, data, objectiveLookout, objectiveOk, sun.GetComponent<Light>());
+            LevelMissions.Build(level?.mission ?? MissionKind.Hunt, hud, objectiveLookout, objectiveOk, sun.GetComponent<Light>(), level?.TotalTargets ?? 0);
+        }
         BuildDressing(sun);
         FillCatalogue(new GameObject("AssetRefPrefabs").AddComponent<AssetRefPrefabs>());
         BuildBootstrap(data, catalog.levels.ForMode(StateValues.Current.CheckMode));

@@ -8,13 +8,14 @@ public sealed class LevelDefinition
 {
     public const float DefaultTime = 160f;
 
-    public LevelDefinition(int mode, int number, IReadOnlyList<TypeAndCount> typeAndCount, float time = DefaultTime, IReadOnlyList<AttackerCount>? attackers = null)
+    public LevelDefinition(int mode, int number, IReadOnlyList<TypeAndCount> typeAndCount, float time = DefaultTime, IReadOnlyList<AttackerCount>? attackers = null, MissionKind mission = MissionKind.Hunt)
     {
         this.mode = mode;
         this.number = number;
         this.typeAndCount = typeAndCount;
         this.time = time;
         this.attackers = attackers ?? [];
+        this.mission = mission;
     }
 
     /// <summary>The game-wide mode value (1 dinosaur, 2 safari).</summary>
@@ -25,6 +26,9 @@ public sealed class LevelDefinition
 
     /// <summary>The creatures that fight back, on top of the targets; none in most levels.</summary>
     public IReadOnlyList<AttackerCount> attackers { get; }
+
+    /// <summary>What the level asks beyond taking its wanted animals; a plain hunt in most levels.</summary>
+    public MissionKind mission { get; }
 
     /// <summary>The resource name of this level's content in its mode's folder.</summary>
     public string ResourceName => "Lev (" + number + ")";

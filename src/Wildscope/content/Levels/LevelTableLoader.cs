@@ -116,7 +116,22 @@ public static class LevelTableLoader
                 throw Fail(source, where, $"wants at least {total} targets but a lookout sees only {capacity} candidate positions");
             k++;
         }
-        return new LevelDefinition(mode, number, entries, time, ReadAttackers(el, mode, source, where));
+        return new LevelDefinition(mode, number, entries, time, ReadAttackers(el, mode, source, where), ReadMission(el, total, source, where));
+    }
+
+    private static MissionKind ReadMission(JsonElement level, long targets, string source, string where)
+    {
+        if (!level.TryGetProperty("mission", out var el))
+            return MissionKind.Hunt;
+        if (el.ValueKind != JsonValueKind.String)
+            throw Fail(source, where, "\"mission\" must be a mission name");
+        var name = el.GetString() ?? "";
+        if (!MissionRules.TryParse(name, out var kind))
+            throw Fail(source, where, $"unknown mission \"{name}\"");
+        int least = MissionRules.LeastTargets(kind);
+        if (targets < least)
+            throw Fail(source, where, $"mission {name} needs at least {least} targets, the level has {targets}");
+        return kind;
     }
 
     private static List<AttackerCount> ReadAttackers(JsonElement level, int mode, string source, string where)

@@ -12,6 +12,9 @@ public sealed class MarkedTrophy : GameBehaviour
     /// <summary>The named point on the marked animal's head, for scripts to aim at.</summary>
     public const string AimPointName = "TrophyMark";
 
+    /// <summary>The named point on the head of each other animal of the herd.</summary>
+    public const string LookalikeName = "LookalikeMark";
+
     /// <summary>How far above the head the marker floats.</summary>
     public const float BeaconHeight = 1.4f;
 
@@ -56,7 +59,13 @@ public sealed class MarkedTrophy : GameBehaviour
             enabled = false;
             return;
         }
-        Mark(herd[Engine.Random.Range(0, herd.Count)]);
+        var chosen = herd[Engine.Random.Range(0, herd.Count)];
+        foreach (var other in herd)
+        {
+            if (!ReferenceEquals(other, chosen))
+                new GameObject(LookalikeName).transform.SetParent(HeadOf(other.transform) ?? other.transform, false);
+        }
+        Mark(chosen);
     }
 
     /// <summary>Marks <paramref name="animal"/>: the beacon floats over its head and follows it.</summary>

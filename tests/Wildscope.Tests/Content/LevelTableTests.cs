@@ -81,7 +81,25 @@ public class LevelTableTests
         { Table(WithAttackers("[{ \"kind\": \"Raptor\", \"count\": 0 }]")), "level 2, attacker 1: count 0 must be from 1 to 4" },
         { Table(WithAttackers("[{ \"kind\": \"FireDinosaur\" }]")), "level 2, attacker 1: needs a whole-number \"count\"" },
         { Table(WithAttackers("{ \"kind\": \"Raptor\" }")), "level 2: \"attackers\" must be an array" },
+        { Table(WithMission("\"Safari\"", 2)), "level 2: unknown mission \"Safari\"" },
+        { Table(WithMission("\"2\"", 2)), "level 2: unknown mission \"2\"" },
+        { Table(WithMission("2", 2)), "level 2: \"mission\" must be a mission name" },
+        { Table(WithMission("\"MarkedTrophy\"", 1)), "level 2: mission MarkedTrophy needs at least 2 targets, the level has 1" },
     };
+
+    private static string WithMission(string mission, int targets) =>
+        "{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"VELOCIRAPTOR\", \"count\": " + targets + " }], \"mission\": " + mission + " }";
+
+    [Fact]
+    public void Every_mission_kind_stands_on_the_ladder_of_both_hunts_past_their_first_levels()
+    {
+        foreach (var table in new[] { Shipped.dinosaur, Shipped.safari })
+        {
+            foreach (var kind in Enum.GetValues<MissionKind>().Where(k => k != MissionKind.Hunt))
+                Assert.Contains(table.levels, l => l.mission == kind);
+            Assert.All(table.levels.Take(4), l => Assert.Equal(MissionKind.Hunt, l.mission));
+        }
+    }
 
     private static string WithAttackers(string attackers) =>
         "{ \"level\": 2, \"typeAndCount\": [{ \"animalType\": \"VELOCIRAPTOR\", \"count\": 1 }], \"attackers\": " + attackers + " }";

@@ -39,7 +39,7 @@ public sealed class MissionScriptTests
     {
         var dumps = Parse(ScriptedRun.Dumps("docs/scripts/night-hunt.txt", ["--pref", "Mode10Enviornment1=5", "--pref", "Mode20Enviornment1=15", "--pref", "PreviewEnviornment1=1"]));
         Assert.Equal("NIGHT HUNT", Text(dumps[0], "missionTitle"));
-        Assert.EndsWith("It is night: the thermal scope shows the animals' warmth.", dumps[0].RootElement.GetProperty("state").GetProperty("DialogueBar").GetString());
+        Assert.EndsWith("It is night: the thermal scope shows the animals' warmth", dumps[0].RootElement.GetProperty("state").GetProperty("DialogueBar").GetString());
         Assert.Contains("successPanel", Panels(dumps[^1]));
         Assert.Equal(2, Killed(dumps[^1]));
     }

@@ -16,7 +16,7 @@ public sealed class MarkedTrophy : GameBehaviour
     public const string LookalikeName = "LookalikeMark";
 
     /// <summary>How far above the head the marker floats.</summary>
-    public const float BeaconHeight = 1.4f;
+    public const float BeaconHeight = 2.2f;
 
     public GameObject? marked;
     public GameObject? beacon;

@@ -26,6 +26,14 @@ public static class LevelMissions
 
     public const float NoticeSeconds = 6f;
 
+    /// <summary>The mission's line after the briefing's own sentence; the marked trophy's briefing is a sentence of its own.</summary>
+    public static string BriefingLine(MissionKind kind) => kind switch
+    {
+        MissionKind.NightHunt => NightBriefing,
+        MissionKind.Crossing => CrossingBriefing,
+        _ => "",
+    };
+
     public static GameObject? Build(MissionKind kind, GamePlay_GUI_Handler hud, SpawnPoint lookout, Button objectiveOk, Light? sun, int targets)
     {
         MissionValues.Current.MissionBriefing = "";
@@ -64,8 +72,7 @@ public static class LevelMissions
             status.rectTransform.anchoredPosition = new Vector2(-14f, 0f);
             herd.countdown = status;
         }
-        // The marked trophy's briefing is a sentence of its own, said by the briefing.
-        MissionValues.Current.MissionBriefing = kind == MissionKind.MarkedTrophy ? "" : line;
+        MissionValues.Current.MissionBriefing = BriefingLine(kind);
         noticeText.text = line + ".";
         objectiveOk.onClick.AddListener(() =>
         {
@@ -80,7 +87,8 @@ public static class LevelMissions
     {
         var beacon = new GameObject("TrophyBeacon");
         var mesh = new LowPolyMeshBuilder();
-        mesh.Frustum(Matrix4x4.CreateTranslation(0f, -0.45f, 0f), 0.04f, 0.4f, 0.9f, new Color32(235, 40, 30, 255), 8);
+        // Big enough to pick out at 400 m through the scope, on any animal from a rabbit up.
+        mesh.Frustum(Matrix4x4.CreateTranslation(0f, -1.2f, 0f), 0.08f, 0.9f, 2.4f, new Color32(235, 40, 30, 255), 8);
         var renderer = beacon.AddComponent<MeshRenderer>();
         renderer.mesh = mesh.ToMesh("Trophy beacon");
         renderer.material = new Material("Trophy beacon") { kind = MaterialKind.Unlit };
@@ -91,7 +99,7 @@ public static class LevelMissions
 
     private static MissionNotice Notice(Transform hud, out Text text)
     {
-        var box = Panel("missionNoticeFrame", hud, Top, new Vector2(0f, -380f), new Vector2(1100f, 90f), new Color(0.05f, 0.06f, 0.05f, 0.75f));
+        var box = Panel("missionNoticeFrame", hud, Top, new Vector2(0f, -230f), new Vector2(1100f, 90f), new Color(0.05f, 0.06f, 0.05f, 0.75f));
         box.raycastTarget = false;
         text = Label("missionNotice", box.transform, "", 32f, TextAnchor.MiddleCenter, UiPalette.Accent);
         var notice = box.gameObject.AddComponent<MissionNotice>();

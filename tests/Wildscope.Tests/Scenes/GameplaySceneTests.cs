@@ -2,6 +2,7 @@ using Wildscope.Animals;
 using Wildscope.Automation;
 using Wildscope.Content;
 using Wildscope.Content.Catalog;
+using Wildscope.Content.Levels;
 using Wildscope.Menus;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
@@ -46,16 +47,18 @@ public sealed class GameplaySceneTests : IDisposable
         var hud = GamePlay_GUI_Handler.instance!;
         var definition = ContentCatalog.Of(host.Engine)!.levels.ForMode(mode)![level];
         var label = TypingText.instance!.DlgBar_Text!;
-        Assert.Equal("K", label.text);
-        host.RunFrames(1);
-        Assert.Equal("Ki", label.text);
-        Assert.True(hud.loadingPanel!.activeSelf);
-        host.RunUntil(() => !mission.enabled, 3000, "every target to be placed");
-        host.RunUntil(() => AssetRefObjectData.instance!.dataSend, 3000, "the environment piece");
         var names = new string[definition.typeAndCount.Count];
         for (int i = 0; i < names.Length; i++)
             names[i] = definition.typeAndCount[i].animalType.ToString();
-        string sentence = Briefing.Sentence(definition.TotalTargets, names, variant, definition.time);
+        string sentence = definition.mission == MissionKind.MarkedTrophy
+            ? Briefing.Marked(variant, definition.time)
+            : Briefing.WithMission(Briefing.Sentence(definition.TotalTargets, names, variant, definition.time), LevelMissions.BriefingLine(definition.mission));
+        Assert.Equal(sentence[..1], label.text);
+        host.RunFrames(1);
+        Assert.Equal(sentence[..2], label.text);
+        Assert.True(hud.loadingPanel!.activeSelf);
+        host.RunUntil(() => !mission.enabled, 3000, "every target to be placed");
+        host.RunUntil(() => AssetRefObjectData.instance!.dataSend, 3000, "the environment piece");
         host.RunUntil(() => label.text == sentence && GameObjectFinder.NavigationGridBuilt(host.Engine), 600, "the briefing to be typed out over a built navigation grid");
 
         Assert.Equal(hud.kills[level], levels.Total_TargetCount);

@@ -30,7 +30,7 @@ public sealed class AssetRefPrefabs : GameBehaviour
     /// <summary>Fills a species' slot; the props and previews keep their own fields.</summary>
     public void SetAnimal(AssetType type, AssetReference reference)
     {
-        if (!Species.IsAnimal(type))
+        if (!HuntedKinds.IsAnimal(type))
             throw new ArgumentOutOfRangeException(nameof(type), type, "Only a species has an animal slot.");
         animals[type] = reference;
     }

@@ -168,7 +168,7 @@ public sealed class Brev_MissionHandler : GameBehaviour
             animalsNames[i] = typeAndCount[i].animalType.ToString();
     }
 
-    public static bool IsTarget(AssetType type) => Species.IsAnimal(type);
+    public static bool IsTarget(AssetType type) => HuntedKinds.IsAnimal(type);
 
     private void StopSpawning(string reason)
     {

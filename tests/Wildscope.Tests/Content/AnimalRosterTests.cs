@@ -21,15 +21,15 @@ public class AnimalRosterTests : GameTest
     /// <summary>The kinds that are content but not animals.</summary>
     private static readonly AssetType[] Props = [AssetType.Pipe, AssetType.Grass];
 
-    private static AssetType[] SpeciesKinds() => Species.All.Select(s => s.Kind).ToArray();
+    private static AssetType[] SpeciesKinds() => HuntedKinds.All.Select(s => s.Kind).ToArray();
 
     [Fact]
     public void Every_kind_is_a_species_or_a_prop_and_every_species_has_one_body_in_the_same_order()
     {
         foreach (var kind in Enum.GetValues<AssetType>())
-            Assert.True(Species.IsAnimal(kind) ^ Props.Contains(kind), $"{kind} is neither a species nor a prop, or both");
+            Assert.True(HuntedKinds.IsAnimal(kind) ^ Props.Contains(kind), $"{kind} is neither a species nor a prop, or both");
         Assert.Equal(SpeciesKinds(), AnimalRoster.All.Select(d => d.type));
-        Assert.All(Species.All, s => Assert.Same(AnimalRoster.All.Single(d => d.type == s.Kind), AnimalRoster.Get(s.Kind)));
+        Assert.All(HuntedKinds.All, s => Assert.Same(AnimalRoster.All.Single(d => d.type == s.Kind), AnimalRoster.Get(s.Kind)));
         Assert.All(Props, p => Assert.Throws<ArgumentOutOfRangeException>(() => AnimalRoster.Get(p)));
     }
 
@@ -39,14 +39,14 @@ public class AnimalRosterTests : GameTest
         Assert.Equal(SpeciesKinds(), Trophies.Animals);
         foreach (var kind in Enum.GetValues<AssetType>())
         {
-            Assert.Equal(Species.IsAnimal(kind), LevelRules.IsTarget(kind));
-            Assert.Equal(Species.IsAnimal(kind), Brev_MissionHandler.IsTarget(kind));
-            Assert.Equal(Species.IsAnimal(kind), LevelRules.TryParseTarget(kind.ToString(), out _));
-            Assert.Equal(Species.IsAnimal(kind), Trophies.IsKnown(Trophies.FirstKillPrefix + kind));
+            Assert.Equal(HuntedKinds.IsAnimal(kind), LevelRules.IsTarget(kind));
+            Assert.Equal(HuntedKinds.IsAnimal(kind), Brev_MissionHandler.IsTarget(kind));
+            Assert.Equal(HuntedKinds.IsAnimal(kind), LevelRules.TryParseTarget(kind.ToString(), out _));
+            Assert.Equal(HuntedKinds.IsAnimal(kind), Trophies.IsKnown(Trophies.FirstKillPrefix + kind));
         }
-        Assert.Equal(Species.All.Count, Species.All.Select(s => s.Slot).Distinct().Count());
-        Assert.Equal(Species.All.Count, Species.All.Select(s => s.DisplayName).Distinct().Count());
-        Assert.All(Species.All, s =>
+        Assert.Equal(HuntedKinds.All.Count, HuntedKinds.All.Select(s => s.Slot).Distinct().Count());
+        Assert.Equal(HuntedKinds.All.Count, HuntedKinds.All.Select(s => s.DisplayName).Distinct().Count());
+        Assert.All(HuntedKinds.All, s =>
         {
             Assert.DoesNotContain('_', s.DisplayName);
             Assert.Equal(s.DisplayName, AnimalNames.Display(s.Kind.ToString()));
@@ -59,7 +59,7 @@ public class AnimalRosterTests : GameTest
     public void Every_species_is_hunted_in_its_own_hunt()
     {
         var shipped = LevelLibrary.Load(positionCapacity: 1000);
-        foreach (var s in Species.All)
+        foreach (var s in HuntedKinds.All)
         {
             var table = s.Dinosaur ? shipped.dinosaur : shipped.safari;
             Assert.True(table.levels.Any(l => l.typeAndCount.Any(e => e.animalType == s.Kind)), $"{s.Kind} is in no level of its hunt");
@@ -73,7 +73,7 @@ public class AnimalRosterTests : GameTest
         ContentCatalog.Register(Engine, new ContentBindings { level = (_, _) => { }, animal = (_, _, _) => { } });
         var refs = new GameObject("AssetRefPrefabs").AddComponent<AssetRefPrefabs>();
         GameplayScene.FillCatalogue(refs);
-        foreach (var s in Species.All)
+        foreach (var s in HuntedKinds.All)
         {
             var reference = refs.ForType(s.Kind);
             Assert.NotNull(reference);

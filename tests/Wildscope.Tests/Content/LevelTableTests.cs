@@ -16,8 +16,8 @@ public class LevelTableTests
         Assert.Equal(GameState.SafariLevelCount, Shipped.safari.Count);
         Assert.All(Shipped.dinosaur.levels, l => Assert.All(l.typeAndCount, e => Assert.True(LevelRules.IsDinosaur(e.animalType), $"dino level {l.number}: {e.animalType}")));
         Assert.All(Shipped.safari.levels, l => Assert.All(l.typeAndCount, e => Assert.False(LevelRules.IsDinosaur(e.animalType), $"safari level {l.number}: {e.animalType}")));
-        Assert.Equal(Species.All.Count(s => !s.Dinosaur), Shipped.safari.levels.SelectMany(l => l.typeAndCount).Select(e => e.animalType).Distinct().Count());
-        Assert.Equal(Species.All.Count(s => s.Dinosaur), Shipped.dinosaur.levels.SelectMany(l => l.typeAndCount).Select(e => e.animalType).Distinct().Count());
+        Assert.Equal(HuntedKinds.All.Count(s => !s.Dinosaur), Shipped.safari.levels.SelectMany(l => l.typeAndCount).Select(e => e.animalType).Distinct().Count());
+        Assert.Equal(HuntedKinds.All.Count(s => s.Dinosaur), Shipped.dinosaur.levels.SelectMany(l => l.typeAndCount).Select(e => e.animalType).Distinct().Count());
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed record AnimalDefinition
 {
     public required AssetType type { get; init; }
     /// <summary>The catalogue slot that holds this kind's template (STANDARD_WOLF, RAP, REX1...), from the species table.</summary>
-    public string slot => Species.Of(type).Slot;
+    public string slot => HuntedKinds.Of(type).Slot;
     public required BodyPlan plan { get; init; }
     public required Color32 coat { get; init; }
     public required Color32 belly { get; init; }

@@ -6,7 +6,7 @@ namespace Wildscope.Content.Animals;
 /// <summary>
 /// The hunted animals' bodies at their real sizes (proportions, colours, gaits, calls, hit
 /// points), keyed by kind. Names, catalogue slots, trophies and hunts come from
-/// <see cref="Species"/>: every species has exactly one entry here.
+/// <see cref="HuntedKinds"/>: every species has exactly one entry here.
 /// </summary>
 public static class AnimalRoster
 {

@@ -13,9 +13,9 @@ public static class LevelRules
         return mode != 0;
     }
 
-    public static bool IsTarget(AssetType t) => Species.IsAnimal(t);
+    public static bool IsTarget(AssetType t) => HuntedKinds.IsAnimal(t);
 
-    public static bool IsDinosaur(AssetType t) => Species.IsDinosaur(t);
+    public static bool IsDinosaur(AssetType t) => HuntedKinds.IsDinosaur(t);
 
     public static bool BelongsTo(AssetType t, int mode) =>
         IsTarget(t) && (mode == GameState.DinoMode) == IsDinosaur(t);

@@ -49,9 +49,9 @@ public static class Trophies
 
     private static AssetType[] Kinds()
     {
-        var kinds = new AssetType[Species.All.Count];
+        var kinds = new AssetType[HuntedKinds.All.Count];
         for (int i = 0; i < kinds.Length; i++)
-            kinds[i] = Species.All[i].Kind;
+            kinds[i] = HuntedKinds.All[i].Kind;
         return kinds;
     }
 

@@ -11,7 +11,7 @@ public sealed record SpeciesFacts(AssetType Kind, string Slot, string DisplayNam
 /// The hunted kinds, in the order the journal lists them. A kind outside this table is not an
 /// animal: it spawns nothing as a target and earns no trophy.
 /// </summary>
-public static class Species
+public static class HuntedKinds
 {
     private static readonly SpeciesFacts[] all =
     [

@@ -46,11 +46,11 @@ internal static partial class DesktopArea
         nint display = 0;
         try
         {
-            display = XOpenDisplay(0);
+            display = X11.XOpenDisplay(0);
             if (display == 0)
                 return false;
-            nint target = window != 0 ? window : XDefaultRootWindow(display);
-            nint atom = XInternAtom(display, property, onlyIfExists: 1);
+            nint target = window != 0 ? window : X11.XDefaultRootWindow(display);
+            nint atom = X11.XInternAtom(display, property, onlyIfExists: 1);
             if (atom == 0)
                 return false;
             const nint AnyPropertyType = 0;
@@ -78,25 +78,9 @@ internal static partial class DesktopArea
         finally
         {
             if (display != 0)
-                _ = XCloseDisplay(display);
+                _ = X11.XCloseDisplay(display);
         }
     }
-
-    [LibraryImport("libX11.so.6")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial nint XDefaultRootWindow(nint display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
 
     [LibraryImport("libX11.so.6")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

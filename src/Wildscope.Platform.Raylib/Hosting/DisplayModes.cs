@@ -27,10 +27,10 @@ internal static partial class DisplayModes
         nint display = 0;
         try
         {
-            display = XOpenDisplay(0);
+            display = X11.XOpenDisplay(0);
             if (display == 0)
                 return modes;
-            nint resources = XRRGetScreenResources(display, XDefaultRootWindow(display));
+            nint resources = XRRGetScreenResources(display, X11.XDefaultRootWindow(display));
             if (resources == 0)
                 return modes;
             try
@@ -57,22 +57,10 @@ internal static partial class DisplayModes
         finally
         {
             if (display != 0)
-                _ = XCloseDisplay(display);
+                _ = X11.XCloseDisplay(display);
         }
         return modes;
     }
-
-    [LibraryImport("libX11.so.6")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial nint XDefaultRootWindow(nint display);
 
     [LibraryImport("libXrandr.so.2")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

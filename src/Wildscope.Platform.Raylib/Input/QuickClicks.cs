@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Serilog;
+using Wildscope.Platform.Raylib.Hosting;
 
 namespace Wildscope.Platform.Raylib.Input;
 
@@ -35,7 +36,7 @@ internal sealed unsafe partial class QuickClicks : IDisposable
         nint display = 0;
         try
         {
-            display = XOpenDisplay(0);
+            display = X11.XOpenDisplay(0);
             if (display == 0)
                 return null;
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0)
@@ -50,7 +51,7 @@ internal sealed unsafe partial class QuickClicks : IDisposable
             new Span<byte>(mask, 4).Clear();
             mask[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
             var selection = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = mask };
-            if (XISelectEvents(display, XDefaultRootWindow(display), &selection, 1) != 0)
+            if (XISelectEvents(display, X11.XDefaultRootWindow(display), &selection, 1) != 0)
                 return Fail(display, log, "the raw button events could not be selected");
             _ = XFlush(display);
             return new QuickClicks(display, opcode);
@@ -58,7 +59,7 @@ internal sealed unsafe partial class QuickClicks : IDisposable
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             if (display != 0)
-                _ = XCloseDisplay(display);
+                _ = X11.XCloseDisplay(display);
             return null;
         }
     }
@@ -66,7 +67,7 @@ internal sealed unsafe partial class QuickClicks : IDisposable
     private static QuickClicks? Fail(nint display, ILogger log, string why)
     {
         log.Information("Clicks shorter than a frame cannot be told apart here: {Why}", why);
-        _ = XCloseDisplay(display);
+        _ = X11.XCloseDisplay(display);
         return null;
     }
 
@@ -97,7 +98,7 @@ internal sealed unsafe partial class QuickClicks : IDisposable
     /// <summary>True when the button went down at least once since the poll before.</summary>
     public bool Pressed(int engineButton) => (uint)engineButton < (uint)presses.Length && presses[engineButton] > 0;
 
-    public void Dispose() => _ = XCloseDisplay(display);
+    public void Dispose() => _ = X11.XCloseDisplay(display);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
@@ -134,18 +135,6 @@ internal sealed unsafe partial class QuickClicks : IDisposable
         public int SourceId;
         public int Detail;
     }
-
-    [LibraryImport("libX11.so.6")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial nint XDefaultRootWindow(nint display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

@@ -46,6 +46,9 @@ public sealed class EnvironmentMeshes
         return new EnvironmentMeshes(data, [.. ground], PropChunks(data, chunks), water);
     }
 
+    /// <summary>A wood's builder fills up to the split and one prop beyond it.</summary>
+    private const int BuilderRoom = MaxVerticesPerMesh + 4096;
+
     private static List<Mesh> PropChunks(EnvironmentData data, int chunks)
     {
         var g = data.ground;
@@ -58,7 +61,7 @@ public sealed class EnvironmentMeshes
             (buckets[cz * chunks + cx] ??= []).Add(prop);
         }
         var parts = new List<Mesh>?[buckets.Length];
-        Parallel.For(0, buckets.Length, static () => new LowPolyMeshBuilder(), (i, _, b) =>
+        Parallel.For(0, buckets.Length, static () => new LowPolyMeshBuilder(BuilderRoom), (i, _, b) =>
         {
             if (buckets[i] is { } list)
                 parts[i] = BucketMeshes(b, list, data, chunks, i);

@@ -18,9 +18,9 @@ public static class TerrainMesher
     public static Mesh BuildChunk(EnvironmentData data, GradientNoise noise, int cx, int cz)
     {
         var g = data.ground;
-        var b = new LowPolyMeshBuilder();
         int x0 = cx * ChunkCells, z0 = cz * ChunkCells;
         int x1 = Math.Min(x0 + ChunkCells, g.samples - 1), z1 = Math.Min(z0 + ChunkCells, g.samples - 1);
+        var b = new LowPolyMeshBuilder((x1 - x0) * (z1 - z0) * 6);
         for (int z = z0; z < z1; z++)
         {
             for (int x = x0; x < x1; x++)
@@ -84,8 +84,11 @@ public static class TerrainMesher
     {
         WaterBody? best = null;
         float bestD = float.MaxValue;
-        foreach (var w in data.water)
+        // Indexed: enumerating the read-only list boxes an enumerator for every triangle of the land.
+        var water = data.water;
+        for (int i = 0; i < water.Count; i++)
         {
+            var w = water[i];
             float d = Vector2.Distance(new(p.X, p.Z), new(w.centre.X, w.centre.Z)) - w.radius;
             if (d < bestD)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Rendering;
 
@@ -11,10 +12,27 @@ namespace Wildscope.Content.Meshes;
 /// </summary>
 public sealed class LowPolyMeshBuilder
 {
-    private readonly List<Vector3> positions = [];
-    private readonly List<Vector3> normals = [];
-    private readonly List<Color32> colors = [];
-    private readonly List<int> indices = [];
+    private readonly List<Vector3> positions;
+    private readonly List<Vector3> normals;
+    private readonly List<Color32> colors;
+    private readonly List<int> indices;
+
+    public LowPolyMeshBuilder()
+        : this(0)
+    {
+    }
+
+    /// <summary>
+    /// A builder with room for <paramref name="vertexCapacity"/> vertices: a chunk's builder that
+    /// grows by doubling copies its arrays again and again on every core at once while a level loads.
+    /// </summary>
+    public LowPolyMeshBuilder(int vertexCapacity)
+    {
+        positions = new List<Vector3>(vertexCapacity);
+        normals = new List<Vector3>(vertexCapacity);
+        colors = new List<Color32>(vertexCapacity);
+        indices = new List<int>(vertexCapacity);
+    }
 
     public int TriangleCount => indices.Count / 3;
 
@@ -159,13 +177,22 @@ public sealed class LowPolyMeshBuilder
     {
         var mesh = new Mesh(name)
         {
-            vertices = positions.ToArray(),
-            normals = normals.ToArray(),
-            colors = colors.ToArray(),
-            triangles = indices.ToArray(),
+            vertices = Exact(positions),
+            normals = Exact(normals),
+            colors = Exact(colors),
+            triangles = Exact(indices),
         };
         mesh.RecalculateBounds();
         return mesh;
+    }
+
+    /// <summary>The list's items in an array of their own, skipping the zeroing that the copy overwrites anyway.</summary>
+    private static T[] Exact<T>(List<T> list)
+        where T : unmanaged
+    {
+        var items = GC.AllocateUninitializedArray<T>(list.Count);
+        CollectionsMarshal.AsSpan(list).CopyTo(items);
+        return items;
     }
 
     public void Clear()

@@ -2,6 +2,7 @@ using Wildscope.Automation;
 using Wildscope.Automation.Replays;
 using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
+using Wildscope.Content.Sounds;
 using Wildscope.Platform.Assets;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Hosting;
@@ -44,9 +45,12 @@ public static class GameLauncher
         // So can the level tables, which every run reads before its first scene.
         _ = LevelLibraryAhead.Start(EnvironmentData.MostTargets);
 
-        // The land is made from a fixed seed: it can start while the host comes up.
+        // The land and the level's sounds are made from fixed seeds: they can start while the host comes up.
         if (start == GameplayScene.Name && options.Choices.Enviornment is { } env)
+        {
             EnvironmentCatalog.Prepare(EnvironmentCatalog.KindOf(env));
+            SoundLibrary.PrepareLevel(env);
+        }
 
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptFile is { } file)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Wildscope.Content.Environments;
+using Wildscope.Content.Sounds;
 using Wildscope.Platform.Audio;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Scenes;
@@ -190,6 +191,7 @@ public class MM_Script : GameBehaviour
         StateValues.Current.SelectedEnviornment = j;
         // The level and the rifle are still to pick: time enough to make most of the land.
         EnvironmentCatalog.Prepare(EnvironmentCatalog.KindOf(j));
+        SoundLibrary.PrepareLevel(j);
         GetComponent<Wildscope.Menus.MissionSelection>()?.CheckLevels();
         NextButtonSound?.Play();
     }

@@ -14,6 +14,7 @@ public sealed class ClassWideFieldsTests
         ["Wildscope.Content.Animals.AnimalMeshes.cache"] = "meshes built from code once per process under Lazy's lock; never changed after",
         ["Wildscope.Content.Animals.AnimalModels.materials"] = "one material per animal kind, made under a lock and shared like any asset",
         ["Wildscope.Content.Environments.EnvironmentCatalog.cache"] = "generated environment data, built once per process under Lazy's lock",
+        ["Wildscope.Content.Environments.EnvironmentCatalog.meshesAhead"] = "one environment's meshes made ahead of its level, taken at most once by one level",
         ["Wildscope.Content.Art.UiArt.made"] = "sprites drawn from code, made under a lock and never changed; each backend uploads its own copy",
         ["Wildscope.Content.Sounds.SoundLibrary.made"] = "synthesised clips, made under a lock and never changed",
         ["Wildscope.Content.Levels.LevelLibraryAhead.ready"] = "a process-wide read ahead of the level tables, taken at most once and only for the same bytes",

@@ -98,7 +98,9 @@ public sealed class ContentCatalog
         foreach (var kind in Enum.GetValues<EnvironmentKind>())
         {
             var k = kind;
-            assets.RegisterAsync(EnvironmentReference(k).RuntimeKey, async ct => EnvironmentMeshes.Build(await EnvironmentCatalog.GetAsync(k, ct).ConfigureAwait(false)), EnvironmentBuilder.Build);
+            assets.RegisterAsync(EnvironmentReference(k).RuntimeKey,
+                async ct => EnvironmentCatalog.TakeMeshesAhead(k) ?? EnvironmentMeshes.Build(await EnvironmentCatalog.GetAsync(k, ct).ConfigureAwait(false)),
+                EnvironmentBuilder.Build);
             assets.RegisterAsync(PreviewReference(k).RuntimeKey, ct => EnvironmentCatalog.GetAsync(k, ct),
                 data => bindings.preview?.Invoke(data) ?? new GameObject(k + "Preview"));
             foreach (bool dense in (ReadOnlySpan<bool>)[true, false])

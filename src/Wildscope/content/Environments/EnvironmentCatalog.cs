@@ -33,13 +33,15 @@ public static class EnvironmentCatalog
 
     /// <summary>
     /// Starts generating the data on a worker when an environment is chosen ahead of its level
-    /// (a menu pick, a command line), so the level finds it made or half made.
+    /// (a menu pick, a command line), so the level finds it made or half made; the same worker
+    /// goes on to the piece's meshes, which the next level of that environment takes.
     /// </summary>
-    public static void Prepare(EnvironmentKind kind)
-    {
-        if (!cache[(int)kind - 1].IsValueCreated)
-            _ = GetAsync(kind);
-    }
+    public static void Prepare(EnvironmentKind kind) => meshesAhead.Start(kind);
+
+    /// <summary>The piece's meshes made ahead by <see cref="Prepare"/>, waiting if they are still being made; null if none are waiting.</summary>
+    public static EnvironmentMeshes? TakeMeshesAhead(EnvironmentKind kind) => meshesAhead.Take(kind);
+
+    private static readonly MadeAhead<EnvironmentMeshes> meshesAhead = new(kind => EnvironmentMeshes.Build(Get(kind)));
 
     private static Lazy<EnvironmentData> Make(EnvironmentKind kind) =>
         new(() => EnvironmentGenerator.Generate(kind, EnvironmentGenerator.DefaultSeed(kind)), LazyThreadSafetyMode.ExecutionAndPublication);

@@ -20,7 +20,7 @@ public static partial class SoundLibrary
     /// <summary>Every ambience bed is made this loud (root mean square), so each environment sits alike under the action.</summary>
     public const float BedLoudness = 0.1f;
 
-    private static readonly Dictionary<string, AudioClip> made = [];
+    private static readonly Dictionary<string, Lazy<AudioClip>> made = [];
 
     public static AudioClip RifleShot(int rifle)
     {
@@ -88,16 +88,33 @@ public static partial class SoundLibrary
 
     private static AudioClip Get(string name, Func<float[]> make)
     {
+        Lazy<AudioClip>? clip;
+        // The lock covers only the table: a clip being made on a worker holds up only its own users.
         lock (made)
         {
-            if (!made.TryGetValue(name, out var clip))
-            {
-                var samples = make();
-                made[name] = clip = new AudioClip(name, samples, Rate);
-            }
-            return clip;
+            if (!made.TryGetValue(name, out clip))
+                made[name] = clip = Making(name, make);
         }
+        return clip.Value;
     }
+
+    private static Lazy<AudioClip> Making(string name, Func<float[]> make) =>
+        new(() => new AudioClip(name, make(), Rate), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>
+    /// Starts making, on a worker, the clips that every level's scene asks for as it is built (the
+    /// environment's bed, the end-of-level stings, the player's grunts), once a level is chosen.
+    /// </summary>
+    public static void PrepareLevel(int environment) => _ = Task.Run(() =>
+    {
+        _ = Ambient(environment);
+        if (environment == GameState.Rainy)
+            _ = Ambient(GameState.Snow);
+        _ = SuccessMusic;
+        _ = FailMusic;
+        _ = PlayerHurt;
+        _ = PlayerDeath;
+    });
 
     /// <summary>A crack, a boom and a tail; calibre (rifle number) deepens the boom and lengthens the tail.</summary>
     private static float[] Shot(int rifle)

@@ -19,6 +19,7 @@ public sealed class AssetRefObjectData : GameBehaviour
     public AssetReference? forestEnviornmnet;
     public AssetReference? snowEnviornmnet;
     public AssetReference? desertEnviornmnet;
+    public AssetReference? rainyEnviornmnet;
     public List<AssetReference?> _referencesEnviornment = new();
     public List<GameObject?> _completedEnviornment = new();
     public List<LoadAssetAtPosition> loadAssetAtPositions = new();
@@ -34,7 +35,8 @@ public sealed class AssetRefObjectData : GameBehaviour
 
     public AssetReference? ReferenceFor(int enviornment) => enviornment switch
     {
-        GameState.Forest or GameState.Rainy => forestEnviornmnet,
+        GameState.Forest => forestEnviornmnet,
+        GameState.Rainy => rainyEnviornmnet,
         GameState.Snow => snowEnviornmnet,
         _ => desertEnviornmnet,
     };

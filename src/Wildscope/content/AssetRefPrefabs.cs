@@ -14,6 +14,7 @@ public sealed class AssetRefPrefabs : GameBehaviour
     public AssetReference? forestPreviewPrefab;
     public AssetReference? snowPreviewPrefab;
     public AssetReference? desertPreviewPrefab;
+    public AssetReference? rainyPreviewPrefab;
 
     public static AssetRefPrefabs? instance { get => ContentValues.Current.Prefabs; set => ContentValues.Current.Prefabs = value; }
 

@@ -75,7 +75,8 @@ public sealed partial class LevelsHandler : GameBehaviour, IHuntTargets, IAnimal
     /// <summary>The navigation scene of an environment and its position set: 0 forest, 1 snow, 2 desert.</summary>
     public static (string Scene, int PositionSet) NavigationFor(int enviornment) => enviornment switch
     {
-        GameState.Forest or GameState.Rainy => (SceneNames.ForestNavigation, 0),
+        GameState.Forest => (SceneNames.ForestNavigation, 0),
+        GameState.Rainy => (SceneNames.RainyNavigation, 0),
         GameState.Snow => (SceneNames.SnowNavigation, 1),
         _ => (SceneNames.DesertNavigation, 2),
     };

@@ -82,6 +82,7 @@ public static class GameplayScene
         loader.forestEnviornmnet = ContentCatalog.EnvironmentReference(EnvironmentKind.Forest);
         loader.snowEnviornmnet = ContentCatalog.EnvironmentReference(EnvironmentKind.Snow);
         loader.desertEnviornmnet = ContentCatalog.EnvironmentReference(EnvironmentKind.Desert);
+        loader.rainyEnviornmnet = ContentCatalog.EnvironmentReference(EnvironmentKind.Rainy);
         GameplayFillers.Build(data);
         // Idle unless the HUD, once awake, makes this run the intro preview.
         new GameObject("Preview").AddComponent<Preview>().previewType = PreviewScenery.TypeOf(env);
@@ -122,7 +123,8 @@ public static class GameplayScene
         var points = EnvironmentMarkers.BuildStartPoints(data);
         switch (data.kind)
         {
-            case EnvironmentKind.Forest:
+            // The rainy valley's starts go where the placement looks for a rain level's: the forest's slot.
+            case EnvironmentKind.Forest or EnvironmentKind.Rainy:
                 placement.forestEnvPlayer_Pos = points;
                 break;
             case EnvironmentKind.Snow:
@@ -272,6 +274,7 @@ public static class GameplayScene
         c.forestPreviewPrefab = ContentCatalog.PreviewReference(EnvironmentKind.Forest);
         c.snowPreviewPrefab = ContentCatalog.PreviewReference(EnvironmentKind.Snow);
         c.desertPreviewPrefab = ContentCatalog.PreviewReference(EnvironmentKind.Desert);
+        c.rainyPreviewPrefab = ContentCatalog.PreviewReference(EnvironmentKind.Rainy);
     }
 
     /// <summary>The start point of the running level, as the player placement picks it; none when the piece has none.</summary>
@@ -304,7 +307,7 @@ public static class GameplayScene
         var positions = EnvironmentMarkers.BuildTargetPositions(data, positions: levelPositions, lookout: lookout).transform;
         switch (data.kind)
         {
-            case EnvironmentKind.Forest:
+            case EnvironmentKind.Forest or EnvironmentKind.Rainy:
                 levels.forestAnimalsPositionObject = positions;
                 break;
             case EnvironmentKind.Snow:

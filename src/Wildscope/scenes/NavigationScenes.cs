@@ -13,12 +13,14 @@ public static class NavigationScenes
     public const string Forest = SceneNames.ForestNavigation;
     public const string Snow = SceneNames.SnowNavigation;
     public const string Desert = SceneNames.DesertNavigation;
+    public const string Rainy = SceneNames.RainyNavigation;
 
     public static void Register(SceneRegistry registry)
     {
         registry.Register(Forest, -1, static _ => Build(Forest, EnvironmentKind.Forest));
         registry.Register(Snow, -1, static _ => Build(Snow, EnvironmentKind.Snow));
         registry.Register(Desert, -1, static _ => Build(Desert, EnvironmentKind.Desert));
+        registry.Register(Rainy, -1, static _ => Build(Rainy, EnvironmentKind.Rainy));
     }
 
     /// <summary>A grid over the piece's ground; its own copy of the ground sits on the layer that shots and views pass through.</summary>

@@ -23,11 +23,12 @@ public static class PreviewScenery
     public const int AnimalShots = 5;
     public const float AnimalsLength = AnimalShots * ShotLength;
 
-    /// <summary>The preview scenery a <see cref="Preview"/> of that type shows; the rainy forest shares the forest's.</summary>
+    /// <summary>The preview scenery a <see cref="Preview"/> of that type shows.</summary>
     public static PreviewType TypeOf(int environment) => environment switch
     {
         GameState.Snow => PreviewType.Snow,
         GameState.Desert => PreviewType.Desert,
+        GameState.Rainy => PreviewType.Rainy,
         _ => PreviewType.Forest,
     };
 
@@ -39,6 +40,7 @@ public static class PreviewScenery
     {
         EnvironmentKind.Snow => [AssetType.STAG, AssetType.RABBIT, AssetType.WOLF, AssetType.BEAR, AssetType.FOX, AssetType.STAG],
         EnvironmentKind.Desert => [AssetType.ZEBRA, AssetType.GAZELLE, AssetType.HAYENA, AssetType.ELEPHANT, AssetType.GAZELLE, AssetType.RHINOCEROS],
+        EnvironmentKind.Rainy => [AssetType.STAG, AssetType.BOAR, AssetType.WOLF, AssetType.BEAR, AssetType.FOX, AssetType.STAG],
         _ => [AssetType.STAG, AssetType.BOAR, AssetType.WOLF, AssetType.TYRANNOSAURUS_REX, AssetType.FOX, AssetType.BEAR],
     };
 

@@ -21,6 +21,7 @@ public static class SceneNames
     public const string ForestNavigation = "ForestNav";
     public const string SnowNavigation = "SnowNav";
     public const string DesertNavigation = "DesertNav";
+    public const string RainyNavigation = "RainyNav";
 
     /// <summary>A scene with nothing in it, for a bare start.</summary>
     public const string Empty = "empty";

@@ -7,7 +7,7 @@ namespace Wildscope.Tests.Content;
 
 public class EnvironmentGenerationTests
 {
-    public static TheoryData<EnvironmentKind> Kinds => new() { EnvironmentKind.Forest, EnvironmentKind.Snow, EnvironmentKind.Desert };
+    public static TheoryData<EnvironmentKind> Kinds => new() { EnvironmentKind.Forest, EnvironmentKind.Snow, EnvironmentKind.Desert, EnvironmentKind.Rainy };
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -133,10 +133,10 @@ public class EnvironmentGenerationTests
     }
 
     [Fact]
-    public void Rainy_uses_the_forest_piece_and_unknown_values_the_desert()
+    public void Each_ground_has_its_own_piece_and_unknown_values_the_desert()
     {
         Assert.Equal(EnvironmentKind.Forest, EnvironmentCatalog.KindOf(1));
-        Assert.Equal(EnvironmentKind.Forest, EnvironmentCatalog.KindOf(4));
+        Assert.Equal(EnvironmentKind.Rainy, EnvironmentCatalog.KindOf(4));
         Assert.Equal(EnvironmentKind.Snow, EnvironmentCatalog.KindOf(2));
         Assert.Equal(EnvironmentKind.Desert, EnvironmentCatalog.KindOf(3));
         Assert.Equal(EnvironmentKind.Desert, EnvironmentCatalog.KindOf(0));
@@ -164,8 +164,11 @@ public class EnvironmentGenerationTests
         {
             var q = new Vector2(prop.position.X, prop.position.Z);
             float t = Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), 0f, 1f);
-            var (_, radius) = PropMeshes.Obstacle(prop);
-            if (Vector2.Distance(q, a + ab * t) < radius + 0.3f)
+            var (height, radius) = PropMeshes.Obstacle(prop);
+            // A reed bed or snag the line passes high over hides nothing.
+            float top = prop.position.Y + (prop.kind == PropKind.Rock ? radius * 1.45f : height);
+            float lineY = eye.Y + (target.Y + EnvironmentGenerator.TargetAimHeight - eye.Y) * t;
+            if (Vector2.Distance(q, a + ab * t) < radius + 0.3f && top > lineY - 0.3f)
                 return false;
         }
         return true;

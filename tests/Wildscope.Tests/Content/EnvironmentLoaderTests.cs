@@ -28,13 +28,14 @@ public sealed class EnvironmentLoaderTests : GameTest
         data.forestEnviornmnet = TestAssets.Register(Engine, "forest", new Template("forest", () => new GameObject("Forest")));
         data.snowEnviornmnet = TestAssets.Register(Engine, "snow", new Template("snow", () => new GameObject("Snow")));
         data.desertEnviornmnet = TestAssets.Register(Engine, "desert", new Template("desert", () => new GameObject("Desert")));
+        data.rainyEnviornmnet = TestAssets.Register(Engine, "rainy", new Template("rainy", () => new GameObject("Rainy")));
         go.SetActive(true);
         return (data, hud, panel);
     }
 
     [Theory]
     [InlineData(1, "Forest")]
-    [InlineData(4, "Forest")]
+    [InlineData(4, "Rainy")]
     [InlineData(2, "Snow")]
     [InlineData(3, "Desert")]
     [InlineData(0, "Desert")]

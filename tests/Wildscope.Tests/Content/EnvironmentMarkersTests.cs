@@ -10,6 +10,7 @@ public class EnvironmentMarkersTests : GameTest
     [Theory]
     [InlineData(EnvironmentKind.Forest)]
     [InlineData(EnvironmentKind.Desert)]
+    [InlineData(EnvironmentKind.Rainy)]
     public void Markers_stand_where_the_data_says_and_never_catch_a_shot(EnvironmentKind kind)
     {
         var data = EnvironmentCatalog.Get(kind);

@@ -35,8 +35,8 @@ public class LevelTargetPositionsTests
 
     public static TheoryData<EnvironmentKind, string> Grounds => new()
     {
-        { EnvironmentKind.Forest, "Dinosaur" }, { EnvironmentKind.Snow, "Dinosaur" }, { EnvironmentKind.Desert, "Dinosaur" },
-        { EnvironmentKind.Forest, "Safari" }, { EnvironmentKind.Snow, "Safari" }, { EnvironmentKind.Desert, "Safari" },
+        { EnvironmentKind.Forest, "Dinosaur" }, { EnvironmentKind.Snow, "Dinosaur" }, { EnvironmentKind.Desert, "Dinosaur" }, { EnvironmentKind.Rainy, "Dinosaur" },
+        { EnvironmentKind.Forest, "Safari" }, { EnvironmentKind.Snow, "Safari" }, { EnvironmentKind.Desert, "Safari" }, { EnvironmentKind.Rainy, "Safari" },
     };
 
     [Theory]
@@ -55,6 +55,7 @@ public class LevelTargetPositionsTests
     [InlineData(EnvironmentKind.Forest)]
     [InlineData(EnvironmentKind.Snow)]
     [InlineData(EnvironmentKind.Desert)]
+    [InlineData(EnvironmentKind.Rainy)]
     public void The_distance_rises_with_the_level(EnvironmentKind kind)
     {
         var data = EnvironmentCatalog.Get(kind);

@@ -17,6 +17,7 @@ public class SceneryPhysicsTests : GameTest
     [InlineData(EnvironmentKind.Forest, AssetType.STAG)]
     [InlineData(EnvironmentKind.Snow, AssetType.WOLF)]
     [InlineData(EnvironmentKind.Desert, AssetType.RABBIT)]
+    [InlineData(EnvironmentKind.Rainy, AssetType.FOX)]
     public void From_every_start_point_the_players_eye_has_a_clear_shot_at_every_position_its_levels_are_offered(EnvironmentKind kind, AssetType type)
     {
         var data = EnvironmentCatalog.Get(kind);

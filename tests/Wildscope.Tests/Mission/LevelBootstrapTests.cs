@@ -20,7 +20,7 @@ public sealed class LevelBootstrapTests : LevelFixture
 
     [Theory]
     [InlineData(1, "ForestNav", 0)]
-    [InlineData(4, "ForestNav", 0)]
+    [InlineData(4, "RainyNav", 0)]
     [InlineData(2, "SnowNav", 1)]
     [InlineData(3, "DesertNav", 2)]
     [InlineData(0, "DesertNav", 2)]

@@ -22,7 +22,7 @@ public abstract class LevelFixture : GameTest
 
     protected LevelFixture()
     {
-        foreach (var nav in new[] { "ForestNav", "SnowNav", "DesertNav" })
+        foreach (var nav in new[] { "ForestNav", "SnowNav", "DesertNav", "RainyNav" })
         {
             var n = nav;
             Engine.Scenes.Registry.Register(n, -1, _ => NavScenesLoaded.Add(n));

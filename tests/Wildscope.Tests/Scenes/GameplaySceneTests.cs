@@ -32,7 +32,7 @@ public sealed class GameplaySceneTests : IDisposable
     [InlineData(1, 0, 1, 0, "ForestNav")]
     [InlineData(1, 3, 2, 12, "SnowNav")]
     [InlineData(2, 4, 3, 85, "DesertNav")]
-    [InlineData(2, 0, 4, 81, "ForestNav")]
+    [InlineData(2, 0, 4, 81, "RainyNav")]
     public void A_level_comes_up_briefed_with_its_targets_on_their_positions(int mode, int variant, int env, int level, string nav)
     {
         StateValues.Current.CheckMode = mode;

@@ -44,7 +44,7 @@ public sealed class PreviewSceneTests : IDisposable
     [Theory]
     [InlineData(GameState.Snow, 64f, "SnowPreview")]
     [InlineData(GameState.Desert, 66f, "DesertPreview")]
-    [InlineData(GameState.Rainy, 64f, "ForestPreview")]
+    [InlineData(GameState.Rainy, 64f, "RainyPreview")]
     public void A_first_visit_plays_the_lands_shots_with_the_player_hidden_and_ends_on_the_panel(int env, float seconds, string scenery)
     {
         var hud = Visit(env);

@@ -27,6 +27,7 @@ public sealed class Preview : GameBehaviour
         {
             PreviewType.Forest => catalogue?.forestPreviewPrefab,
             PreviewType.Snow => catalogue?.snowPreviewPrefab,
+            PreviewType.Rainy => catalogue?.rainyPreviewPrefab,
             _ => catalogue?.desertPreviewPrefab,
         };
         waiting = true;

@@ -1,9 +1,10 @@
 namespace Wildscope.Animals.Cutscenes;
 
-/// <summary>Which preview scenery a <see cref="Preview"/> fetches; the rainy forest shares the forest's.</summary>
+/// <summary>Which preview scenery a <see cref="Preview"/> fetches.</summary>
 public enum PreviewType
 {
     Forest = 0,
     Snow = 1,
     Desert = 2,
+    Rainy = 3,
 }

@@ -11,13 +11,15 @@ public static class EnvironmentCatalog
         Make(EnvironmentKind.Forest),
         Make(EnvironmentKind.Snow),
         Make(EnvironmentKind.Desert),
+        Make(EnvironmentKind.Rainy),
     ];
 
-    /// <summary>The piece of a game-wide environment value: 1 and 4 the forest, 2 the snow, anything else the desert.</summary>
+    /// <summary>The piece of a game-wide environment value: 1 the forest, 2 the snow, 4 the rainy valley, anything else the desert.</summary>
     public static EnvironmentKind KindOf(int environment) => environment switch
     {
-        1 or 4 => EnvironmentKind.Forest,
+        1 => EnvironmentKind.Forest,
         2 => EnvironmentKind.Snow,
+        4 => EnvironmentKind.Rainy,
         _ => EnvironmentKind.Desert,
     };
 

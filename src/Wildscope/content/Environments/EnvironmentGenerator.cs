@@ -29,6 +29,7 @@ public static class EnvironmentGenerator
     {
         EnvironmentKind.Snow => 2207,
         EnvironmentKind.Desert => 3301,
+        EnvironmentKind.Rainy => 4421,
         _ => 1109,
     };
 
@@ -105,8 +106,31 @@ public static class EnvironmentGenerator
             list.Add(Carve(grid, pool, 26f, 1.5f, frozen: false));
             return list;
         }
+        if (kind == EnvironmentKind.Rainy)
+            return Pools(noise, grid, random);
         var at = TerrainShapes.Polar(random.Range(0f, 360f), random.Range(260f, 360f));
         list.Add(Carve(grid, new Vector3(at.X, 0, at.Y), kind == EnvironmentKind.Snow ? 120f : 95f, 5f, frozen: kind == EnvironmentKind.Snow));
+        return list;
+    }
+
+    /// <summary>
+    /// The rainy valley's pools and oxbows, strung along its floor and kept apart so no two
+    /// basins meet; the marsh flats round them stay wet, shallow ground.
+    /// </summary>
+    private static List<WaterBody> Pools(GradientNoise noise, HeightGrid grid, GameRandom random)
+    {
+        var list = new List<WaterBody>();
+        for (float x = -560f; x <= 560f; x += random.Range(190f, 240f))
+        {
+            float radius = random.Range(24f, 46f);
+            float side = random.Range(-50f, 50f);
+            var centre = new Vector3(x, 0, TerrainShapes.ValleyZ(noise, x) + side);
+            bool apart = true;
+            foreach (var w in list)
+                apart &= Vector2.Distance(new(w.centre.X, w.centre.Z), new(centre.X, centre.Z)) > (w.radius + radius) * 1.7f;
+            if (apart)
+                list.Add(Carve(grid, centre, radius, 2.5f, frozen: false));
+        }
         return list;
     }
 
@@ -613,13 +637,13 @@ public static class EnvironmentGenerator
         List<SpawnPoint> vantage, List<SpawnPoint> targets, List<(Vector2 A, Vector2 B)> sightLines, GameRandom random)
     {
         var props = new List<PropPlacement>();
-        int budget = kind switch { EnvironmentKind.Desert => 700, EnvironmentKind.Snow => 1500, _ => 2600 };
+        int budget = kind switch { EnvironmentKind.Desert => 700, EnvironmentKind.Snow => 1500, EnvironmentKind.Rainy => 2100, _ => 2600 };
         for (int attempt = 0; attempt < 60000 && props.Count < budget; attempt++)
         {
             float x = random.Range(-740f, 740f), z = random.Range(-740f, 740f);
             var p = new Vector3(x, grid.HeightAt(x, z), z);
             float slope = grid.SlopeAt(x, z);
-            var choice = ChooseProp(kind, noise, p, slope, random);
+            var choice = kind == EnvironmentKind.Rainy ? ChooseRainyProp(noise, p, slope, random) : ChooseProp(kind, noise, p, slope, random);
             if (choice is not { } prop)
                 continue;
             // A big rock closes its whole walk cell, so rocks keep past a cell diagonal from targets.
@@ -629,6 +653,8 @@ public static class EnvironmentGenerator
             float scale = prop == PropKind.Rock ? random.Range(0.6f, 2.4f) : random.Range(0.75f, 1.35f);
             props.Add(new PropPlacement(prop, p - new Vector3(0, 0.3f, 0), random.Range(0f, 360f), scale));
         }
+        if (kind == EnvironmentKind.Rainy)
+            ReedBeds(noise, grid, water, vantage, targets, sightLines, random, props);
         // Ground detail near the lookouts: the near field is what the eye rests on between shots.
         foreach (var v in vantage)
         {
@@ -679,6 +705,78 @@ public static class EnvironmentGenerator
                     return roll < 0.15f ? PropKind.DeadTree : roll < 0.4f ? PropKind.Rock : null;
                 return roll < 0.45f ? PropKind.Cactus : roll < 0.7f ? PropKind.Rock : null;
         }
+    }
+
+    /// <summary>
+    /// The rainy valley's ridges: dark spruce woods with a few alders at their feet. The marsh's
+    /// reeds and snags come after (<see cref="ReedBeds"/>).
+    /// </summary>
+    private static PropKind? ChooseRainyProp(GradientNoise noise, Vector3 p, float slope, GameRandom random)
+    {
+        float roll = random.value;
+        if (slope > 32f)
+            return roll < 0.12f ? PropKind.Rock : null;
+        if (p.Y < TerrainShapes.MarshLevel + 2.5f)
+            return null;
+        float woods = noise.Fbm(p.X - 260f, p.Z + 480f, 220f, 3);
+        if (woods < 0f)
+            return roll < 0.02f ? PropKind.Rock : roll < 0.04f ? PropKind.Pine : null;
+        if (roll > 0.3f + woods * 3f)
+            return null;
+        return p.Y < TerrainShapes.MarshLevel + 14f && roll < 0.25f ? PropKind.Broadleaf : PropKind.Pine;
+    }
+
+    private const int ReedClumps = 1100;
+
+    /// <summary>
+    /// Reeds fringe the pools and fill the wettest flats, a few dead snags among them. A clump is lower than the sight lines
+    /// that pass high over it on their way down to the flats, so it may stand inside a lookout's
+    /// fan, only not where a line runs low or near a home.
+    /// </summary>
+    private static void ReedBeds(GradientNoise noise, HeightGrid grid, List<WaterBody> water, List<SpawnPoint> vantage, List<SpawnPoint> targets,
+        List<(Vector2 A, Vector2 B)> sightLines, GameRandom random, List<PropPlacement> props)
+    {
+        int placed = 0;
+        for (int attempt = 0; attempt < 40000 && placed < ReedClumps; attempt++)
+        {
+            float x = random.Range(-740f, 740f);
+            float z = TerrainShapes.ValleyZ(noise, x) + random.Range(-170f, 170f);
+            var p = new Vector3(x, grid.HeightAt(x, z), z);
+            if (p.Y > TerrainShapes.MarshLevel + 1.8f || InWater(water, p, 1f) || grid.SlopeAt(x, z) > 12f)
+                continue;
+            bool shore = InWater(water, p, 16f);
+            if (!shore && noise.Fbm(x + 140f, z - 610f, 90f, 2) < 0.1f)
+                continue;
+            // Here and there a drowned tree stands dead among the reeds.
+            var kind = random.value < 0.06f ? PropKind.DeadTree : PropKind.Reed;
+            float scale = random.Range(0.8f, 1.3f);
+            float top = (kind == PropKind.Reed ? PropMeshes.ReedHeight : PropMeshes.Obstacle(new PropPlacement(kind, p, 0f, 1f)).Height) * scale + 1f;
+            if (NearAny(vantage, p, 18f) || NearAny(targets, p, LeastRoom + 3f) || LowOverSightLine(grid, sightLines, p, top))
+                continue;
+            props.Add(new PropPlacement(kind, p - new Vector3(0, 0.15f, 0), random.Range(0f, 360f), scale));
+            placed++;
+        }
+    }
+
+    /// <summary>Does a sight line's fan pass within <paramref name="top"/> metres over the ground here, or does its far end's disc reach here?</summary>
+    private static bool LowOverSightLine(HeightGrid grid, List<(Vector2 A, Vector2 B)> lines, Vector3 p, float top)
+    {
+        var q = new Vector2(p.X, p.Z);
+        float reach = 7f + LeastRoom + 2f;
+        foreach (var (a, b) in lines)
+        {
+            if (q.X < MathF.Min(a.X, b.X) - reach || q.X > MathF.Max(a.X, b.X) + reach || q.Y < MathF.Min(a.Y, b.Y) - reach || q.Y > MathF.Max(a.Y, b.Y) + reach)
+                continue;
+            var ab = b - a;
+            float t = Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), 0f, 1f);
+            if (Vector2.Distance(q, a + ab * t) >= 7f + (LeastRoom + 2f) * t)
+                continue;
+            float eye = grid.HeightAt(a.X, a.Y) + EyeHeight, aim = grid.HeightAt(b.X, b.Y) + TargetAimHeight;
+            // The disc's own lines run up and down with its ground, so near the far end every clump counts.
+            if (t > 0.8f || eye + (aim - eye) * t - 6f * t < p.Y + top)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The slope the walk map reads for the cell holding a world point.</summary>

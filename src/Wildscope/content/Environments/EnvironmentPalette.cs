@@ -31,6 +31,12 @@ public sealed record EnvironmentPalette
             foliage = Palette.Hex(0x6F8F4A), foliageDark = Palette.Hex(0x55733A), bark = Palette.Hex(0x7A5A3C), rock = Palette.Hex(0xA8603C),
             water = Palette.Hex(0x3F8FA0), accent = Palette.Hex(0x8E3E26),
         },
+        EnvironmentKind.Rainy => new()
+        {
+            lowGround = Palette.Hex(0x66703F), highGround = Palette.Hex(0x466238), steep = Palette.Hex(0x5E5548), shore = Palette.Hex(0x6F6449),
+            foliage = Palette.Hex(0x3F5D3A), foliageDark = Palette.Hex(0x233A2D), bark = Palette.Hex(0x4A3B2E), rock = Palette.Hex(0x72766F),
+            water = Palette.Hex(0x4E6872), accent = Palette.Hex(0xB3A062),
+        },
         _ => new()
         {
             lowGround = Palette.Hex(0x7FA84A), highGround = Palette.Hex(0x5E8C3C), steep = Palette.Hex(0x7A6A4E), shore = Palette.Hex(0xC8B88A),

@@ -19,6 +19,9 @@ public static class PropMeshes
                 b.Ellipsoid(Matrix4x4.CreateTranslation(1.4f, 5.0f, 0.6f) * m, new Vector3(2.0f, 1.7f, 2.0f), Palette.Shade(pal.foliageDark, tint), 6, 4);
                 b.Ellipsoid(Matrix4x4.CreateTranslation(-1.2f, 5.4f, -0.9f) * m, new Vector3(1.9f, 1.6f, 1.8f), Palette.Shade(pal.foliage, tint * 0.95f), 6, 4);
                 break;
+            case PropKind.Pine when kind == EnvironmentKind.Rainy:
+                Spruce(b, m, pal, tint);
+                break;
             case PropKind.Pine:
                 b.Frustum(m, 0.3f, 0.18f, 3f, pal.bark, 5);
                 for (int i = 0; i < 3; i++)
@@ -45,6 +48,9 @@ public static class PropMeshes
                     b.Segment(m, new Vector3(side * 1.0f, h - 0.2f, 0), new Vector3(side * 1.0f, h + 1.5f, 0), 0.22f, 0.2f, Palette.Shade(green2, 0.92f), 5);
                 }
                 break;
+            case PropKind.Reed:
+                Reeds(b, m, pal, tint);
+                break;
             case PropKind.Tuft:
                 Tuft(b, m, prop, pal, kind, tint);
                 break;
@@ -55,6 +61,39 @@ public static class PropMeshes
                 break;
         }
     }
+
+    /// <summary>A slim spruce of the wet valley: four narrow tiers, darkest at the foot, the same height as the other pines.</summary>
+    private static void Spruce(LowPolyMeshBuilder b, Matrix4x4 m, EnvironmentPalette pal, float tint)
+    {
+        b.Frustum(m, 0.28f, 0.16f, 2.2f, pal.bark, 5);
+        for (int i = 0; i < 4; i++)
+        {
+            float y = 1.4f + i * 2.05f, r = 2.2f - i * 0.45f;
+            var green = Palette.Shade(i % 2 == 0 ? pal.foliageDark : pal.foliage, tint * (0.9f + 0.04f * i));
+            b.Frustum(Matrix4x4.CreateTranslation(0, y, 0) * m, r, 0f, 3.1f, green, 7, capped: true);
+        }
+    }
+
+    /// <summary>A reed clump: a ring of tall blades leaning out, a few with brown heads.</summary>
+    private static void Reeds(LowPolyMeshBuilder b, Matrix4x4 m, EnvironmentPalette pal, float tint)
+    {
+        var green = Palette.Shade(Palette.Mix(pal.foliage, pal.accent, 0.35f), tint);
+        var straw = Palette.Shade(pal.accent, tint * 0.9f);
+        for (int i = 0; i < 14; i++)
+        {
+            float a = i * 2.4f;
+            float reach = 0.25f + 0.5f * ((i * 7) % 5) / 4f;
+            var root = new Vector3(MathF.Cos(a) * reach, 0f, MathF.Sin(a) * reach);
+            float h = ReedHeight * (0.7f + 0.3f * ((i * 3) % 4) / 3f);
+            var tip = root * 1.5f + new Vector3(0f, h, 0f);
+            b.Segment(m, root, tip, 0.045f, 0.01f, i % 3 == 0 ? straw : green, 3);
+            if (i % 4 == 1)
+                b.Ellipsoid(Matrix4x4.CreateScale(1f, 3f, 1f) * Matrix4x4.CreateTranslation(Vector3.Lerp(root, tip, 0.82f)) * m, new Vector3(0.05f, 0.05f, 0.05f), Palette.Shade(pal.bark, 0.85f), 4, 2);
+        }
+    }
+
+    /// <summary>A reed clump's tallest blade, metres, before the clump's scale.</summary>
+    public const float ReedHeight = 2.1f;
 
     private static void Tuft(LowPolyMeshBuilder b, Matrix4x4 m, PropPlacement prop, EnvironmentPalette pal, EnvironmentKind kind, float tint)
     {
@@ -87,6 +126,7 @@ public static class PropMeshes
         PropKind.Pine => (10f * prop.scale, 0.35f * prop.scale),
         PropKind.Cactus => (4.5f * prop.scale, 0.4f * prop.scale),
         PropKind.DeadTree => (5f * prop.scale, 0.3f * prop.scale),
+        PropKind.Reed => (ReedHeight * prop.scale, 0.9f * prop.scale),
         _ => (1.2f * prop.scale, 1.2f * prop.scale),
     };
 

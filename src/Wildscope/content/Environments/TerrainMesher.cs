@@ -68,6 +68,16 @@ public static class TerrainMesher
                 if (shore)
                     col = Palette.Mix(pal.shore, pal.foliage, 0.5f);
                 break;
+            case EnvironmentKind.Rainy:
+                if (slope > 30f)
+                    col = pal.steep;
+                else if (centre.Y < TerrainShapes.MarshLevel + 2.5f)
+                    col = Palette.Mix(pal.lowGround, pal.shore, TerrainShapes.SmoothStep(-0.2f, 0.35f, noise.Fbm(centre.X + 140f, centre.Z - 610f, 90f, 2)));
+                else
+                    col = Palette.Mix(pal.lowGround, pal.highGround, TerrainShapes.SmoothStep(TerrainShapes.MarshLevel + 2f, 22f, centre.Y));
+                if (shore)
+                    col = pal.shore;
+                break;
             default:
                 float meadow = noise.Fbm(centre.X - 500f, centre.Z + 250f, 260f, 3);
                 col = slope > 30f ? pal.steep : Palette.Mix(pal.lowGround, pal.highGround, TerrainShapes.SmoothStep(-0.1f, 0.3f, meadow));

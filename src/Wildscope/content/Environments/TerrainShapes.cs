@@ -11,6 +11,7 @@ public static class TerrainShapes
     {
         EnvironmentKind.Snow => Snow(n, x, z),
         EnvironmentKind.Desert => Desert(n, x, z),
+        EnvironmentKind.Rainy => Rainy(n, x, z),
         _ => Forest(n, x, z),
     };
 
@@ -46,6 +47,27 @@ public static class TerrainShapes
         float rim = 45f * SmoothStep(560f, 760f, r) * (0.5f + 0.5f * n.Fbm(x, z, 150f, 2));
         return dunes * (1f - mesaMask) + mesa * mesaMask + rim;
     }
+
+    /// <summary>Level of the rainy valley's marsh flats, metres.</summary>
+    public const float MarshLevel = 2f;
+
+    /// <summary>
+    /// A wet river valley: marsh flats along a meandering floor, low ridges either side broken into
+    /// spurs, and hills toward the rim. The spurs are where the hunter stands, looking down over the flats.
+    /// </summary>
+    public static float Rainy(GradientNoise n, float x, float z)
+    {
+        float r = MathF.Sqrt(x * x + z * z);
+        float d = MathF.Abs(z - ValleyZ(n, x));
+        float flats = MarshLevel + 1.2f * n.Fbm(x, z, 60f, 2);
+        float ridge = 34f * (0.45f + 0.55f * n.Ridged(x + 700f, z - 300f, 260f, 3)) * SmoothStep(100f, 330f, d);
+        float swell = 6f * n.Fbm(x, z, 150f, 3) * SmoothStep(60f, 180f, d);
+        float rim = 60f * SmoothStep(520f, 760f, r) * (0.6f + 0.4f * n.Fbm(x, z, 200f, 2));
+        return flats + ridge + swell + rim;
+    }
+
+    /// <summary>Centre line of the rainy valley's floor at a given x.</summary>
+    public static float ValleyZ(GradientNoise n, float x) => 150f * MathF.Sin(x / 330f + 1.9f) + 45f * n.Fbm(x, 0f, 260f, 2);
 
     /// <summary>Three broad hills near the middle, turned by the seed: the hunter's lookouts.</summary>
     public static float Knolls(GradientNoise n, float x, float z, float height)

@@ -72,12 +72,13 @@ public static class TerrainMesher
                 if (slope > 30f)
                     col = pal.steep;
                 else if (centre.Y < TerrainShapes.MarshLevel + 2.5f)
-                    col = Palette.Mix(pal.lowGround, pal.shore, TerrainShapes.SmoothStep(-0.2f, 0.35f, noise.Fbm(centre.X + 140f, centre.Z - 610f, 90f, 2)));
+                    col = Palette.Mix(pal.lowGround, pal.accent, 0.4f * TerrainShapes.SmoothStep(-0.2f, 0.35f, noise.Fbm(centre.X + 140f, centre.Z - 610f, 90f, 2)));
                 else
                 {
                     col = Palette.Mix(pal.lowGround, pal.highGround, TerrainShapes.SmoothStep(TerrainShapes.MarshLevel + 2f, 22f, centre.Y));
-                    // Dead bracken in patches over the ridges, so the wet slopes are brown-green and not a lawn.
-                    col = Palette.Mix(col, pal.steep, 0.45f * TerrainShapes.SmoothStep(0.05f, 0.3f, noise.Fbm(centre.X + 900f, centre.Z - 300f, 110f, 2)));
+                    // Pale dead grass in patches over the ridges, so the wet slopes are not a lawn; pale, so the
+                    // brown coats still stand out on it.
+                    col = Palette.Mix(col, pal.accent, 0.3f * TerrainShapes.SmoothStep(0.05f, 0.3f, noise.Fbm(centre.X + 900f, centre.Z - 300f, 110f, 2)));
                 }
                 if (shore)
                     col = pal.shore;

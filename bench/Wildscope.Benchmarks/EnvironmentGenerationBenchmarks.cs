@@ -15,7 +15,7 @@ public class EnvironmentGenerationBenchmarks
 {
     private EnvironmentData data = null!;
 
-    [Params(EnvironmentKind.Forest, EnvironmentKind.Snow, EnvironmentKind.Desert)]
+    [Params(EnvironmentKind.Forest, EnvironmentKind.Snow, EnvironmentKind.Desert, EnvironmentKind.Rainy)]
     public EnvironmentKind Kind { get; set; }
 
     [GlobalSetup]

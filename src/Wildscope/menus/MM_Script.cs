@@ -18,7 +18,7 @@ namespace Wildscope.Menus;
 /// <summary>The menu scene's controller: loading wait, main panel, mode unlocks and the way into play.</summary>
 public class MM_Script : GameBehaviour
 {
-    public const int ModeButtonCount = 8;
+    public const int ModeButtonCount = 10;
     public const int LowMemoryMb = 4000;
     public const float GameLoadStep = 0.002f;
 
@@ -32,6 +32,8 @@ public class MM_Script : GameBehaviour
         (5, 1, 4, 5),
         (6, 2, 4, 15),
         (7, 2, 5, 5),
+        (8, 1, 4, 10),
+        (9, 1, 5, 5),
     ];
 
     public Text? cash;

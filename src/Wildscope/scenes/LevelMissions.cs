@@ -36,7 +36,8 @@ public static class LevelMissions
 
     public static GameObject? Build(MissionKind kind, GamePlay_GUI_Handler hud, SpawnPoint lookout, Button objectiveOk, Light? sun, int targets)
     {
-        MissionValues.Current.MissionBriefing = "";
+        // An objective mission leaves the table's mission out and tells its own rule instead.
+        MissionValues.Current.MissionBriefing = StateValues.Current.IsPreview ? "" : ObjectiveMissions.BriefingLine(StateValues.Current.CheckMode, StateValues.Current.CheckModeMini);
         if (kind == MissionKind.Hunt || StateValues.Current.IsPreview || ObjectiveMissions.Has(StateValues.Current.CheckModeMini))
             return null;
         var go = new GameObject("LevelMission");

@@ -10,7 +10,7 @@ using static Wildscope.Scenes.UiPalette;
 
 namespace Wildscope.Scenes;
 
-/// <summary>The hunt choice with its eight buttons and the environment choice with its locks.</summary>
+/// <summary>The hunt choice with its ten buttons and the environment choice with its locks.</summary>
 internal static class MenuModePanels
 {
     /// <summary>Each button's hunt, and the line that tells a locked button's player how to open it.</summary>
@@ -24,7 +24,12 @@ internal static class MenuModePanels
         (GameState.SafariMode, 4, "Reach level 6 of the dinosaur one-magazine hunt in the forest"),
         (GameState.SafariMode, 5, "Reach level 16 of the safari one-magazine hunt in the forest"),
         (GameState.SafariMode, 6, "Reach level 6 of the safari quick-draw hunt in the forest"),
+        (GameState.DinoMode, 5, "Reach level 11 of the dinosaur one-magazine hunt in the forest"),
+        (GameState.DinoMode, 6, "Reach level 6 of the dinosaur quick-draw hunt in the forest"),
     ];
+
+    /// <summary>The variants in the order of the grid's columns: each hunt has its row.</summary>
+    private static readonly int[] Columns = [0, 3, 4, 5, 6];
 
     public sealed record Parts(GameObject EnvSelection, GameObject SnowLock, GameObject DesertLock, GameObject RainyLock, Text RainyTime, Button[] EnvButtons);
 
@@ -37,8 +42,9 @@ internal static class MenuModePanels
         for (int i = 0; i < list.Length; i++)
         {
             var (mode, variant, hint) = Buttons[i];
-            int column = i % 4, row = i / 4;
-            var pos = new Vector2(-570f + column * 380f, 120f - row * 330f);
+            // The buttons open in the order of the list; on screen each hunt has its row.
+            int column = Array.IndexOf(Columns, variant), row = mode == GameState.DinoMode ? 0 : 1;
+            var pos = new Vector2(-728f + column * 364f, 120f - row * 330f);
             var color = mode == GameState.DinoMode ? new Color(0.55f, 0.36f, 0.2f, 1f) : new Color(0.27f, 0.42f, 0.22f, 1f);
             int m = mode, v = variant;
             var b = Button("modesButtonsList[" + i + "]", modes, "", pos, new Vector2(340f, 290f), color, () =>
@@ -52,7 +58,7 @@ internal static class MenuModePanels
             var caption = Group("Caption", b);
             Label("Hunt", caption, mode == GameState.DinoMode ? "DINOSAUR" : "SAFARI", 44f, new Vector2(0f, 60f), new Vector2(320f, 60f), Ink).fontBold = true;
             Label("Variant", caption, SelectionTitle.VariantName(variant), 34f, new Vector2(0f, 0f), new Vector2(320f, 50f), Accent);
-            Label("Rule", caption, RuleOf(variant), 24f, new Vector2(0f, -70f), new Vector2(300f, 80f), Ink);
+            Label("Rule", caption, RuleOf(mode, variant), 24f, new Vector2(0f, -70f), new Vector2(300f, 80f), Ink);
             var lockImage = Box("Lock", b, Vector2.Zero, new Vector2(340f, 290f), new Color(0.05f, 0.07f, 0.07f, 0.97f));
             var padlock = UiFactory.Image(lockImage, "Padlock", new Vector2(70f, 70f), Dim);
             padlock.sprite = MenuArt.Padlock;
@@ -142,12 +148,14 @@ internal static class MenuModePanels
         return new Parts(env.gameObject, locks[1], locks[2], locks[3], rainyTime!, envButtons);
     }
 
-    private static string RuleOf(int variant) => variant switch
+    private static string RuleOf(int mode, int variant) => (variant, mode == GameState.DinoMode) switch
     {
-        0 => "No clock: take your time",
-        4 => "Against the clock with one magazine of 7",
-        ObjectiveMissions.QuickDraw => "A pack charges you: shoot fast, the clock is short",
-        ObjectiveMissions.LastLight => "The light fades with the clock; at dusk predators come",
+        (0, _) => "No clock: take your time",
+        (4, _) => "Against the clock with one magazine of 7",
+        (ObjectiveMissions.QuickDraw, true) => "Raptors rush you: shoot fast, the clock is short",
+        (ObjectiveMissions.QuickDraw, false) => "A pack charges you: shoot fast, the clock is short",
+        (ObjectiveMissions.LastLight, true) => "The light fades with the clock; at dusk raptors come",
+        (ObjectiveMissions.LastLight, false) => "The light fades with the clock; at dusk predators come",
         _ => "Against the clock",
     };
 }

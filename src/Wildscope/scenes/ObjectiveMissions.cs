@@ -13,10 +13,11 @@ using static Wildscope.Scenes.UiKit;
 namespace Wildscope.Scenes;
 
 /// <summary>
-/// The two objective missions of the safari hunt. QUICK DRAW: a pack of guard dogs charges the
-/// lookout as the level opens, the clock is set from the pack, and the level is won only with the
-/// pack down and the wanted animals taken. LAST LIGHT: the hunt runs into dusk with the clock, and
-/// when half the time is gone night falls and predators come out.
+/// The two objective missions of each hunt. QUICK DRAW: a pack (guard dogs on safari, raptors
+/// on the dinosaur hunt) charges the lookout as the level opens, the clock is set from the pack,
+/// and the level is won only with the pack down and the wanted animals taken. LAST LIGHT: the
+/// hunt runs into dusk with the clock, and when half the time is gone night falls and the pack
+/// comes out.
 /// </summary>
 public static class ObjectiveMissions
 {
@@ -24,14 +25,38 @@ public static class ObjectiveMissions
     public const int LastLight = 6;
 
     public const string PackMessage = "Quick draw! A pack is coming for you.";
+    public const string RaptorPackMessage = "Quick draw! Raptors are rushing the lookout.";
     public const string PackDownMessage = "The pack is down. Now take the wanted animals.";
     public const string DuskMessage = "Hunt before the light goes.";
     public const string NightMessage = "Night falls. The predators are out.";
+    public const string RaptorNightMessage = "Night falls. The raptors are out.";
+
+    public const string QuickDrawBriefing = "A pack of guard dogs charges as you take the rifle: shoot it down first";
+    public const string RaptorQuickDrawBriefing = "A raptor pack rushes the lookout as you take the rifle: shoot it down first";
+    public const string LastLightBriefing = "The light goes with the clock, and at nightfall a pack of guard dogs comes for you";
+    public const string RaptorLastLightBriefing = "The light goes with the clock, and at nightfall a raptor pack comes for you";
 
     public static bool Has(int variant) => variant is QuickDraw or LastLight;
 
-    /// <summary>The pack grows with the level: two dogs at first, four from level 81.</summary>
-    public static int PackSize(int levelIndex) => Math.Clamp(2 + levelIndex / 40, 2, AttackerRules.MaxPerKind);
+    /// <summary>
+    /// The pack grows with the level: two at first; on safari one more every 40 levels (four from
+    /// level 81), on the dinosaur hunt's thirty levels one more every ten (four from level 21).
+    /// </summary>
+    public static int PackSize(int mode, int levelIndex) =>
+        Math.Clamp(2 + levelIndex / (mode == GameState.DinoMode ? 10 : 40), 2, AttackerRules.MaxPerKind);
+
+    /// <summary>What the hunt's pack is made of.</summary>
+    public static AttackerKind PackKind(int mode) => mode == GameState.DinoMode ? AttackerKind.Raptor : AttackerKind.GuardDog;
+
+    /// <summary>The objective mission's line after the briefing's sentence; empty for any other variant.</summary>
+    public static string BriefingLine(int mode, int variant) => (variant, mode == GameState.DinoMode) switch
+    {
+        (QuickDraw, true) => RaptorQuickDrawBriefing,
+        (QuickDraw, false) => QuickDrawBriefing,
+        (LastLight, true) => RaptorLastLightBriefing,
+        (LastLight, false) => LastLightBriefing,
+        _ => "",
+    };
 
     public static ObjectiveHandler? Build(GamePlay_GUI_Handler hud, EnvironmentData data, SpawnPoint lookout, Button objectiveOk, Light? sun)
     {
@@ -39,26 +64,28 @@ public static class ObjectiveMissions
         if (!Has(variant) || StateValues.Current.IsPreview)
             return null;
         int index = Math.Max(0, Global_Scripts.CurrLevelIndex);
+        int mode = StateValues.Current.CheckMode;
+        bool raptors = PackKind(mode) == AttackerKind.Raptor;
         var go = new GameObject("ObjectiveHandler");
         go.SetActive(false);
         var tracker = go.AddComponent<ObjectiveHandler>();
         var levels = new Level[index + 1];
         for (int i = 0; i < levels.Length; i++)
             levels[i] = new Level();
-        var pack = Pack(data, lookout, PackSize(index), index);
+        var pack = Pack(data, lookout, PackKind(mode), PackSize(mode, index), index);
         var advance = go.AddComponent<ObjectiveAdvance>();
         advance.tracker = tracker;
         if (variant == QuickDraw)
         {
             levels[index] = new Level { Name = "QUICK DRAW", All = [new() { type = ObjectiveTypes.Kill, AsociatedObjects = pack }, new() { type = ObjectiveTypes.Secure }] };
-            advance.messages = [PackMessage, PackDownMessage];
+            advance.messages = [raptors ? RaptorPackMessage : PackMessage, PackDownMessage];
             advance.holdsWin = true;
             hud.objectiveGate = advance;
         }
         else
         {
             levels[index] = new Level { Name = "LAST LIGHT", All = [new() { type = ObjectiveTypes.Secure }, new() { type = ObjectiveTypes.Kill, AsociatedObjects = pack }] };
-            advance.messages = [DuskMessage, NightMessage];
+            advance.messages = [DuskMessage, raptors ? RaptorNightMessage : NightMessage];
             var dusk = go.AddComponent<LastLight>();
             dusk.sun = sun;
             dusk.dayAmbient = RenderSettings.ambientLight;
@@ -79,11 +106,12 @@ public static class ObjectiveMissions
         return tracker;
     }
 
-    /// <summary>Guard dogs put down at markers in view of the lookout, each brought in by the objective that wants it.</summary>
-    private static AssociatedObject[] Pack(EnvironmentData data, SpawnPoint lookout, int size, int levelIndex)
+    /// <summary>The pack put down at markers in view of the lookout, each brought in by the objective that wants it.</summary>
+    private static AssociatedObject[] Pack(EnvironmentData data, SpawnPoint lookout, AttackerKind kind, int size, int levelIndex)
     {
         var markers = new GameObject("PackMarkers");
-        var starts = AttackerPlacement.Starts(data, lookout.position, AttackerKind.GuardDog, size, levelIndex * 17 + 3);
+        var starts = AttackerPlacement.PackStarts(data, lookout.position, size, levelIndex * 17 + 3);
+        string name = kind == AttackerKind.GuardDog ? "PackDog" : "Pack" + kind;
         var pack = new AssociatedObject[starts.Count];
         for (int i = 0; i < pack.Length; i++)
         {
@@ -96,10 +124,10 @@ public static class ObjectiveMissions
             {
                 DisableOnNext = true,
                 AObject = marker,
-                Prefab = new Template("PackDog", () =>
+                Prefab = new Template(name, () =>
                 {
-                    var dog = AttackerSquad.Chaser(AttackerKind.GuardDog, AttackerSquad.DogReach);
-                    dog.name = "PackDog[" + n + "]";
+                    var dog = AttackerSquad.Chaser(kind, AttackerSquad.DogReach);
+                    dog.name = name + "[" + n + "]";
                     return dog;
                 }),
             };

@@ -153,8 +153,9 @@ public sealed class KeyboardMenuTests : MenuFixture
         OpenMenu();
         Host.RunFrames(3);
         Key(KeyCode.Return);
+        // The safari's hunts are the row under the dinosaur's.
         if (mode == 2)
-            Key(KeyCode.RightArrow);
+            Key(KeyCode.DownArrow);
         Key(KeyCode.Return);
         Key(KeyCode.Return);
         Host.RunUntil(() => !GameObject.FindObjectsOfType<ScrollViewLoopMove>().Any(l => l.start), 120, "the level list's sweep to end");

@@ -88,7 +88,9 @@ public sealed class MainMenuTests : MenuFixture
         { "dino standard at 5", [("Mode10Enviornment1", 5)], [0, 1], 1 },
         { "only 2 and 5 pass", [("Mode20Enviornment1", 15), ("Mode14Enviornment1", 7), ("Mode13Enviornment1", 4)], [0, 2, 5], 5 },
         { "other environments never count", [("Mode10Enviornment2", 29), ("Mode20Enviornment3", 119), ("Mode25Enviornment4", 100)], [0], 0 },
-        { "every rung", [("Mode10Enviornment1", 9), ("Mode20Enviornment1", 39), ("Mode13Enviornment1", 5), ("Mode23Enviornment1", 15), ("Mode14Enviornment1", 5), ("Mode24Enviornment1", 15), ("Mode25Enviornment1", 5)], [0, 1, 2, 3, 4, 5, 6, 7], 7 },
+        { "the safari's rungs", [("Mode10Enviornment1", 9), ("Mode20Enviornment1", 39), ("Mode13Enviornment1", 5), ("Mode23Enviornment1", 15), ("Mode14Enviornment1", 5), ("Mode24Enviornment1", 15), ("Mode25Enviornment1", 5)], [0, 1, 2, 3, 4, 5, 6, 7], 7 },
+        { "the dinosaur's quick draw at one-magazine level 11", [("Mode14Enviornment1", 10)], [0, 5, 8], 8 },
+        { "every rung", [("Mode10Enviornment1", 9), ("Mode20Enviornment1", 39), ("Mode13Enviornment1", 5), ("Mode23Enviornment1", 15), ("Mode14Enviornment1", 12), ("Mode24Enviornment1", 15), ("Mode25Enviornment1", 5), ("Mode15Enviornment1", 5)], [0, 1, 2, 3, 4, 5, 6, 7, 8, 9], 9 },
     };
 
     [Theory]

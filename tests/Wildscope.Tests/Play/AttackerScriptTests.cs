@@ -61,6 +61,38 @@ public sealed class AttackerScriptTests
     }
 
     [Fact]
+    public void The_dinosaur_quick_draw_is_reached_from_its_own_button_and_won_with_the_raptors_down_first()
+    {
+        var dumps = Parse(ScriptedRun.Dumps("docs/scripts/dino-quick-draw.txt", ["--pref", "Mode14Enviornment1=10", "--pref", "Mode15Enviornment1=5", "--pref", "PreviewEnviornment1=1"]));
+        var start = dumps[0].RootElement.GetProperty("state");
+        Assert.Equal((1, 5), (start.GetProperty("CheckMode").GetInt32(), start.GetProperty("CheckModeMini").GetInt32()));
+        Assert.Equal("Quick draw! Raptors are rushing the lookout.", Text(dumps[0], "lastcheckpointtext"));
+        Assert.EndsWith("A raptor pack rushes the lookout as you take the rifle: shoot it down first", start.GetProperty("DialogueBar").GetString());
+        Assert.Equal("0/2", Text(dumps[0], "killedEnemies"));
+        Assert.Equal(2, Tag(dumps[0], "Enemy"));
+        Assert.Equal("2/2", Text(dumps[1], "killedEnemies"));
+        Assert.Equal("0/2", Text(dumps[1], "HuntedAnimal"));
+        Assert.Contains("successPanel", Panels(dumps[^1]));
+        Assert.Equal(6, dumps[^1].RootElement.GetProperty("prefs").GetProperty("Mode15Enviornment1").GetInt32());
+    }
+
+    [Fact]
+    public void The_dinosaur_last_light_sends_raptors_at_nightfall_and_is_won_in_the_dark()
+    {
+        var dumps = Parse(ScriptedRun.Dumps("docs/scripts/dino-last-light.txt", ["--pref", "Mode15Enviornment1=5", "--pref", "Mode16Enviornment1=5", "--pref", "PreviewEnviornment1=1"]));
+        Assert.Equal(6, dumps[0].RootElement.GetProperty("state").GetProperty("CheckModeMini").GetInt32());
+        Assert.Equal("Hunt before the light goes.", Text(dumps[0], "lastcheckpointtext"));
+        // No pack by day, however late.
+        Assert.Equal(0, Tag(dumps[1], "Enemy"));
+        Assert.DoesNotContain("killedEnemiesFrame", Panels(dumps[1]));
+        Assert.Equal("Night falls. The raptors are out.", Text(dumps[2], "lastcheckpointtext"));
+        Assert.Equal(2, Tag(dumps[2], "Enemy"));
+        Assert.Equal("0/2", Text(dumps[2], "killedEnemies"));
+        Assert.Contains("successPanel", Panels(dumps[^1]));
+        Assert.Equal(6, dumps[^1].RootElement.GetProperty("prefs").GetProperty("Mode16Enviornment1").GetInt32());
+    }
+
+    [Fact]
     public void The_wandering_boar_turns_on_a_player_who_walks_near_and_falls_to_one_shot()
     {
         var dumps = Parse(ScriptedRun.Dumps("docs/scripts/wanderer.txt", ["--start", "gameplay", "--mode", "2", "--env", "1", "--level", "6", "--pref", "PreviewEnviornment1=1"]));

@@ -11,7 +11,7 @@ using Wildscope.State;
 
 namespace Wildscope.Tests.Scenes;
 
-/// <summary>The safari hunt's two objective missions on the gameplay scene.</summary>
+/// <summary>Each hunt's two objective missions on the gameplay scene.</summary>
 public sealed class ObjectiveMissionSceneTests : IDisposable
 {
     private readonly HeadlessHost host = new();
@@ -20,9 +20,9 @@ public sealed class ObjectiveMissionSceneTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private GamePlay_GUI_Handler Begin(int variant)
+    private GamePlay_GUI_Handler Begin(int mode, int variant)
     {
-        StateValues.Current.CheckMode = GameState.SafariMode;
+        StateValues.Current.CheckMode = mode;
         StateValues.Current.CheckModeMini = variant;
         StateValues.Current.SelectedEnviornment = GameState.Forest;
         Global_Scripts.CurrLevelIndex = 0;
@@ -40,12 +40,16 @@ public sealed class ObjectiveMissionSceneTests : IDisposable
     private static DamageCharacter[] Pack() =>
         GameObject.FindObjectsOfType<DamageCharacter>().Where(d => d.CompareTag(DamageCharacter.EnemyTag)).ToArray();
 
-    [Fact]
-    public void Quick_draw_is_won_only_once_the_pack_is_down_as_well_as_the_target()
+    [Theory]
+    [InlineData(GameState.SafariMode, "PackDog", ObjectiveMissions.QuickDrawBriefing)]
+    [InlineData(GameState.DinoMode, "PackRaptor", ObjectiveMissions.RaptorQuickDrawBriefing)]
+    public void Quick_draw_is_won_only_once_the_pack_is_down_as_well_as_the_target(int mode, string packName, string briefing)
     {
-        var hud = Begin(ObjectiveMissions.QuickDraw);
+        var hud = Begin(mode, ObjectiveMissions.QuickDraw);
         var tracker = ObjectiveHandler.instance!;
         Assert.Equal(2, Pack().Length);
+        Assert.All(Pack(), p => Assert.StartsWith(packName + "[", p.name));
+        Assert.EndsWith(". " + briefing, new string(TypingText.instance!.CharText));
         Assert.Equal(160f, Timer.timemanager!.time, 0);
         Assert.Equal("0/2", tracker.killedEnemies!.text);
 
@@ -59,10 +63,12 @@ public sealed class ObjectiveMissionSceneTests : IDisposable
         host.RunUntil(() => hud.successPanel!.activeSelf, 600, "the win once the pack is down");
     }
 
-    [Fact]
-    public void Last_light_darkens_with_the_clock_and_sends_a_pack_at_nightfall()
+    [Theory]
+    [InlineData(GameState.SafariMode, "PackDog")]
+    [InlineData(GameState.DinoMode, "PackRaptor")]
+    public void Last_light_darkens_with_the_clock_and_sends_a_pack_at_nightfall(int mode, string packName)
     {
-        Begin(ObjectiveMissions.LastLight);
+        Begin(mode, ObjectiveMissions.LastLight);
         var tracker = ObjectiveHandler.instance!;
         var day = RenderSettings.ambientLight;
         var sky = RenderSettings.skybox!;
@@ -81,6 +87,7 @@ public sealed class ObjectiveMissionSceneTests : IDisposable
         host.RunSeconds(4f);
         Assert.Equal(1, tracker.Progress);
         Assert.Equal(2, Pack().Length);
+        Assert.All(Pack(), p => Assert.StartsWith(packName + "[", p.name));
         Assert.Equal("0/2", tracker.killedEnemies.text);
         Assert.True(tracker.killedEnemies.transform.parent!.gameObject.activeInHierarchy);
         Assert.True(RenderSettings.ambientLight.g < day.g * 0.6f, $"ambient {RenderSettings.ambientLight} against {day}");

@@ -38,6 +38,7 @@ public sealed class ClassWideFieldsTests
         ["Wildscope.Menus.Settings.GameSettings.Resolutions"] = "a constant table",
         ["Wildscope.State.KeyBindings.Actions"] = "a constant table",
         ["Wildscope.Scenes.MenuModePanels.Buttons"] = "a constant table",
+        ["Wildscope.Scenes.MenuModePanels.Columns"] = "a constant table",
         ["Wildscope.Scenes.Developer.ShootingRangeScene.Targets"] = "a constant table",
         ["Wildscope.Menus.MM_Script.UnlockTable"] = "a constant table",
         ["Wildscope.State.Journal.JournalFormat.Zones"] = "a constant table",

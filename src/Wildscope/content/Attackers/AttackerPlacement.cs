@@ -24,7 +24,15 @@ public static class AttackerPlacement
     public static List<SpawnPoint> Starts(EnvironmentData data, Vector3 lookout, AttackerKind kind, int count, int salt)
     {
         bool calm = kind is AttackerKind.WildBoar or AttackerKind.Raptor;
-        float near = calm ? CalmNear : ChaserNear, far = calm ? CalmFar : ChaserFar;
+        return calm ? Starts(data, lookout, CalmNear, CalmFar, count, salt) : PackStarts(data, lookout, count, salt);
+    }
+
+    /// <summary>Start points for a pack that charges from the first moment, whatever its kind: as far out as the dogs start.</summary>
+    public static List<SpawnPoint> PackStarts(EnvironmentData data, Vector3 lookout, int count, int salt) =>
+        Starts(data, lookout, ChaserNear, ChaserFar, count, salt);
+
+    private static List<SpawnPoint> Starts(EnvironmentData data, Vector3 lookout, float near, float far, int count, int salt)
+    {
         var pool = Pool(data, lookout, near, far);
         var result = new List<SpawnPoint>(count);
         for (int i = 0; i < count; i++)

@@ -32,6 +32,9 @@ public sealed class Brev_MissionHandler : GameBehaviour
     public int totalIndex;
     public string[] animalsNames = [];
 
+    /// <summary>The ladder's stroll: radius and pace times each animal's own.</summary>
+    public float wanderScale = 1f, paceScale = 1f;
+
     /// <summary>Spawning ended before every target was placed; the level stays playable and can be left.</summary>
     public bool spawningAborted;
 
@@ -146,9 +149,14 @@ public sealed class Brev_MissionHandler : GameBehaviour
         }
         var at = RandomPostions[p].transform;
         target.transform.SetPositionAndRotation(at.position, at.rotation);
-        // It strolls only as far as its lookout still sees it.
-        if (at.GetComponent<WanderRoom>() is { } room && target.GetComponent<AnimalAI>() is { } ai)
-            ai.wanderRadius = MathF.Min(ai.wanderRadius, room.radius);
+        if (target.GetComponent<AnimalAI>() is { } ai)
+        {
+            ai.wanderRadius *= wanderScale;
+            ai.walkSpeed *= paceScale;
+            // It strolls only as far as its lookout still sees it.
+            if (at.GetComponent<WanderRoom>() is { } room)
+                ai.wanderRadius = MathF.Min(ai.wanderRadius, room.radius);
+        }
         target.SetActive(true);
         return true;
     }

@@ -1,4 +1,5 @@
 using Wildscope.Content;
+using Wildscope.Content.Levels;
 using Wildscope.Content.Quality;
 using Wildscope.Content.Skies;
 using Wildscope.Platform.Assets;
@@ -76,7 +77,8 @@ public sealed class Game_Handler : GameBehaviour
         RenderSettings.fog = fog && !low;
         if (RenderSettings.fog)
         {
-            RenderSettings.fogDensity = dressing.FogDensity;
+            // A weather block of the ladder thickens the ground's own haze.
+            RenderSettings.fogDensity = dressing.FogDensity * LadderInPlay.Of(Engine).demands.Haze;
             RenderSettings.fogColor = dressing.FogColor.ToColor();
         }
     }

@@ -29,6 +29,8 @@ public static class GameplayContent
             entries[i] = level.typeAndCount[i];
         mission.typeAndCount = entries;
         mission.time = level.time;
+        mission.wanderScale = level.demands.Wander;
+        mission.paceScale = level.demands.Pace;
     }
 
     /// <summary>

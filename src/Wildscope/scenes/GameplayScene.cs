@@ -60,6 +60,8 @@ public static class GameplayScene
 
         objectiveOk.onClick.AddListener(BuildShowcase(data, player).MissionStart);
         var level = LevelAt(catalog.levels.ForMode(StateValues.Current.CheckMode));
+        // Read by the spawner, the shots, the dressing and the watchers built below.
+        LadderInPlay.Of(engine).demands = level?.demands ?? LadderDemands.None;
         if (level is not null)
             hud.singleMagazineRounds = MagazineRounds.For(level, RifleCatalog.Get(StateValues.Current.Rifle).Damage);
         // An objective mission brings its own attackers with its objectives.
@@ -75,6 +77,8 @@ public static class GameplayScene
             LevelMissions.Build(level?.mission ?? MissionKind.Hunt, hud, objectiveLookout, objectiveOk, sun.GetComponent<Light>(), level?.TotalTargets ?? 0);
         }
         BuildDressing(sun);
+        if (level is not null && !StateValues.Current.IsPreview)
+            BuildLadderWatch(level, sun.GetComponent<Light>()!);
         FillCatalogue(new GameObject("AssetRefPrefabs").AddComponent<AssetRefPrefabs>());
         BuildBootstrap(data, catalog.levels.ForMode(StateValues.Current.CheckMode));
 
@@ -191,6 +195,19 @@ public static class GameplayScene
         return table is not null && index >= 0 && index < table.Count ? table[index] : null;
     }
 
+    /// <summary>The ladder's demands that act on the scene as a whole: the herd's sentinel and the dusk light (a night hunt has its own).</summary>
+    private static void BuildLadderWatch(LevelDefinition level, Light sun)
+    {
+        if (level.demands.Sentinel is { } patience)
+            new GameObject("HerdSentinel").AddComponent<HerdSentinel>().patience = patience;
+        if (level.demands.Dusk > 0f && level.mission != MissionKind.NightHunt)
+        {
+            var dusk = new GameObject("LadderDusk").AddComponent<LadderDusk>();
+            dusk.sun = sun;
+            dusk.dusk = level.demands.Dusk;
+        }
+    }
+
     /// <summary>The level's attackers wait switched off until the player takes the rifle.</summary>
     private static void BuildAttackers(EnvironmentData data, SpawnPoint lookout, LevelDefinition level, Platform.Ui.Button objectiveOk)
     {
@@ -301,7 +318,8 @@ public static class GameplayScene
         Vector3? lookout = null;
         if (table is not null && index >= 0 && index < table.Count && LevelStart(data) is { } start)
         {
-            levelPositions = LevelTargetPositions.For(data, start.position, table[index].TotalTargets, index);
+            var level = table[index];
+            levelPositions = LevelTargetPositions.For(data, start.position, level.TotalTargets, level.demands.BandOr(LevelTargetPositions.DistanceBand(index)));
             lookout = start.position;
         }
         var positions = EnvironmentMarkers.BuildTargetPositions(data, positions: levelPositions, lookout: lookout).transform;

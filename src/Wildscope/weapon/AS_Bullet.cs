@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Animals;
+using Wildscope.Content.Levels;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Physics;
@@ -234,8 +235,11 @@ public sealed class AS_Bullet : GameBehaviour
         if (launched)
         {
             tally.Report(Engine, pointShoot, transform.position);
-            if (WeaponSettings.Marksman && !tally.Killed)
-                ShotAlarm.Raise(pointShoot, tally.Impact, Damage);
+            // A shy herd (the ladder's) hears every shot, the one that kills too, where it strikes.
+            float shy = LadderInPlay.Of(Engine).demands.Shy;
+            bool heard = WeaponSettings.Marksman && !tally.Killed;
+            if (heard || shy > 0f)
+                ShotAlarm.Raise(pointShoot, tally.Impact ?? transform.position, heard ? ShotAlarm.Reach(Damage) : 0f, MathF.Max(heard ? ShotAlarm.ImpactReach : 0f, shy));
         }
         var gun = Gun.instance;
         if (gun.IsAlive())

@@ -21,9 +21,14 @@ public static class ShotAlarm
 
     public static float Reach(int damage) => BaseReach + MetresPerDamage * damage;
 
-    public static void Raise(Vector3 shooter, Vector3? impact, int damage)
+    public static void Raise(Vector3 shooter, Vector3? impact, int damage) => Raise(shooter, impact, Reach(damage), ImpactReach);
+
+    /// <summary>
+    /// The animals within <paramref name="reach"/> of the shooter, and within <paramref name="impactReach"/>
+    /// of the strike, look up and run; with no reach (a shy herd hearing only the strike) they run at once.
+    /// </summary>
+    public static void Raise(Vector3 shooter, Vector3? impact, float reach, float impactReach)
     {
-        float reach = Reach(damage);
         foreach (var animal in GameObject.FindObjectsOfType<AnimalAI>())
         {
             // A creature that never runs from the hunter (a calm attacker) does not run from his shot either.
@@ -31,11 +36,11 @@ public static class ShotAlarm
                 continue;
             var at = animal.transform.position;
             float fromShooter = Vector3.Distance(at, shooter);
-            bool heard = fromShooter <= reach || (impact is { } p && Vector3.Distance(at, p) <= ImpactReach);
+            bool heard = fromShooter <= reach || (impact is { } p && Vector3.Distance(at, p) <= impactReach);
             if (!heard)
                 continue;
             // Sound takes its time and the far ones hesitate longer: no dice, so a replay hears the same.
-            float look = ShortestLook + (LongestLook - ShortestLook) * Math.Clamp(fromShooter / reach, 0f, 1f);
+            float look = ShortestLook + (LongestLook - ShortestLook) * (reach > 0f ? Math.Clamp(fromShooter / reach, 0f, 1f) : 0f);
             animal.Alarm(shooter, look);
         }
     }

@@ -31,8 +31,8 @@ public class LevelSightTests : GameTest
         var data = EnvironmentCatalog.Get(EnvironmentCatalog.KindOf(ground));
         EnvironmentBuilder.Build(data);
         var library = LevelLibrary.Load(EnvironmentData.MostTargets);
-        // Each lookout, position and kind once, named by the first level that puts it there.
-        var pairs = new Dictionary<(Vector3 Lookout, int Position, AssetType Type), string>();
+        // Each lookout, position and kind once, named by the first level that puts it there, with the widest stroll the ladder gives it.
+        var pairs = new Dictionary<(Vector3 Lookout, int Position, AssetType Type), (string Level, float Wander)>();
         var unseen = new List<string>();
         foreach (var table in new[] { library.dinosaur, library.safari })
         {
@@ -40,7 +40,8 @@ public class LevelSightTests : GameTest
             {
                 var stand = data.startPoints[level % data.startPoints.Count].position;
                 var seen = data.TargetsInViewOf(stand);
-                var offered = LevelTargetPositions.For(data, stand, table[level].TotalTargets, level);
+                var demands = table[level].demands;
+                var offered = LevelTargetPositions.For(data, stand, table[level].TotalTargets, demands.BandOr(LevelTargetPositions.DistanceBand(level)));
                 string name = (table.mode == GameState.DinoMode ? "dinosaur " : "safari ") + (level + 1);
                 foreach (var p in offered)
                 {
@@ -48,13 +49,17 @@ public class LevelSightTests : GameTest
                     if (!seen.Contains(i))
                         unseen.Add($"{name}: position {i} is not in view of its lookout");
                     foreach (var entry in table[level].typeAndCount)
-                        pairs.TryAdd((stand, i, entry.animalType), name);
+                    {
+                        var key = (stand, i, entry.animalType);
+                        if (!pairs.TryGetValue(key, out var had) || had.Wander < demands.Wander)
+                            pairs[key] = (had.Level ?? name, demands.Wander);
+                    }
                 }
             }
         }
         var animals = new Dictionary<AssetType, GameObject>();
         var hidden = new List<string>();
-        foreach (var ((stand, i, type), level) in pairs)
+        foreach (var ((stand, i, type), (level, wander)) in pairs)
         {
             if (!animals.TryGetValue(type, out var animal))
                 animals[type] = animal = AnimalModels.BuildLive(AnimalRoster.Get(type));
@@ -67,7 +72,7 @@ public class LevelSightTests : GameTest
                 hidden.Add($"{level}: position {i} leaves {type} {room:F0} m to stroll in view");
                 continue;
             }
-            float radius = MathF.Min(animal.GetComponent<AnimalAI>()!.wanderRadius, room);
+            float radius = MathF.Min(animal.GetComponent<AnimalAI>()!.wanderRadius * wander, room);
             foreach (var at in WanderSamples(data, home, radius))
             {
                 animal.transform.SetPositionAndRotation(at, Quaternion.Identity);

@@ -32,10 +32,12 @@ public sealed class ContentCatalog
     public LevelLibrary levels { get; }
     public ContentBindings bindings { get; }
 
-    /// <summary>Reads the level tables (stopping with a clear message if one is faulty) and registers all content.</summary>
+    /// <summary>Reads the level tables (stopping with a clear message if one is faulty, logging any ladder block set aside) and registers all content.</summary>
     public static ContentCatalog Register(Engine engine, ContentBindings? bindings = null, LevelLibrary? levels = null)
     {
         var catalog = new ContentCatalog(levels ?? LevelLibraryAhead.Load(EnvironmentData.MostTargets), bindings ?? new ContentBindings());
+        foreach (var line in catalog.levels.dinosaur.setAside.Concat(catalog.levels.safari.setAside))
+            engine.Log.Warning("{Message}", line);
         catalog.RegisterAssets(AssetService.Of(engine));
         catalog.RegisterResources(engine);
         engine.SetService(catalog);

@@ -30,10 +30,14 @@ public static class LevelTargetPositions
     /// band holds fewer than its animals, the seen positions nearest the band, then the nearest
     /// others, make up the number. In the environment's own order.
     /// </summary>
-    public static List<SpawnPoint> For(EnvironmentData data, Vector3 lookout, int animals, int levelIndex)
+    public static List<SpawnPoint> For(EnvironmentData data, Vector3 lookout, int animals, int levelIndex) =>
+        For(data, lookout, animals, DistanceBand(levelIndex));
+
+    /// <summary>As above for a band of the caller's (the ladder's longer shots).</summary>
+    public static List<SpawnPoint> For(EnvironmentData data, Vector3 lookout, int animals, (float Near, float Far) band)
     {
         var positions = data.targetPositions;
-        var (near, far) = DistanceBand(levelIndex);
+        var (near, far) = band;
         var seen = data.TargetsInViewOf(lookout);
         var ranked = new List<(float OutOfBand, int Index)>(seen.Count);
         foreach (int i in seen)

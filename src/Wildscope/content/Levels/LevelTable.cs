@@ -3,14 +3,22 @@ namespace Wildscope.Content.Levels;
 /// <summary>Every level of one mode, in order; level k sits at index k - 1 (the game-wide level index).</summary>
 public sealed class LevelTable
 {
-    public LevelTable(int mode, string source, IReadOnlyList<LevelDefinition> levels)
+    public LevelTable(int mode, string source, IReadOnlyList<LevelDefinition> levels, IReadOnlyList<LadderBlock>? ladder = null, IReadOnlyList<string>? setAside = null)
     {
+        this.ladder = ladder ?? [];
+        this.setAside = setAside ?? [];
         this.mode = mode;
         this.source = source;
         this.levels = levels;
     }
 
     public int mode { get; }
+
+    /// <summary>The ladder's blocks as read, each from its first level on.</summary>
+    public IReadOnlyList<LadderBlock> ladder { get; }
+
+    /// <summary>One line for each ladder block or value the reader set aside.</summary>
+    public IReadOnlyList<string> setAside { get; }
 
     /// <summary>The file the table came from, for messages.</summary>
     public string source { get; }

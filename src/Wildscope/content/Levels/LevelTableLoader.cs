@@ -6,8 +6,9 @@ using Wildscope.State;
 namespace Wildscope.Content.Levels;
 
 /// <summary>
-/// Reads and checks a mode's level file. Any fault stops the load with a message naming the file
-/// and the entry, so a broken table is found at start and never in the middle of a hunt.
+/// Reads and checks a mode's level file. Any fault in a level stops the load with a message naming
+/// the file and the entry, so a broken table is found at start and never in the middle of a hunt;
+/// a fault in the ladder's blocks only sets that block or value aside (<see cref="LadderReader"/>).
 /// </summary>
 public static class LevelTableLoader
 {
@@ -59,18 +60,24 @@ public static class LevelTableLoader
         if (!root.TryGetProperty("levels", out var levelsEl) || levelsEl.ValueKind != JsonValueKind.Array)
             throw Fail(source, "the top level", "needs a \"levels\" array");
 
+        var setAside = new List<string>();
+        var ladder = LadderReader.Read(root, levelsEl.GetArrayLength(), source, setAside);
         var levels = new List<LevelDefinition>(levelsEl.GetArrayLength());
         int expectedNumber = 1;
+        var demands = LadderDemands.None;
+        int nextBlock = 0;
         foreach (var levelEl in levelsEl.EnumerateArray())
         {
-            var level = ReadLevel(levelEl, mode, expectedNumber, source, capacity);
+            while (nextBlock < ladder.Count && ladder[nextBlock].from <= expectedNumber)
+                demands = demands.With(ladder[nextBlock++]);
+            var level = ReadLevel(levelEl, mode, expectedNumber, source, capacity, demands);
             levels.Add(level);
             expectedNumber++;
         }
         int wanted = GameState.LevelCount(mode);
         if (levels.Count != wanted)
             throw Fail(source, "\"levels\"", $"holds {levels.Count} levels; the {LevelRules.ModeName(mode)} hunt has {wanted}");
-        return new LevelTable(mode, source, levels);
+        return new LevelTable(mode, source, levels, ladder, setAside);
     }
 
     private static int ReadMode(JsonElement root, string source)
@@ -83,7 +90,7 @@ public static class LevelTableLoader
         return mode;
     }
 
-    private static LevelDefinition ReadLevel(JsonElement el, int mode, int expectedNumber, string source, int capacity)
+    private static LevelDefinition ReadLevel(JsonElement el, int mode, int expectedNumber, string source, int capacity, LadderDemands demands)
     {
         string where = $"level {expectedNumber}";
         if (el.ValueKind != JsonValueKind.Object)
@@ -116,7 +123,7 @@ public static class LevelTableLoader
                 throw Fail(source, where, $"wants at least {total} targets but a lookout sees only {capacity} candidate positions");
             k++;
         }
-        return new LevelDefinition(mode, number, entries, time, ReadAttackers(el, mode, source, where), ReadMission(el, total, source, where));
+        return new LevelDefinition(mode, number, entries, time, ReadAttackers(el, mode, source, where), ReadMission(el, total, source, where), demands);
     }
 
     private static MissionKind ReadMission(JsonElement level, long targets, string source, string where)

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Wildscope.Platform.Logging;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.ReadyMade;
+using Wildscope.Weapon;
+
+namespace Wildscope.Mission;
+
+/// <summary>
+/// A herd that watches the lookout: while the scope rests on one of its animals longer than
+/// <see cref="patience"/> seconds of game time, the sentinel sees the glint and the herd runs. Looking
+/// away, or lowering the scope, lets it settle again; so the shot must be taken without lingering.
+/// </summary>
+public sealed class HerdSentinel : GameBehaviour
+{
+    public float patience = 4f;
+
+    /// <summary>An animal this many degrees or less off the scope's line is being watched.</summary>
+    public float watchAngle = 3f;
+
+    /// <summary>How often the line is checked against the herd, game seconds.</summary>
+    public const float LookEvery = 0.2f;
+
+    private readonly List<AnimalAI> herd = new();
+    private float watched;
+    private float nextLook;
+    private bool onHerd;
+
+    /// <summary>Game seconds the scope has rested on the herd without a break.</summary>
+    public float watchedFor => watched;
+
+    /// <summary>How many times the herd has run from the scope this level.</summary>
+    public int alarms { get; private set; }
+
+    protected override void Update()
+    {
+        var view = Gun.instance is { Zooming: true } gun ? gun.NormalCamera : null;
+        if (view is null || !view.isActiveAndEnabled)
+        {
+            watched = 0f;
+            return;
+        }
+        float now = (float)Engine.Time.time;
+        if (now >= nextLook)
+        {
+            nextLook = now + LookEvery;
+            onHerd = Watching(view.transform.position, view.transform.forward);
+        }
+        watched = onHerd ? watched + Engine.Time.deltaTime : 0f;
+        if (watched < patience)
+            return;
+        watched = 0f;
+        onHerd = false;
+        alarms++;
+        foreach (var animal in herd)
+            animal.Alarm(view.transform.position, ShotAlarm.ShortestLook);
+        Debug.Log($"The herd's sentinel saw the scope after {patience:0.#} s and the herd runs");
+    }
+
+    private bool Watching(Vector3 eye, Vector3 forward)
+    {
+        herd.Clear();
+        bool watching = false;
+        float cos = MathF.Cos(watchAngle * MathF.PI / 180f);
+        foreach (var animal in GameObject.FindObjectsOfType<AnimalAI>())
+        {
+            // Attackers never run from the hunter; they are no herd to watch him.
+            if (animal.fleeDistance <= 0f || !animal.isActiveAndEnabled || animal.GetComponent<DamageManager>() is null)
+                continue;
+            herd.Add(animal);
+            var to = animal.transform.position + Vector3.UnitY - eye;
+            if (to.LengthSquared() > 1e-2f && Vector3.Dot(Vector3.Normalize(to), forward) >= cos)
+                watching = true;
+        }
+        return watching;
+    }
+}

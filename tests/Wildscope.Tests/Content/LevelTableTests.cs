@@ -138,12 +138,70 @@ public class LevelTableTests
         Assert.Contains(Path.Combine(missing, LevelLibrary.DinosaurFile), e.Message, StringComparison.Ordinal);
     }
 
-    /// <summary>A dinosaur table of one-raptor levels whose second level is replaced.</summary>
-    private static string Table(string? secondLevel, int levels = 30)
+    /// <summary>
+    /// A damaged ladder: the good block (from 10, pace 1.5) is kept whatever else is wrong, and the
+    /// bad block or value is set aside with a line naming the file and block. Level 20's stroll pace
+    /// and band tell what was kept.
+    /// </summary>
+    public static TheoryData<string, string, float, float> LadderFaults => new()
+    {
+        { "{ \"from\": 20, \"demand\": \"Fast\", \"pace\": \"fast\", \"wander\": 1.2 }", "ladder block 2 (level 20): \"pace\" \"fast\" must be a number from 0.5 to 3; it is set aside", 1.5f, 0f },
+        { "{ \"from\": 20, \"demand\": \"Fast\", \"pace\": 40, \"wander\": 1.2 }", "ladder block 2 (level 20): \"pace\" 40 must be a number from 0.5 to 3", 1.5f, 0f },
+        { "{ \"from\": 20, \"demand\": \"Fast\", \"pace\": 2, \"speed\": 3 }", "ladder block 2 (level 20): unknown demand \"speed\"; it is set aside", 2f, 0f },
+        { "{ \"from\": 5, \"demand\": \"Early\", \"pace\": 2 }", "ladder block 2 starts at level 5, not after the block before it (level 10); it is set aside", 1.5f, 0f },
+        { "{ \"from\": 31, \"demand\": \"Late\", \"pace\": 2 }", "ladder block 2 needs a \"from\" level from 1 to 30; it is set aside", 1.5f, 0f },
+        { "{ \"from\": \"20\", \"demand\": \"Late\", \"pace\": 2 }", "ladder block 2 needs a \"from\" level from 1 to 30", 1.5f, 0f },
+        { "{ \"from\": 20, \"pace\": 2 }", "ladder block 2 needs a \"demand\" name the player can read; it is set aside", 1.5f, 0f },
+        { "{ \"from\": 20, \"demand\": \"Nothing\" }", "ladder block 2 (level 20) adds no demand; it is set aside", 1.5f, 0f },
+        { "[20, 2]", "ladder block 2 must be an object; it is set aside", 1.5f, 0f },
+        { "{ \"from\": 20, \"demand\": \"Far\", \"near\": 400, \"far\": 300, \"pace\": 2 }", "ladder block 2 (level 20): the band's near end 400 m is not short of its far end 300 m; the band is set aside", 2f, 0f },
+        { "{ \"from\": 20, \"demand\": \"Far\", \"near\": 320, \"far\": 480 }", "", 1.5f, 320f },
+    };
+
+    [Theory]
+    [MemberData(nameof(LadderFaults))]
+    public void A_damaged_ladder_keeps_every_good_block_and_value_and_sets_the_rest_aside(string secondBlock, string expected, float pace, float near)
+    {
+        var ladder = "[{ \"from\": 10, \"demand\": \"Roaming\", \"pace\": 1.5 }, " + secondBlock + "]";
+        var table = LevelTableLoader.Parse(Table(null, ladder: ladder), "content/Levels/Dinosaur.json", positionCapacity: 8);
+        if (expected == "")
+            Assert.Empty(table.setAside);
+        else
+            Assert.StartsWith("content/Levels/Dinosaur.json: " + expected, Assert.Single(table.setAside), StringComparison.Ordinal);
+        Assert.Equal(1f, table[8].demands.Pace);
+        Assert.Equal(1.5f, table[9].demands.Pace);
+        Assert.Equal(pace, table[19].demands.Pace);
+        Assert.Equal(secondBlock.Contains("wander", StringComparison.Ordinal) ? 1.2f : 1f, table[19].demands.Wander);
+        Assert.Equal(near == 0f ? LevelTargetPositionsBand(19).Near : near, table[19].demands.BandOr(LevelTargetPositionsBand(19)).Near);
+    }
+
+    [Theory]
+    [InlineData("{ \"from\": 1 }")]
+    [InlineData("\"fast\"")]
+    public void A_ladder_that_is_no_list_is_set_aside_whole_and_the_levels_still_load(string ladder)
+    {
+        var table = LevelTableLoader.Parse(Table(null, ladder: ladder), "t.json", positionCapacity: 8);
+        Assert.Equal(["t.json: \"ladder\" must be an array of blocks; the ladder is set aside."], table.setAside);
+        Assert.All(table.levels, l => Assert.Same(LadderDemands.None, l.demands));
+        Assert.Equal(30, table.Count);
+    }
+
+    [Fact]
+    public void The_ladders_clock_only_shortens_a_levels_own_time()
+    {
+        var ladder = "[{ \"from\": 2, \"demand\": \"Tight\", \"clock\": 100 }]";
+        var table = LevelTableLoader.Parse(Table("{ \"level\": 2, \"time\": 80, \"typeAndCount\": [{ \"animalType\": \"VELOCIRAPTOR\", \"count\": 1 }] }", ladder: ladder), "t.json", 8);
+        Assert.Equal([160f, 80f, 100f], table.levels.Take(3).Select(l => l.time));
+    }
+
+    private static (float Near, float Far) LevelTargetPositionsBand(int index) => Wildscope.Content.Environments.LevelTargetPositions.DistanceBand(index);
+
+    /// <summary>A dinosaur table of one-raptor levels whose second level is replaced, with a ladder if given.</summary>
+    private static string Table(string? secondLevel, int levels = 30, string? ladder = null)
     {
         var rows = new List<string>();
         for (int n = 1; n <= levels; n++)
             rows.Add(n == 2 && secondLevel is not null ? secondLevel : $"{{ \"level\": {n}, \"typeAndCount\": [{{ \"animalType\": \"VELOCIRAPTOR\", \"count\": 1 }}] }}");
-        return "{ \"mode\": \"Dinosaur\", \"levels\": [\n" + string.Join(",\n", rows) + "\n] }";
+        return "{ \"mode\": \"Dinosaur\", " + (ladder is null ? "" : "\"ladder\": " + ladder + ", ") + "\"levels\": [\n" + string.Join(",\n", rows) + "\n] }";
     }
 }

@@ -50,6 +50,8 @@ public sealed class ClassWideFieldsTests
         ["Wildscope.Promo.Navo_ReaderXMLController.FullScreenAttributes"] = "a constant table",
         ["Wildscope.Promo.Placements.BannerPlacement.views"] = "an interlocked counter that only keeps banner view names apart; no play depends on its value",
         ["Wildscope.Scenes.GameplayScene.ViewDistances"] = "a constant table the view's draw distances only read",
+        ["Wildscope.Content.Levels.LadderRules.Rules"] = "a constant table",
+        ["Wildscope.Content.Levels.LadderDemands.None"] = "the one set of no demands, shared and never changed",
     };
 
     /// <summary>

@@ -42,6 +42,7 @@ public sealed class AnimalAI : GameBehaviour
     private Vector3 lastPosition;
     private Vector3 alarmFrom;
     private bool settleWhereStopped;
+    private float spookFlight;
     private float stateUntil;
     private float nextThreatCheck;
     private Animation.Animation? anim;
@@ -58,7 +59,9 @@ public sealed class AnimalAI : GameBehaviour
         away.Y = 0f;
         if (away.LengthSquared() < 1e-4f)
             away = transform.forward;
-        goal = transform.position + Vector3.Normalize(away) * MathF.Max(fleeDistance, 20f) * 1.5f;
+        float flight = spookFlight > 0f ? spookFlight : MathF.Max(fleeDistance, 20f) * 1.5f;
+        spookFlight = 0f;
+        goal = transform.position + Vector3.Normalize(away) * flight;
         if (settleWhereStopped)
             goal = WithinGrid(goal);
         Enter(State.Flee, fleeTime);
@@ -75,6 +78,21 @@ public sealed class AnimalAI : GameBehaviour
             return;
         alarmFrom = from;
         settleWhereStopped = true;
+        Enter(State.Alert, MathF.Max(lookSeconds, 0f));
+    }
+
+    /// <summary>
+    /// Something near alarmed it (a shot striking by it, the hunter seen): it looks that way for
+    /// <paramref name="lookSeconds"/>, runs <paramref name="flight"/> metres from it, and then strolls
+    /// back about its home. An animal already running keeps on its way.
+    /// </summary>
+    public void Spook(Vector3 from, float lookSeconds, float flight)
+    {
+        if (state is State.Flee or State.Alert)
+            return;
+        alarmFrom = from;
+        settleWhereStopped = false;
+        spookFlight = MathF.Max(flight, 1f);
         Enter(State.Alert, MathF.Max(lookSeconds, 0f));
     }
 

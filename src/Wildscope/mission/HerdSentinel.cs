@@ -53,7 +53,7 @@ public sealed class HerdSentinel : GameBehaviour
         onHerd = false;
         alarms++;
         foreach (var animal in herd)
-            animal.Alarm(view.transform.position, ShotAlarm.ShortestLook);
+            animal.Spook(view.transform.position, ShotAlarm.ShortestLook, ShotAlarm.ShyFlight);
         Debug.Log($"The herd's sentinel saw the scope after {patience:0.#} s and the herd runs");
     }
 

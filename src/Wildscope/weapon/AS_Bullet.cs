@@ -239,7 +239,7 @@ public sealed class AS_Bullet : GameBehaviour
             float shy = LadderInPlay.Of(Engine).demands.Shy;
             bool heard = WeaponSettings.Marksman && !tally.Killed;
             if (heard || shy > 0f)
-                ShotAlarm.Raise(pointShoot, tally.Impact ?? transform.position, heard ? ShotAlarm.Reach(Damage) : 0f, MathF.Max(heard ? ShotAlarm.ImpactReach : 0f, shy));
+                ShotAlarm.Raise(pointShoot, tally.Impact ?? transform.position, heard ? ShotAlarm.Reach(Damage) : 0f, MathF.Max(heard ? ShotAlarm.ImpactReach : 0f, shy), shy: !heard);
         }
         var gun = Gun.instance;
         if (gun.IsAlive())

@@ -23,11 +23,15 @@ public static class ShotAlarm
 
     public static void Raise(Vector3 shooter, Vector3? impact, int damage) => Raise(shooter, impact, Reach(damage), ImpactReach);
 
+    /// <summary>How far a shy herd runs from a shot before it strolls back to where it grazed.</summary>
+    public const float ShyFlight = 40f;
+
     /// <summary>
     /// The animals within <paramref name="reach"/> of the shooter, and within <paramref name="impactReach"/>
-    /// of the strike, look up and run; with no reach (a shy herd hearing only the strike) they run at once.
+    /// of the strike, look up and run. A shy herd (<paramref name="shy"/>) hears only the strike: it
+    /// runs at once, <see cref="ShyFlight"/> metres, and comes back, so its level can still be won.
     /// </summary>
-    public static void Raise(Vector3 shooter, Vector3? impact, float reach, float impactReach)
+    public static void Raise(Vector3 shooter, Vector3? impact, float reach, float impactReach, bool shy = false)
     {
         foreach (var animal in GameObject.FindObjectsOfType<AnimalAI>())
         {
@@ -41,7 +45,10 @@ public static class ShotAlarm
                 continue;
             // Sound takes its time and the far ones hesitate longer: no dice, so a replay hears the same.
             float look = ShortestLook + (LongestLook - ShortestLook) * (reach > 0f ? Math.Clamp(fromShooter / reach, 0f, 1f) : 0f);
-            animal.Alarm(shooter, look);
+            if (shy)
+                animal.Spook(shooter, look, ShyFlight);
+            else
+                animal.Alarm(shooter, look);
         }
     }
 }

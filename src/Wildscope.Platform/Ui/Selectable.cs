@@ -21,6 +21,17 @@ public abstract class Selectable : UiComponent
     /// <summary>Keyboard and gamepad focus moves to this control when set.</summary>
     public bool navigable { get; set; } = true;
 
+    /// <summary>
+    /// Where each arrow goes from here: the first of its list that can take focus, or nowhere when
+    /// none can. An empty list leaves that arrow to the nearest control in its direction. When this
+    /// control goes out (bought up, hidden), the focus moves to the first of its lists that can
+    /// take it (right, down, up, then left), so a pad or keyboard player is never left with no control lit.
+    /// </summary>
+    public Selectable[] navigateUp { get; set; } = [];
+    public Selectable[] navigateDown { get; set; } = [];
+    public Selectable[] navigateLeft { get; set; } = [];
+    public Selectable[] navigateRight { get; set; } = [];
+
     internal bool hovered;
     internal bool pressed;
 

@@ -447,14 +447,17 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
     private void RouteNavigation(in UiInputState s)
     {
         if (Selected is { } cur && (cur.IsDestroyed || !cur.IsInteractable() || cur.rectTransform.LastLayoutFrame != LayoutPass))
-            Selected = null;
+            Selected = cur.IsDestroyed ? null : StandIn(cur);
 
         if (s.MoveX != 0 || s.MoveY != 0)
         {
             if (Selected is null)
                 Focus(FirstNavigable());
             else if (!Selected.OnMove(s.MoveX, s.MoveY))
-                Focus(FindNeighbour(Selected, s.MoveX, s.MoveY));
+            {
+                var listed = s.MoveX != 0 ? (s.MoveX > 0 ? Selected.navigateRight : Selected.navigateLeft) : (s.MoveY > 0 ? Selected.navigateUp : Selected.navigateDown);
+                Focus(listed.Length > 0 ? FirstUsable(listed) : FindNeighbour(Selected, s.MoveX, s.MoveY));
+            }
         }
 
         if (s.Submit)
@@ -482,6 +485,21 @@ public sealed class UiSystem : IEngineModule, IGuiPassScope
                 OnCancel.Invoke();
         }
     }
+
+    /// <summary>The first control of a list that can take the focus now.</summary>
+    private Selectable? FirstUsable(Selectable[] list)
+    {
+        foreach (var n in list)
+        {
+            if (!n.IsDestroyed && n.navigable && n.IsInteractable() && IsNavigable(n))
+                return n;
+        }
+        return null;
+    }
+
+    /// <summary>Where the focus goes when its control goes out: the first of its own neighbours that can take it.</summary>
+    private Selectable? StandIn(Selectable gone) =>
+        FirstUsable(gone.navigateRight) ?? FirstUsable(gone.navigateDown) ?? FirstUsable(gone.navigateUp) ?? FirstUsable(gone.navigateLeft);
 
     /// <summary>The reachable control nearest the top-left of the screen.</summary>
     private Selectable? FirstNavigable()

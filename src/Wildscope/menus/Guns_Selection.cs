@@ -51,6 +51,18 @@ public class Guns_Selection : GameBehaviour
     public GameObject? upgrades;
     public UpgradeRow[] upgradeRows = [];
 
+    /// <summary>The finish row under the rifle: the finish shown on the model, and its button (buy with the price, wear, or worn).</summary>
+    public Text? finishName;
+    public Button? finishButton;
+    public Text? finishButtonText;
+
+    /// <summary>Builds rifle n's shop model in a finish; the shop rebuilds the shown model to preview one.</summary>
+    public Func<int, RifleFinish, GameObject>? modelBuilder;
+
+    /// <summary>The finish on the shown rifle's model: the one it wears, or one the player is looking at.</summary>
+    public RifleFinish shownFinish;
+
+    private RifleFinish[] modelFinishes = [];
     private bool loadStarted;
 
     protected override void Start()
@@ -58,8 +70,8 @@ public class Guns_Selection : GameBehaviour
         GunsPrefebs?.SetActive(true);
         if (cash is not null)
             cash.text = CoinAmount.Text(CoinPurse.Balance);
-        if (g_no >= 0 && g_no < Guns.Length)
-            Guns[g_no].gunModel?.SetActive(true);
+        if (modelFinishes.Length != Guns.Length)
+            modelFinishes = new RifleFinish[Guns.Length];
         CheckGun();
         if (SystemInfo.systemMemorySize < MM_Script.LowMemoryMb)
         {
@@ -89,6 +101,83 @@ public class Guns_Selection : GameBehaviour
             gunNameText.text = gun.gunName;
         ShowFigures(RifleUpgrades.Equipped(g_no));
         ShowUpgrades(owned);
+        shownFinish = RifleFinishes.InUse(g_no);
+        ShowFinish();
+    }
+
+    /// <summary>The shown finish on the model and in the finish row.</summary>
+    private void ShowFinish()
+    {
+        ShowModel(g_no, shownFinish);
+        bool rifleOwned = Owned(g_no);
+        bool owned = RifleFinishes.Owns(g_no, shownFinish);
+        bool worn = owned && RifleFinishes.InUse(g_no) == shownFinish;
+        if (finishName is not null)
+            finishName.text = RifleFinishes.Name(shownFinish);
+        if (finishButtonText is not null)
+            finishButtonText.text = !rifleOwned ? "RIFLE FIRST" : worn ? "WORN" : owned ? "WEAR" : "BUY  " + CoinAmount.Text(RifleFinishes.Price(g_no, shownFinish));
+        if (finishButton is not null)
+            finishButton.interactable = rifleOwned && !worn;
+    }
+
+    /// <summary>Shows rifle n alone on the stand, its model rebuilt first if it wears another finish.</summary>
+    private void ShowModel(int rifle, RifleFinish finish)
+    {
+        for (int i = 0; i < Guns.Length; i++)
+        {
+            if (i != rifle)
+                Guns[i].gunModel?.SetActive(false);
+        }
+        var gun = Guns[rifle];
+        if (modelBuilder is not null && modelFinishes.Length == Guns.Length && modelFinishes[rifle] != finish)
+        {
+            if (gun.gunModel is not null)
+                Destroy(gun.gunModel);
+            gun.gunModel = modelBuilder(rifle, finish);
+            modelFinishes[rifle] = finish;
+        }
+        gun.gunModel?.SetActive(true);
+    }
+
+    public void NextFinish() => StepFinish(1);
+
+    public void PreviousFinish() => StepFinish(-1);
+
+    private void StepFinish(int delta)
+    {
+        if (g_no < 0 || g_no >= Guns.Length)
+            return;
+        int count = RifleFinishes.All.Length;
+        shownFinish = (RifleFinish)(((int)shownFinish + delta + count) % count);
+        ShowFinish();
+    }
+
+    /// <summary>Buys the shown finish for the shown, owned rifle and puts it on, or puts it on when it is owned already.</summary>
+    public void buy_Finish()
+    {
+        if (g_no < 0 || g_no >= Guns.Length)
+            return;
+        bool rifleOwned = Owned(g_no);
+        if (RifleFinishes.Owns(g_no, shownFinish))
+        {
+            RifleFinishes.TryWear(g_no, shownFinish, rifleOwned);
+            ShowFinish();
+            return;
+        }
+        if (!RifleFinishes.TryBuy(g_no, shownFinish, rifleOwned))
+        {
+            if (rifleOwned)
+            {
+                LowCashText?.SetActive(true);
+                Invoke(nameof(textoff), MessageSeconds);
+            }
+            return;
+        }
+        if (cash is not null)
+            cash.text = CoinAmount.Text(CoinPurse.Balance);
+        PurchasedText?.SetActive(true);
+        Invoke(nameof(textoff), MessageSeconds);
+        ShowFinish();
     }
 
     /// <summary>The rifle's numbers as it would go into play, its bought upgrades included.</summary>
@@ -193,10 +282,7 @@ public class Guns_Selection : GameBehaviour
 
     private void ShowOnly(int rifle)
     {
-        foreach (var g in Guns)
-            g.gunModel?.SetActive(false);
         g_no = rifle;
-        Guns[rifle].gunModel?.SetActive(true);
         CheckGun();
     }
 
@@ -209,10 +295,7 @@ public class Guns_Selection : GameBehaviour
         int next = g_no + delta;
         if (next < 0 || next >= Guns.Length)
             return;
-        if (g_no >= 0 && g_no < Guns.Length)
-            Guns[g_no].gunModel?.SetActive(false);
         g_no = next;
-        Guns[g_no].gunModel?.SetActive(true);
         CheckGun();
     }
 
@@ -236,6 +319,8 @@ public class Guns_Selection : GameBehaviour
         if (CashRequired is not null)
             CashRequired.text = "";
         Invoke(nameof(textoff), MessageSeconds);
+        ShowUpgrades(true);
+        ShowFinish();
     }
 
     public void onSelect()

@@ -25,16 +25,9 @@ internal static class MenuGunPanel
         var shop = panel.gameObject.AddComponent<Guns_Selection>();
         shop.GunsPrefebs = stand;
         var guns = new GunSpecifications[RifleCatalog.Count];
+        shop.modelBuilder = (i, finish) => StandModel(stand, i, finish);
         for (int i = 0; i < guns.Length; i++)
-        {
-            var rifle = RifleCatalog.Get(i);
-            var model = RifleModel.BuildModel(rifle, 0, "GunModel[" + i + "]");
-            model.transform.SetParent(stand.transform, false);
-            // The rifle's middle sits on the stand's axis as it turns.
-            model.transform.localPosition = new Vector3(0f, 0f, -0.1f - rifle.BarrelLength * 0.3f);
-            model.SetActive(false);
-            guns[i] = GunSpecifications.From(rifle, model);
-        }
+            guns[i] = GunSpecifications.From(RifleCatalog.Get(i), StandModel(stand, i, RifleFinish.Factory));
         shop.Guns = guns;
 
         Label("GunTitle", panel, "CHOOSE YOUR RIFLE", 64f, new Vector2(0f, 430f), new Vector2(1100f, 90f), Ink).fontBold = true;
@@ -72,8 +65,9 @@ internal static class MenuGunPanel
         low.gameObject.SetActive(false);
         shop.LowCashText = low.gameObject;
 
-        Button("PreviousModleBtn", panel, "<", new Vector2(-110f, -300f), new Vector2(160f, 110f), Plain, shop.PreviousModleBtn, 80f);
-        Button("NextModleBtn", panel, ">", new Vector2(110f, -300f), new Vector2(160f, 110f), Plain, shop.NextModleBtn, 80f);
+        var finishes = BuildFinishRow(shop, panel);
+        var previous = Button("PreviousModleBtn", panel, "<", new Vector2(-110f, -300f), new Vector2(160f, 110f), Plain, shop.PreviousModleBtn, 80f);
+        var next = Button("NextModleBtn", panel, ">", new Vector2(110f, -300f), new Vector2(160f, 110f), Plain, shop.NextModleBtn, 80f);
         Label("GunHint", panel, "Earn coins with clean shots. Head and heart pay best.", 30f, new Vector2(0f, -440f), new Vector2(1400f, 50f), Dim);
 
         var start = panel.gameObject.AddComponent<AudioSource>();
@@ -81,7 +75,7 @@ internal static class MenuGunPanel
         start.playOnAwake = false;
         shop.gameStartSound = start;
 
-        Back("backButton", panel, () =>
+        var back = Back("backButton", panel, () =>
         {
             shop.backButton();
             menu.Backtolevels();
@@ -89,6 +83,7 @@ internal static class MenuGunPanel
             panel.gameObject.SetActive(false);
             mission.levelSelection?.SetActive(true);
         });
+        Navigation(back, shop.upgradeRows.Select(r => r.buy!).ToArray(), select, buy, finishes, previous, next);
         panel.gameObject.AddComponent<FocusOnShow>().targets = [select, buy];
         var hider = panel.gameObject.AddComponent<StandFollowsPanel>();
         hider.stand = stand;
@@ -115,6 +110,80 @@ internal static class MenuGunPanel
         }
         shop.upgrades = group.gameObject;
         shop.upgradeRows = rows;
+    }
+
+    /// <summary>Rifle n's model on the stand in a finish, hidden until the shop shows it.</summary>
+    private static GameObject StandModel(GameObject stand, int number, RifleFinish finish)
+    {
+        var rifle = RifleFinishes.Wear(RifleCatalog.Get(number), finish);
+        var model = RifleModel.BuildModel(rifle, 0, "GunModel[" + number + "]");
+        model.transform.SetParent(stand.transform, false);
+        // The rifle's middle sits on the stand's axis as it turns.
+        model.transform.localPosition = new Vector3(0f, 0f, -0.1f - rifle.BarrelLength * 0.3f);
+        model.SetActive(false);
+        return model;
+    }
+
+    /// <summary>Under the rifle: the arrows step the finish shown on the model, the button buys or wears it.</summary>
+    private static Button[] BuildFinishRow(Guns_Selection shop, UiRect panel)
+    {
+        var row = Group("FinishRow", panel);
+        Label("FinishCaption", row, "FINISH", 24f, new Vector2(0f, -112f), new Vector2(300f, 36f), Dim).fontBold = true;
+        var previous = Button("PreviousFinish", row, "<", new Vector2(-320f, -165f), new Vector2(76f, 64f), Plain, shop.PreviousFinish, 44f);
+        shop.finishName = Label("finishName", row, "", 30f, new Vector2(-120f, -165f), new Vector2(300f, 64f), Ink);
+        shop.finishName.fontBold = true;
+        var buy = Button("buy_Finish", row, "", new Vector2(150f, -165f), new Vector2(240f, 64f), Accent, shop.buy_Finish);
+        var text = Label("Text", buy, "", 26f, Vector2.Zero, new Vector2(240f, 64f), Dark);
+        text.fontBold = true;
+        shop.finishButton = buy;
+        shop.finishButtonText = text;
+        var next = Button("NextFinish", row, ">", new Vector2(320f, -165f), new Vector2(76f, 64f), Plain, shop.NextFinish, 44f);
+        return [previous, buy, next];
+    }
+
+    /// <summary>
+    /// The shop's arrows as the page reads: the upgrades and then Select (or Buy) down the right
+    /// sheet, the finish row and the rifle arrows under the rifle, BACK above both. Upgrades that
+    /// are full are stepped over, and a control bought out of reach hands the focus on.
+    /// </summary>
+    private static void Navigation(Button back, Button[] upgrades, Button select, Button buy, Button[] finishes, Button previous, Button next)
+    {
+        Button[] choose = [select, buy];
+        var (previousFinish, buyFinish, nextFinish) = (finishes[0], finishes[1], finishes[2]);
+        back.navigateRight = [.. upgrades, .. choose];
+        back.navigateDown = [previousFinish];
+        for (int i = 0; i < upgrades.Length; i++)
+        {
+            upgrades[i].navigateUp = [.. upgrades[..i].Reverse(), back];
+            upgrades[i].navigateDown = [.. upgrades[(i + 1)..], .. choose];
+            upgrades[i].navigateLeft = [nextFinish];
+        }
+        foreach (var b in choose)
+        {
+            b.navigateUp = [.. upgrades.Reverse(), back];
+            b.navigateDown = [select];
+            b.navigateLeft = [nextFinish];
+            b.navigateRight = [b];
+        }
+        previousFinish.navigateRight = [buyFinish, nextFinish];
+        previousFinish.navigateDown = [previous];
+        buyFinish.navigateLeft = [previousFinish];
+        buyFinish.navigateRight = [nextFinish];
+        buyFinish.navigateDown = [next];
+        nextFinish.navigateLeft = [buyFinish, previousFinish];
+        nextFinish.navigateRight = [.. choose, .. upgrades.Reverse()];
+        nextFinish.navigateDown = [next];
+        foreach (var f in finishes)
+            f.navigateUp = [back];
+        previousFinish.navigateLeft = [previousFinish];
+        previous.navigateUp = [previousFinish];
+        previous.navigateRight = [next];
+        previous.navigateLeft = [previous];
+        previous.navigateDown = [previous];
+        next.navigateUp = [buyFinish, nextFinish];
+        next.navigateLeft = [previous];
+        next.navigateRight = [.. choose];
+        next.navigateDown = [next];
     }
 
     /// <summary>A bar with its caption on the left and the rifle's figure for it on the right.</summary>

@@ -39,5 +39,11 @@ public static class PlayerPrefValues
     /// <summary>Steps bought of one upgrade of a rifle ("Gun4Sway"); none when missing.</summary>
     public static string UpgradeKey(int rifle, string upgrade) => string.Concat(GunKey(rifle), upgrade);
 
+    /// <summary>The finishes a rifle owns, one bit each by their number ("Gun4Finishes"); none when missing.</summary>
+    public static string FinishesKey(int rifle) => string.Concat(GunKey(rifle), "Finishes");
+
+    /// <summary>The number of the finish a rifle wears ("Gun4Finish"); the factory finish when missing.</summary>
+    public static string FinishKey(int rifle) => string.Concat(GunKey(rifle), "Finish");
+
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -106,7 +106,9 @@ public sealed class KeyboardMenuTests : MenuFixture
         Host.RunUntil(() => !GameObject.FindObjectsOfType<ScrollViewLoopMove>().Any(l => l.start), 120, "the level list's sweep to end");
         Key(KeyCode.Return);
         var shop = Find<Guns_Selection>();
+        // Left of Select is the finish row, and the rifle's arrows are under it.
         Key(KeyCode.LeftArrow);
+        Key(KeyCode.DownArrow);
         Key(KeyCode.Return);
         Assert.Equal(1, Guns_Selection.g_no);
         Key(KeyCode.RightArrow);

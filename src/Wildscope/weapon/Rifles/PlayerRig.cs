@@ -20,7 +20,7 @@ public static class PlayerRig
     /// <summary>Builds the rig with rifle <paramref name="rifleNumber"/>; call inside a scene builder.</summary>
     public static PlayerRigParts Build(int rifleNumber, WeaponUi ui, TimeManager timeManager, RifleSounds sounds, Template? groundHit)
     {
-        var stats = RifleUpgrades.Equipped(rifleNumber);
+        var stats = RifleFinishes.Wear(RifleUpgrades.Equipped(rifleNumber), RifleFinishes.InUse(rifleNumber));
         var player = new GameObject("Player") { tag = "Player", layer = WeaponLayers.IgnoreRaycast };
         var controller = player.AddComponent<CharacterController>();
         controller.height = 1.8f;

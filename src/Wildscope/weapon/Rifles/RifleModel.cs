@@ -34,6 +34,7 @@ public static class RifleModel
         body.Box(At(0f, -0.03f, 0.31f), new Vector3(0.058f, 0.055f, 0.3f), wood);
         body.Box(At(0f, -0.07f, -0.05f, 20f), new Vector3(0.035f, 0.07f, 0.03f), Palette.Shade(wood, 0.8f));
         body.Box(At(0f, -0.06f, 0.03f), new Vector3(0.008f, 0.035f, 0.06f), darkMetal);
+        Pattern(body, stats);
         float r = stats.BarrelRadius, tip = 0.16f + stats.BarrelLength;
         body.Segment(Matrix4x4.Identity, new Vector3(0f, 0.005f, 0.16f), new Vector3(0f, 0.005f, tip), r, r * 0.8f, darkMetal, 7);
         if (stats.MuzzleBrake)
@@ -81,6 +82,45 @@ public static class RifleModel
         shellSpawn.transform.localRotation = Rotation.Euler(0f, 0f, -25f);
         Part(model, "Muzzle", new Vector3(0f, 0.005f, 0.17f + stats.BarrelLength), layer);
         return model;
+    }
+
+    // Blotches as height, along, size over the fore-end, the action and a wooden butt, mirrored on both sides.
+    private static ReadOnlySpan<float> ForeEndBlotches => [-0.035f, 0.2f, 0.05f, -0.02f, 0.29f, 0.035f, -0.04f, 0.37f, 0.045f, -0.015f, 0.43f, 0.03f];
+    private static ReadOnlySpan<float> ActionBlotches => [0.015f, -0.05f, 0.035f, -0.015f, 0.05f, 0.04f, 0.02f, 0.12f, 0.025f];
+    private static ReadOnlySpan<float> ButtBlotches => [-0.02f, -0.2f, 0.045f, -0.06f, -0.29f, 0.05f, 0.0f, -0.33f, 0.035f, -0.08f, -0.4f, 0.04f];
+
+    /// <summary>A finish's pattern, just proud of the surfaces it lies on.</summary>
+    private static void Pattern(LowPolyMeshBuilder body, RifleSpec stats)
+    {
+        var ink = stats.PatternColor.ToColor32();
+        switch (stats.Pattern)
+        {
+            case FinishPattern.Camo:
+                Blotches(body, ForeEndBlotches, 0.0295f, ink);
+                Blotches(body, ActionBlotches, 0.0305f, ink);
+                if (stats.Stock != RifleStock.Chassis)
+                    Blotches(body, ButtBlotches, 0.0285f, ink);
+                break;
+            case FinishPattern.Engraved:
+                foreach (float side in (ReadOnlySpan<float>)[-0.0305f, 0.0305f])
+                {
+                    body.Box(At(side, 0.022f, 0.04f), new Vector3(0.002f, 0.004f, 0.22f), ink);
+                    body.Box(At(side, -0.022f, 0.04f), new Vector3(0.002f, 0.004f, 0.22f), ink);
+                    for (int i = 0; i < 5; i++)
+                        body.Box(At(side, 0f, -0.04f + i * 0.04f, 45f), new Vector3(0.002f, 0.016f, 0.016f), ink);
+                }
+                break;
+        }
+    }
+
+    private static void Blotches(LowPolyMeshBuilder body, ReadOnlySpan<float> blotches, float halfWidth, Color32 ink)
+    {
+        for (int i = 0; i + 2 < blotches.Length; i += 3)
+        {
+            float height = blotches[i], along = blotches[i + 1], size = blotches[i + 2];
+            body.Box(At(halfWidth, height, along, 30f), new Vector3(0.002f, size * 0.7f, size), ink);
+            body.Box(At(-halfWidth, height, along + 0.015f, -20f), new Vector3(0.002f, size * 0.7f, size), ink);
+        }
     }
 
     /// <summary>The rifle's four clips, sized to its bolt and reload times.</summary>

@@ -44,6 +44,9 @@ public sealed record RifleSpec
 
     public Color StockColor { get; init; } = new(0.36f, 0.22f, 0.12f);
     public Color MetalColor { get; init; } = new(0.18f, 0.19f, 0.21f);
+    /// <summary>The finish's pattern over the two colours, in <see cref="PatternColor"/>.</summary>
+    public FinishPattern Pattern { get; init; }
+    public Color PatternColor { get; init; }
     public float BarrelLength { get; init; } = 0.62f;
     public float ScopeLength { get; init; } = 0.32f;
 

@@ -81,19 +81,20 @@ public static class SkyLibrary
         var noise = new GradientNoise(s.name.Length * 7919 + (int)(s.cover * 1000));
         float el = s.sunElevation * MathF.PI / 180f, az = s.sunAzimuth * MathF.PI / 180f;
         var sun = new Vector3(MathF.Cos(el) * MathF.Sin(az), MathF.Sin(el), MathF.Cos(el) * MathF.Cos(az));
-        foreach (CubemapFace face in Enum.GetValues<CubemapFace>())
+        var faces = Enum.GetValues<CubemapFace>();
+        // Each pixel is its direction's alone, so the rows of all six faces are painted side by side.
+        Parallel.For(0, faces.Length * size, row =>
         {
+            var face = faces[row / size];
+            int y = row % size;
             var pixels = cube.GetFacePixels(face);
-            for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
             {
-                for (int x = 0; x < size; x++)
-                {
-                    float sx = (x + 0.5f) / size * 2f - 1f, ty = (y + 0.5f) / size * 2f - 1f;
-                    var d = Vector3.Normalize(Direction(face, sx, ty));
-                    pixels[y * size + x] = Shade(s, d, sun, clouds ? noise : null).ToColor32();
-                }
+                float sx = (x + 0.5f) / size * 2f - 1f, ty = (y + 0.5f) / size * 2f - 1f;
+                var d = Vector3.Normalize(Direction(face, sx, ty));
+                pixels[y * size + x] = Shade(s, d, sun, clouds ? noise : null).ToColor32();
             }
-        }
+        });
         cube.Apply();
         return cube;
     }

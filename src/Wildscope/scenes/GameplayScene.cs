@@ -50,9 +50,10 @@ public static class GameplayScene
         new GameObject("GPULevelChecker").AddComponent<GPULevelChecker>();
         new GameObject("QualitySettingsAdjuster").AddComponent<QualitySettingsAdjuster>().thisSceneType = SceneType.Gameplay;
         int env = StateValues.Current.SelectedEnviornment;
-        var data = EnvironmentCatalog.Get(EnvironmentCatalog.KindOf(env));
 
         var hud = HudBuilder.Build(out _, out _, out var objectiveOk, out var controls);
+        // The land may still be in the making on a worker: the HUD, which does not need it, goes first.
+        var data = EnvironmentCatalog.Get(EnvironmentCatalog.KindOf(env));
         hud.enablePreview = EnablePreview;
         hud.kills = catalog.levels.ForMode(StateValues.Current.CheckMode)?.KillTable() ?? [];
         var player = BuildPlayer(data, hud, controls);

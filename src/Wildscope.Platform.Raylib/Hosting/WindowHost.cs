@@ -35,6 +35,7 @@ public sealed class WindowHost : IDisposable, IPictureSaver
     private int appliedFrameCap = int.MinValue;
     private readonly RaylibMixStream? audio;
     private readonly WindowHost? owner;
+    private WindowHost? guest;
     private bool framePending;
     private bool disposed;
 
@@ -125,7 +126,7 @@ public sealed class WindowHost : IDisposable, IPictureSaver
     /// plays sound and polls the window as this host does, while this host's engine waits
     /// untouched; disposing it leaves the window and sound to this host again.
     /// </summary>
-    public WindowHost OpenGuest(EngineOptions engine) => new(Options, engine, this);
+    public WindowHost OpenGuest(EngineOptions engine) => guest = new(Options, engine, this);
 
     /// <summary>Keyboard, mouse and gamepads.</summary>
     public RaylibInputSource Devices { get; }
@@ -151,14 +152,19 @@ public sealed class WindowHost : IDisposable, IPictureSaver
         }
     }
 
-    /// <summary>F12 arrives while a frame is being made; that frame is the one saved.</summary>
-    private void SaveToPictures() =>
-        screenshotRequest = Path.Combine(ScreenshotFolder, $"wildscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    /// <summary>F12 arrives while a frame is being made; that frame is the one saved, the guest's while one draws in the window.</summary>
+    private void SaveToPictures()
+    {
+        if (guest is { } drawing)
+            drawing.SaveToPictures();
+        else
+            screenshotRequest = Path.Combine(ScreenshotFolder, $"wildscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    }
 
     public string SaveThisFrame()
     {
-        SaveToPictures();
-        return screenshotRequest!;
+        screenshotRequest = Path.Combine(ScreenshotFolder, $"wildscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        return screenshotRequest;
     }
 
     public WindowOptions Options { get; }
@@ -309,16 +315,48 @@ public sealed class WindowHost : IDisposable, IPictureSaver
         Engine.RunFrame(delta);
         Rlgl.DrawRenderBatchActive();
         framePending = true;
-        if (screenshotRequest is { } path)
+        TakeAskedScreenshot();
+    }
+
+    /// <summary>
+    /// Draws the game as it stands without running a frame of it (<see cref="Engine.DrawStill"/>);
+    /// a screenshot asked for is taken of it. Returns the real seconds since the last frame or drawing.
+    /// </summary>
+    public float DrawStill()
+    {
+        Engine.MakeCurrent();
+        if (framePending)
         {
-            screenshotRequest = null;
-            bool saved = TrySaveLastFrame(path, out string problem);
-            if (saved)
-                Engine.Log.Information("Screenshot saved to {Path}", path);
-            else
-                Engine.Log.Warning("Screenshot to {Path} failed: {Problem}", path, problem);
-            ScreenshotTaken?.Invoke(path, saved ? null : problem);
+            RaylibApi.EndDrawing();
+            framePending = false;
+            if (RaylibApi.WindowShouldClose())
+            {
+                CloseRequested = true;
+                return 0f;
+            }
         }
+        ReportSize();
+        float delta = Math.Clamp((float)clock.Elapsed.TotalSeconds, 1e-6f, MaxFrameDelta);
+        clock.Restart();
+        RaylibApi.BeginDrawing();
+        Engine.DrawStill();
+        Rlgl.DrawRenderBatchActive();
+        framePending = true;
+        TakeAskedScreenshot();
+        return delta;
+    }
+
+    private void TakeAskedScreenshot()
+    {
+        if (screenshotRequest is not { } path)
+            return;
+        screenshotRequest = null;
+        bool saved = TrySaveLastFrame(path, out string problem);
+        if (saved)
+            Engine.Log.Information("Screenshot saved to {Path}", path);
+        else
+            Engine.Log.Warning("Screenshot to {Path} failed: {Problem}", path, problem);
+        ScreenshotTaken?.Invoke(path, saved ? null : problem);
     }
 
     private void ApplyPacing()
@@ -409,6 +447,8 @@ public sealed class WindowHost : IDisposable, IPictureSaver
         Devices.Dispose();
         if (owner is not null)
         {
+            if (owner.guest == this)
+                owner.guest = null;
             // The owner's next frame is as long as its last, not as long as the guest stayed.
             owner.clock.Restart();
             owner.Engine.MakeCurrent();

@@ -120,6 +120,21 @@ public sealed class Engine
         ExitCode = exitCode;
     }
 
+    /// <summary>
+    /// Draws the world as it stands without running a frame: the clock, the behaviours and the
+    /// physics stay where they are, and what this drawing saw changes no one's visibility, so a
+    /// game can be looked at while stopped (a photo of a paused replay) and go on exactly alike.
+    /// </summary>
+    public void DrawStill()
+    {
+        MakeCurrent();
+        // The UI is laid out once a frame; a still drawing shows it as it stands now.
+        GetModule<Ui.UiSystem>()?.Refresh();
+        foreach (var m in modulePasses)
+            m.Draw();
+        TryGetService<RenderWorld>()?.ForgetDrawnReports();
+    }
+
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void RunFrame(float realDelta)
     {

@@ -52,6 +52,13 @@ public sealed class RenderWorld
         }
     }
 
+    /// <summary>Drops the reports of a drawing that was no frame of the game's.</summary>
+    internal void ForgetDrawnReports()
+    {
+        for (int i = 0; i < Renderers.Count; i++)
+            Renderers[i].drawnThisFrame = false;
+    }
+
     private static void NotifyVisibility(Engine engine, GameObject go, bool visible)
     {
         var components = go.Components;

@@ -28,6 +28,12 @@ public sealed class HeadlessGameHost : IGameHost
         host.FrameDelta = usual;
     }
 
+    public float DrawStill()
+    {
+        host.Engine.DrawStill();
+        return host.FrameDelta;
+    }
+
     public void BeginPlayback()
     {
     }
@@ -55,6 +61,7 @@ public sealed class HeadlessGameHost : IGameHost
         public void Start(string sceneName) => guest.Start(sceneName);
         public void RunFrame() => guest.RunFrame();
         public void RunFrame(float realDelta) => guest.RunFrame(realDelta);
+        public float DrawStill() => guest.DrawStill();
         public void BeginPlayback() => guest.BeginPlayback();
         public IGameHost OpenAside(EngineOptions options) => guest.OpenAside(options);
         public bool TryScreenshot(string path, out string problem) => guest.TryScreenshot(path, out problem);

@@ -16,6 +16,12 @@ public interface IGameHost : IAutomationHost, IDisposable
     /// <summary>Runs one frame that lasts <paramref name="realDelta"/> real seconds whatever the clock says (a replay's recorded length).</summary>
     void RunFrame(float realDelta);
 
+    /// <summary>
+    /// Draws the game as it stands without running a frame of it (a photo of a stopped watch);
+    /// returns the real seconds the drawing stands for.
+    /// </summary>
+    float DrawStill();
+
     /// <summary>A replay takes over: the devices and the window's focus no longer reach the game.</summary>
     void BeginPlayback();
 

@@ -70,6 +70,9 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
     /// <summary>Told of every drawn frame of a watch, with the host that drew it (screenshots in tests).</summary>
     public event Action<IGameHost, int>? WatchFrameShown;
 
+    /// <summary>Told of every drawing of photo mode during a watch, while no frame of the watch runs.</summary>
+    public event Action<IGameHost, PhotoMode>? WatchPhotoShown;
+
     public bool CanWatch => shotFrame >= 0;
 
     public void LevelEnded()
@@ -154,6 +157,7 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
             WeaponValues.Current.RideFromFrame = shotFrame;
             engine.Log.Information("Watching the last shot again: {Frames} recorded frames, drawn from frame {From}", recording.Frames.Count, drawFrom);
             var skip = new WatchSkip(engine.GetService<InputSystem>());
+            WatchOverlay? overlay = null;
             double extra = 0;
             // The watch ends as the replayed level reaches its success panel: the player's own
             // panel, its figures already counted, comes back instead of a second count from 0.
@@ -161,6 +165,11 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
             {
                 if (player.FramesPlayed == drawFrom)
                     guest.DrawFrames = true;
+                if (guest.DrawFrames && overlay is null)
+                {
+                    guest.Engine.MakeCurrent();
+                    overlay = WatchOverlay.Build(guest.Engine);
+                }
                 float delta;
                 if (!player.Finished)
                     delta = player.PrepareFrame();
@@ -184,8 +193,11 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
                 if (panels.Contains("successPanel") && (player.Finished || watch.RodeTheBullet))
                     watch.ReachedSuccess = true;
                 WatchFrameShown?.Invoke(guest, watch.FramesShown);
-                if (SkipAsked(skip, watch))
+                if (SkipAsked(skip, watch, overlay))
                     break;
+                // The picture is taken between two frames: the watch goes on from the same one.
+                if (skip.PhotoPressed && WatchPhoto.Run(guest, skip, engine.Log, WatchPhotoShown))
+                    watch.Photos++;
             }
             watch.FramesRun = player.FramesPlayed;
         }
@@ -206,7 +218,7 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
             RemoveWatchFolder(folder);
         }
         LastWatch = watch;
-        engine.Log.Information("Watched the last shot again: {Frames} frames replayed, {Shown} shown, the bullet ridden: {Rode}, skipped: {Skipped}", watch.FramesRun, watch.FramesShown, watch.RodeTheBullet, watch.Skipped);
+        engine.Log.Information("Watched the last shot again: {Frames} frames replayed, {Shown} shown, the bullet ridden: {Rode}, skipped: {Skipped}, photo mode {Photos} times", watch.FramesRun, watch.FramesShown, watch.RodeTheBullet, watch.Skipped, watch.Photos);
     }
 
     // Under the data folder, which the running copy holds: no other copy's watch can be there, and
@@ -229,9 +241,10 @@ public sealed class LastShotPlayback : ILastShotReplay, IEngineModule
         }
     }
 
-    private static bool SkipAsked(WatchSkip skip, LastShotWatch watch)
+    private static bool SkipAsked(WatchSkip skip, LastShotWatch watch, WatchOverlay? overlay = null)
     {
-        if (!skip.Pressed())
+        skip.Read(overlay);
+        if (!skip.SkipPressed)
             return false;
         // The press ended the watch; the waiting game must not take it as its own.
         skip.HoldBackFromGame();

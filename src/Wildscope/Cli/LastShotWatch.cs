@@ -20,6 +20,9 @@ public sealed class LastShotWatch
     /// <summary>The player ended it early (Escape, a click or the pad's B).</summary>
     public bool Skipped { get; set; }
 
+    /// <summary>How often the player stopped it for photo mode.</summary>
+    public int Photos { get; set; }
+
     /// <summary>Why the watch stopped early, or null.</summary>
     public string? Problem { get; set; }
 }

@@ -50,6 +50,8 @@ public sealed class WindowGameHost : IGameHost
         host.FrameDeltaOverride = null;
     }
 
+    public float DrawStill() => host.DrawStill();
+
     public void BeginPlayback()
     {
         host.Engine.GetService<InputSystem>().RemoveSource(host.Devices);

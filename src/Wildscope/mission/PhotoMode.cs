@@ -59,15 +59,28 @@ public sealed class PhotoMode : GameBehaviour, IEscapeClaim
     /// <summary>Stops the world and hands the view to the free camera, starting where the view is.</summary>
     public void Open()
     {
-        if (Active || Platform.Rendering.Camera.main is not { } view)
-            return;
+        if (Platform.Rendering.Camera.main is { } view)
+            Open(view, view.transform.position);
+    }
+
+    /// <summary>
+    /// Hands the view to the free camera, starting at <paramref name="view"/> and kept within
+    /// <see cref="Radius"/> of <paramref name="around"/> (a bullet in flight during a watch).
+    /// </summary>
+    public bool Open(Camera view, Vector3 around)
+    {
+        if (Active)
+            return false;
         Active = true;
         heldScale = EngineTime.timeScale;
         EngineTime.timeScale = 0f;
-        anchor = view.transform.position;
+        anchor = around;
 
         var camera = FreeCamera();
-        camera.transform.position = anchor;
+        var start = view.transform.position;
+        if (Vector3.Distance(start, anchor) > Radius)
+            start = anchor + Vector3.Normalize(start - anchor) * Radius;
+        camera.transform.position = start;
         var forward = view.transform.forward;
         yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
         pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * 180f / MathF.PI;
@@ -98,6 +111,7 @@ public sealed class PhotoMode : GameBehaviour, IEscapeClaim
             canvas.enabled = false;
         }
         ShowHint(true, Keys);
+        return true;
     }
 
     /// <summary>Everything back as it was when photo mode opened.</summary>
@@ -210,8 +224,23 @@ public sealed class PhotoMode : GameBehaviour, IEscapeClaim
 
     private const int GroundMask = 1 << ContentLayers.Terrain;
 
+    /// <summary>
+    /// Where no frame runs (a stopped watch), the host's drawing that took the picture is over:
+    /// the hint comes back.
+    /// </summary>
+    public void PictureTaken()
+    {
+        hiddenForPictureAt = -1;
+        foreach (var canvas in pictureHidden)
+        {
+            if (!canvas.IsDestroyed)
+                canvas.enabled = true;
+        }
+        pictureHidden.Clear();
+    }
+
     /// <summary>Nothing drawn over the world shows in the picture: the hint, a screenshot's notice.</summary>
-    private void HideForPicture()
+    public void HideForPicture()
     {
         hiddenForPictureAt = EngineTime.frameCount;
         foreach (var canvas in GameObject.FindObjectsOfType<Canvas>())

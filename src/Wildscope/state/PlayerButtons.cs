@@ -19,6 +19,12 @@ public static class PlayerButtons
     public const string SightLeft = "SightLeft";
     public const string SightRight = "SightRight";
 
+    /// <summary>Photo mode: opened during a watch of the last shot, a picture kept, the free camera up and down.</summary>
+    public const string Photo = "Photo";
+    public const string PhotoSave = "PhotoSave";
+    public const string PhotoUp = "PhotoUp";
+    public const string PhotoDown = "PhotoDown";
+
     /// <summary>The pad's Start pauses a level as Escape does.</summary>
     public const string Pause = "Pause";
 

@@ -178,6 +178,7 @@ public sealed class CommandLineTests : IDisposable
         }
 
         public void RunFrame(float realDelta) => inner.RunFrame(realDelta);
+        public float DrawStill() => inner.DrawStill();
         public void BeginPlayback() => inner.BeginPlayback();
         public string Kind => inner.Kind;
         public bool DrawFrames { get; set; } = true;

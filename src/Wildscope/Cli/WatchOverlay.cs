@@ -37,7 +37,7 @@ internal sealed class WatchOverlay
         var canvas = UiFactory.Canvas(CanvasName, 90);
         var plate = Panel(PhotoName, canvas.transform, BottomRight, new Vector2(-150f, 70f), new Vector2(240f, 76f), new Color(0.05f, 0.06f, 0.05f, 0.6f));
         plate.raycastTarget = false;
-        Label(PhotoName + "Label", plate.transform, "PHOTO  " + ControlPrompts.KeyOf(PlayerButtons.Photo), 28f, TextAnchor.MiddleCenter, UiPalette.Ink).raycastTarget = false;
+        Label(PhotoName + "Label", plate.transform, $"PHOTO ({ControlPrompts.Of(PlayerButtons.Photo)})", 28f, TextAnchor.MiddleCenter, UiPalette.Ink).raycastTarget = false;
         Placed("WatchKeys", canvas.transform, BottomRight, new Vector2(-150f, 135f), new Vector2(240f, 40f), "Esc: skip", 24f, UiPalette.Ink);
         return new WatchOverlay(engine, canvas, plate.rectTransform);
     }

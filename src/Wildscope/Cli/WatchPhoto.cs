@@ -57,7 +57,7 @@ internal static class WatchPhoto
                 if (back && !backWas)
                     break;
                 backWas = back;
-                bool save = state.HasFocus && (controls.IsHeld(PlayerButtons.PhotoSave, KeyCode.Return) || state.IsKeyDown(KeyCode.KeypadEnter));
+                bool save = state.HasFocus && controls.IsHeld(PlayerButtons.PhotoSave, KeyCode.Return);
                 // F12 reaches the window host, which saves the frame drawn next; the hint stays out of it.
                 bool screenshot = state.HasFocus && state.IsKeyDown(KeyCode.F12);
                 if (save && !saveWas)

@@ -31,7 +31,10 @@ public sealed class PhotoMode : GameBehaviour, IEscapeClaim
     public const string CameraName = "PhotoCamera";
     public const string HintName = "PhotoHint";
 
-    public const string Keys = "PHOTO MODE   Mouse: look   W A S D: move   E / Q: up / down   Enter or F12: save the picture   Escape: back";
+    /// <summary>The hint's line, on the controls the player has bound and the device used last.</summary>
+    public static string Keys() => ControlPrompts.UsingPad
+        ? $"PHOTO MODE   Right stick: look   Left stick: move   {ControlPrompts.PadOf(PlayerButtons.PhotoUp)} / {ControlPrompts.PadOf(PlayerButtons.PhotoDown)}: up / down   {ControlPrompts.PadOf(PlayerButtons.PhotoSave)}: save the picture   Start: back"
+        : $"PHOTO MODE   Mouse: look   {ControlPrompts.MoveKeys()}: move   {ControlPrompts.KeyOf(PlayerButtons.PhotoUp)} / {ControlPrompts.KeyOf(PlayerButtons.PhotoDown)}: up / down   {ControlPrompts.KeyOf(PlayerButtons.PhotoSave)} or F12: save the picture   Escape: back";
 
     public Text? hint;
     public Canvas? hintCanvas;
@@ -110,7 +113,7 @@ public sealed class PhotoMode : GameBehaviour, IEscapeClaim
             heldCanvases.Add(canvas);
             canvas.enabled = false;
         }
-        ShowHint(true, Keys);
+        ShowHint(true, Keys());
         return true;
     }
 
@@ -164,7 +167,7 @@ public sealed class PhotoMode : GameBehaviour, IEscapeClaim
             }
             pictureHidden.Clear();
         }
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+        if (PlayerButtons.Pressed(PlayerButtons.PhotoSave))
             SavePicture();
         else if (Input.GetKeyDown(KeyCode.F12))
             HideForPicture();
@@ -172,7 +175,7 @@ public sealed class PhotoMode : GameBehaviour, IEscapeClaim
         float dt = EngineTime.unscaledDeltaTime;
         float lookUp = Input.GetAxis("Mouse Y") * (Weapon.WeaponSettings.InvertY ? -1f : 1f);
         Turn(Input.GetAxis("Mouse X") * LookDegrees, lookUp * LookDegrees);
-        float rise = (Input.GetKey(KeyCode.E) ? 1f : 0f) - (Input.GetKey(KeyCode.Q) ? 1f : 0f);
+        float rise = (PlayerButtons.Held(PlayerButtons.PhotoUp) ? 1f : 0f) - (PlayerButtons.Held(PlayerButtons.PhotoDown) ? 1f : 0f);
         var move = new Vector3(Input.GetAxis("Horizontal"), rise, Input.GetAxis("Vertical"));
         if (move != Vector3.Zero)
             MoveBy(move * MoveSpeed * dt);

@@ -10,9 +10,9 @@ namespace Wildscope.Scenes;
 /// <summary>The settings' controls page: every action with its key and pad button, and the stick's look.</summary>
 public static class ControlsPageBuilder
 {
-    private const float RowHeight = 54f;
+    private const float RowHeight = 44f;
     private const float TopRow = 300f;
-    private static readonly Vector2 BoxSize = new(230f, 48f);
+    private static readonly Vector2 BoxSize = new(230f, 40f);
 
     public static UiRect Build(Image shade, SettingsPanel panel)
     {
@@ -31,7 +31,7 @@ public static class ControlsPageBuilder
             int action = i;
             float x = i < perColumn ? -480f : 480f;
             float y = TopRow - (i % perColumn) * RowHeight;
-            Label(actions[i] + "Caption", page, ActionNames.Display(actions[i]), 28f, new Vector2(x - 270f, y), new Vector2(280f, BoxSize.Y), Ink, TextAnchor.MiddleLeft);
+            Label(actions[i] + "Caption", page, ActionNames.Display(actions[i]), 26f, new Vector2(x - 270f, y), new Vector2(280f, BoxSize.Y), Ink, TextAnchor.MiddleLeft);
             var key = Button("CaptureKey(" + i + ")", page, "", new Vector2(x + 10f, y), BoxSize, Plain, () => panel.CaptureKey(action));
             panel.keyLabels[i] = Label("KeyLabel", key, "", 22f, Vector2.Zero, BoxSize - new Vector2(10f, 4f), Ink);
             var pad = Button("CapturePad(" + i + ")", page, "", new Vector2(x + 250f, y), BoxSize, Plain, () => panel.CapturePad(action));

@@ -32,6 +32,27 @@ public static class ControlPrompts
         return Unbound;
     }
 
+    /// <summary>The keys of the moves forward, left, back and right, as "W A S D".</summary>
+    public static string MoveKeys()
+    {
+        if (Engine.Current.TryGetService<InputSystem>() is not { } input)
+            return "W A S D";
+        return $"{AxisKey(input, "Vertical", true)} {AxisKey(input, "Horizontal", false)} {AxisKey(input, "Vertical", false)} {AxisKey(input, "Horizontal", true)}";
+    }
+
+    private static string AxisKey(InputSystem input, string axis, bool positive)
+    {
+        if (input.Bindings.TryGetAxis(axis, out var a))
+        {
+            foreach (var c in positive ? a.Positive : a.Negative)
+            {
+                if (c.Kind == InputControlKind.Key)
+                    return KeyNames.Display((KeyCode)c.Code);
+            }
+        }
+        return Unbound;
+    }
+
     public static string PadOf(string button)
     {
         if (Engine.Current.TryGetService<InputSystem>() is { } input && input.Bindings.TryGetButton(button, out var b))

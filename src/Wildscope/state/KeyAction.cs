@@ -20,4 +20,8 @@ public enum KeyAction
     SightDown,
     SightLeft,
     SightRight,
+    Photo,
+    PhotoSave,
+    PhotoUp,
+    PhotoDown,
 }

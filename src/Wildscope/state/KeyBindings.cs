@@ -52,6 +52,10 @@ public sealed class KeyBindings
         KeyAction.SightDown => KeyCode.Z,
         KeyAction.SightLeft => KeyCode.C,
         KeyAction.SightRight => KeyCode.V,
+        KeyAction.Photo => KeyCode.P,
+        KeyAction.PhotoSave => KeyCode.Return,
+        KeyAction.PhotoUp => KeyCode.E,
+        KeyAction.PhotoDown => KeyCode.Q,
         _ => KeyCode.Space,
     };
 
@@ -71,6 +75,10 @@ public sealed class KeyBindings
         KeyAction.SightDown => GamepadButton.DpadDown,
         KeyAction.SightLeft => GamepadButton.DpadLeft,
         KeyAction.SightRight => GamepadButton.DpadRight,
+        KeyAction.Photo => GamepadButton.RightStick,
+        KeyAction.PhotoSave => GamepadButton.South,
+        KeyAction.PhotoUp => GamepadButton.RightShoulder,
+        KeyAction.PhotoDown => GamepadButton.LeftShoulder,
         _ => null,
     };
 
@@ -82,29 +90,38 @@ public sealed class KeyBindings
     public static bool IsBindable(GamepadButton button) =>
         Enum.IsDefined(button) && button is not (GamepadButton.Start or GamepadButton.Guide);
 
-    /// <summary>Another action on the same key, or null.</summary>
+    /// <summary>Another action on the same key that is read at the same time, or null.</summary>
     public KeyAction? KeyConflict(KeyAction action)
     {
         foreach (var other in Actions)
         {
-            if (other != action && keys[(int)other] == keys[(int)action])
+            if (other != action && keys[(int)other] == keys[(int)action] && ReadTogether(action, other))
                 return other;
         }
         return null;
     }
 
-    /// <summary>Another action on the same pad button, or null (also when the action has none).</summary>
+    /// <summary>Another action on the same pad button that is read at the same time, or null (also when the action has none).</summary>
     public KeyAction? PadConflict(KeyAction action)
     {
         if (pads[(int)action] is null)
             return null;
         foreach (var other in Actions)
         {
-            if (other != action && pads[(int)other] == pads[(int)action])
+            if (other != action && pads[(int)other] == pads[(int)action] && ReadTogether(action, other))
                 return other;
         }
         return null;
     }
+
+    /// <summary>Photo mode's controls: read only while it is open (or a watch runs), beside the moves and nothing of the rifle's.</summary>
+    public static bool IsPhoto(KeyAction action) => action is KeyAction.Photo or KeyAction.PhotoSave or KeyAction.PhotoUp or KeyAction.PhotoDown;
+
+    // The free camera walks on the move keys; the rifle's actions wait while it is out, so they may share its keys.
+    private static bool ReadTogether(KeyAction a, KeyAction b) =>
+        IsPhoto(a) == IsPhoto(b) || IsMove(IsPhoto(a) ? b : a);
+
+    private static bool IsMove(KeyAction action) => action is KeyAction.Forward or KeyAction.Back or KeyAction.Left or KeyAction.Right;
 
     public void ResetToDefaults()
     {
@@ -137,6 +154,11 @@ public sealed class KeyBindings
         Button(bindings, PlayerButtons.SightDown, KeyAction.SightDown);
         Button(bindings, PlayerButtons.SightLeft, KeyAction.SightLeft);
         Button(bindings, PlayerButtons.SightRight, KeyAction.SightRight);
+        Button(bindings, PlayerButtons.Photo, KeyAction.Photo);
+        // The number pad's Enter keeps a picture too.
+        Button(bindings, PlayerButtons.PhotoSave, KeyAction.PhotoSave, InputControl.Key(KeyCode.KeypadEnter));
+        Button(bindings, PlayerButtons.PhotoUp, KeyAction.PhotoUp);
+        Button(bindings, PlayerButtons.PhotoDown, KeyAction.PhotoDown);
         bindings.SetButton(PlayerButtons.Pause, InputControl.Pad(GamepadButton.Start));
         MoveAxis(bindings, "Horizontal", KeyAction.Left, KeyAction.Right, KeyCode.LeftArrow, KeyCode.RightArrow, GamepadAxis.LeftX, s.PadDeadZone);
         MoveAxis(bindings, "Vertical", KeyAction.Back, KeyAction.Forward, KeyCode.DownArrow, KeyCode.UpArrow, GamepadAxis.LeftY, s.PadDeadZone);

@@ -13,7 +13,8 @@ namespace Wildscope.Tests.Menus;
 public sealed class ControlBindingTests : IDisposable
 {
     private const KeyCode NewKey = KeyCode.Keypad7;
-    private const GamepadButton NewPad = GamepadButton.RightStick;
+    // No action's pad button by default.
+    private const GamepadButton NewPad = GamepadButton.East;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "wildscope-controls-" + Guid.NewGuid().ToString("N"));
 
@@ -57,7 +58,11 @@ public sealed class ControlBindingTests : IDisposable
             KeyAction.SightUp => PlayerButtons.SightUp,
             KeyAction.SightDown => PlayerButtons.SightDown,
             KeyAction.SightLeft => PlayerButtons.SightLeft,
-            _ => PlayerButtons.SightRight,
+            KeyAction.SightRight => PlayerButtons.SightRight,
+            KeyAction.Photo => PlayerButtons.Photo,
+            KeyAction.PhotoSave => PlayerButtons.PhotoSave,
+            KeyAction.PhotoUp => PlayerButtons.PhotoUp,
+            _ => PlayerButtons.PhotoDown,
         }),
     };
 
@@ -93,6 +98,27 @@ public sealed class ControlBindingTests : IDisposable
         using var again = NewHost();
         var loaded = PlayerSettings.Of(again.Engine).Current.Keys;
         Assert.Equal(pad ? (oldKey, (GamepadButton?)NewPad) : (NewKey, oldPad), (loaded[action], loaded.Pad(action)));
+    }
+
+    /// <summary>Photo mode's controls are read only while it is open, beside the moves: they clash only with those and each other.</summary>
+    [Theory]
+    [InlineData(KeyAction.PhotoDown, KeyCode.Q, null)]
+    [InlineData(KeyAction.SwitchRifle, KeyCode.Q, null)]
+    [InlineData(KeyAction.PhotoUp, KeyCode.W, KeyAction.Forward)]
+    [InlineData(KeyAction.Forward, KeyCode.E, KeyAction.PhotoUp)]
+    [InlineData(KeyAction.Photo, KeyCode.E, KeyAction.PhotoUp)]
+    [InlineData(KeyAction.Reload, KeyCode.Q, KeyAction.SwitchRifle)]
+    public void Photo_controls_clash_only_with_what_is_read_beside_them(KeyAction action, KeyCode key, KeyAction? clash)
+    {
+        var keys = new KeyBindings();
+        keys[action] = key;
+        Assert.Equal(clash, keys.KeyConflict(action));
+        var pads = new KeyBindings();
+        Assert.Null(pads.PadConflict(KeyAction.PhotoUp));
+        pads.SetPad(KeyAction.PhotoUp, GamepadButton.DpadUp);
+        Assert.Null(pads.PadConflict(KeyAction.PhotoUp));
+        pads.SetPad(KeyAction.PhotoUp, GamepadButton.South);
+        Assert.Equal(KeyAction.PhotoSave, pads.PadConflict(KeyAction.PhotoUp));
     }
 
     [Fact]

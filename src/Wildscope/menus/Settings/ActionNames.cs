@@ -23,6 +23,10 @@ public static class ActionNames
         KeyAction.SightUp => "Sight up",
         KeyAction.SightDown => "Sight down",
         KeyAction.SightLeft => "Sight left",
-        _ => "Sight right",
+        KeyAction.SightRight => "Sight right",
+        KeyAction.Photo => "Photo mode (watch)",
+        KeyAction.PhotoSave => "Photo: keep picture",
+        KeyAction.PhotoUp => "Photo: rise",
+        _ => "Photo: sink",
     };
 }

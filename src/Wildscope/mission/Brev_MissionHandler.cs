@@ -35,6 +35,9 @@ public sealed class Brev_MissionHandler : GameBehaviour
     /// <summary>The ladder's stroll: radius and pace times each animal's own.</summary>
     public float wanderScale = 1f, paceScale = 1f;
 
+    /// <summary>The briefing's line for the ladder's block the level is in; empty before the first.</summary>
+    public string ladderLine = "";
+
     /// <summary>Spawning ended before every target was placed; the level stays playable and can be left.</summary>
     public bool spawningAborted;
 
@@ -48,9 +51,9 @@ public sealed class Brev_MissionHandler : GameBehaviour
         StatementAnimals.instance?.InitStatementAnimals(ref animalsNames);
         int total = GetTotalAnimalsCount();
         int variant = StateValues.Of(Engine).CheckModeMini;
-        TypingText.instance?.ShowDlgBar((MissionValues.Current.Marked is not null
+        TypingText.instance?.ShowDlgBar(Briefing.WithMission(MissionValues.Current.Marked is not null
             ? Briefing.Marked(variant, time)
-            : Briefing.WithMission(Briefing.Sentence(total, animalsNames, variant, time), MissionValues.Current.MissionBriefing))
+            : Briefing.WithMission(Briefing.Sentence(total, animalsNames, variant, time), MissionValues.Current.MissionBriefing), ladderLine)
             + (Weapon.WeaponSettings.Marksman ? Briefing.MarksmanNote : ""));
         if (LevelsHandler.instance is { } levels)
             levels.Total_TargetCount = total;

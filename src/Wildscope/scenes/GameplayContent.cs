@@ -17,8 +17,9 @@ namespace Wildscope.Scenes;
 /// <summary>The game's content, registered once per engine, with the gameplay components put on it as it is built.</summary>
 public static class GameplayContent
 {
-    public static ContentCatalog Ensure(Engine engine) =>
-        ContentCatalog.Of(engine) ?? ContentCatalog.Register(engine, new ContentBindings { level = AddMission, animal = AddHitPoints, preview = PreviewScenery.Build });
+    /// <param name="levels">The level tables to play, the shipped ones when none is given (a tool's or a test's own).</param>
+    public static ContentCatalog Ensure(Engine engine, LevelLibrary? levels = null) =>
+        ContentCatalog.Of(engine) ?? ContentCatalog.Register(engine, new ContentBindings { level = AddMission, animal = AddHitPoints, preview = PreviewScenery.Build }, levels);
 
     /// <summary>A level's root gets its mission from the level table.</summary>
     private static void AddMission(GameObject root, LevelDefinition level)
@@ -31,6 +32,7 @@ public static class GameplayContent
         mission.time = level.time;
         mission.wanderScale = level.demands.Wander;
         mission.paceScale = level.demands.Pace;
+        mission.ladderLine = LadderBriefing.Line(level.demands);
     }
 
     /// <summary>

@@ -50,9 +50,9 @@ public sealed class GameplaySceneTests : IDisposable
         var names = new string[definition.typeAndCount.Count];
         for (int i = 0; i < names.Length; i++)
             names[i] = definition.typeAndCount[i].animalType.ToString();
-        string sentence = definition.mission == MissionKind.MarkedTrophy
+        string sentence = Briefing.WithMission(definition.mission == MissionKind.MarkedTrophy
             ? Briefing.Marked(variant, definition.time)
-            : Briefing.WithMission(Briefing.Sentence(definition.TotalTargets, names, variant, definition.time), LevelMissions.BriefingLine(definition.mission));
+            : Briefing.WithMission(Briefing.Sentence(definition.TotalTargets, names, variant, definition.time), LevelMissions.BriefingLine(definition.mission)), LadderBriefing.Line(definition.demands));
         Assert.Equal(sentence[..1], label.text);
         host.RunFrames(1);
         Assert.Equal(sentence[..2], label.text);

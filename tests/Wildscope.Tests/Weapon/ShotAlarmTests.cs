@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Content.Levels;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.ReadyMade;
 using Wildscope.Tests.Support;
@@ -37,5 +38,35 @@ public sealed class ShotAlarmTests : GameTest
 
         var alarmed = new[] { near, far, byStrike, calm }.Where(a => a.state is AnimalAI.State.Alert or AnimalAI.State.Flee).Select(a => a.name);
         Assert.Equal(marksman ? ["near", "by the strike"] : [], alarmed);
+    }
+
+    /// <summary>A shy level (the ladder's, 60 m): every shot, the one that strikes an animal too, sends those near the strike running, whatever the mode.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_a_shy_level_every_shot_sends_the_animals_near_its_strike_running_and_they_come_back(bool strikesAnAnimal)
+    {
+        WeaponSettings.Marksman = false;
+        LadderInPlay.Of(Engine).demands = LadderDemands.None.With(new LadderBlock(1, "Shy herds", new Dictionary<LadderDemand, float> { [LadderDemand.Shy] = 60f }));
+        var byShooter = Animal("by the shooter", new Vector3(0f, 0f, 40f));
+        var near = Animal("near the strike", new Vector3(40f, 0f, 400f));
+        var beyond = Animal("beyond the shy reach", new Vector3(80f, 0f, 400f));
+        var range = new BulletRange();
+        if (strikesAnAnimal)
+            range.Part("struck", 399f);
+        range.Wall("hillside", 400f);
+        Host.RunFrames(2);
+        var home = near.homePosition;
+        var bullet = range.Fire(b => b.Damage = 10);
+        Host.RunUntil(() => bullet.IsDestroyed, 120, "the bullet to strike");
+        Host.RunFrames(1);
+
+        var alarmed = new[] { byShooter, near, beyond }.Where(a => a.state is AnimalAI.State.Alert or AnimalAI.State.Flee).Select(a => a.name);
+        Assert.Equal(["near the strike"], alarmed);
+        Assert.Equal(strikesAnAnimal ? ["struck"] : [], range.Struck);
+        // It runs its short flight and then strolls about the home it had.
+        Host.RunSeconds(9f);
+        Assert.Equal(home, near.homePosition);
+        Assert.NotEqual(AnimalAI.State.Flee, near.state);
     }
 }

@@ -10,7 +10,14 @@ public sealed class LadderDemands
 
     private readonly float?[] values;
 
-    private LadderDemands(float?[] values) => this.values = values;
+    private LadderDemands(float?[] values, LadderBlock? newest = null)
+    {
+        this.values = values;
+        this.newest = newest;
+    }
+
+    /// <summary>The block this level is in, the one whose demand the briefing names; none before the first.</summary>
+    public LadderBlock? newest { get; }
 
     /// <summary>This level's demands with a block's on top.</summary>
     public LadderDemands With(LadderBlock block)
@@ -18,7 +25,7 @@ public sealed class LadderDemands
         var next = (float?[])values.Clone();
         foreach (var (demand, value) in block.values)
             next[(int)demand] = value;
-        return new LadderDemands(next);
+        return new LadderDemands(next, block);
     }
 
     /// <summary>The value a block set, or none.</summary>

@@ -1,0 +1,109 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json.Nodes;
+using Wildscope.Content.Environments;
+using Wildscope.Content.Levels;
+using Wildscope.Content.Skies;
+using Wildscope.Mission;
+using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
+using Wildscope.Scenes;
+using Wildscope.State;
+
+namespace Wildscope.Tests.Scenes;
+
+/// <summary>
+/// The ladder's demands as the level plays them, stepped frame by frame: the same level with its
+/// table's ladder and with the ladder taken out, or a late level against an early one on one ground.
+/// </summary>
+public sealed class LadderSceneTests
+{
+    /// <summary>The shipped tables with their ladders taken out.</summary>
+    private static LevelLibrary WithoutLadder()
+    {
+        byte[] Strip(string file)
+        {
+            var node = JsonNode.Parse(File.ReadAllText(Path.Combine(LevelLibrary.DefaultFolder, file)))!.AsObject();
+            node.Remove("ladder");
+            return Encoding.UTF8.GetBytes(node.ToJsonString());
+        }
+        return LevelLibrary.Parse(Strip(LevelLibrary.DinosaurFile), "dino", Strip(LevelLibrary.SafariFile), "safari", EnvironmentData.MostTargets);
+    }
+
+    private static HeadlessHost Level(int mode, int env, int index, LevelLibrary? levels = null)
+    {
+        var host = new HeadlessHost();
+        GameScenes.Register(host.Engine.Scenes.Registry);
+        if (levels is not null)
+            GameplayContent.Ensure(host.Engine, levels);
+        StateValues.Current.CheckMode = mode;
+        StateValues.Current.CheckModeMini = 1;
+        StateValues.Current.SelectedEnviornment = env;
+        Global_Scripts.CurrLevelIndex = index;
+        host.Start(GameplayScene.Name);
+        var mission = LevelsHandler.instance!.missionHandler!;
+        host.RunUntil(() => !mission.enabled, 3000, "every target to be placed");
+        return host;
+    }
+
+    /// <summary>Metres the targets walk in <paramref name="seconds"/>, summed over them.</summary>
+    private static float GroundCovered(HeadlessHost host, float seconds)
+    {
+        var targets = LevelsHandler.instance!.missionHandler!._completed.Select(t => t!.transform).ToList();
+        var last = targets.Select(t => t.position).ToArray();
+        float walked = 0f;
+        for (float t = 0f; t < seconds; t += 0.25f)
+        {
+            host.RunSeconds(0.25f);
+            for (int i = 0; i < targets.Count; i++)
+            {
+                var now = targets[i].position;
+                walked += new Vector2(now.X - last[i].X, now.Z - last[i].Z).Length();
+                last[i] = now;
+            }
+        }
+        return walked / targets.Count;
+    }
+
+    [Theory]
+    [InlineData(2, 1, 30)]
+    [InlineData(1, 2, 15)]
+    public void A_roaming_block_s_animals_cover_more_ground_than_the_same_level_without_it(int mode, int env, int index)
+    {
+        float plain, roaming;
+        using (var host = Level(mode, env, index, WithoutLadder()))
+            plain = GroundCovered(host, 90f);
+        float pace;
+        using (var host = Level(mode, env, index))
+        {
+            pace = ContentCatalogOf(host).levels.ForMode(mode)![index].demands.Pace;
+            roaming = GroundCovered(host, 90f);
+        }
+        Assert.True(pace > 1f);
+        Assert.True(roaming > plain * 1.25f, $"each animal walked {roaming:F0} m on the ladder against {plain:F0} m without it (pace {pace}x)");
+    }
+
+    [Fact]
+    public void A_late_block_on_the_same_ground_thickens_the_haze_dims_the_light_and_shortens_the_clock()
+    {
+        (float Fog, float Sun, float Ambient, float Clock) Read(int index)
+        {
+            using var host = Level(2, 1, index);
+            host.RunFrames(5);
+            var sun = GameObject.Find("directionallight")!.GetComponent<Light>()!;
+            var a = RenderSettings.ambientLight;
+            return (RenderSettings.fogDensity, sun.intensity, a.r + a.g + a.b, Timer.timemanager!.time);
+        }
+        var early = Read(29);
+        var late = Read(106);
+        Assert.Equal(SkyLibrary.Atmospheres[SkyLibrary.IndexOf(1)].fogDensity, early.Fog, 5);
+        Assert.InRange(late.Fog / early.Fog, 1.79f, 1.81f);
+        Assert.InRange(late.Sun / early.Sun, 0.55f, 0.65f);
+        Assert.True(late.Ambient < early.Ambient * 0.65f, $"sky light {late.Ambient} at level 107 against {early.Ambient} at level 30");
+        // Level 107's own time is 140 s; the block's clock gives 90.
+        Assert.Equal((160f, 90f), (early.Clock, late.Clock));
+    }
+
+    private static Wildscope.Content.Catalog.ContentCatalog ContentCatalogOf(HeadlessHost host) => Wildscope.Content.Catalog.ContentCatalog.Of(host.Engine)!;
+}

@@ -20,7 +20,7 @@ internal static class MenuGunPanel
 
     public static Guns_Selection Build(Canvas canvas, MM_Script menu, MissionSelection mission, GameObject backdrop)
     {
-        var stand = BuildStand();
+        var (stand, eye) = BuildStand();
         var panel = Page(Group("GunSelection", canvas));
         var shop = panel.gameObject.AddComponent<Guns_Selection>();
         shop.GunsPrefebs = stand;
@@ -85,6 +85,11 @@ internal static class MenuGunPanel
         });
         Navigation(back, shop.upgradeRows.Select(r => r.buy!).ToArray(), select, buy, finishes, previous, next);
         panel.gameObject.AddComponent<FocusOnShow>().targets = [select, buy];
+        var scale = panel.gameObject.AddComponent<StandFollowsScale>();
+        scale.eye = eye;
+        scale.fieldOfView = eye.fieldOfView;
+        scale.measure = buyBox.rectTransform;
+        scale.designHeight = 620f;
         var hider = panel.gameObject.AddComponent<StandFollowsPanel>();
         hider.stand = stand;
         hider.backdrop = backdrop;
@@ -195,10 +200,10 @@ internal static class MenuGunPanel
     }
 
     /// <summary>The turning stand, a camera on it and a key light; it shows only while the shop is open.</summary>
-    private static GameObject BuildStand()
+    private static (GameObject Stand, Camera Eye) BuildStand()
     {
         var eye = new GameObject("ShopCamera") { tag = Camera.MainCameraTag };
-        eye.transform.position = new Vector3(0f, 0.16f, -3.1f);
+        eye.transform.position = new Vector3(0f, 0.16f, -3.35f);
         eye.transform.LookAt(StandPosition + new Vector3(0f, -0.02f, 0f));
         var camera = eye.AddComponent<Camera>();
         camera.fieldOfView = 34f;
@@ -215,6 +220,6 @@ internal static class MenuGunPanel
         stand.transform.position = StandPosition;
         stand.AddComponent<TurnTable>();
         stand.SetActive(false);
-        return stand;
+        return (stand, camera);
     }
 }

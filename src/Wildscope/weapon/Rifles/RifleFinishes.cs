@@ -42,7 +42,7 @@ public static class RifleFinishes
             RifleFinish.Walnut => 100,
             RifleFinish.FieldCamo => 125,
             RifleFinish.SnowCamo => 150,
-            RifleFinish.EngravedGold => 400,
+            RifleFinish.EngravedGold => 350,
             _ => 0,
         };
         long coins = (10_000L + RifleCatalog.Get(rifle).Price) * share / 100;

@@ -122,6 +122,18 @@ public static class ScriptParser
                 if (target.StartsWith("tag:", StringComparison.Ordinal) && target.Length == 4)
                     throw Bad("'tag:' needs a tag after it");
                 return new(number, ScriptCommandKind.AimAt, line) { Argument = target };
+            case "aim-above":
+            case "aim-mark":
+            {
+                if (args.Length < 2)
+                    throw Bad(verb == "aim-mark" ? "'aim-mark' needs a mark number and an object name or tag:TAG" : "'aim-above' needs milliradians and an object name or tag:TAG");
+                string over = Unquote(rest[args[0].Length..].Trim());
+                if (over.StartsWith("tag:", StringComparison.Ordinal) && over.Length == 4)
+                    throw Bad("'tag:' needs a tag after it");
+                return verb == "aim-mark"
+                    ? new(number, ScriptCommandKind.AimAt, line) { Argument = over, Mark = Int(args[0], 1, "the mark number") }
+                    : new(number, ScriptCommandKind.AimAt, line) { Argument = over, Y = Float(args[0], "the milliradians above", false) };
+            }
             case "fire":
                 Count(0);
                 return new(number, ScriptCommandKind.Fire, line) { Frames = 1 };

@@ -173,6 +173,12 @@ public sealed class ScriptRunner
     {
         var target = FindTarget(c.Argument, ViewAiming.ViewPoint(Engine)) ?? throw Fail(c, $"no active object {(c.Argument.StartsWith("tag:", StringComparison.Ordinal) ? "with tag " + c.Argument[4..] : "named " + c.Argument)}");
         var point = target.transform.position;
+        // aim-above and aim-mark hold over: the view goes that angle above the target, straight up from it.
+        float above = c.Y * 0.001f;
+        if (c.Mark > 0)
+            above = ViewAiming.MarkAngle(Engine, c.Mark) ?? throw Fail(c, "the reticle has no holdover marks (they are marksman mode's)");
+        if (above != 0f)
+            point = ViewAiming.Above(ViewAiming.ViewPoint(Engine), point, above);
         if (!ViewAiming.TryAim(Engine, point))
             throw Fail(c, "there is no camera to turn");
         Engine.TryGetService<ReplayRecorder>()?.Aimed(point);

@@ -16,6 +16,29 @@ public static class ViewAiming
         return camera?.transform.position ?? (FindAimer(engine) as Component)?.transform.position ?? Vector3.Zero;
     }
 
+    /// <summary>A point as far off as <paramref name="point"/>, <paramref name="radians"/> higher as seen from <paramref name="eye"/>.</summary>
+    public static Vector3 Above(Vector3 eye, Vector3 point, float radians)
+    {
+        var d = point - eye;
+        float level = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        if (level < 1e-4f)
+            return point;
+        float pitch = MathF.Atan2(d.Y, level) + radians;
+        float length = d.Length();
+        return eye + new Vector3(d.X / level * MathF.Cos(pitch), MathF.Sin(pitch), d.Z / level * MathF.Cos(pitch)) * length;
+    }
+
+    /// <summary>The angle under the view's centre of the reticle's holdover mark <paramref name="mark"/> for the rifle in hand; null without marks.</summary>
+    public static float? MarkAngle(Engine engine, int mark)
+    {
+        foreach (var o in engine.Objects.All)
+        {
+            if (!o.IsDestroyed && o.GetComponent<HoldoverMarks>() is { } marks)
+                return marks.Angle(mark);
+        }
+        return null;
+    }
+
     /// <summary>False when there is neither an aimer nor a camera to turn.</summary>
     public static bool TryAim(Engine engine, Vector3 point)
     {

@@ -24,4 +24,5 @@ public enum KeyAction
     PhotoSave,
     PhotoUp,
     PhotoDown,
+    RangeFinder,
 }

@@ -56,10 +56,11 @@ public sealed class KeyBindings
         KeyAction.PhotoSave => KeyCode.Return,
         KeyAction.PhotoUp => KeyCode.E,
         KeyAction.PhotoDown => KeyCode.Q,
+        KeyAction.RangeFinder => KeyCode.F,
         _ => KeyCode.Space,
     };
 
-    /// <summary>Triggers scope and fire, the bumpers step the zoom, the d-pad nudges the sight; the left stick moves.</summary>
+    /// <summary>Triggers scope and fire, the bumpers step the zoom, the d-pad nudges the sight, the right stick pressed in reads the range; the left stick moves.</summary>
     public static GamepadButton? DefaultPad(KeyAction action) => action switch
     {
         KeyAction.Shoot => GamepadButton.RightTrigger,
@@ -79,6 +80,7 @@ public sealed class KeyBindings
         KeyAction.PhotoSave => GamepadButton.South,
         KeyAction.PhotoUp => GamepadButton.RightShoulder,
         KeyAction.PhotoDown => GamepadButton.LeftShoulder,
+        KeyAction.RangeFinder => GamepadButton.RightStick,
         _ => null,
     };
 
@@ -159,6 +161,7 @@ public sealed class KeyBindings
         Button(bindings, PlayerButtons.PhotoSave, KeyAction.PhotoSave, InputControl.Key(KeyCode.KeypadEnter));
         Button(bindings, PlayerButtons.PhotoUp, KeyAction.PhotoUp);
         Button(bindings, PlayerButtons.PhotoDown, KeyAction.PhotoDown);
+        Button(bindings, PlayerButtons.RangeFinder, KeyAction.RangeFinder);
         bindings.SetButton(PlayerButtons.Pause, InputControl.Pad(GamepadButton.Start));
         MoveAxis(bindings, "Horizontal", KeyAction.Left, KeyAction.Right, KeyCode.LeftArrow, KeyCode.RightArrow, GamepadAxis.LeftX, s.PadDeadZone);
         MoveAxis(bindings, "Vertical", KeyAction.Back, KeyAction.Forward, KeyCode.DownArrow, KeyCode.UpArrow, GamepadAxis.LeftY, s.PadDeadZone);

@@ -18,6 +18,7 @@ public static class PlayerButtons
     public const string SightDown = "SightDown";
     public const string SightLeft = "SightLeft";
     public const string SightRight = "SightRight";
+    public const string RangeFinder = "RangeFinder";
 
     /// <summary>Photo mode: opened during a watch of the last shot, a picture kept, the free camera up and down.</summary>
     public const string Photo = "Photo";

@@ -297,7 +297,7 @@ public sealed class AS_Bullet : GameBehaviour
             return;
         var hit = strike.Hit;
         transform.position = hit.point;
-        if (strike.Settle() is { } kind)
+        if (strike.Settle(Vector3.Distance(pointShoot, hit.point)) is { } kind)
             tally.Named(kind, hit.point);
         if (part.ParticleHit is not null)
         {

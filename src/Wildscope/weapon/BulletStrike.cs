@@ -41,13 +41,13 @@ public sealed class BulletStrike
         Hit = hit;
     }
 
-    /// <summary>Pays the strike once: the banner, the coins and the level's head or body hit.</summary>
-    public ShotKind? Settle()
+    /// <summary>Pays the strike once, made <paramref name="range"/> metres from the muzzle: the banner, the coins and the level's head or body hit.</summary>
+    public ShotKind? Settle(float range = 0f)
     {
         if (Settled || Kind is not { } kind)
             return null;
         Settled = true;
-        HitBanner.Show(kind);
+        HitBanner.Show(kind, range);
         if (kind == ShotKinds.Head)
             WeaponHudLink.Hud?.CountHeadHit();
         else if (kind == ShotKinds.Body)

@@ -104,6 +104,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("click OnObjectiveOk", "no button is named 'OnObjectiveOk'")]
     [InlineData("aim-at Tiger", "no active object named Tiger")]
     [InlineData("aim-at tag:Player", "no active object with tag Player")]
+    [InlineData("aim-mark 4 tag:Enemy", "the reticle has no holdover marks (they are marksman mode's)")]
     [InlineData("audio-out /no/such/folder/mix.wav", "the folder of '/no/such/folder/mix.wav' does not exist")]
     public void A_command_that_cannot_be_done_stops_the_run_naming_its_line(string line, string reason)
     {
@@ -171,6 +172,21 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(0.5, Dumps()[0].GetProperty("time").GetDouble(), 3);
         var toBear = Vector3.Normalize(new Vector3(10, 0, 8) - cam.transform.position);
         Assert.True(Vector3.Dot(cam.transform.forward, toBear) > 0.9999f);
+    }
+
+    [Fact]
+    public void Aim_above_holds_the_view_that_many_milliradians_over_the_target_seen_from_the_camera()
+    {
+        var cam = new GameObject("FPSCamera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0f, 1f, 0f);
+        RunToEnd(Runner("wait 1\naim-above 20 tag:Enemy\n"));
+        // The bear, 12.8 m off and 1 m below the eye: straight over it, 0.02 rad higher.
+        var toBear = new Vector3(10, 0, 8) - cam.transform.position;
+        var forward = cam.transform.forward;
+        float level = MathF.Sqrt(toBear.X * toBear.X + toBear.Z * toBear.Z);
+        Assert.Equal(MathF.Atan2(toBear.X, toBear.Z), MathF.Atan2(forward.X, forward.Z), 4);
+        float pitch = MathF.Atan2(forward.Y, MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z));
+        Assert.Equal(MathF.Atan2(toBear.Y, level) + 0.02f, pitch, 4);
     }
 
     [Fact]

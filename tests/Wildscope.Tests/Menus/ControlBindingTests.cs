@@ -62,7 +62,8 @@ public sealed class ControlBindingTests : IDisposable
             KeyAction.Photo => PlayerButtons.Photo,
             KeyAction.PhotoSave => PlayerButtons.PhotoSave,
             KeyAction.PhotoUp => PlayerButtons.PhotoUp,
-            _ => PlayerButtons.PhotoDown,
+            KeyAction.PhotoDown => PlayerButtons.PhotoDown,
+            _ => PlayerButtons.RangeFinder,
         }),
     };
 

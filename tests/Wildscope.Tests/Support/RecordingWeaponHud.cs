@@ -28,7 +28,14 @@ public sealed class RecordingWeaponHud : IWeaponHud
 
     public void SetRiding(bool riding) => Riding = riding;
 
-    public void ShowHitBanner(string bannerText, string coinText, int coins) => Banners.Add(bannerText);
+    /// <summary>Each banner's coin line and the coins it paid.</summary>
+    public List<(string CoinText, int Coins)> Paid { get; } = [];
+
+    public void ShowHitBanner(string bannerText, string coinText, int coins)
+    {
+        Banners.Add(bannerText);
+        Paid.Add((coinText, coins));
+    }
 
     public void CountHeadHit() => HeadHits++;
 

@@ -27,6 +27,7 @@ public static class ActionNames
         KeyAction.Photo => "Photo mode (watch)",
         KeyAction.PhotoSave => "Photo: keep picture",
         KeyAction.PhotoUp => "Photo: rise",
-        _ => "Photo: sink",
+        KeyAction.PhotoDown => "Photo: sink",
+        _ => "Range-finder",
     };
 }

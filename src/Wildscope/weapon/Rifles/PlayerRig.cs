@@ -63,6 +63,8 @@ public static class PlayerRig
         rifle.NormalCamera = view;
         rifle.gunCam = gunView;
         rifle.crossHairOwnUse = ui.crossHairOwnUse;
+        if (WeaponSettings.Marksman && ui.crossHairOwnUse is not null)
+            HoldoverMarks.Attach(ui.crossHairOwnUse, view, stats.MuzzleVelocity);
         rifle.simpleAim = ui.simpleAim;
         rifle.mainSlider = ui.mainSlider;
         rifle.zoomText = ui.ZoomText;

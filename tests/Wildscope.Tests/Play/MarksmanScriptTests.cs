@@ -8,7 +8,7 @@ public sealed class MarksmanScriptTests
 {
     private const string Script = "docs/scripts/marksman-holdover.txt";
     private const string Marksman = """{"version": 1, "marksman": true}""";
-    private static readonly string[] Level = ["--start", "gameplay", "--mode", "2", "--env", "4", "--level", "39", "--rifle", "9", "--pref", "PreviewEnviornment4=1"];
+    private static readonly string[] Level = ["--start", "gameplay", "--mode", "2", "--env", "1", "--level", "39", "--rifle", "9", "--pref", "PreviewEnviornment1=1"];
 
     private static JsonElement[] Run(string script) =>
         ScriptedRun.Dumps(script, Level, Marksman).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
@@ -30,7 +30,7 @@ public sealed class MarksmanScriptTests
         string plain = Path.Combine(Path.GetTempPath(), $"wildscope-no-holdover-{Guid.NewGuid():N}.txt");
         try
         {
-            var lines = File.ReadAllLines(RepositoryFiles.Path(Script)).Select(l => l.StartsWith("aim-mark ", StringComparison.Ordinal) ? "aim-at tag:Lungs" : l);
+            var lines = File.ReadAllLines(RepositoryFiles.Path(Script)).Select(l => l.StartsWith("aim-mark ", StringComparison.Ordinal) ? "aim-at" + l[(l.IndexOf(' ', 9))..] : l);
             File.WriteAllLines(plain, lines);
             var straight = Run(plain);
             Assert.Equal("0/3", Text(straight[1], "HuntedAnimal"));

@@ -299,6 +299,7 @@ public sealed class Engine
             // A full disk takes the log's last lines, not the run that played and saved.
             Console.Error.WriteLine($"wildscope: the log's last lines could not be written to {LogFilePath}: {ex.Message}");
         }
+        Physics.PhysicsWorld.Forget(this);
     }
 
     private bool shutDown;

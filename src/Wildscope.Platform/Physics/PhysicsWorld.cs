@@ -62,6 +62,17 @@ public sealed partial class PhysicsWorld : IEngineModule, IDisposable
         return w;
     }
 
+    /// <summary>
+    /// Drops this thread's look-up of <paramref name="engine"/>'s physics once the engine has shut
+    /// down: the look-up would otherwise keep the whole finished scene reachable until another
+    /// engine's physics is asked for on the thread.
+    /// </summary>
+    internal static void Forget(Engine engine)
+    {
+        if (ReferenceEquals(last.Engine, engine))
+            last = default;
+    }
+
     /// <summary>The physics of the engine running on this thread.</summary>
     public static PhysicsWorld Current => Of(Engine.Current);
 

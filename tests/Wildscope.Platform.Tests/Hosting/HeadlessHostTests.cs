@@ -65,4 +65,28 @@ public sealed class HeadlessHostTests
         Assert.Equal(1, w.Engine.LogCapture.ErrorCount);
         Assert.Contains(w.Engine.LogCapture.Lines(), l => l.Contains("boom after resuming", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_finished_host_is_not_kept_alive_by_its_threads_physics()
+    {
+        var finished = FinishedHostWithPhysics();
+        // The next host takes the thread's current engine; nothing else may hold the last one.
+        using (new HeadlessHost())
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            Assert.False(finished.IsAlive);
+        }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference FinishedHostWithPhysics()
+    {
+        using var host = new HeadlessHost();
+        var body = new GameObject("Crate");
+        body.AddComponent<Wildscope.Platform.Physics.BoxCollider>();
+        host.RunFrames(2);
+        return new WeakReference(host.Engine);
+    }
 }

@@ -92,7 +92,8 @@ internal sealed class BareBatches
     }
 
     /// <param name="groupCulling">Set to this pass's camera to draw a lone big mesh as its groups in view; null draws every mesh whole.</param>
-    public void Draw(CameraCulling? groupCulling = null)
+    /// <param name="afterOpaque">Drawn between the opaque and the transparent surfaces (the sky).</param>
+    public void Draw(CameraCulling? groupCulling = null, Action? afterOpaque = null)
     {
         for (int i = 0; i < groups.Length; i++)
         {
@@ -122,6 +123,7 @@ internal sealed class BareBatches
                     RaylibApi.DrawMeshInstanced(pieces[p], Instanced.Material, models, models.Length);
             }
         }
+        afterOpaque?.Invoke();
         if (transparent.Count == 0)
             return;
         Rlgl.DrawRenderBatchActive();

@@ -79,24 +79,37 @@ public sealed class FrameSplit
     /// <summary>
     /// The CPU side of each frame, in turns of 60 frames: the engine from its first step to the end
     /// of the frame (everything before the next swap), the grouped bare loop handing over its draws.
-    /// Prints the median, the 99th percentile and their ratio for each.
+    /// Prints the median, the 99th percentile and their ratio for each, as time on the clock and as
+    /// the main thread's own processor time (what it spent working, in the game or in the driver's
+    /// code on this thread, without the time the system gave other programs or it waited), and how
+    /// many timed frames a collection or a method compiled by the JIT landed in.
     /// </summary>
     public void RunPercentiles(TextWriter output, Func<long> bareFrame, int rounds)
     {
         var engine = new List<double>(rounds * 60);
+        var engineCpu = new List<double>(rounds * 60);
         var steps = new List<double>(rounds * 60);
         var drawing = new List<double>(rounds * 60);
         var bare = new List<double>(rounds * 60);
+        var bareCpu = new List<double>(rounds * 60);
+        int collected = 0, compiled = 0, compiledHere = 0;
         static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
         for (int round = 0; round < rounds; round++)
         {
             host.RunFrames(5);
             for (int i = 0; i < 60; i++)
             {
+                int gcs = GC.CollectionCount(0);
+                long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
+                long methodsHere = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                 host.RunFrames(1);
                 engine.Add(Ms(Stopwatch.GetTimestamp() - first.Began));
+                engineCpu.Add((ThreadCpu.Now() - first.CpuBegan) / 1e6);
                 steps.Add(Ms(first.Drew - first.Began));
                 drawing.Add(Ms(last.Drew - first.Drew));
+                collected += GC.CollectionCount(0) != gcs ? 1 : 0;
+                compiled += System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false) != methods ? 1 : 0;
+                compiledHere += System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) != methodsHere ? 1 : 0;
             }
             // The host leaves its last frame unswapped; swap it before drawing alone.
             Raylib_cs.Raylib.EndDrawing();
@@ -105,8 +118,10 @@ public sealed class FrameSplit
             for (int i = 0; i < 60; i++)
             {
                 long start = Stopwatch.GetTimestamp();
+                long cpu = ThreadCpu.Now();
                 long submitted = bareFrame();
                 bare.Add(Ms(submitted - start));
+                bareCpu.Add((BareCpuSubmitted - cpu) / 1e6);
             }
             Raylib_cs.Raylib.BeginDrawing();
         }
@@ -114,7 +129,13 @@ public sealed class FrameSplit
         Percentiles(output, "  of it the game steps", steps);
         Percentiles(output, "  of it handing over the draws", drawing);
         Percentiles(output, "bare-grouped, handing over the draws", bare);
+        Percentiles(output, "engine, main thread's processor time", engineCpu);
+        Percentiles(output, "bare-grouped, main thread's processor time", bareCpu);
+        output.WriteLine($"engine frames with a collection: {collected}, with a method compiled: {compiled} (on the main thread {compiledHere}), of {engine.Count}");
     }
+
+    /// <summary>The main thread's processor time when the bare loop's draws were handed over; set by the caller's bare frame.</summary>
+    public static long BareCpuSubmitted { get; set; }
 
     private static void Percentiles(TextWriter output, string what, List<double> ms)
     {
@@ -161,9 +182,15 @@ public sealed class FrameSplit
     private sealed class Marker(int order) : IEngineModule
     {
         public long Began { get; private set; }
+        public long CpuBegan { get; private set; }
         public long Drew { get; private set; }
         int IEngineModule.Order => order;
-        void IEngineModule.BeginFrame() => Began = Stopwatch.GetTimestamp();
+        void IEngineModule.BeginFrame()
+        {
+            Began = Stopwatch.GetTimestamp();
+            CpuBegan = ThreadCpu.Now();
+        }
+
         void IEngineModule.Draw() => Drew = Stopwatch.GetTimestamp();
     }
 }

@@ -23,7 +23,10 @@ namespace Wildscope.Benchmarks;
 /// `dotnet run -c Release -- interleaved` draws the demo scene with 2,000 crates;
 /// `dotnet run -c Release -- interleaved-level` the first forest level at 1280 x 720, where the
 /// bare loop draws, for each of the level's cameras, what that camera sees with the level's own
-/// meshes and materials (picked once, so it pays for no culling at all).
+/// meshes and materials (picked once, so it pays for no culling at all). A third loop,
+/// bare-picture, draws what the engine's frame shows besides the surfaces too, the sky and the
+/// HUD, so "the same picture" has a baseline; effects (particles, trails, lines) and cameras
+/// drawing into textures are left out. `WILDSCOPE_BENCH_PICTURES=DIR` saves both pictures.
 /// </summary>
 public static class InterleavedWindowComparison
 {
@@ -37,7 +40,8 @@ public static class InterleavedWindowComparison
         using var bare = new BareLoop(RenderWorld.Of(host.Engine));
         var cam = Camera.main!;
         bare.AddCamera(cam, 960f / 540f, culled: false);
-        Compare(output, host, bare, rounds);
+        bare.AddPicture(host.Engine, host.Renderer.Fonts);
+        Compare(output, host, bare, rounds, pictureGrouped: false);
     }
 
     public static void RunLevel(TextWriter output, int rounds = 10)
@@ -48,8 +52,9 @@ public static class InterleavedWindowComparison
         using var bare = new BareLoop(world);
         foreach (var cam in world.AllCameras.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth))
             bare.AddCamera(cam, (float)w / h, culled: true);
-        output.WriteLine($"level: {bare.Cameras} cameras, {bare.Groups} draw groups in the bare loop");
-        Compare(output, host, bare, rounds);
+        bare.AddPicture(host.Engine, host.Renderer.Fonts);
+        output.WriteLine($"level: {bare.Cameras} cameras, {bare.Groups} draw groups, {bare.UiCommands} UI draw commands in the bare loop");
+        Compare(output, host, bare, rounds, pictureGrouped: true);
         new FrameSplit(host).Run(output, () => { bare.Frame(grouped: true); return bare.Submitted; }, rounds);
     }
 
@@ -65,7 +70,7 @@ public static class InterleavedWindowComparison
         using var bare = new BareLoop(world);
         foreach (var cam in world.AllCameras.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth))
             bare.AddCamera(cam, (float)w / h, culled: true);
-        new FrameSplit(host).RunPercentiles(output, () => { bare.Frame(grouped: true); return bare.Submitted; }, rounds);
+        new FrameSplit(host).RunPercentiles(output, () => { bare.Frame(grouped: true); FrameSplit.BareCpuSubmitted = bare.SubmittedCpu; return bare.Submitted; }, rounds);
         output.WriteLine(ProcessRuns.LoadAverage());
     }
 
@@ -121,12 +126,14 @@ public static class InterleavedWindowComparison
         return host;
     }
 
-    private static void Compare(TextWriter output, WindowHost host, BareLoop bare, int rounds)
+    /// <param name="pictureGrouped">The bare-picture loop (sky and HUD besides the surfaces) draws the surfaces as bare-grouped does, else as bare does.</param>
+    private static void Compare(TextWriter output, WindowHost host, BareLoop bare, int rounds, bool pictureGrouped)
     {
         int frames = rounds * 60;
         var engineTimes = new double[frames];
         var bareTimes = new double[frames];
         var groupedTimes = new double[frames];
+        var pictureTimes = new double[frames];
         var clock = new Stopwatch();
         long allocated = 0;
         int gen0 = 0;
@@ -162,14 +169,34 @@ public static class InterleavedWindowComparison
                 bare.Frame(grouped: true);
                 groupedTimes[round * 60 + i] = clock.Elapsed.TotalMilliseconds;
             }
+            for (int i = 0; i < 5; i++)
+                bare.Frame(grouped: pictureGrouped, picture: true);
+            for (int i = 0; i < 60; i++)
+            {
+                clock.Restart();
+                bare.Frame(grouped: pictureGrouped, picture: true);
+                pictureTimes[round * 60 + i] = clock.Elapsed.TotalMilliseconds;
+            }
             RaylibApi.BeginDrawing();
         }
-        double engineMs = engineTimes.Sum(), bareMs = bareTimes.Sum(), groupedMs = groupedTimes.Sum();
+        double engineMs = engineTimes.Sum(), bareMs = bareTimes.Sum(), groupedMs = groupedTimes.Sum(), pictureMs = pictureTimes.Sum();
         output.WriteLine($"engine: {engineMs / frames:0.00} ms a frame ({frames * 1000 / engineMs:0.0} fps), {Percentiles(engineTimes)}, {allocated / (double)frames:0.0} bytes allocated a frame, {gen0} collections");
         output.WriteLine($"bare:   {bareMs / frames:0.00} ms a frame ({frames * 1000 / bareMs:0.0} fps), {Percentiles(bareTimes)}");
         output.WriteLine($"bare-grouped: {groupedMs / frames:0.00} ms a frame ({frames * 1000 / groupedMs:0.0} fps), {Percentiles(groupedTimes)}");
+        output.WriteLine($"bare-picture ({(pictureGrouped ? "bare-grouped" : "bare")} with the sky and the HUD): {pictureMs / frames:0.00} ms a frame ({frames * 1000 / pictureMs:0.0} fps), {Percentiles(pictureTimes)}");
         output.WriteLine($"engine frame rate / bare frame rate: {bareMs / engineMs:0.00}");
         output.WriteLine($"engine frame rate / bare-grouped frame rate: {groupedMs / engineMs:0.00}");
+        output.WriteLine($"engine frame rate / bare-picture frame rate (the same picture): {pictureMs / engineMs:0.00}");
+        // Both pictures saved, to see that the engine and bare-picture draw the same thing.
+        if (Environment.GetEnvironmentVariable("WILDSCOPE_BENCH_PICTURES") is { } dir)
+        {
+            RaylibApi.EndDrawing();
+            bare.ShotPath = Path.Combine(dir, "bare-picture.png");
+            bare.Frame(grouped: pictureGrouped, picture: true);
+            RaylibApi.BeginDrawing();
+            host.RunFrames(2);
+            host.TrySaveLastFrame(Path.Combine(dir, "engine.png"), out _);
+        }
         output.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores");
     }
 
@@ -191,6 +218,10 @@ public static class InterleavedWindowComparison
         private readonly CameraCulling culling = new();
         private readonly CameraCulling groupCulling = new();
         private readonly List<(Camera Camera, float Aspect, Matrix4x4 Projection, Matrix4x4 View, BareBatches Batches)> passes = new();
+        private SkyPass? sky;
+        private BareUi? ui;
+        private Camera? skyCamera;
+        private Action? drawSky;
 
         public BareLoop(RenderWorld world) => this.world = world;
 
@@ -198,6 +229,9 @@ public static class InterleavedWindowComparison
 
         /// <summary>When the last frame's draws were all handed over, just before its buffer swap.</summary>
         public long Submitted { get; private set; }
+
+        /// <summary>The main thread's processor time at <see cref="Submitted"/>, in nanoseconds.</summary>
+        public long SubmittedCpu { get; private set; }
         public int Groups => passes.Sum(p => p.Batches.Groups);
 
         /// <param name="culled">Keep only what the camera sees now (else every renderer on its layers).</param>
@@ -222,8 +256,30 @@ public static class InterleavedWindowComparison
             passes.Add((cam, a, GlSpace.Perspective(cam.fieldOfView, a, cam.nearClipPlane, cam.farClipPlane), GlSpace.View(cam.transform.position, cam.transform.rotation), batches));
         }
 
+        /// <summary>
+        /// Makes the loop's "picture" frames draw what the engine's frame shows besides the
+        /// surfaces: the level's sky (the same sky program, after the opaque surfaces) and the
+        /// HUD as the UI drew it on the last frame (see <see cref="BareUi"/>). Effects are not drawn.
+        /// </summary>
+        public void AddPicture(Wildscope.Platform.Hosting.Engine engine, Wildscope.Platform.Raylib.Text.FontCache fonts)
+        {
+            sky = new SkyPass();
+            ui = new BareUi(UiSystem.For(engine), fonts, textures);
+            drawSky = () =>
+            {
+                if (skyCamera is { } cam && cam.clearFlags == CameraClearFlags.Skybox && world.Environment.skybox is { kind: MaterialKind.Skybox } material)
+                    sky.Draw(material, cam.transform.position, cam.nearClipPlane, textures);
+            };
+        }
+
+        public int UiCommands => ui?.Commands ?? 0;
+
+        /// <summary>Where the next frame saves its picture before the swap (once).</summary>
+        public string? ShotPath { get; set; }
+
         /// <param name="grouped">Draw big lone meshes as their groups in this camera's view.</param>
-        public void Frame(bool grouped = false)
+        /// <param name="picture">Draw the sky and the HUD too (after <see cref="AddPicture"/>).</param>
+        public void Frame(bool grouped = false, bool picture = false)
         {
             RaylibApi.BeginDrawing();
             RaylibApi.ClearBackground(Color.Black);
@@ -257,18 +313,30 @@ public static class InterleavedWindowComparison
                 batches.SetLighting(world, cam.transform.position);
                 if (grouped)
                     groupCulling.Set(cam, aspect);
-                batches.Draw(grouped ? groupCulling : null);
+                skyCamera = cam;
+                batches.Draw(grouped ? groupCulling : null, picture ? drawSky : null);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthTest();
                 if (toTexture)
                     RaylibApi.EndTextureMode();
             }
+            if (picture)
+                ui?.Draw();
+            if (ShotPath is { } path)
+            {
+                var image = RaylibApi.LoadImageFromScreen();
+                RaylibApi.ExportImage(image, path);
+                RaylibApi.UnloadImage(image);
+                ShotPath = null;
+            }
             Submitted = Stopwatch.GetTimestamp();
+            SubmittedCpu = ThreadCpu.Now();
             RaylibApi.EndDrawing();
         }
 
         public void Dispose()
         {
+            sky?.Dispose();
             uploader.Dispose();
             textures.Dispose();
             instanced.Dispose();

@@ -12,7 +12,7 @@ namespace Wildscope.Benchmarks;
 /// GC's committed memory beside it. Needs a display:
 /// `xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release -- window-memory`.
 /// </summary>
-public static class WindowMemory
+public static partial class WindowMemory
 {
     public const string BareArgument = "bare-window-memory";
 
@@ -25,8 +25,10 @@ public static class WindowMemory
         host.RunFrames(60);
         double resident = ResidentMiB();
         var info = GC.GetGCMemoryInfo();
+        var c = CHeap.Read();
         output.WriteLine($"bare window: {bare:0.0} MiB resident");
         output.WriteLine($"window level: {resident:0.0} MiB resident, {resident / bare:0.00} times the bare window; live heap {heap / 1048576.0:0.0} MiB, GC committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB");
+        output.WriteLine($"  C heap (driver buffers, raylib, the runtime's own): {c.InUse / 1048576.0:0.0} MiB in use, {c.Free / 1048576.0:0.0} MiB free in it (resident only where not given back); its free pages given back by the renderer: {host.Renderer.NativeHeapTrims} trims");
         output.WriteLine(ProcessRuns.LoadAverage());
     }
 
@@ -54,6 +56,25 @@ public static class WindowMemory
         string text = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         return double.Parse(text.Trim().Split('\n')[^1], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>glibc's own count of the C heap, every arena (Linux).</summary>
+    private static partial class CHeap
+    {
+        [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+        private struct MallInfo2
+        {
+            public nuint Arena, Ordblks, Smblks, Hblks, Hblkhd, Usmblks, Fsmblks, Uordblks, Fordblks, Keepcost;
+        }
+
+        [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "mallinfo2")]
+        private static partial MallInfo2 Info();
+
+        public static (double InUse, double Free) Read()
+        {
+            var i = Info();
+            return (i.Uordblks + i.Hblkhd, i.Fordblks);
+        }
     }
 
     private static double ResidentMiB()

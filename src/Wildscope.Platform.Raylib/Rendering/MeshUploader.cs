@@ -23,6 +23,9 @@ internal sealed unsafe class MeshUploader : IDisposable
 
     public int Count => meshes.Count;
 
+    /// <summary>Bytes of vertex data staged for upload and freed from the GPU so far, a running count.</summary>
+    public long ChurnedBytes { get; private set; }
+
     static MeshUploader() => NativeBinding.Prelink(nameof(RaylibApi.UnloadMesh));
 
     /// <summary>
@@ -222,6 +225,7 @@ internal sealed unsafe class MeshUploader : IDisposable
             rl.Indices[i * 3 + 2] = (ushort)(identity ? b : remap[b]);
         }
         RaylibApi.UploadMesh(ref rl, false);
+        ChurnedBytes += VertexBytes(rl);
         FreeCpuCopy(ref rl);
         return rl;
     }
@@ -262,17 +266,25 @@ internal sealed unsafe class MeshUploader : IDisposable
         return n;
     }
 
-    private static void Unload(GpuMesh gpu)
+    private static long VertexBytes(in RlMesh rl) => rl.VertexCount * (rl.Colors is null ? 32L : 36L) + rl.TriangleCount * 6L;
+
+    private void Unload(GpuMesh gpu)
     {
         if (gpu.Pieces is { } ordered)
         {
             foreach (var p in ordered)
+            {
+                ChurnedBytes += VertexBytes(p);
                 RaylibApi.UnloadMesh(p);
+            }
         }
         if (!ReferenceEquals(gpu.Clusters, gpu.Pieces))
         {
             foreach (var p in gpu.Clusters)
+            {
+                ChurnedBytes += VertexBytes(p);
                 RaylibApi.UnloadMesh(p);
+            }
         }
         gpu.Pieces = null;
         gpu.Clusters = [];

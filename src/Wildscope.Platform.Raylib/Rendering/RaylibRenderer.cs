@@ -24,6 +24,7 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
     private readonly EffectsPass effects;
     private readonly ColorFilterPass filter;
     private readonly MeshUploader meshes = new();
+    private readonly NativeHeapTrim heapTrim = new();
     private readonly SceneDrawer drawer;
     private readonly HashSet<EngineMesh> usedMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly HeadlessRenderer culling;
@@ -59,6 +60,9 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
 
     /// <summary>Mesh pieces and triangle groups drawn in the last frame, over all cameras (instanced copies each count).</summary>
     public int MeshesDrawn => drawer.MeshesDrawn;
+
+    /// <summary>Times the C heap's free pages were given back after uploads (see <see cref="NativeHeapTrim"/>).</summary>
+    internal int NativeHeapTrims => heapTrim.Trims;
 
     /// <summary>Cameras drawn in the last frame.</summary>
     public int CamerasDrawn { get; private set; }
@@ -147,6 +151,7 @@ public sealed class RaylibRenderer : IEngineModule, IDisposable
             usedMeshes.Clear();
             Textures.Sweep();
         }
+        heapTrim.AfterFrame(meshes.ChurnedBytes);
     }
 
     private void FilterViewport(ColorFilter f, EngineCamera cam, RenderTexture2D target, int fbW, int fbH, int logicalW, int logicalH)

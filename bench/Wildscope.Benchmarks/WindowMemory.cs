@@ -28,7 +28,7 @@ public static partial class WindowMemory
         var c = CHeap.Read();
         output.WriteLine($"bare window: {bare:0.0} MiB resident");
         output.WriteLine($"window level: {resident:0.0} MiB resident, {resident / bare:0.00} times the bare window; live heap {heap / 1048576.0:0.0} MiB, GC committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB");
-        output.WriteLine($"  C heap (driver buffers, raylib, the runtime's own): {c.InUse / 1048576.0:0.0} MiB in use, {c.Free / 1048576.0:0.0} MiB free in it (resident only where not given back); its free pages given back by the renderer: {host.Renderer.NativeHeapTrims} trims");
+        output.WriteLine($"  C heap (driver buffers, raylib, the runtime's own): {c.InUse / 1048576.0:0.0} MiB in use, {c.Free / 1048576.0:0.0} MiB free in it (resident only where not given back); trims of it by the renderer so far: {host.Renderer.NativeHeapTrims}");
         output.WriteLine(ProcessRuns.LoadAverage());
     }
 

@@ -6,14 +6,17 @@ namespace Wildscope.Mission;
 /// <summary>
 /// The briefing's line for the ladder's block a level is in: its demand by name and what it asks, so
 /// the player knows before the first shot why the herd behaves as it does. The clock is left to the
-/// sentence's "within N seconds".
+/// sentence's "within N seconds". Kept short, so the briefing fits its bar.
 /// </summary>
 public static class LadderBriefing
 {
-    public static string Line(LadderDemands demands)
+    /// <param name="nameOnly">The level has a mission line of its own: the block is named without its rules.</param>
+    public static string Line(LadderDemands demands, bool nameOnly = false)
     {
         if (demands.newest is not { } block)
             return "";
+        if (nameOnly)
+            return block.demand;
         var says = new List<string>();
         var v = block.values;
         if (v.ContainsKey(LadderDemand.Haze))
@@ -21,16 +24,16 @@ public static class LadderBriefing
         if (v.ContainsKey(LadderDemand.Dusk))
             says.Add("failing light");
         if (v.ContainsKey(LadderDemand.Wander) || v.ContainsKey(LadderDemand.Pace))
-            says.Add("the animals stroll farther and faster");
+            says.Add("they roam farther and faster");
         if (v.ContainsKey(LadderDemand.Near) || v.ContainsKey(LadderDemand.Far))
         {
             var (near, far) = demands.BandOr((0f, 0f));
-            says.Add($"the animals stand {Metres(near)} to {Metres(far)} m out");
+            says.Add($"{Metres(near)} to {Metres(far)} m out");
         }
         if (v.ContainsKey(LadderDemand.Shy))
-            says.Add("every shot sends the animals near it running");
+            says.Add("a shot scares the herd");
         if (demands.Sentinel is { } patience && v.ContainsKey(LadderDemand.Sentinel))
-            says.Add($"the herd runs from a scope that rests on it {patience.ToString("0.#", CultureInfo.InvariantCulture)} seconds");
+            says.Add($"do not rest the scope on them {patience.ToString("0.#", CultureInfo.InvariantCulture)} s");
         if (says.Count == 0)
             return "";
         return block.demand + ": " + (says.Count == 1 ? says[0] : string.Join(", ", says.Take(says.Count - 1)) + " and " + says[^1]);

@@ -32,7 +32,7 @@ public static class GameplayContent
         mission.time = level.time;
         mission.wanderScale = level.demands.Wander;
         mission.paceScale = level.demands.Pace;
-        mission.ladderLine = LadderBriefing.Line(level.demands);
+        mission.ladderLine = LadderBriefing.Line(level.demands, nameOnly: level.mission != MissionKind.Hunt);
     }
 
     /// <summary>

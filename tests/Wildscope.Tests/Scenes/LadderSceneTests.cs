@@ -97,12 +97,16 @@ public sealed class LadderSceneTests
         }
         var early = Read(29);
         var late = Read(106);
+        // What the tables ask of level 107, and the level's own time without the ladder.
+        var asked = LevelLibrary.Load(EnvironmentData.MostTargets).safari[106];
+        float ownTime = WithoutLadder().safari[106].time;
+        float dusk = asked.demands.Dusk;
+        Assert.True(asked.demands.Haze > 1f && dusk > 0f && asked.time < ownTime);
         Assert.Equal(SkyLibrary.Atmospheres[SkyLibrary.IndexOf(1)].fogDensity, early.Fog, 5);
-        Assert.InRange(late.Fog / early.Fog, 1.79f, 1.81f);
-        Assert.InRange(late.Sun / early.Sun, 0.55f, 0.65f);
-        Assert.True(late.Ambient < early.Ambient * 0.65f, $"sky light {late.Ambient} at level 107 against {early.Ambient} at level 30");
-        // Level 107's own time is 140 s; the block's clock gives 90.
-        Assert.Equal((160f, 90f), (early.Clock, late.Clock));
+        Assert.Equal(asked.demands.Haze, late.Fog / early.Fog, 2);
+        Assert.Equal(1f - 0.5f * dusk, late.Sun / early.Sun, 2);
+        Assert.Equal(1f - 0.55f * dusk, late.Ambient / early.Ambient, 2);
+        Assert.Equal((160f, asked.time), (early.Clock, late.Clock));
     }
 
     private static Wildscope.Content.Catalog.ContentCatalog ContentCatalogOf(HeadlessHost host) => Wildscope.Content.Catalog.ContentCatalog.Of(host.Engine)!;

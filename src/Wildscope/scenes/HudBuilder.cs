@@ -74,7 +74,7 @@ internal static class HudBuilder
             wind.label = Label("WindText", windFrame.transform, "", 32f, TextAnchor.MiddleCenter, Ink);
             (wind.baseHeading, wind.baseStrength) = LevelWind.Draw(StateValues.Current.CheckMode, StateValues.Current.SelectedEnviornment, Global_Scripts.CurrLevelIndex);
             // Under it, the range-finder's read-out: the distance the holdover marks are chosen by.
-            var rangeFrame = Panel("RangeFrame", t, TopLeft, new Vector2(470f, -140f), new Vector2(340f, 64f), Frame);
+            var rangeFrame = Panel("RangeFrame", t, TopLeft, new Vector2(470f, -150f), new Vector2(340f, 64f), Frame);
             rangeFrame.gameObject.AddComponent<RangeFinder>().label = Label("RangeText", rangeFrame.transform, "", 30f, TextAnchor.MiddleCenter, Ink);
         }
         var ammoFrame = Panel("bulletTextFrame", t, TopRight, new Vector2(-170f, -60f), new Vector2(260f, 80f), Frame);

@@ -21,7 +21,7 @@ public sealed class HoldoverMarks : GameBehaviour
     public const float TickRoom = 3f;
 
     /// <summary>Canvas units a number needs between marks.</summary>
-    public const float LabelRoom = 12f;
+    public const float LabelRoom = 18f;
 
     public Camera? view;
     public float muzzleVelocity = 790f;
@@ -54,6 +54,10 @@ public sealed class HoldoverMarks : GameBehaviour
             label.rectTransform.anchoredPosition = new Vector2(30f, 0f);
             label.color = ink;
             label.raycastTarget = false;
+            // A pale rim so a number reads over a dark coat as well as over grass.
+            var rim = label.gameObject.AddComponent<Outline>();
+            rim.effectColor = new Color(0.9f, 0.92f, 0.88f, 0.6f);
+            rim.effectDistance = new Vector2(1f, -1f);
             marks.labels[i] = label;
         }
         return marks;

@@ -71,10 +71,10 @@ public sealed partial class HoldoverMarksTests : GameTest
         var wide = Marks(790f, 40f);
         Assert.All(wide.ticks, t => Assert.False(t.gameObject.activeSelf));
 
-        // The Apex at 26X: each mark has room for its number (the first, next to the centre, has none).
+        // The Apex at 26X: every mark drawn, 12 canvas units apart, so a number on every second.
         var deep = Marks(980f, 2.54f);
         Assert.All(deep.ticks, t => Assert.True(t.gameObject.activeSelf));
-        Assert.Equal(["2", "3", "4", "5", "6"], deep.labels.Where(l => l is { enabled: true }).Select(l => l!.text));
+        Assert.Equal(["2", "4", "6"], deep.labels.Where(l => l is { enabled: true }).Select(l => l!.text));
 
         // The Scout at 6X: marks 4 canvas units apart, a number only every fifth.
         var scout = Marks(790f, 11f);

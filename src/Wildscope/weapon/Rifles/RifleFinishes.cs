@@ -91,7 +91,7 @@ public static class RifleFinishes
     {
         RifleFinish.Blued => rifle with { MetalColor = new Color(0.1f, 0.13f, 0.24f) },
         RifleFinish.Stainless => rifle with { MetalColor = new Color(0.66f, 0.68f, 0.7f) },
-        RifleFinish.Walnut => rifle with { StockColor = new Color(0.4f, 0.19f, 0.08f), MetalColor = new Color(0.13f, 0.13f, 0.15f) },
+        RifleFinish.Walnut => rifle with { StockColor = new Color(0.29f, 0.11f, 0.05f), MetalColor = new Color(0.11f, 0.11f, 0.13f) },
         RifleFinish.FieldCamo => rifle with { StockColor = new Color(0.36f, 0.39f, 0.22f), MetalColor = new Color(0.24f, 0.26f, 0.19f), Pattern = FinishPattern.Camo, PatternColor = new Color(0.2f, 0.15f, 0.09f) },
         RifleFinish.SnowCamo => rifle with { StockColor = new Color(0.88f, 0.9f, 0.92f), MetalColor = new Color(0.72f, 0.74f, 0.78f), Pattern = FinishPattern.Camo, PatternColor = new Color(0.42f, 0.45f, 0.5f) },
         RifleFinish.EngravedGold => rifle with { StockColor = new Color(0.28f, 0.13f, 0.06f), MetalColor = new Color(0.85f, 0.67f, 0.25f), Pattern = FinishPattern.Engraved, PatternColor = new Color(0.5f, 0.36f, 0.1f) },

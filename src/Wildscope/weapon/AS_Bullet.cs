@@ -111,7 +111,11 @@ public sealed class AS_Bullet : GameBehaviour
         if (speed <= 0f || shot.Forecast.Distance - flown > LookAgainSteps * speed * Engine.Time.fixedDeltaTime)
             return;
         lookedAgain = true;
-        var now = (forecaster ??= new ShotForecaster()).Foretell(transform.position, FlightDirection(), speed, Damage, 0f, LateTolerance, animal, ownMotion: true);
+        forecaster ??= new ShotForecaster();
+        // A falling bullet is foretold from where it is, at its true velocity there, falling on.
+        var now = ballistic
+            ? forecaster.Foretell(transform.position, trueVelocity, trueVelocity.Length(), Damage, 0f, LateTolerance, animal, ownMotion: true, fall: acceleration)
+            : forecaster.Foretell(transform.position, FlightDirection(), speed, Damage, 0f, LateTolerance, animal, ownMotion: true);
         var actionCamera = ActionCameraRegistry.Current;
         if (actionCamera is null || shot.Forced)
             return;
@@ -144,6 +148,18 @@ public sealed class AS_Bullet : GameBehaviour
         if (actionPreset is not null)
             actionCamera.BeginShot(this);
         actionPreset?.Shoot(gameObject);
+        if (launched)
+            ShowArc();
+    }
+
+    private BulletArc? arc;
+
+    /// <summary>A falling bullet's ride shows its arc, so the drop is plain to see; once it flies and is ridden.</summary>
+    private void ShowArc()
+    {
+        if (!ballistic || actionPreset is null || arc is not null)
+            return;
+        arc = BulletArc.Follow(this, Shot is { Forecast.Distance: > 0f } s ? s.Forecast.Distance : MuzzleVelocity * 0.4f);
     }
 
     /// <summary>
@@ -191,6 +207,7 @@ public sealed class AS_Bullet : GameBehaviour
             body.velocity = initialVelocity;
         if (initialVelocity.LengthSquared() > 0f)
             transform.forward = initialVelocity;
+        ShowArc();
     }
 
     protected override void FixedUpdate()
@@ -212,6 +229,14 @@ public sealed class AS_Bullet : GameBehaviour
     private bool ballistic;
     private Vector3 acceleration;
     private Vector3 trueVelocity;
+
+    /// <summary>Marksman mode's flight: it falls and drifts at <see cref="FlightAcceleration"/>.</summary>
+    public bool Ballistic => ballistic;
+
+    public Vector3 FlightAcceleration => acceleration;
+
+    /// <summary>The velocity at the start of the next physics step (the body flies each step at its mean).</summary>
+    public Vector3 TrueVelocity => trueVelocity;
 
     /// <summary>
     /// The next step flies at the mean of its start and end velocities, so each step lands where

@@ -194,7 +194,9 @@ public sealed partial class Gun : GameBehaviour
         // arrives: at 300 m a milliradian of spread is 30 cm, a brain's width.
         var direction = Vector3.Normalize(aim);
         // The bullet leaves on the next frame (the delayed launch below), the animals walk on meanwhile.
-        var forecast = forecaster.Foretell(p, direction, flight.MuzzleVelocity, flight.Damage, Time.deltaTime + 0.5f * Time.fixedDeltaTime);
+        // In marksman mode it falls and drifts on the way, with the wind blowing now.
+        var fall = WeaponSettings.Marksman ? Ballistics.Acceleration(WeaponSettings.Wind) : Vector3.Zero;
+        var forecast = forecaster.Foretell(p, direction, flight.MuzzleVelocity, flight.Damage, Time.deltaTime + 0.5f * Time.fixedDeltaTime, fall: fall);
         bool last = IsLastTarget();
         // The last shot watched again rides whatever the forecast says: it is the shot that took the last target.
         int rideFrom = WeaponValues.Current.RideFromFrame;

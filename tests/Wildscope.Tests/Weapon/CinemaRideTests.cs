@@ -23,17 +23,17 @@ public sealed class CinemaRideTests : GameTest
     private AS_ActionCamera action = null!;
     private readonly RecordingWeaponHud hud = new();
 
-    private void OpenField(CinemaMode mode, int hitPoints, bool scoped = false, bool carcasses = false)
+    private void OpenField(CinemaMode mode, int hitPoints, bool scoped = false, bool carcasses = false, float distance = 120f, Vector3? holdover = null)
     {
         WeaponSettings.Cinema = mode;
         Engine.Scenes.Registry.Register("field", -1, _ =>
         {
             var ground = new GameObject("Ground") { tag = "scene" };
             ground.transform.position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent<BoxCollider>().size = new Vector3(600f, 1f, 600f);
+            ground.AddComponent<BoxCollider>().size = new Vector3(MathF.Max(600f, distance * 2.5f), 1f, MathF.Max(600f, distance * 2.5f));
             var def = AnimalRoster.Get(AssetType.STAG);
             var live = AnimalModels.BuildLive(def);
-            live.transform.position = new Vector3(0f, 0f, 120f);
+            live.transform.position = new Vector3(0f, 0f, distance);
             live.transform.eulerAngles = new Vector3(0f, 90f, 0f);
             live.GetComponent<Wildscope.Platform.ReadyMade.AnimalAI>()!.enabled = false;
             GameplayContent.AddHitPoints(live, def, carcasses ? AnimalModels.CarcassTemplates(def) : []);
@@ -62,8 +62,64 @@ public sealed class CinemaRideTests : GameTest
             Host.RunFrames(120);
         }
         var head = GameObject.FindGameObjectsWithTag("Body")[0];
-        rig.Controller.AimAt(head.GetComponent<Collider>()!.bounds.center);
-        Host.RunUntil(() => rig.Rifle.simpleAim!.color == Wildscope.Platform.Mathematics.Color.red, 30, "the crosshair to turn red on the stag");
+        rig.Controller.AimAt(head.GetComponent<Collider>()!.bounds.center + (holdover ?? Vector3.Zero));
+        if (holdover is null)
+            Host.RunUntil(() => rig.Rifle.simpleAim!.color == Wildscope.Platform.Mathematics.Color.red, 30, "the crosshair to turn red on the stag");
+        else
+            Host.RunFrames(10);
+    }
+
+    /// <summary>
+    /// Marksman mode at 350 m in a cross wind: the killing shot is the one held over the drop and
+    /// into the wind, and that is the one ridden from the trigger; the one aimed straight at the
+    /// body passes under it, and is not ridden at all.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_marksman_mode_the_ride_follows_the_curved_flight_to_the_right_shot(bool heldOver)
+    {
+        const float Distance = 350f;
+        var wind = new Vector3(3f, 0f, 0f);
+        WeaponSettings.Marksman = true;
+        WeaponSettings.Wind = wind;
+        float v = RifleCatalog.Get(0).MuzzleVelocity;
+        var holdover = heldOver ? new Vector3(-Ballistics.Drift(Distance, v, wind.X), Ballistics.Drop(Distance, v), 0f) : Vector3.Zero;
+        OpenField(CinemaMode.KillingShot, 10, scoped: true, distance: Distance, holdover: holdover);
+        // A milliradian of spread is 35 cm here: the shot goes where it is held.
+        rig.Rifle.Spread = 0;
+        rig.Rifle.Shoot();
+        var bullet = rig.Rifle.bullet!;
+        var flight = bullet.GetComponent<AS_Bullet>()!;
+        Assert.Equal(heldOver, flight.actionPreset is not null);
+        bool tookOver = false;
+        Host.RunUntil(() => (tookOver |= action.cameraTemp) || bullet.IsDestroyed, 6000, "the ride or the impact");
+        Assert.Equal(heldOver, tookOver);
+        // Held on the impact, the ride shows the arc flown from the muzzle.
+        Vector3[] arc = [];
+        Host.RunUntil(() =>
+        {
+            if (bullet.IsDestroyed && action.cameraTemp && GameObject.FindObjectOfType<BulletArc>() is { } shown)
+                arc = shown.Flown.ToArray();
+            return bullet.IsDestroyed && !action.cameraTemp;
+        }, 20000, "the bullet to land and the view to come back");
+        Assert.Equal(heldOver ? 1 : 0, DamageManager.KilledAnimal);
+        Assert.Equal(heldOver ? 1 : 0, action.Restored);
+        Host.RunFrames(30);
+        Assert.Equal(1f, Time.timeScale, 3);
+        Assert.Null(GameObject.FindObjectOfType<BulletArc>());
+        if (!heldOver)
+            return;
+        // Its points lie on the curve: the last is at the strike, fallen the drop below the bore line.
+        Assert.True(arc.Length > 10, $"{arc.Length} points");
+        var muzzle = arc[0];
+        var bore = Vector3.Normalize(flight.Shot!.Direction);
+        var end = arc[^1];
+        float along = Vector3.Dot(end - muzzle, bore);
+        var fallen = muzzle + bore * along - end;
+        Assert.InRange(along, Distance - 3f, Distance + 1f);
+        Assert.InRange(fallen.Y, Ballistics.Drop(along, v) - 0.03f, Ballistics.Drop(along, v) + 0.03f);
+        Assert.InRange(-fallen.X, Ballistics.Drift(along, v, wind.X) - 0.03f, Ballistics.Drift(along, v, wind.X) + 0.03f);
     }
 
     [Theory]
@@ -88,6 +144,8 @@ public sealed class CinemaRideTests : GameTest
         Host.RunFrames(30);
         Assert.True(rig.View.enabled);
         Assert.Equal(1f, Time.timeScale, 3);
+        // A straight flight draws no arc.
+        Assert.Empty(GameObject.FindObjectsOfType<BulletArc>());
     }
 
     [Theory]

@@ -91,7 +91,7 @@ internal sealed unsafe class EffectsPass : IDisposable
             int j = (i + 1) % n;
             float t0 = n > 1 ? (float)i / (n - 1) : 0f, t1 = n > 1 ? (float)j / (n - 1) : 0f;
             Ribbon(line.GetWorldPosition(i), line.GetWorldPosition(j),
-                Lerp(line.startWidth, line.endWidth, t0), Lerp(line.startWidth, line.endWidth, t1),
+                line.WidthAt(i), line.WidthAt(j),
                 EngineColor.Lerp(line.startColor, line.endColor, t0), EngineColor.Lerp(line.startColor, line.endColor, t1));
         }
         EndRibbons();

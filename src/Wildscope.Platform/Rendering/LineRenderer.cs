@@ -8,6 +8,7 @@ namespace Wildscope.Platform.Rendering;
 public sealed class LineRenderer : Component
 {
     private Vector3[] points = new Vector3[2];
+    private float[]? pointWidths;
     private int count = 2;
     private RenderWorld? world;
 
@@ -58,6 +59,33 @@ public sealed class LineRenderer : Component
     {
         positionCount = positions.Length;
         positions.CopyTo(points);
+    }
+
+    /// <summary>
+    /// Gives each point a width of its own instead of the even blend from <see cref="startWidth"/>
+    /// to <see cref="endWidth"/>: a long line seen from beside its middle can hold a few pixels
+    /// everywhere. Points beyond the widths given keep the blend; an empty span goes back to it.
+    /// </summary>
+    public void SetWidths(ReadOnlySpan<float> widths)
+    {
+        if (widths.IsEmpty)
+        {
+            pointWidths = null;
+            return;
+        }
+        if (pointWidths is null || pointWidths.Length < widths.Length)
+            pointWidths = new float[Math.Max(widths.Length, points.Length)];
+        Array.Fill(pointWidths, float.NaN);
+        widths.CopyTo(pointWidths);
+    }
+
+    /// <summary>The width drawn at point <paramref name="index"/>.</summary>
+    public float WidthAt(int index)
+    {
+        if (pointWidths is { } w && index < w.Length && !float.IsNaN(w[index]))
+            return w[index];
+        float t = count > 1 ? (float)index / (count - 1) : 0f;
+        return startWidth + (endWidth - startWidth) * t;
     }
 
     /// <summary>Point <paramref name="index"/> in the world, whatever space the points are kept in.</summary>

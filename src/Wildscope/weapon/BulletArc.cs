@@ -8,28 +8,30 @@ namespace Wildscope.Weapon;
 /// <summary>
 /// A ridden bullet's arc in marksman mode, drawn in the world: the curve it has flown from the
 /// muzzle, solid; the curve still ahead of it, faint; and the straight line it left the muzzle
-/// on, fainter, so the drop is the gap that opens between the two. It stays while the ride
-/// holds the view on the impact, and goes with the view.
+/// on, fainter, so the drop is the gap that opens between the two. It shows while the ride holds
+/// the view (through the impact too) and goes with the view.
 /// </summary>
 public sealed class BulletArc : GameBehaviour
 {
     public const string ObjectName = "BulletArc";
 
     /// <summary>Points kept of the curve flown (one a physics step), and drawn of the curve ahead.</summary>
-    public const int MaxFlown = 512, AheadPoints = 24;
+    public const int MaxFlown = 512, AheadPoints = 24, BorePoints = 32;
 
     /// <summary>Least pixels across on the drawing camera, flown and ahead.</summary>
     public const float FlownPixels = 3f, GuidePixels = 1.5f;
 
     /// <summary>Never thinner than these, in metres, right beside the camera.</summary>
-    public const float FlownWidth = 0.02f, GuideWidth = 0.01f;
+    public const float FlownWidth = 0.006f, GuideWidth = 0.002f;
 
     public static readonly Color FlownColour = new(1f, 0.78f, 0.35f, 0.95f);
     public static readonly Color AheadColour = new(1f, 0.85f, 0.5f, 0.35f);
-    public static readonly Color BoreColour = new(1f, 1f, 1f, 0.3f);
+    public static readonly Color BoreColour = new(0.75f, 0.92f, 1f, 0.6f);
 
     private readonly Vector3[] flown = new Vector3[MaxFlown];
     private readonly Vector3[] ahead = new Vector3[AheadPoints];
+    private readonly Vector3[] bore = new Vector3[BorePoints];
+    private readonly float[] widths = new float[MaxFlown];
     private int flownCount;
     private AS_Bullet? bullet;
     private Vector3 muzzle, boreDirection;
@@ -51,7 +53,7 @@ public sealed class BulletArc : GameBehaviour
         arc.reach = reach;
         arc.flownLine = arc.Line("Flown", FlownColour, FlownColour);
         arc.aheadLine = arc.Line("Ahead", AheadColour, new Color(AheadColour.r, AheadColour.g, AheadColour.b, 0.1f));
-        arc.boreLine = arc.Line("Bore", BoreColour, new Color(BoreColour.r, BoreColour.g, BoreColour.b, 0.12f));
+        arc.boreLine = arc.Line("Bore", BoreColour, new Color(BoreColour.r, BoreColour.g, BoreColour.b, 0.25f));
         arc.Add(arc.muzzle);
         arc.Add(bullet.transform.position);
         return arc;
@@ -116,10 +118,14 @@ public sealed class BulletArc : GameBehaviour
             Destroy(gameObject);
             return;
         }
+        // Only a camera beside the bullet sees the arc; from the player's seat it would start in the eye.
+        flownLine!.enabled = aheadLine!.enabled = boreLine!.enabled = holds;
+        if (!holds)
+            return;
         var view = TracerScale.DrawingCamera(Engine);
         var head = flown[flownCount - 1];
         flownLine!.SetPositions(Flown);
-        Widths(flownLine, view, muzzle, head, FlownPixels, FlownWidth);
+        Widths(flownLine, view, Flown, FlownPixels, FlownWidth);
 
         float flownDistance = Vector3.Distance(muzzle, head);
         float left = reach - flownDistance;
@@ -135,26 +141,24 @@ public sealed class BulletArc : GameBehaviour
                 ahead[i] = head + v * s + a * (0.5f * s * s);
             }
             aheadLine!.SetPositions(ahead);
-            Widths(aheadLine, view, head, ahead[^1], GuidePixels, GuideWidth);
+            Widths(aheadLine, view, ahead, GuidePixels, GuideWidth);
         }
         else
             aheadLine!.positionCount = 0;
 
         // The straight line as far as the bullet has come, or as far as it was foretold to go.
         float boreLength = MathF.Max(flownDistance, flying ? reach : 0f);
-        Span<Vector3> bore = [muzzle, muzzle + boreDirection * boreLength];
+        for (int i = 0; i < BorePoints; i++)
+            bore[i] = muzzle + boreDirection * (boreLength * i / (BorePoints - 1));
         boreLine!.SetPositions(bore);
-        Widths(boreLine, view, bore[0], bore[1], GuidePixels, GuideWidth);
+        Widths(boreLine, view, bore, GuidePixels, GuideWidth);
     }
 
-    private static void Widths(LineRenderer line, Camera? view, Vector3 from, Vector3 to, float pixels, float least)
+    /// <summary>Each point as many pixels wide on the drawing camera, however near or far it lies.</summary>
+    private void Widths(LineRenderer line, Camera? view, ReadOnlySpan<Vector3> points, float pixels, float least)
     {
-        if (view is null)
-        {
-            line.startWidth = line.endWidth = least;
-            return;
-        }
-        line.startWidth = MathF.Max(least, pixels * TracerScale.MetresPerPixel(view, from));
-        line.endWidth = MathF.Max(least, pixels * TracerScale.MetresPerPixel(view, to));
+        for (int i = 0; i < points.Length; i++)
+            widths[i] = view is null ? least : MathF.Max(least, pixels * TracerScale.MetresPerPixel(view, points[i]));
+        line.SetWidths(widths.AsSpan(0, points.Length));
     }
 }

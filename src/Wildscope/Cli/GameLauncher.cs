@@ -50,7 +50,7 @@ public static class GameLauncher
         if (start == GameplayScene.Name && options.Choices.Enviornment is { } env)
         {
             EnvironmentCatalog.Prepare(EnvironmentCatalog.KindOf(env));
-            SoundLibrary.PrepareLevel(env);
+            SoundLibrary.PrepareLevel(env, options.Choices.Rifle);
         }
 
         IReadOnlyList<ScriptCommand>? script = null;

@@ -20,6 +20,14 @@ public static class ScopeArt
     /// </summary>
     public static Sprite ScopeReticle => reticle.Value;
 
+    /// <summary>Draws the scope's own pictures, which every level's rifle takes up, if no one has yet.</summary>
+    public static void Prepare()
+    {
+        _ = reticle.Value;
+        _ = crosshair.Value;
+        _ = halo.Value;
+    }
+
     /// <summary>White ticks around an open centre; the aim indication tints it red or black.</summary>
     public static Sprite Crosshair => crosshair.Value;
 

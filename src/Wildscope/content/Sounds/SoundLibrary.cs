@@ -1,4 +1,5 @@
 using Wildscope.Content.Animals;
+using Wildscope.Content.Art;
 using Wildscope.Platform.Audio;
 using Wildscope.State;
 
@@ -102,10 +103,11 @@ public static partial class SoundLibrary
         new(() => new AudioClip(name, make(), Rate), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>
-    /// Starts making, on a worker, the clips that every level's scene asks for as it is built (the
-    /// environment's bed, the end-of-level stings, the player's grunts), once a level is chosen.
+    /// Starts making, on a worker, what every level's scene asks for as it is built (the
+    /// environment's bed, the end-of-level stings, the player's grunts, the rifle's mechanism and,
+    /// when it is known, its shot; the scope's pictures), once a level is chosen.
     /// </summary>
-    public static void PrepareLevel(int environment) => _ = Task.Run(() =>
+    public static void PrepareLevel(int environment, int? rifle = null) => _ = Task.Run(() =>
     {
         _ = Ambient(environment);
         if (environment == GameState.Rainy)
@@ -114,6 +116,14 @@ public static partial class SoundLibrary
         _ = FailMusic;
         _ = PlayerHurt;
         _ = PlayerDeath;
+        if (rifle is >= 0 and < Rifles)
+            _ = RifleShot(rifle.Value);
+        _ = BoltStart;
+        _ = BoltEnd;
+        _ = ReloadStart;
+        _ = ReloadEnd;
+        _ = ScopeClick;
+        ScopeArt.Prepare();
     });
 
     /// <summary>A crack, a boom and a tail; calibre (rifle number) deepens the boom and lengthens the tail.</summary>

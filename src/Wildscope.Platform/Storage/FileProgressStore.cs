@@ -29,6 +29,13 @@ public sealed class FileProgressStore : IProgressStore
         Load();
     }
 
+    /// <summary>
+    /// Readies the file's JSON writer on a worker as the game starts: its first use sets up the
+    /// serializer's metadata, which would otherwise hold up the main thread at the first saved key.
+    /// </summary>
+    public static void PrepareAhead() => _ = Task.Run(static () =>
+        JsonSerializer.SerializeToUtf8Bytes(new ProgressFile { Version = ProgressFile.CurrentVersion, Values = [] }, StorageJsonContext.Default.ProgressFile));
+
     public string FilePath { get; }
     public string BackupPath { get; }
 

@@ -42,9 +42,11 @@ public static class GameLauncher
         // The launch screen reads the shipped ad configuration on its first frame; deciphering it can start now.
         if (start == LaunchScene.Name)
             AdDocumentAhead.Start(Path.Combine(AppContext.BaseDirectory, "content"));
-        // So can the level tables, which every run reads before its first scene, and the time zone of the log's first line.
+        // So can the level tables, which every run reads before its first scene, the time zone of
+        // the log's first line and the saved keys' writer.
         _ = LevelLibraryAhead.Start(EnvironmentData.MostTargets);
         ClockZoneAhead.Start();
+        FileProgressStore.PrepareAhead();
 
         // The land and the level's sounds are made from fixed seeds: they can start while the host comes up.
         if (start == GameplayScene.Name && options.Choices.Enviornment is { } env)

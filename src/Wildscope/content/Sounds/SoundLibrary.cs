@@ -105,7 +105,7 @@ public static partial class SoundLibrary
     /// <summary>
     /// Starts making, on a worker, what every level's scene asks for as it is built (the
     /// environment's bed, the end-of-level stings, the player's grunts, the rifle's mechanism and,
-    /// when it is known, its shot; the scope's pictures), once a level is chosen.
+    /// when it is known, its shot; the first shot's case and impacts; the scope's pictures), once a level is chosen.
     /// </summary>
     public static void PrepareLevel(int environment, int? rifle = null) => _ = Task.Run(() =>
     {
@@ -123,6 +123,11 @@ public static partial class SoundLibrary
         _ = ReloadStart;
         _ = ReloadEnd;
         _ = ScopeClick;
+        _ = Shell;
+        _ = ImpactFlesh;
+        _ = ImpactBone;
+        _ = ImpactGround;
+        _ = ImpactRock;
         ScopeArt.Prepare();
     });
 

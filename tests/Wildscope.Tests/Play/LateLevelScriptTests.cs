@@ -11,9 +11,11 @@ public sealed class LateLevelScriptTests
         { "late-dinosaur-forest.txt", 1, 1, 10, ["Mode10Enviornment1=9"] },
         { "late-dinosaur-snow.txt", 1, 2, 20, ["Mode10Enviornment2=19"] },
         { "late-dinosaur-desert.txt", 1, 3, 30, ["Mode10Enviornment2=29", "Mode10Enviornment3=29"] },
+        { "late-dinosaur-rainy.txt", 1, 4, 30, ["Mode10Enviornment2=29", "Mode10Enviornment4=29"] },
         { "late-safari-forest.txt", 2, 1, 40, ["Mode10Enviornment1=5", "Mode20Enviornment1=39"] },
         { "late-safari-snow.txt", 2, 2, 80, ["Mode10Enviornment1=5", "Mode20Enviornment2=79"] },
         { "late-safari-desert.txt", 2, 3, 120, ["Mode10Enviornment1=5", "Mode20Enviornment2=80", "Mode20Enviornment3=119"] },
+        { "late-safari-rainy.txt", 2, 4, 120, ["Mode10Enviornment1=5", "Mode20Enviornment2=80", "Mode20Enviornment4=119"] },
     };
 
     [Theory]

@@ -33,7 +33,7 @@ public sealed record EnvironmentPalette
         },
         EnvironmentKind.Rainy => new()
         {
-            lowGround = Palette.Hex(0x807C4A), highGround = Palette.Hex(0x5E6C3E), steep = Palette.Hex(0x5E5548), shore = Palette.Hex(0x5F5742),
+            lowGround = Palette.Hex(0x807C4A), highGround = Palette.Hex(0x5E6C3E), steep = Palette.Hex(0x5E5548), shore = Palette.Hex(0x6A6048),
             foliage = Palette.Hex(0x3F5D3A), foliageDark = Palette.Hex(0x233A2D), bark = Palette.Hex(0x4A3B2E), rock = Palette.Hex(0x72766F),
             water = Palette.Hex(0x4E6872), accent = Palette.Hex(0xB3A062),
         },

@@ -80,8 +80,9 @@ public static class TerrainMesher
                     // brown coats still stand out on it.
                     col = Palette.Mix(col, pal.accent, 0.3f * TerrainShapes.SmoothStep(0.05f, 0.3f, noise.Fbm(centre.X + 900f, centre.Z - 300f, 110f, 2)));
                 }
-                if (shore)
-                    col = pal.shore;
+                // The flats lie barely over the pools, so only the wet bank right at the water is mud.
+                if (shore && shoreWater is { } pool && centre.Y < pool.centre.Y + 0.5f)
+                    col = Palette.Mix(pal.shore, col, 0.3f);
                 break;
             default:
                 float meadow = noise.Fbm(centre.X - 500f, centre.Z + 250f, 260f, 3);

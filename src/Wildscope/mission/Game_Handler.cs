@@ -41,6 +41,7 @@ public sealed class Game_Handler : GameBehaviour
     {
         AudioListener.pause = false;
         int env = StateValues.Of(Engine).SelectedEnviornment;
+        ThickenRain(env);
         if (env is GameState.Forest or GameState.Desert)
             Raining?.SetActive(false);
         else if (env == GameState.Snow)
@@ -71,7 +72,7 @@ public sealed class Game_Handler : GameBehaviour
         bool low = tier == GraphicLevelGPUBased.Low;
         if (env == GameState.Snow)
             Snowfalling?.SetActive(!low);
-        else if (env is not (GameState.Forest or GameState.Desert))
+        else if (env is not (GameState.Forest or GameState.Desert) || LadderInPlay.Of(Engine).demands.Rain > 0f)
             Raining?.SetActive(!low);
         var dressing = DressingFor(env);
         RenderSettings.fog = fog && !low;
@@ -81,6 +82,17 @@ public sealed class Game_Handler : GameBehaviour
             RenderSettings.fogDensity = dressing.FogDensity * LadderInPlay.Of(Engine).demands.Haze;
             RenderSettings.fogColor = dressing.FogColor.ToColor();
         }
+    }
+
+    /// <summary>A rain block of the ladder brings rain to the forest and the desert, and heavier rain to the rainy ground.</summary>
+    private void ThickenRain(int env)
+    {
+        float rain = LadderInPlay.Of(Engine).demands.Rain;
+        if (rain <= 0f || env == GameState.Snow || Raining?.GetComponent<ParticleSystem>() is not { } drops)
+            return;
+        float k = env is GameState.Forest or GameState.Desert ? rain : MathF.Max(1f, rain);
+        drops.emissionRate *= k;
+        drops.maxParticles = (int)MathF.Ceiling(drops.maxParticles * k);
     }
 
     public Material? GetSkyBox(string _skyBoxName) => Resources.Load<Material>(skyBoxPath + _skyBoxName);

@@ -4,8 +4,8 @@ using Wildscope.Content.Levels;
 namespace Wildscope.Mission;
 
 /// <summary>
-/// The briefing's line for the ladder's block a level is in: its demand by name and what it asks, so
-/// the player knows before the first shot why the herd behaves as it does. The clock is left to the
+/// The briefing's line for the ladder's block a level is in: its demand by name and what it asks of
+/// the shooting, so the player knows before the first shot why the herd behaves as it does. The clock is left to the
 /// sentence's "within N seconds". Kept short, so the briefing fits its bar.
 /// </summary>
 public static class LadderBriefing
@@ -19,10 +19,6 @@ public static class LadderBriefing
             return block.demand;
         var says = new List<string>();
         var v = block.values;
-        if (v.ContainsKey(LadderDemand.Haze))
-            says.Add("thick haze");
-        if (v.ContainsKey(LadderDemand.Dusk))
-            says.Add("failing light");
         if (v.ContainsKey(LadderDemand.Wander) || v.ContainsKey(LadderDemand.Pace))
             says.Add("they roam farther and faster");
         if (v.ContainsKey(LadderDemand.Near) || v.ContainsKey(LadderDemand.Far))
@@ -33,9 +29,10 @@ public static class LadderBriefing
         if (v.ContainsKey(LadderDemand.Shy))
             says.Add("a shot scares the herd");
         if (demands.Sentinel is { } patience && v.ContainsKey(LadderDemand.Sentinel))
-            says.Add($"do not rest the scope on them {patience.ToString("0.#", CultureInfo.InvariantCulture)} s");
+            says.Add($"the herd sees a scope resting on it for {patience.ToString("0.#", CultureInfo.InvariantCulture)} s");
+        // Haze, dusk and rain show for themselves: the name says them.
         if (says.Count == 0)
-            return "";
+            return block.demand;
         return block.demand + ": " + (says.Count == 1 ? says[0] : string.Join(", ", says.Take(says.Count - 1)) + " and " + says[^1]);
     }
 

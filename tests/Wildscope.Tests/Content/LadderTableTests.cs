@@ -77,6 +77,7 @@ public class LadderTableTests
         LadderDemand.Pace => level.demands.Pace,
         LadderDemand.Shy => level.demands.Shy,
         LadderDemand.Haze => level.demands.Haze,
+        LadderDemand.Rain => level.demands.Rain,
         _ => level.demands.Dusk,
     };
 

@@ -85,15 +85,17 @@ public sealed class LadderSceneTests
     }
 
     [Fact]
-    public void A_late_block_on_the_same_ground_thickens_the_haze_dims_the_light_and_shortens_the_clock()
+    public void A_late_block_on_the_same_ground_thickens_the_haze_brings_rain_dims_the_light_and_shortens_the_clock()
     {
-        (float Fog, float Sun, float Ambient, float Clock) Read(int index)
+        (float Fog, float Sun, float Ambient, float Clock, float Rain) Read(int index)
         {
             using var host = Level(2, 1, index);
             host.RunFrames(5);
             var sun = GameObject.Find("directionallight")!.GetComponent<Light>()!;
             var a = RenderSettings.ambientLight;
-            return (RenderSettings.fogDensity, sun.intensity, a.r + a.g + a.b, Timer.timemanager!.time);
+            var rain = GameObject.Find("Raining");
+            float drops = rain is { activeInHierarchy: true } ? rain.GetComponent<ParticleSystem>()!.emissionRate : 0f;
+            return (RenderSettings.fogDensity, sun.intensity, a.r + a.g + a.b, Timer.timemanager!.time, drops);
         }
         var early = Read(29);
         var late = Read(106);
@@ -107,6 +109,10 @@ public sealed class LadderSceneTests
         Assert.Equal(1f - 0.5f * dusk, late.Sun / early.Sun, 2);
         Assert.Equal(1f - 0.55f * dusk, late.Ambient / early.Ambient, 2);
         Assert.Equal((160f, asked.time), (early.Clock, late.Clock));
+        // The forest has no rain of its own; the ladder's falls at its share of the rainy ground's.
+        Assert.True(asked.demands.Rain > 0f);
+        Assert.Equal(0f, early.Rain);
+        Assert.Equal(asked.demands.Rain * Wildscope.Content.Environments.WeatherEffects.BuildRain().GetComponent<ParticleSystem>()!.emissionRate, late.Rain, 1);
     }
 
     private static Wildscope.Content.Catalog.ContentCatalog ContentCatalogOf(HeadlessHost host) => Wildscope.Content.Catalog.ContentCatalog.Of(host.Engine)!;

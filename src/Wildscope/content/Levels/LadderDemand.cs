@@ -21,4 +21,6 @@ public enum LadderDemand
     Haze,
     /// <summary>How far the light has gone toward dusk, 0 (day) to 1.</summary>
     Dusk,
+    /// <summary>Rain on any ground but the snow, as dense as this times the rainy ground's own (which never rains less).</summary>
+    Rain,
 }

@@ -18,6 +18,7 @@ public static class LadderRules
         new("sentinel", 0.5f, 30f, false, "s"),
         new("haze", 0.5f, 4f, true, "x"),
         new("dusk", 0f, 1f, true, ""),
+        new("rain", 0.1f, 2f, true, "x"),
     ];
 
     public static Rule Of(LadderDemand demand) => Rules[(int)demand];

@@ -46,7 +46,11 @@ public sealed class RangeFinder : GameBehaviour
     {
         var eye = view ?? Gun.instance?.NormalCamera?.transform;
         if (eye is null)
+        {
+            // Before the rifle is taken up (the briefing) the read-out already names its control.
+            Prompt();
             return;
+        }
         if (PlayerButtons.Pressed(PlayerButtons.RangeFinder))
         {
             readAlong = eye.forward;

@@ -32,5 +32,12 @@ public sealed class LateLevelScriptTests
         Assert.Contains("successPanel", end.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));
         var state = end.GetProperty("state");
         Assert.Equal(state.GetProperty("Total_TargetCount").GetInt32(), state.GetProperty("KilledAnimal").GetInt32());
+        // Aimed at heads, most rounds that strike take the head.
+        int heads = Tally(end, "headCountText"), bodies = Tally(end, "bodyCountText");
+        Assert.True(heads > bodies, $"{heads} head shots and {bodies} body shots");
     }
+
+    // The success card shows a tally only where it counted something.
+    private static int Tally(JsonElement dump, string name) =>
+        dump.GetProperty("texts").TryGetProperty(name, out var t) ? int.Parse(t.GetString()!, System.Globalization.CultureInfo.InvariantCulture) : 0;
 }

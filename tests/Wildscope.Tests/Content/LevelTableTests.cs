@@ -156,6 +156,8 @@ public class LevelTableTests
         { "[20, 2]", "ladder block 2 must be an object; it is set aside", 1.5f, 0f },
         { "{ \"from\": 20, \"demand\": \"Far\", \"near\": 400, \"far\": 300, \"pace\": 2 }", "ladder block 2 (level 20): the band's near end 400 m is not short of its far end 300 m; the band is set aside", 2f, 0f },
         { "{ \"from\": 20, \"demand\": \"Far\", \"near\": 320, \"far\": 480 }", "", 1.5f, 320f },
+        // Level 20's own band ends at 366 m.
+        { "{ \"from\": 20, \"demand\": \"Far\", \"near\": 400, \"pace\": 2 }", "ladder block 2 (level 20): the band's near end 400 m is not short of its far end 366 m; the band is set aside", 2f, 0f },
     };
 
     [Theory]

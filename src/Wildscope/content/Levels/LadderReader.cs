@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Wildscope.Content.Environments;
 
 namespace Wildscope.Content.Levels;
 
@@ -46,7 +47,7 @@ public static class LadderReader
                 continue;
             }
             var values = ReadValues(el, $"{at} (level {from})", setAside);
-            KeepBandInOrder(values, sofar, $"{at} (level {from})", setAside);
+            KeepBandInOrder(values, sofar.BandOr(LevelTargetPositions.DistanceBand(from - 1)), $"{at} (level {from})", setAside);
             if (values.Count == 0)
             {
                 setAside.Add($"{at} (level {from}) adds no demand; it is set aside.");
@@ -82,15 +83,15 @@ public static class LadderReader
         return values;
     }
 
-    /// <summary>A band whose near end would pass its far end (with the blocks before) keeps the band before it.</summary>
-    private static void KeepBandInOrder(Dictionary<LadderDemand, float> values, LadderDemands sofar, string at, List<string> setAside)
+    /// <summary>A band whose near end would pass its far end (with the band the block starts in) keeps the band before it.</summary>
+    private static void KeepBandInOrder(Dictionary<LadderDemand, float> values, (float Near, float Far) before, string at, List<string> setAside)
     {
         bool near = values.TryGetValue(LadderDemand.Near, out float n);
         bool far = values.TryGetValue(LadderDemand.Far, out float f);
         if (!near && !far)
             return;
-        n = near ? n : sofar[LadderDemand.Near] ?? 0f;
-        f = far ? f : sofar[LadderDemand.Far] ?? float.MaxValue;
+        n = near ? n : before.Near;
+        f = far ? f : before.Far;
         if (n < f)
             return;
         values.Remove(LadderDemand.Near);

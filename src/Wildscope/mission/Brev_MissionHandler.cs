@@ -53,7 +53,7 @@ public sealed class Brev_MissionHandler : GameBehaviour
         int variant = StateValues.Of(Engine).CheckModeMini;
         TypingText.instance?.ShowDlgBar(Briefing.WithMission(MissionValues.Current.Marked is not null
             ? Briefing.Marked(variant, time)
-            : Briefing.WithMission(Briefing.Sentence(total, animalsNames, variant, time), MissionValues.Current.MissionBriefing), ladderLine)
+            : Briefing.WithMission(Briefing.Sentence(total, animalsNames, variant, time, KindCounts()), MissionValues.Current.MissionBriefing), ladderLine)
             + (Weapon.WeaponSettings.Marksman ? Briefing.MarksmanNote : ""));
         if (LevelsHandler.instance is { } levels)
             levels.Total_TargetCount = total;
@@ -177,6 +177,14 @@ public sealed class Brev_MissionHandler : GameBehaviour
         animalsNames = new string[typeAndCount.Length];
         for (int i = 0; i < typeAndCount.Length; i++)
             animalsNames[i] = typeAndCount[i].animalType.ToString();
+    }
+
+    private int[] KindCounts()
+    {
+        var counts = new int[typeAndCount.Length];
+        for (int i = 0; i < counts.Length; i++)
+            counts[i] = typeAndCount[i].count;
+        return counts;
     }
 
     public static bool IsTarget(AssetType type) => HuntedKinds.IsAnimal(type);

@@ -11,13 +11,26 @@ public static class Briefing
     public const string MarksmanNote = ". Marksman mode: the bullet drops and drifts with the wind, and the animals hear every shot that takes no life.";
 
     /// <summary>"Kill " + count + " " + the names (plural past one); in a timed variant " within " + time + " seconds" follows.</summary>
-    public static string Sentence(int total, IReadOnlyList<string> names, int variant, float time)
+    /// <remarks>
+    /// With the count of each kind and more than one kind, each name takes its own count
+    /// ("Kill 8: 7 VELOCIRAPTORS and 1 RED TRICERATOPS"), since one plural over the total
+    /// miscounts the lone animal.
+    /// </remarks>
+    public static string Sentence(int total, IReadOnlyList<string> names, int variant, float time, IReadOnlyList<int>? counts = null)
     {
         var sb = new StringBuilder("Kill ");
         sb.Append(total.ToString(CultureInfo.InvariantCulture));
-        if (names.Count > 0)
-            sb.Append(' ');
-        AppendNames(sb, names, total > 1);
+        if (counts is not null && names.Count > 1 && counts.Count == names.Count)
+        {
+            sb.Append(": ");
+            AppendCountedNames(sb, names, counts);
+        }
+        else
+        {
+            if (names.Count > 0)
+                sb.Append(' ');
+            AppendNames(sb, names, total > 1);
+        }
         AppendWithin(sb, variant, time);
         return sb.ToString();
     }
@@ -45,10 +58,26 @@ public static class Briefing
         for (int i = 0; i < k; i++)
         {
             sb.Append(plural ? AnimalNames.Plural(names[i]) : AnimalNames.Display(names[i]));
-            if (i == k - 2)
-                sb.Append(" and ");
-            else if (i < k - 2)
-                sb.Append(", ");
+            AppendSeparator(sb, i, k);
         }
+    }
+
+    private static void AppendCountedNames(StringBuilder sb, IReadOnlyList<string> names, IReadOnlyList<int> counts)
+    {
+        int k = names.Count;
+        for (int i = 0; i < k; i++)
+        {
+            sb.Append(counts[i].ToString(CultureInfo.InvariantCulture)).Append(' ');
+            sb.Append(counts[i] > 1 ? AnimalNames.Plural(names[i]) : AnimalNames.Display(names[i]));
+            AppendSeparator(sb, i, k);
+        }
+    }
+
+    private static void AppendSeparator(StringBuilder sb, int i, int k)
+    {
+        if (i == k - 2)
+            sb.Append(" and ");
+        else if (i < k - 2)
+            sb.Append(", ");
     }
 }

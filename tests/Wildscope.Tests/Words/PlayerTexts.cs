@@ -142,7 +142,7 @@ internal static class PlayerTexts
                 var names = level.typeAndCount.Select(e => e.animalType.ToString()).ToArray();
                 int total = level.typeAndCount.Sum(e => e.count);
                 foreach (int variant in new[] { 0, 3 })
-                    texts.Add(($"briefing of hunt {mode} level {level.number}", Briefing.Sentence(total, names, variant, level.time)));
+                    texts.Add(($"briefing of hunt {mode} level {level.number}", Briefing.Sentence(total, names, variant, level.time, level.typeAndCount.Select(e => e.count).ToArray())));
             }
         }
     }

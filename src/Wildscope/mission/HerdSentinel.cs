@@ -15,6 +15,12 @@ public sealed class HerdSentinel : GameBehaviour
 {
     public float patience = 4f;
 
+    /// <summary>Shown for <see cref="NoticeSeconds"/> as the herd runs, so the player knows why.</summary>
+    public MissionNotice? notice;
+
+    public const string NoticeText = "The herd saw the scope and runs.";
+    public const float NoticeSeconds = 3f;
+
     /// <summary>An animal this many degrees or less off the scope's line is being watched.</summary>
     public float watchAngle = 3f;
 
@@ -54,6 +60,7 @@ public sealed class HerdSentinel : GameBehaviour
         alarms++;
         foreach (var animal in herd)
             animal.Spook(view.transform.position, ShotAlarm.ShortestLook, ShotAlarm.ShyFlight);
+        notice?.Show(NoticeSeconds);
         Debug.Log($"The herd's sentinel saw the scope after {patience:0.#} s and the herd runs");
     }
 

@@ -79,7 +79,7 @@ public static class GameplayScene
         }
         BuildDressing(sun);
         if (level is not null && !StateValues.Current.IsPreview)
-            BuildLadderWatch(level, sun.GetComponent<Light>()!);
+            BuildLadderWatch(level, hud, sun.GetComponent<Light>()!);
         FillCatalogue(new GameObject("AssetRefPrefabs").AddComponent<AssetRefPrefabs>());
         BuildBootstrap(data, catalog.levels.ForMode(StateValues.Current.CheckMode));
 
@@ -197,10 +197,15 @@ public static class GameplayScene
     }
 
     /// <summary>The ladder's demands that act on the scene as a whole: the herd's sentinel and the dusk light (a night hunt has its own).</summary>
-    private static void BuildLadderWatch(LevelDefinition level, Light sun)
+    private static void BuildLadderWatch(LevelDefinition level, GamePlay_GUI_Handler hud, Light sun)
     {
         if (level.demands.Sentinel is { } patience)
-            new GameObject("HerdSentinel").AddComponent<HerdSentinel>().patience = patience;
+        {
+            var sentinel = new GameObject("HerdSentinel").AddComponent<HerdSentinel>();
+            sentinel.patience = patience;
+            sentinel.notice = LevelMissions.Notice(hud.transform, out var text, "sentinelNotice");
+            text.text = HerdSentinel.NoticeText;
+        }
         if (level.demands.Dusk > 0f && level.mission != MissionKind.NightHunt)
         {
             var dusk = new GameObject("LadderDusk").AddComponent<LadderDusk>();

@@ -98,11 +98,12 @@ public static class LevelMissions
         return beacon;
     }
 
-    private static MissionNotice Notice(Transform hud, out Text text)
+    /// <summary>A message box above the reticle, hidden until shown; <paramref name="name"/> names its text and, with "Frame", its box.</summary>
+    internal static MissionNotice Notice(Transform hud, out Text text, string name = "missionNotice")
     {
-        var box = Panel("missionNoticeFrame", hud, Top, new Vector2(0f, -230f), new Vector2(1100f, 90f), new Color(0.05f, 0.06f, 0.05f, 0.75f));
+        var box = Panel(name + "Frame", hud, Top, new Vector2(0f, -230f), new Vector2(1100f, 90f), new Color(0.05f, 0.06f, 0.05f, 0.75f));
         box.raycastTarget = false;
-        text = Label("missionNotice", box.transform, "", 32f, TextAnchor.MiddleCenter, UiPalette.Accent);
+        text = Label(name, box.transform, "", 32f, TextAnchor.MiddleCenter, UiPalette.Accent);
         var notice = box.gameObject.AddComponent<MissionNotice>();
         box.gameObject.SetActive(false);
         return notice;

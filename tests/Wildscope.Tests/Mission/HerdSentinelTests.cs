@@ -32,7 +32,11 @@ public sealed class HerdSentinelTests : GameTest
         var rifle = new RifleFixture();
         var watched = Animal("watched", new Vector3(0f, 0f, 300f));
         var other = Animal("other", new Vector3(200f, 0f, 300f));
-        new GameObject("HerdSentinel").AddComponent<HerdSentinel>().patience = 4f;
+        var sentinel = new GameObject("HerdSentinel").AddComponent<HerdSentinel>();
+        sentinel.patience = 4f;
+        var notice = new GameObject("sentinelNotice").AddComponent<MissionNotice>();
+        notice.gameObject.SetActive(false);
+        sentinel.notice = notice;
         Host.RunFrames(2);
         var home = watched.homePosition;
         rifle.Gun.Zooming = scoped;
@@ -48,7 +52,7 @@ public sealed class HerdSentinelTests : GameTest
         {
             Host.RunSeconds(seconds);
         }
-        Assert.Equal((runs, runs), (Running(watched), Running(other)));
+        Assert.Equal((runs, runs, runs), (Running(watched), Running(other), notice.gameObject.activeSelf));
         if (!runs)
             return;
         // With the scope down the herd runs a little way and strolls back about where it grazed.

@@ -157,8 +157,8 @@ public sealed class KeyBindings
         Button(bindings, PlayerButtons.SightLeft, KeyAction.SightLeft);
         Button(bindings, PlayerButtons.SightRight, KeyAction.SightRight);
         Button(bindings, PlayerButtons.Photo, KeyAction.Photo);
-        // The number pad's Enter keeps a picture too.
-        Button(bindings, PlayerButtons.PhotoSave, KeyAction.PhotoSave, InputControl.Key(KeyCode.KeypadEnter));
+        // The number pad's Enter keeps a picture too; the bound key comes first, as the prompts name it.
+        Button(bindings, PlayerButtons.PhotoSave, KeyAction.PhotoSave, after: InputControl.Key(KeyCode.KeypadEnter));
         Button(bindings, PlayerButtons.PhotoUp, KeyAction.PhotoUp);
         Button(bindings, PlayerButtons.PhotoDown, KeyAction.PhotoDown);
         Button(bindings, PlayerButtons.RangeFinder, KeyAction.RangeFinder);
@@ -171,9 +171,14 @@ public sealed class KeyBindings
         bindings.SetAxis("Mouse Y", [], [], InputControl.MouseY(mouseY), InputControl.PadAxisRate(GamepadAxis.RightY, rate * (s.PadInvertY ? -1f : 1f))).DeadZone = s.PadDeadZone;
     }
 
-    private void Button(InputBindings bindings, string name, KeyAction action, params InputControl[] fixedControls)
+    private void Button(InputBindings bindings, string name, KeyAction action, params InputControl[] fixedControls) =>
+        Button(bindings, name, action, null, fixedControls);
+
+    private void Button(InputBindings bindings, string name, KeyAction action, InputControl? after, params InputControl[] fixedControls)
     {
         var list = new List<InputControl>(fixedControls) { InputControl.Key(this[action]) };
+        if (after is { } extra)
+            list.Add(extra);
         if (Pad(action) is { } pad)
             list.Add(InputControl.Pad(pad));
         bindings.SetButton(name, list.ToArray());

@@ -123,6 +123,16 @@ public sealed class ControlBindingTests : IDisposable
     }
 
     [Fact]
+    public void Photo_mode_names_the_keys_the_player_bound()
+    {
+        using var host = NewHost();
+        var settings = PlayerSettings.Of(host.Engine);
+        Assert.Contains("W A S D: move   E / Q: up / down   Enter or F12: save the picture", Wildscope.Mission.PhotoMode.Keys());
+        settings.Change(s => s.Keys[KeyAction.PhotoSave] = KeyCode.K);
+        Assert.Contains("K or F12", Wildscope.Mission.PhotoMode.Keys());
+    }
+
+    [Fact]
     public void A_file_from_before_the_pad_bindings_keeps_its_keys_and_takes_the_new_defaults()
     {
         Directory.CreateDirectory(folder);

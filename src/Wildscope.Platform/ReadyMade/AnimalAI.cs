@@ -96,6 +96,18 @@ public sealed class AnimalAI : GameBehaviour
         Enter(State.Alert, MathF.Max(lookSeconds, 0f));
     }
 
+    /// <summary>
+    /// It runs to <paramref name="point"/> (kept on its ground) for at most
+    /// <paramref name="seconds"/>, and settles where its run ends.
+    /// </summary>
+    public void RunTo(Vector3 point, float seconds)
+    {
+        settleWhereStopped = true;
+        spookFlight = 0f;
+        goal = WithinGrid(point);
+        Enter(State.Flee, MathF.Max(seconds, 0f));
+    }
+
     /// <summary>A hit reaches it as the damage message; it bolts from where it stands.</summary>
     public void ApplyDamage(object? _) => Startle(transform.position - transform.forward);
 

@@ -53,6 +53,8 @@ public sealed class Brev_MissionHandler : GameBehaviour
         int variant = StateValues.Of(Engine).CheckModeMini;
         TypingText.instance?.ShowDlgBar(Briefing.WithMission(MissionValues.Current.Marked is not null
             ? Briefing.Marked(variant, time)
+            : MissionValues.Current.Trail is not null
+            ? Briefing.Trail(variant, time)
             : Briefing.WithMission(Briefing.Sentence(total, animalsNames, variant, time, KindCounts()), MissionValues.Current.MissionBriefing), ladderLine)
             + (Weapon.WeaponSettings.Marksman ? Briefing.MarksmanNote : ""));
         if (LevelsHandler.instance is { } levels)

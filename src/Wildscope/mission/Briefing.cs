@@ -43,6 +43,14 @@ public static class Briefing
         return sb.Append(": any other kill loses the level").ToString();
     }
 
+    /// <summary>A blood-trail level's sentence: one animal in two shots, whatever the herd holds.</summary>
+    public static string Trail(int variant, float time)
+    {
+        var sb = new StringBuilder("Take one animal in two shots");
+        AppendWithin(sb, variant, time);
+        return sb.Append(": the first hit only wounds it, so follow its blood trail before it gets away").ToString();
+    }
+
     private static void AppendWithin(StringBuilder sb, int variant, float time)
     {
         if (variant != 0)

@@ -24,7 +24,8 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
     public AudioClip[] hitsound = [];
     public int hp = 100;
 
-    public int HitPointsLeft => hp;
+    /// <summary>A hit the blood trail turns into a wound never kills, so the shot's forecast does not count on it.</summary>
+    public int HitPointsLeft => MissionValues.Current.Trail is { } trail && trail.WouldWound(gameObject, hp) ? int.MaxValue : hp;
     public float distancedamage;
     public bool isDead;
 
@@ -42,7 +43,7 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
     {
         if (hp < 1)
             return;
-        hp -= damage;
+        hp -= Wounding(damage);
         distancedamage = distance;
         if (hp <= 0)
         {
@@ -59,11 +60,13 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
     {
         if (hp < 1)
             return;
-        hp -= damage;
+        hp -= Wounding(damage);
         distancedamage = distance;
         if (hp > 0)
             Flinch(velosity);
     }
+
+    private int Wounding(int damage) => MissionValues.Of(Engine).Trail is { } trail ? trail.Damage(gameObject, hp, damage) : damage;
 
     /// <summary>A wound makes the animal jerk and bolt; a kill leaves the fall to the carcass.</summary>
     private void Flinch(Vector3 push)
@@ -90,6 +93,11 @@ public class DamageManager : GameBehaviour, IHitPoints, IAnimalLife
         {
             isDead = true;
             trophy.WrongKill();
+        }
+        if (!isDead && MissionValues.Current.Trail is { } trail && !trail.Allows(gameObject))
+        {
+            isDead = true;
+            trail.WrongKill();
         }
         if (!isDead)
         {

@@ -8,4 +8,6 @@ public enum FailCause
     Killed,
     WrongAnimal,
     HerdCrossed,
+    OtherThanWounded,
+    WoundedEscaped,
 }

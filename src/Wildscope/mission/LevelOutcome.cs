@@ -59,6 +59,8 @@ public sealed class LevelOutcome
         FailCause.OutOfRounds => "The rifle is out of rounds.",
         FailCause.WrongAnimal => "That was not the marked trophy.",
         FailCause.HerdCrossed => "The herd crossed the valley.",
+        FailCause.OtherThanWounded => "That was not the wounded animal.",
+        FailCause.WoundedEscaped => "The wounded animal got away.",
         _ => "You were killed.",
     };
 

@@ -23,6 +23,7 @@ public sealed class MissionValues
     public KillTally Kills = new();
     public LevelTally Tally = new();
     public MarkedTrophy? Marked;
+    public BloodTrail? Trail;
 
     /// <summary>The mission's own line after the briefing's sentence; empty for a plain hunt.</summary>
     public string MissionBriefing = "";

@@ -75,7 +75,7 @@ public static class GameplayScene
         if (LevelStart(data) is { } objectiveLookout)
         {
             ObjectiveMissions.Build(hud, data, objectiveLookout, objectiveOk, sun.GetComponent<Light>());
-            LevelMissions.Build(level?.mission ?? MissionKind.Hunt, hud, objectiveLookout, objectiveOk, sun.GetComponent<Light>(), level?.TotalTargets ?? 0);
+            LevelMissions.Build(level?.mission ?? MissionKind.Hunt, hud, data, objectiveLookout, objectiveOk, sun.GetComponent<Light>(), level?.TotalTargets ?? 0);
         }
         BuildDressing(sun);
         if (level is not null && !StateValues.Current.IsPreview)

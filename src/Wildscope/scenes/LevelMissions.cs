@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
 using Wildscope.Content.Meshes;
+using Wildscope.Content.World;
 using Wildscope.Mission;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
@@ -14,15 +15,21 @@ namespace Wildscope.Scenes;
 
 /// <summary>
 /// The missions a level table gives a level: MARKED TROPHY (only the marked animal of the herd
-/// counts), NIGHT HUNT (the level at night through the thermal scope) and CROSSING (the herd
-/// trots across the valley and is gone when its window closes). Each puts its title on the HUD
-/// and its rule in the briefing, and tells it again as the rifle is taken.
+/// counts), NIGHT HUNT (the level at night through the thermal scope), CROSSING (the herd trots
+/// across the valley and is gone when its window closes) and BLOOD TRAIL (the first hit wounds,
+/// and the wounded animal is followed by its blood to a second shot). Each puts its title on the
+/// HUD and its rule in the briefing, and tells it again as the rifle is taken.
 /// </summary>
 public static class LevelMissions
 {
     public const string MarkedNotice = "Take only the animal under the red marker: any other kill loses the level";
     public const string NightBriefing = "It is night: the thermal scope shows the animals' warmth";
     public const string CrossingBriefing = "The herd is crossing the valley: take them before it is over";
+    public const string TrailNotice = "Your first hit only wounds: follow the blood trail to a second shot";
+    public const string WoundNotice = "Wounded, it runs: follow the blood before it gets away.";
+
+    /// <summary>Drops laid at most: a run of 90 m at a drop every 1.5 m, twice over, and the splash.</summary>
+    public const int TrailDrops = 130;
 
     public const float NoticeSeconds = 6f;
 
@@ -34,7 +41,7 @@ public static class LevelMissions
         _ => "",
     };
 
-    public static GameObject? Build(MissionKind kind, GamePlay_GUI_Handler hud, SpawnPoint lookout, Button objectiveOk, Light? sun, int targets)
+    public static GameObject? Build(MissionKind kind, GamePlay_GUI_Handler hud, EnvironmentData data, SpawnPoint lookout, Button objectiveOk, Light? sun, int targets)
     {
         // An objective mission leaves the table's mission out and tells its own rule instead.
         MissionValues.Current.MissionBriefing = StateValues.Current.IsPreview ? "" : ObjectiveMissions.BriefingLine(StateValues.Current.CheckMode, StateValues.Current.CheckModeMini);
@@ -56,6 +63,17 @@ public static class LevelMissions
                 go.AddComponent<NightHunt>().sun = sun;
                 line = NightBriefing;
                 break;
+            case MissionKind.BloodTrail:
+                var trail = go.AddComponent<BloodTrail>();
+                trail.lookout = lookout.position;
+                trail.refuges = data.TargetsInViewOf(lookout.position).Select(i => data.targetPositions[i].position).ToArray();
+                trail.dropMaterial = new Material("Blood drop") { kind = MaterialKind.Unlit, color = BloodTrail.BloodColour, useVertexColors = false };
+                trail.drops = Drops(trail.dropMaterial);
+                trail.woundNotice = Notice(hud.transform, out var woundText, "woundNotice");
+                woundText.text = WoundNotice;
+                hud.missionKillTarget = 1;
+                line = TrailNotice;
+                break;
             default:
                 var crossing = go.AddComponent<HerdCrossing>();
                 crossing.lookout = lookout.position;
@@ -65,13 +83,21 @@ public static class LevelMissions
         }
         var frame = Panel("missionFrame", hud.transform, TopLeft, new Vector2(170f, -150f), new Vector2(260f, 70f), new Color(0.05f, 0.06f, 0.05f, 0.6f));
         frame.raycastTarget = false;
-        var title = Label("missionTitle", frame.transform, MissionRules.Title(kind), kind == MissionKind.Crossing ? 22f : 26f, TextAnchor.MiddleLeft, UiPalette.Accent);
+        var title = Label("missionTitle", frame.transform, MissionRules.Title(kind), kind is MissionKind.Crossing or MissionKind.BloodTrail ? 22f : 26f, TextAnchor.MiddleLeft, UiPalette.Accent);
         title.rectTransform.anchoredPosition = new Vector2(14f, 0f);
         if (go.GetComponent<HerdCrossing>() is { } herd)
         {
             status = Label("crossingTime", frame.transform, "", 40f, TextAnchor.MiddleRight, UiPalette.Ink);
             status.rectTransform.anchoredPosition = new Vector2(-14f, 0f);
             herd.countdown = status;
+        }
+        if (go.GetComponent<BloodTrail>() is { } bleeding)
+        {
+            // The window shows from the wound on.
+            status = Label("trailTime", frame.transform, "", 40f, TextAnchor.MiddleRight, UiPalette.Ink);
+            status.rectTransform.anchoredPosition = new Vector2(-14f, 0f);
+            status.gameObject.SetActive(false);
+            bleeding.countdown = status;
         }
         MissionValues.Current.MissionBriefing = BriefingLine(kind);
         noticeText.text = line + ".";
@@ -96,6 +122,33 @@ public static class LevelMissions
         renderer.castShadows = false;
         beacon.SetActive(false);
         return beacon;
+    }
+
+    /// <summary>
+    /// The pool of drops the wounded animal leaves, switched off until laid: flat splashes of
+    /// half a metre, big enough to pick out through the scope at the range of a shot, on the
+    /// animals' layer, so the infrared view draws them warm. No collider: a bullet passes them.
+    /// </summary>
+    private static GameObject[] Drops(Material material)
+    {
+        var mesh = new LowPolyMeshBuilder();
+        // A wide thin disc lifted off the ground, so a slope does not swallow it.
+        mesh.Frustum(Matrix4x4.CreateTranslation(0f, 0.06f, 0f), 0.26f, 0.22f, 0.05f, new Color32(255, 255, 255, 255), 7);
+        var shape = mesh.ToMesh("Blood drop");
+        var root = new GameObject("BloodTrailDrops");
+        var drops = new GameObject[TrailDrops];
+        for (int i = 0; i < drops.Length; i++)
+        {
+            var drop = new GameObject(BloodTrail.DropName + "[" + i + "]") { layer = ContentLayers.Animals };
+            drop.transform.SetParent(root.transform, false);
+            var renderer = drop.AddComponent<MeshRenderer>();
+            renderer.mesh = shape;
+            renderer.material = material;
+            renderer.castShadows = false;
+            drop.SetActive(false);
+            drops[i] = drop;
+        }
+        return drops;
     }
 
     /// <summary>A message box above the reticle, hidden until shown; <paramref name="name"/> names its text and, with "Frame", its box.</summary>

@@ -61,6 +61,24 @@ public sealed class MissionScriptTests
         Assert.Equal("The herd crossed the valley.", Text(lost[^1], "failReasonText"));
     }
 
+    [Fact]
+    public void The_wounded_animal_is_followed_by_its_blood_and_taken_with_the_second_shot()
+    {
+        var dumps = Parse(ScriptedRun.Dumps("docs/scripts/blood-trail.txt", ["--pref", "Mode10Enviornment1=5", "--pref", "Mode20Enviornment1=11", "--pref", "PreviewEnviornment1=1"]));
+        Assert.Equal("BLOOD TRAIL", Text(dumps[0], "missionTitle"));
+        Assert.StartsWith("Take one animal in two shots: the first hit only wounds it", dumps[0].RootElement.GetProperty("state").GetProperty("DialogueBar").GetString());
+        Assert.Null(Text(dumps[0], "trailTime"));
+        // Hit once and still up, running, with the window open.
+        Assert.Equal(0, Killed(dumps[1]));
+        Assert.Equal("Wounded, it runs: follow the blood before it gets away.", Text(dumps[1], "woundNotice"));
+        Assert.Equal("0:59", Text(dumps[1], "trailTime"));
+        Assert.Equal(1, Tag(dumps[2], "Body"));
+        var end = dumps[^1];
+        Assert.Contains("successPanel", Panels(end));
+        Assert.Equal(1, Killed(end));
+        Assert.Equal(12, end.RootElement.GetProperty("prefs").GetProperty("Mode20Enviornment1").GetInt32());
+    }
+
     private static List<JsonDocument> Parse(string[] lines) => lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l)).ToList();
 
     private static List<string?> Panels(JsonDocument dump) => dump.RootElement.GetProperty("panels").EnumerateArray().Select(p => p.GetString()).ToList();

@@ -52,6 +52,8 @@ public sealed class GameplaySceneTests : IDisposable
             names[i] = definition.typeAndCount[i].animalType.ToString();
         string sentence = Briefing.WithMission(definition.mission == MissionKind.MarkedTrophy
             ? Briefing.Marked(variant, definition.time)
+            : definition.mission == MissionKind.BloodTrail
+            ? Briefing.Trail(variant, definition.time)
             : Briefing.WithMission(Briefing.Sentence(definition.TotalTargets, names, variant, definition.time, definition.typeAndCount.Select(e => e.count).ToArray()), LevelMissions.BriefingLine(definition.mission)), LadderBriefing.Line(definition.demands, nameOnly: definition.mission != MissionKind.Hunt));
         Assert.Equal(sentence[..1], label.text);
         host.RunFrames(1);

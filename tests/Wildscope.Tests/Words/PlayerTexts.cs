@@ -163,7 +163,19 @@ internal static class PlayerTexts
         foreach (var cause in Enum.GetValues<FailCause>())
             texts.Add(("outcome", LevelOutcome.Reason(cause)));
         texts.Add(("failed panel", GamePlay_GUI_Handler.FailedLine));
-        foreach (var line in new[] { ObjectiveMissions.PackMessage, ObjectiveMissions.PackDownMessage, ObjectiveMissions.DuskMessage, ObjectiveMissions.NightMessage })
+        foreach (var line in new[] { ObjectiveMissions.PackMessage, ObjectiveMissions.PackDownMessage, ObjectiveMissions.DuskMessage, ObjectiveMissions.NightMessage, ObjectiveMissions.RaptorPackMessage, ObjectiveMissions.RaptorNightMessage })
+            texts.Add(("mission message", line));
+        foreach (int mode in new[] { GameState.DinoMode, GameState.SafariMode })
+        {
+            foreach (int variant in new[] { ObjectiveMissions.QuickDraw, ObjectiveMissions.LastLight })
+                texts.Add(("mission briefing", ObjectiveMissions.BriefingLine(mode, variant)));
+        }
+        foreach (var kind in Enum.GetValues<Wildscope.Content.Levels.MissionKind>())
+        {
+            texts.Add(("mission title", Wildscope.Content.Levels.MissionRules.Title(kind)));
+            texts.Add(("mission briefing", LevelMissions.BriefingLine(kind)));
+        }
+        foreach (var line in new[] { LevelMissions.MarkedNotice, LevelMissions.TrailNotice, LevelMissions.WoundNotice, Briefing.Marked(3, 130f), Briefing.Trail(3, 130f) })
             texts.Add(("mission message", line));
         foreach (var animal in Trophies.Animals)
         {

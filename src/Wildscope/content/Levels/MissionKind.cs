@@ -14,4 +14,7 @@ public enum MissionKind
 
     /// <summary>The herd runs across the valley as the level opens; what is not taken before it has crossed is gone.</summary>
     Crossing = 3,
+
+    /// <summary>The first hit only wounds: the animal runs off bleeding, and the player follows its blood trail to a second shot before it gets away.</summary>
+    BloodTrail = 4,
 }

@@ -21,6 +21,7 @@ public static class MissionRules
         MissionKind.MarkedTrophy => "MARKED TROPHY",
         MissionKind.NightHunt => "NIGHT HUNT",
         MissionKind.Crossing => "CROSSING",
+        MissionKind.BloodTrail => "BLOOD TRAIL",
         _ => "",
     };
 }

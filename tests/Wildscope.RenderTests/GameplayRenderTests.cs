@@ -23,8 +23,9 @@ public sealed class GameplayRenderTests
     public void The_briefing_shows_the_wanted_animals_under_each_environments_sky()
     {
         const int w = 1280, h = 720;
-        // Plain daylight hunts: a night hunt, or a level of the ladder's dusk, shows its own sky.
-        (int Mode, int Env, int Level)[] runs = [(1, 1, 0), (1, 2, 15), (2, 3, 44), (2, 4, 41)];
+        // Plain daylight hunts: a night hunt, or a level of the ladder's dusk, shows its own sky,
+        // and a marked trophy or a blood trail has a sentence of its own.
+        (int Mode, int Env, int Level)[] runs = [(1, 1, 0), (1, 2, 15), (2, 3, 44), (2, 4, 40)];
         foreach (var (mode, env, level) in runs)
         {
             // Game time steps 1/60 s a frame and content lands on the next frame, so weather and

@@ -20,8 +20,9 @@ public sealed class ContentViewerRenderTests
     {
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
         {
-            // One window per size: scenes load in turn, as in the game.
-            using var host = new WindowHost(new WindowOptions { Width = w, Height = h, VSync = false, TargetFrameRate = 0, Antialiasing = false, Title = "Wildscope content" });
+            // One window per size: scenes load in turn, as in the game. A fixed step puts the
+            // falling snow and rain in the same place on every run, however loaded the machine.
+            using var host = new WindowHost(new WindowOptions { Width = w, Height = h, VSync = false, TargetFrameRate = 0, Antialiasing = false, FixedFrameDelta = 1f / 60f, Title = "Wildscope content" });
             for (int e = 1; e <= 4; e++)
             {
                 int env = e;
@@ -47,8 +48,9 @@ public sealed class ContentViewerRenderTests
         // Rain streaks cross the sky, so the best of a few pixels along the top stands for it.
         float skyGap = Enumerable.Range(0, 9).Min(i => Screenshot.Distance(sky, shot.At(w / 2 + (i - 4) * 7, 2)));
         Assert.True(skyGap < 0.12f, $"env {env}: sky {shot.At(w / 2, 2)} vs {sky}");
-        var groundPixel = shot.At(w / 2, h - 3);
-        Assert.True(Screenshot.Distance(groundPixel, shot.At(w / 2, 2)) > 0.1f, $"env {env}: the ground looks like the sky");
+        // Falling snow or rain can cover one pixel of the ground, so the best of a few stands for it.
+        float groundGap = Enumerable.Range(0, 9).Max(i => Screenshot.Distance(shot.At(w / 2 + (i - 4) * 7, h - 3), shot.At(w / 2, 2)));
+        Assert.True(groundGap > 0.1f, $"env {env}: the ground looks like the sky ({shot.At(w / 2, h - 3)})");
 
         // Through the zoom an animal out at range stands out from the land left and right of it.
         var viewer = cam.GetComponent<ContentViewer>()!;

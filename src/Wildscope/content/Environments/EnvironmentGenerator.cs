@@ -637,6 +637,7 @@ public static class EnvironmentGenerator
         List<SpawnPoint> vantage, List<SpawnPoint> targets, List<(Vector2 A, Vector2 B)> sightLines, GameRandom random)
     {
         var props = new List<PropPlacement>();
+        var nearLines = new SightLineCells(sightLines, TerrainShapes.HalfSize, 7f + LeastRoom + 2f);
         int budget = kind switch { EnvironmentKind.Desert => 700, EnvironmentKind.Snow => 1500, EnvironmentKind.Rainy => 2100, _ => 2600 };
         for (int attempt = 0; attempt < 60000 && props.Count < budget; attempt++)
         {
@@ -647,7 +648,7 @@ public static class EnvironmentGenerator
             if (choice is not { } prop)
                 continue;
             // A big rock closes its whole walk cell, so rocks keep past a cell diagonal from targets.
-            if (InWater(water, p, 4f) || NearAny(vantage, p, 18f) || NearAny(targets, p, LeastRoom + (prop == PropKind.Rock ? 4f : 2f)) || NearSightLine(sightLines, p, prop == PropKind.Rock ? 4f : 7f, LeastRoom + 2f))
+            if (InWater(water, p, 4f) || NearAny(vantage, p, 18f) || NearAny(targets, p, LeastRoom + (prop == PropKind.Rock ? 4f : 2f)) || nearLines.Near(p, prop == PropKind.Rock ? 4f : 7f, LeastRoom + 2f))
                 continue;
             // Sink the foot a little so no prop floats on a slope.
             float scale = prop == PropKind.Rock ? random.Range(0.6f, 2.4f) : random.Range(0.75f, 1.35f);
@@ -834,23 +835,6 @@ public static class EnvironmentGenerator
         foreach (var s in points)
         {
             if (Vector2.Distance(new(p.X, p.Z), new(s.position.X, s.position.Z)) < distance)
-                return true;
-        }
-        return false;
-    }
-
-    /// <summary>Within the fan from a lookout to the disc an animal strolls in: the margin at the eye, widening to the room at the far end.</summary>
-    private static bool NearSightLine(List<(Vector2 A, Vector2 B)> lines, Vector3 p, float distance, float endRadius)
-    {
-        var q = new Vector2(p.X, p.Z);
-        float reach = distance + endRadius;
-        foreach (var (a, b) in lines)
-        {
-            if (q.X < MathF.Min(a.X, b.X) - reach || q.X > MathF.Max(a.X, b.X) + reach || q.Y < MathF.Min(a.Y, b.Y) - reach || q.Y > MathF.Max(a.Y, b.Y) + reach)
-                continue;
-            var ab = b - a;
-            float t = Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), 0f, 1f);
-            if (Vector2.Distance(q, a + ab * t) < distance + endRadius * t)
                 return true;
         }
         return false;

@@ -168,15 +168,11 @@ public class Guns_Selection : GameBehaviour
         {
             if (rifleOwned)
             {
-                LowCashText?.SetActive(true);
-                Invoke(nameof(textoff), MessageSeconds);
+                ShowLowCash();
             }
             return;
         }
-        if (cash is not null)
-            cash.text = CoinAmount.Text(CoinPurse.Balance);
-        PurchasedText?.SetActive(true);
-        Invoke(nameof(textoff), MessageSeconds);
+        ShowPurchased();
         ShowFinish();
     }
 
@@ -237,15 +233,11 @@ public class Guns_Selection : GameBehaviour
         {
             if (RifleUpgrades.Level(g_no, kind) < RifleUpgrades.MaxLevel)
             {
-                LowCashText?.SetActive(true);
-                Invoke(nameof(textoff), MessageSeconds);
+                ShowLowCash();
             }
             return;
         }
-        if (cash is not null)
-            cash.text = CoinAmount.Text(CoinPurse.Balance);
-        PurchasedText?.SetActive(true);
-        Invoke(nameof(textoff), MessageSeconds);
+        ShowPurchased();
         ShowFigures(RifleUpgrades.Equipped(g_no));
         ShowUpgrades(true);
     }
@@ -306,19 +298,15 @@ public class Guns_Selection : GameBehaviour
         int price = Guns[g_no].price;
         if (!CoinPurse.TrySpend(price))
         {
-            LowCashText?.SetActive(true);
-            Invoke(nameof(textoff), MessageSeconds);
+            ShowLowCash();
             return;
         }
         PlayerPrefs.SetInt(PlayerPrefValues.GunKey(g_no), 1);
-        if (cash is not null)
-            cash.text = CoinAmount.Text(CoinPurse.Balance);
+        ShowPurchased();
         GunsBuy?.SetActive(false);
-        PurchasedText?.SetActive(true);
         Selectbtn?.SetActive(true);
         if (CashRequired is not null)
             CashRequired.text = "";
-        Invoke(nameof(textoff), MessageSeconds);
         ShowUpgrades(true);
         ShowFinish();
     }
@@ -332,6 +320,20 @@ public class Guns_Selection : GameBehaviour
         gameStartSound?.Play();
         loading?.SetActive(true);
         StartCoroutine(SceneLoadBar.Run(SceneNames.Gameplay, GameLoadStep, loadingBar, loadingText));
+    }
+
+    private void ShowLowCash()
+    {
+        LowCashText?.SetActive(true);
+        Invoke(nameof(textoff), MessageSeconds);
+    }
+
+    private void ShowPurchased()
+    {
+        if (cash is not null)
+            cash.text = CoinAmount.Text(CoinPurse.Balance);
+        PurchasedText?.SetActive(true);
+        Invoke(nameof(textoff), MessageSeconds);
     }
 
     public void textoff()

@@ -1,54 +1,17 @@
 using Wildscope.Menus;
 using Wildscope.Platform.Hosting;
+using Wildscope.Platform.Storage;
 using Wildscope.Platform.Mathematics;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.Rendering;
-using Wildscope.Platform.Storage;
-using Wildscope.Scenes;
-using Wildscope.Scenes.Developer;
 using Wildscope.State;
 using Wildscope.Weapon.Rifles;
 
 namespace Wildscope.Tests.Menus;
 
-public sealed class RifleFinishShopTests : IDisposable
+public sealed class RifleFinishShopTests : ShopOnDisk
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "wildscope-finishes-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, true);
-    }
-
-    private HeadlessHost NewHost()
-    {
-        var host = new HeadlessHost(new EngineOptions { Folders = UserFolders.UnderOneFolder(folder) });
-        GameScenes.Register(host.Engine.Scenes.Registry);
-        host.Engine.MakeCurrent();
-        return host;
-    }
-
-    private static Guns_Selection OpenShop(HeadlessHost host, int rifle)
-    {
-        Guns_Selection.g_no = rifle;
-        host.Start(MenuScene.Name);
-        host.RunFrames(1);
-        var shop = GameObject.FindObjectOfType<Guns_Selection>(true)!;
-        shop.gameObject.SetActive(true);
-        host.RunFrames(1);
-        return shop;
-    }
-
-    private static GameObject InHand(HeadlessHost host, int rifle)
-    {
-        PlayerRigParts rig = null!;
-        Guns_Selection.g_no = rifle;
-        host.Engine.Scenes.Registry.Register("range-finishes", -1, _ => rig = ShootingRangeScene.Build());
-        host.Start("range-finishes");
-        host.RunFrames(2);
-        return rig.Rifle.transform.Find("Model")!.gameObject;
-    }
+    private static GameObject InHand(HeadlessHost host, int rifle) => Range(host, rifle).Rifle.transform.Find("Model")!.gameObject;
 
     /// <summary>True when the model is painted in the finish: its metal colour, and its pattern's when it has one.</summary>
     private static bool Wears(GameObject? model, int rifle, RifleFinish finish)

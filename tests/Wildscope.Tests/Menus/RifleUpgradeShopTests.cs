@@ -1,54 +1,15 @@
 using Wildscope.Menus;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Storage;
-using Wildscope.Scenes;
-using Wildscope.Scenes.Developer;
 using Wildscope.State;
 using Wildscope.Weapon;
 using Wildscope.Weapon.Rifles;
 
 namespace Wildscope.Tests.Menus;
 
-public sealed class RifleUpgradeShopTests : IDisposable
+public sealed class RifleUpgradeShopTests : ShopOnDisk
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "wildscope-upgrades-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, true);
-    }
-
-    private HeadlessHost NewHost()
-    {
-        var host = new HeadlessHost(new EngineOptions { Folders = UserFolders.UnderOneFolder(folder) });
-        GameScenes.Register(host.Engine.Scenes.Registry);
-        host.Engine.MakeCurrent();
-        return host;
-    }
-
-    private static Guns_Selection OpenShop(HeadlessHost host, int rifle)
-    {
-        Guns_Selection.g_no = rifle;
-        host.Start(MenuScene.Name);
-        host.RunFrames(1);
-        var shop = Wildscope.Platform.Objects.GameObject.FindObjectOfType<Guns_Selection>(true)!;
-        shop.gameObject.SetActive(true);
-        host.RunFrames(1);
-        return shop;
-    }
-
     private static UpgradeRow Row(Guns_Selection shop, RifleUpgrade kind) => shop.upgradeRows.Single(r => r.kind == kind);
-
-    private static PlayerRigParts Range(HeadlessHost host, int rifle)
-    {
-        PlayerRigParts rig = null!;
-        Guns_Selection.g_no = rifle;
-        host.Engine.Scenes.Registry.Register("range-upgrades", -1, _ => rig = ShootingRangeScene.Build());
-        host.Start("range-upgrades");
-        host.RunFrames(2);
-        return rig;
-    }
 
     /// <summary>What the rifle in hand shows of each upgrade, in the shop's own figures.</summary>
     private static string InPlay(PlayerRigParts rig, RifleUpgrade kind) => kind switch

@@ -18,7 +18,7 @@ public sealed class HerdSentinel : GameBehaviour
     /// <summary>Shown for <see cref="NoticeSeconds"/> as the herd runs, so the player knows why.</summary>
     public MissionNotice? notice;
 
-    public const string NoticeText = "The herd saw the scope and runs.";
+    public const string NoticeText = "The herd saw the scope and ran.";
     public const float NoticeSeconds = 3f;
 
     /// <summary>An animal this many degrees or less off the scope's line is being watched.</summary>

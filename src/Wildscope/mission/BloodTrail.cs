@@ -54,6 +54,9 @@ public sealed class BloodTrail : GameBehaviour
     public Text? countdown;
     public MissionNotice? woundNotice;
 
+    /// <summary>The rule's message from the start, which the wound's message takes the place of.</summary>
+    public MissionNotice? ruleNotice;
+
     public GameObject? wounded { get; private set; }
     public float left { get; private set; }
     public int dropsLaid { get; private set; }
@@ -96,6 +99,7 @@ public sealed class BloodTrail : GameBehaviour
         new GameObject(AimPointName).transform.SetParent(BodyOf(animal.transform) ?? animal.transform, false);
         ShowLeft();
         countdown?.gameObject.SetActive(true);
+        ruleNotice?.Hide();
         woundNotice?.Show(6f);
         // Whatever the bullet struck, one more hit of any kind takes it.
         return hitPointsLeft - 1;

@@ -70,6 +70,7 @@ public static class LevelMissions
                 trail.dropMaterial = new Material("Blood drop") { kind = MaterialKind.Unlit, color = BloodTrail.BloodColour, useVertexColors = false };
                 trail.drops = Drops(trail.dropMaterial);
                 trail.woundNotice = Notice(hud.transform, out var woundText, "woundNotice");
+                trail.ruleNotice = notice;
                 woundText.text = WoundNotice;
                 hud.missionKillTarget = 1;
                 line = TrailNotice;

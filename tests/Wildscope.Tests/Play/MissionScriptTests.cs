@@ -71,6 +71,9 @@ public sealed class MissionScriptTests
         // Hit once and still up, running, with the window open.
         Assert.Equal(0, Killed(dumps[1]));
         Assert.Equal("Wounded, it runs: follow the blood before it gets away.", Text(dumps[1], "woundNotice"));
+        // In the place of the rule's message, which was still up.
+        Assert.NotNull(Text(dumps[0], "missionNotice"));
+        Assert.Null(Text(dumps[1], "missionNotice"));
         Assert.Equal("0:59", Text(dumps[1], "trailTime"));
         Assert.Equal(1, Tag(dumps[2], "Body"));
         var end = dumps[^1];

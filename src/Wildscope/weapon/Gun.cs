@@ -182,7 +182,8 @@ public sealed partial class Gun : GameBehaviour
         int rx = Engine.Random.Range(-Spread, Spread);
         int ry = Engine.Random.Range(-Spread, Spread);
         int rz = Engine.Random.Range(-Spread, Spread);
-        var aim = camera.transform.forward + new Vector3(Offset.X + rx, Offset.Y + ry, rz) * 0.001f;
+        // A left or right click moves the shot along the view's right, whichever way the player faces; up and down stay on the world's up.
+        var aim = camera.transform.forward + (camera.transform.right * Offset.X + new Vector3(rx, Offset.Y + ry, rz)) * 0.001f;
 
         var shot = Instantiate(Bullets!, p, camera.transform.rotation);
         bullet = shot;

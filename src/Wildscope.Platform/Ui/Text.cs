@@ -25,6 +25,11 @@ public sealed class Text : UiGraphic
     private HorizontalWrapMode horizontalValue = HorizontalWrapMode.Wrap;
     private VerticalWrapMode verticalValue = VerticalWrapMode.Overflow;
     private bool richTextValue = true;
+    private bool bestFitValue;
+    private float minFontSizeValue = 1f;
+    private string? sizedForValue;
+    private float fittedSizeValue = 14f;
+    private readonly List<RichSpan> sampleSpans = new();
 
     public Text() => raycastTarget = false;
 
@@ -48,6 +53,30 @@ public sealed class Text : UiGraphic
     public HorizontalWrapMode horizontalOverflow { get => horizontalValue; set => Set(ref horizontalValue, value); }
     public VerticalWrapMode verticalOverflow { get => verticalValue; set => Set(ref verticalValue, value); }
     public bool fontBold { get; set; }
+
+    /// <summary>The size steps down from <see cref="fontSize"/>, a canvas unit at a time, until the text fits its box; never below <see cref="minFontSize"/>.</summary>
+    public bool bestFit { get => bestFitValue; set => Set(ref bestFitValue, value); }
+
+    public float minFontSize { get => minFontSizeValue; set => Set(ref minFontSizeValue, MathF.Max(1f, value)); }
+
+    /// <summary>
+    /// With <see cref="bestFit"/>, the text whose fit decides the size in place of the one shown:
+    /// the whole message while it is still being typed, so the letters keep one size as they come.
+    /// </summary>
+    public string? sizedFor
+    {
+        get => sizedForValue;
+        set
+        {
+            if (value == sizedForValue)
+                return;
+            sizedForValue = value;
+            layoutDirty = true;
+        }
+    }
+
+    /// <summary>The size the last layout used: <see cref="fontSize"/>, or less where <see cref="bestFit"/> had to shrink the text.</summary>
+    public float fittedSize => bestFitValue ? fittedSizeValue : fontSizeValue;
 
     /// <summary>When off, tags are shown as written.</summary>
     public bool supportRichText
@@ -86,7 +115,10 @@ public sealed class Text : UiGraphic
         var measurer = Ui.TextMeasurer;
         if (!layoutDirty && box == lastBox && pixelScale == lastScale && measurer == lastMeasurer)
             return;
-        var settings = new TextLayout.Settings(fontSizeValue, pixelScale, lineSpacingValue, alignmentValue, horizontalValue, verticalValue);
+        float size = fontSizeValue;
+        if (bestFitValue)
+            size = fittedSizeValue = FitSize(box, pixelScale, measurer);
+        var settings = new TextLayout.Settings(size, pixelScale, lineSpacingValue, alignmentValue, horizontalValue, verticalValue);
         blockSize = TextLayout.Build(shownText, spans, box, settings, measurer, runs);
         if (fontBold)
         {
@@ -97,6 +129,31 @@ public sealed class Text : UiGraphic
         lastScale = pixelScale;
         lastMeasurer = measurer;
         layoutDirty = false;
+    }
+
+    private float FitSize(Rect box, float pixelScale, ITextMeasurer measurer)
+    {
+        string sample = shownText;
+        var sampleRuns = spans;
+        if (sizedForValue is { } whole)
+        {
+            sample = richTextValue ? RichText.Parse(whole, sampleSpans) : whole;
+            if (!richTextValue)
+            {
+                sampleSpans.Clear();
+                sampleSpans.Add(new RichSpan(0, whole.Length, null, null, false, false));
+            }
+            sampleRuns = sampleSpans;
+        }
+        float floor = MathF.Min(minFontSizeValue, fontSizeValue);
+        for (float size = fontSizeValue; size > floor; size -= 1f)
+        {
+            var settings = new TextLayout.Settings(size, pixelScale, lineSpacingValue, alignmentValue, horizontalValue, verticalValue);
+            var need = TextLayout.Measure(sample, sampleRuns, box, settings, measurer);
+            if (need.X <= box.width + 0.01f && need.Y <= box.height + 0.01f)
+                return size;
+        }
+        return floor;
     }
 
     internal override void EmitShape(UiDrawList list, in UiEmitContext ctx, Vector2 screenOffset, Color32 tint, bool effect)

@@ -60,6 +60,21 @@ internal static class TextLayout
         return new Vector2(blockWidth, blockHeight);
     }
 
+    /// <summary>The block's size in local units, as <see cref="Build"/> would lay it out, without making runs.</summary>
+    public static Vector2 Measure(string shown, List<RichSpan> spans, Rect box, in Settings s, ITextMeasurer m)
+    {
+        if (shown.Length == 0 || spans.Count == 0 || !(s.PixelScale > 0f))
+            return Vector2.Zero;
+        float maxWidth = s.Horizontal == HorizontalWrapMode.Wrap ? box.width * s.PixelScale : float.MaxValue;
+        float height = 0f, width = 0f;
+        foreach (var l in BreakLines(shown, spans, s, m, maxWidth))
+        {
+            height += l.Height;
+            width = MathF.Max(width, l.Width);
+        }
+        return new Vector2(width / s.PixelScale, height / s.PixelScale);
+    }
+
     private static void EmitLine(string shown, List<RichSpan> spans, Line l, in Settings s, ITextMeasurer m, float x, float top, float lineH, List<TextRun> runs)
     {
         foreach (var sp in spans)

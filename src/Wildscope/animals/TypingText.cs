@@ -26,6 +26,8 @@ public sealed class TypingText : GameBehaviour
         if (DlgBar_Text is not null)
         {
             DlgBar_Text.text = "";
+            // A label that shrinks to fit takes its size from the whole message, not the letters typed so far.
+            DlgBar_Text.sizedFor = messege;
             DlgBar_Text.enabled = true;
         }
         // A new message replaces one still being typed instead of interleaving with it.

@@ -51,12 +51,12 @@ public sealed class Brev_MissionHandler : GameBehaviour
         StatementAnimals.instance?.InitStatementAnimals(ref animalsNames);
         int total = GetTotalAnimalsCount();
         int variant = StateValues.Of(Engine).CheckModeMini;
-        TypingText.instance?.ShowDlgBar(Briefing.WithMission(MissionValues.Current.Marked is not null
-            ? Briefing.Marked(variant, time)
-            : MissionValues.Current.Trail is not null
-            ? Briefing.Trail(variant, time)
-            : Briefing.WithMission(Briefing.Sentence(total, animalsNames, variant, time, KindCounts()), MissionValues.Current.MissionBriefing), ladderLine)
-            + (Weapon.WeaponSettings.Marksman ? Briefing.MarksmanNote : ""));
+        // A marked trophy or a blood trail has a sentence of its own in place of the kill count and the mission's line.
+        string? own = MissionValues.Current.Marked is not null ? Briefing.Marked(variant, time)
+            : MissionValues.Current.Trail is not null ? Briefing.Trail(variant, time)
+            : null;
+        TypingText.instance?.ShowDlgBar(Briefing.Full(own ?? Briefing.Sentence(total, animalsNames, variant, time, KindCounts()),
+            own is null ? MissionValues.Current.MissionBriefing : "", ladderLine, Weapon.WeaponSettings.Marksman));
         if (LevelsHandler.instance is { } levels)
             levels.Total_TargetCount = total;
         Invoke(nameof(AnimalsInit), 1f);

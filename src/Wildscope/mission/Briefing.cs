@@ -57,6 +57,10 @@ public static class Briefing
             sb.Append(" within ").Append(time.ToString("G7", CultureInfo.InvariantCulture)).Append(time == 1f ? " second" : " seconds");
     }
 
+    /// <summary>The briefing as typed: the sentence, the mission's rule, the ladder's line, then the marksman note when the mode is on.</summary>
+    public static string Full(string sentence, string mission, string ladderLine, bool marksman) =>
+        WithMission(WithMission(sentence, mission), ladderLine) + (marksman ? MarksmanNote : "");
+
     /// <summary>A mission's line follows the sentence after a full stop; a plain hunt's sentence stays as it is.</summary>
     public static string WithMission(string sentence, string mission) => mission.Length == 0 ? sentence : sentence + ". " + mission;
 

@@ -141,7 +141,7 @@ internal static class HudBuilder
 
     private static Button BuildObjective(GamePlay_GUI_Handler hud, Transform t, out TypingText dialogue)
     {
-        var objective = Panel("ObjectivePanel", t, Bottom, new Vector2(0f, 170f), new Vector2(1500f, 250f), Frame);
+        var objective = Panel("ObjectivePanel", t, Bottom, new Vector2(0f, 185f), new Vector2(1500f, 280f), Frame);
         // Clear of the radar in the top-left corner, however large both are drawn.
         var fit = objective.gameObject.AddComponent<FitInParent>();
         fit.margins = new RectOffset(20f, 20f, RadarBottom + 20f, 20f);
@@ -150,19 +150,23 @@ internal static class HudBuilder
         var title = Label("ObjectiveTitle", objective.transform, "OBJECTIVE", 34f, TextAnchor.UpperLeft, Accent);
         title.rectTransform.offsetMin = new Vector2(40f, 0f);
         title.rectTransform.offsetMax = new Vector2(-40f, -24f);
-        var bar = Node("DialogueBar", objective.transform, Centre, new Vector2(-165f, -20f), new Vector2(1110f, 150f));
+        // Under the heading, left of the buttons: the whole panel's width and height the briefing may take.
+        var bar = Node("DialogueBar", objective.transform, Centre, new Vector2(-112.5f, -27.5f), new Vector2(1195f, 185f));
         dialogue = bar.AddComponent<TypingText>();
         var line = Label("DlgBar_Text", bar.transform, "", 46f, TextAnchor.MiddleLeft, Ink);
+        // A late level's briefing (its sentence, the ladder's line, a mission's rule, the marksman note) is four times a first level's.
+        line.bestFit = true;
+        line.minFontSize = BriefingMinSize;
         line.enabled = false;
         dialogue.DlgBar_Text = line;
-        var ok = FlatButton("OnObjectiveOk", objective.transform, new Vector2(1f, 0f), new Vector2(-130f, 50f), new Vector2(200f, 72f), "OK", Accent, Dark);
+        var ok = FlatButton("OnObjectiveOk", objective.transform, new Vector2(1f, 0f), new Vector2(-40f, 50f), new Vector2(200f, 72f), "OK", Accent, Dark);
         ok.onClick.AddListener(hud.OnObjectiveOk);
         // Escape on the briefing backs out of the level, to the grid it was picked from.
-        var back = FlatButton("OnBriefingBack", objective.transform, new Vector2(1f, 0f), new Vector2(-130f, 140f), new Vector2(200f, 72f), "BACK", Ink, Dark);
+        var back = FlatButton("OnBriefingBack", objective.transform, new Vector2(1f, 0f), new Vector2(-40f, 140f), new Vector2(200f, 72f), "BACK", Ink, Dark);
         back.onClick.AddListener(hud.OnBriefingBack);
         back.gameObject.AddComponent<CancelButton>();
         // Left of BACK and above the objective's line, so neither covers its last words.
-        var prompt = Placed("BriefingPrompt", objective.transform, TopRight, new Vector2(-350f, -28f), new Vector2(520f, 36f), ControlPrompts.Briefing(), 26f, Ink);
+        var prompt = Placed("BriefingPrompt", objective.transform, TopRight, new Vector2(-260f, -28f), new Vector2(520f, 36f), ControlPrompts.Briefing(), 26f, Ink);
         prompt.alignment = TextAnchor.MiddleRight;
         prompt.gameObject.AddComponent<DevicePrompt>().words = ControlPrompts.Briefing;
         // Enter or the pad's A starts the hunt at once, as the prompt says.
@@ -252,6 +256,9 @@ internal static class HudBuilder
         home.onClick.AddListener(hud.OnTapHome);
         home.gameObject.AddComponent<CancelButton>();
     }
+
+    /// <summary>Canvas units: the smallest the briefing shrinks to, about 19 pixels on a 1280 by 720 window.</summary>
+    public const float BriefingMinSize = 28f;
 
     /// <summary>Canvas units: title, coins, bonus lines, tallies, the watch button, then NEXT and the two ways out.</summary>
     private const float SuccessCardHeight = 780f;

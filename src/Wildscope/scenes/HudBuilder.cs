@@ -69,13 +69,16 @@ internal static class HudBuilder
         if (WeaponSettings.Marksman)
         {
             // Beside the kill count: the wind the next shot meets, in marksman mode only.
-            var windFrame = Panel("WindFrame", t, TopLeft, new Vector2(470f, -60f), new Vector2(340f, 80f), Frame);
+            var windFrame = Panel("WindFrame", t, TopLeft, new Vector2(MarksmanFramesLeft, -60f), new Vector2(MarksmanFramesWidth, 80f), Frame);
             var wind = windFrame.gameObject.AddComponent<LevelWind>();
             wind.label = Label("WindText", windFrame.transform, "", 32f, TextAnchor.MiddleCenter, Ink);
             (wind.baseHeading, wind.baseStrength) = LevelWind.Draw(StateValues.Current.CheckMode, StateValues.Current.SelectedEnviornment, Global_Scripts.CurrLevelIndex);
             // Under it, the range-finder's read-out: the distance the holdover marks are chosen by.
-            var rangeFrame = Panel("RangeFrame", t, TopLeft, new Vector2(470f, -150f), new Vector2(340f, 64f), Frame);
+            var rangeFrame = Panel("RangeFrame", t, TopLeft, new Vector2(MarksmanFramesLeft, -150f), new Vector2(MarksmanFramesWidth, 64f), Frame);
             rangeFrame.gameObject.AddComponent<RangeFinder>().label = Label("RangeText", rangeFrame.transform, "", 30f, TextAnchor.MiddleCenter, Ink);
+            var clear = windFrame.gameObject.AddComponent<ClearOfClock>();
+            clear.frames = [windFrame.rectTransform, rangeFrame.rectTransform];
+            clear.clock = timerFrame.rectTransform;
         }
         var ammoFrame = Panel("bulletTextFrame", t, TopRight, new Vector2(-170f, -60f), new Vector2(260f, 80f), Frame);
         hud.bulletText = Label("bulletText", ammoFrame.transform, "", 44f, TextAnchor.MiddleCenter, Ink);
@@ -181,7 +184,8 @@ internal static class HudBuilder
         var card = Panel("TutorialImg", t, TopRight, new Vector2(-PauseColumnWidth, -(TopFramesBottom + 20f)), new Vector2(480f, 330f), Card);
         var fit = card.gameObject.AddComponent<FitInParent>();
         // The left margin keeps it right of the middle, where the showcased animal stands, when the scale leaves it little room.
-        fit.margins = new RectOffset(ShowcaseClear, PauseColumnWidth, TopFramesBottom + 20f, 20f);
+        // In marksman mode it keeps right of the wind and range frames too, which stand below the top row beside the radar.
+        fit.margins = new RectOffset(WeaponSettings.Marksman ? MathF.Max(ShowcaseClear, MarksmanFramesRight + 20f) : ShowcaseClear, PauseColumnWidth, TopFramesBottom + 20f, 20f);
         fit.slides = true;
         fit.floors = [hud.ObjectivePanel!.GetComponent<UiRect>()!, t.Find("SoundCaptionsFrame")!.GetComponent<UiRect>()!];
         card.gameObject.SetActive(false);
@@ -317,6 +321,9 @@ internal static class HudBuilder
 
     /// <summary>Canvas units from the left edge past the briefing's showcased animal at the largest UI scale.</summary>
     private const float ShowcaseClear = 760f;
+
+    /// <summary>Canvas units from the left edge to the wind and range frames' right edge.</summary>
+    private const float MarksmanFramesLeft = 470f, MarksmanFramesWidth = 340f, MarksmanFramesRight = MarksmanFramesLeft + MarksmanFramesWidth;
 
     /// <summary>Canvas units from the right edge past the pause button, with a gap.</summary>
     private const float PauseColumnWidth = 60f + 90f + 20f;

@@ -84,7 +84,11 @@ internal static class HudBuilder
         hud.bulletText = Label("bulletText", ammoFrame.transform, "", 44f, TextAnchor.MiddleCenter, Ink);
 
         hud.hitText = Fit(Placed("hitText", t, Top, new Vector2(0f, -200f), new Vector2(1000f, 90f), "", 72f, Accent)).gameObject;
-        hud.ScoreText = Fit(Placed("ScoreText", t, Top, new Vector2(0f, -280f), new Vector2(600f, 70f), "", 56f, Ink)).gameObject;
+        // As wide as the hit's banner: marksman mode's pay says its multiplier and range too ("+12,500 COINS  x2.75 AT 745 m").
+        var score = Fit(Placed("ScoreText", t, Top, new Vector2(0f, -280f), new Vector2(1000f, 70f), "", 56f, Ink));
+        score.bestFit = true;
+        score.minFontSize = 36f;
+        hud.ScoreText = score.gameObject;
         hud.hitText.SetActive(false);
         hud.ScoreText.SetActive(false);
         hud.failedText = Fit(Placed("failedText", t, Centre, new Vector2(0f, 220f), new Vector2(1400f, 80f), "", 52f, Alarm));

@@ -50,4 +50,28 @@ public sealed class MarksmanHudLayoutTests : GameTest
         Assert.True(ScreenBounds.Overlapping(frames) is [], string.Join("; ", ScreenBounds.Overlapping(frames)));
         Assert.True(ScreenBounds.Outside(Engine, hud) is [], string.Join("; ", ScreenBounds.Outside(Engine, hud)));
     }
+
+    [Theory]
+    [InlineData(1024, 600, 1.5f)]
+    [InlineData(1280, 720, 1.5f)]
+    [InlineData(1280, 720, 1f)]
+    public void The_longest_pay_banners_keep_to_one_line_in_their_box(int width, int height, float scale)
+    {
+        Screen.SetResolution(width, height, false);
+        PlayerSettings.Of(Engine).Change(s => s.UiScale = scale);
+        Host.Start("marksman-hud");
+        Host.RunFrames(1);
+        var banner = hud.ScoreText!.GetComponent<Text>()!;
+        hud.ScoreText.SetActive(true);
+        foreach (var (coins, range) in new[] { (300, 414f), (2_000, 412f), (12_500, 745f), (12_500, 1_950f) })
+        {
+            banner.text = Wildscope.Weapon.MarksmanPay.Text(coins, range);
+            Host.RunFrames(1);
+            banner.Rebuild(1f);
+            var box = banner.rectTransform.rect;
+            Assert.True(banner.preferredSize.X <= box.width + 0.5f && banner.preferredSize.Y <= box.height + 0.5f,
+                $"\"{banner.text}\" needs {banner.preferredSize.X:0}x{banner.preferredSize.Y:0}, has {box.width:0}x{box.height:0}");
+        }
+        Assert.True(ScreenBounds.Outside(Engine, hud) is [], string.Join("; ", ScreenBounds.Outside(Engine, hud)));
+    }
 }

@@ -7,7 +7,9 @@ namespace Wildscope.Mission;
 /// <summary>
 /// The marksman read-outs beside the kill count (wind, and the range under it) step down a row
 /// when the clock shows and the top row is too narrow for them beside it: a large UI scale on a
-/// window near 16:9 leaves no room between the kill count and the clock.
+/// window near 16:9 leaves no room between the kill count and the clock. There they stand where
+/// the hit's banners show, so they fade while a banner is up: the banner's moment follows a shot,
+/// when the wind is read again before the next.
 /// </summary>
 public sealed class ClearOfClock : GameBehaviour
 {
@@ -19,15 +21,23 @@ public sealed class ClearOfClock : GameBehaviour
     /// <summary>Top-centre anchored.</summary>
     public UiRect? clock;
 
+    /// <summary>The hit's banners under the clock's row.</summary>
+    public GameObject[] banners = [];
+
     private Vector2[] home = [];
+    private CanvasGroup[] fades = [];
     private Canvas? canvas;
 
     protected override void Awake()
     {
         canvas = GetComponentInParent<Canvas>();
         home = new Vector2[frames.Length];
+        fades = new CanvasGroup[frames.Length];
         for (int i = 0; i < frames.Length; i++)
+        {
             home[i] = frames[i].anchoredPosition;
+            fades[i] = frames[i].gameObject.GetComponent<CanvasGroup>() ?? frames[i].gameObject.AddComponent<CanvasGroup>();
+        }
     }
 
     protected override void LateUpdate()
@@ -40,7 +50,14 @@ public sealed class ClearOfClock : GameBehaviour
         float drop = 0f;
         if (clock.gameObject.activeInHierarchy && right + Gap > clockLeft)
             drop = -clock.anchoredPosition.Y + clock.sizeDelta.Y + Gap + home[0].Y;
+        bool bannerUp = false;
+        foreach (var banner in banners)
+            bannerUp |= banner.activeInHierarchy;
+        float alpha = drop > 0f && bannerUp ? 0f : 1f;
         for (int i = 0; i < frames.Length; i++)
+        {
             frames[i].anchoredPosition = home[i] - new Vector2(0f, drop);
+            fades[i].alpha = alpha;
+        }
     }
 }

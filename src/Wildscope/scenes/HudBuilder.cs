@@ -91,6 +91,8 @@ internal static class HudBuilder
         hud.ScoreText = score.gameObject;
         hud.hitText.SetActive(false);
         hud.ScoreText.SetActive(false);
+        if (t.Find("WindFrame")?.gameObject.GetComponent<ClearOfClock>() is { } keepClear)
+            keepClear.banners = [hud.hitText, hud.ScoreText];
         hud.failedText = Fit(Placed("failedText", t, Centre, new Vector2(0f, 220f), new Vector2(1400f, 80f), "", 52f, Alarm));
         hud.failedText.gameObject.SetActive(false);
         // The preview's land is bright (lime grass, snow): its words sit on a dark plate that shows with them.

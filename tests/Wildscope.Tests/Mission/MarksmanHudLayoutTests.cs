@@ -49,6 +49,19 @@ public sealed class MarksmanHudLayoutTests : GameTest
         Assert.Equal(variant != 0, frames.First(f => f.gameObject.name == "TimerFrame").gameObject.activeInHierarchy);
         Assert.True(ScreenBounds.Overlapping(frames) is [], string.Join("; ", ScreenBounds.Overlapping(frames)));
         Assert.True(ScreenBounds.Outside(Engine, hud) is [], string.Join("; ", ScreenBounds.Outside(Engine, hud)));
+
+        // Stepped down under the clock, they stand where the hit's banners show: they give way while one is up.
+        var range = frames.First(f => f.gameObject.name == "RangeFrame");
+        bool stepped = wind.screenRect.y >= frames.First(f => f.gameObject.name == "HuntedAnimalFrame").screenRect.yMax;
+        Assert.Equal(variant != 0 && scale > 1f, stepped);
+        hud.hitText!.SetActive(true);
+        hud.ScoreText!.SetActive(true);
+        Host.RunFrames(1);
+        Assert.Equal(stepped ? 0f : 1f, range.gameObject.GetComponent<CanvasGroup>()!.alpha);
+        hud.hitText.SetActive(false);
+        hud.ScoreText.SetActive(false);
+        Host.RunFrames(1);
+        Assert.Equal(1f, range.gameObject.GetComponent<CanvasGroup>()!.alpha);
     }
 
     [Theory]

@@ -62,7 +62,7 @@ public sealed class MissionScriptTests
     }
 
     [Fact]
-    public void The_wounded_animal_is_followed_by_its_blood_and_taken_with_the_second_shot()
+    public void The_wounded_animal_is_followed_by_its_blood_and_taken_with_the_second_shot_or_lost_when_its_window_closes()
     {
         var dumps = Parse(ScriptedRun.Dumps("docs/scripts/blood-trail.txt", ["--pref", "Mode10Enviornment1=5", "--pref", "Mode20Enviornment1=11", "--pref", "PreviewEnviornment1=1"]));
         Assert.Equal("BLOOD TRAIL", Text(dumps[0], "missionTitle"));
@@ -80,6 +80,15 @@ public sealed class MissionScriptTests
         Assert.Contains("successPanel", Panels(end));
         Assert.Equal(1, Killed(end));
         Assert.Equal(12, end.RootElement.GetProperty("prefs").GetProperty("Mode20Enviornment1").GetInt32());
+
+        // Let go, it is gone when the window closes, and the level with it.
+        var lost = Parse(ScriptedRun.Dumps("docs/scripts/blood-trail-lost.txt", ["--pref", "Mode10Enviornment1=5", "--pref", "Mode20Enviornment1=11", "--pref", "PreviewEnviornment1=1"]));
+        Assert.Equal("0:02", Text(lost[^2], "trailTime"));
+        Assert.DoesNotContain("failedPanel", Panels(lost[^2]));
+        Assert.Contains("failedPanel", Panels(lost[^1]));
+        Assert.Equal("The wounded animal got away.", Text(lost[^1], "failReasonText"));
+        Assert.Equal(0, Tag(lost[^1], "Body"));
+        Assert.Equal(11, lost[^1].RootElement.GetProperty("prefs").GetProperty("Mode20Enviornment1").GetInt32());
     }
 
     private static List<JsonDocument> Parse(string[] lines) => lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l)).ToList();

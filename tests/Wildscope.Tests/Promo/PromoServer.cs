@@ -11,7 +11,7 @@ public sealed class PromoServer : IDisposable
     /// <summary>A body this long is streamed without a length, to test the readers' caps.</summary>
     public const long FloodBytes = 100L * 1024 * 1024;
 
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly ConcurrentDictionary<string, byte[]> pages = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> hits = new(StringComparer.Ordinal);
     private readonly ConcurrentBag<string> floods = new();
@@ -19,20 +19,23 @@ public sealed class PromoServer : IDisposable
     public PromoServer()
     {
         // A free port found by a probe can be taken by another test or process before the
-        // listener binds it; then another port is tried.
+        // listener binds it; then another port is tried, on a new listener, since a listener
+        // that failed to start is closed for good.
         for (int attempt = 1; ; attempt++)
         {
             Port = FreePort();
             Root = $"http://127.0.0.1:{Port}/";
-            listener.Prefixes.Add(Root);
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add(Root);
             try
             {
-                listener.Start();
+                candidate.Start();
+                listener = candidate;
                 break;
             }
             catch (HttpListenerException) when (attempt < 20)
             {
-                listener.Prefixes.Clear();
+                candidate.Close();
             }
         }
         _ = Serve();

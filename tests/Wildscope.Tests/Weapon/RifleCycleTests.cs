@@ -6,15 +6,14 @@ namespace Wildscope.Tests.Weapon;
 
 public sealed class RifleCycleTests : GameTest
 {
-    public RifleCycleTests() => RifleFixture.BulletsMade = 0;
-
     /// <summary>The trigger opens FireRate after the scene starts, as after a shot.</summary>
     private void PastFirstFireRate() => Host.RunFrames(15);
 
     [Fact]
     public void Holding_fire_gives_one_shot_per_bolt_cycle()
     {
-        var rifle = new RifleFixture().Gun;
+        var fixture = new RifleFixture();
+        var rifle = fixture.Gun;
         PastFirstFireRate();
         int shotsAfter(int frames)
         {
@@ -23,7 +22,7 @@ public sealed class RifleCycleTests : GameTest
                 rifle.Shoot();
                 Host.RunFrames(1);
             }
-            return RifleFixture.BulletsMade;
+            return fixture.BulletsMade;
         }
 
         Assert.Equal(1, shotsAfter(30));
@@ -38,26 +37,28 @@ public sealed class RifleCycleTests : GameTest
     {
         // Frames of 1/64 s and a rate of 0.25 s land exactly on the boundary.
         Host.FrameDelta = 1f / 64f;
-        var rifle = new RifleFixture(configure: g =>
+        var fixture = new RifleFixture(configure: g =>
         {
             g.SemiAuto = true;
             g.FireRate = 0.25f;
-        }).Gun;
+        });
+        var rifle = fixture.Gun;
         Host.RunFrames(17);
         rifle.Shoot();
-        Assert.Equal(1, RifleFixture.BulletsMade);
+        Assert.Equal(1, fixture.BulletsMade);
         Host.RunFrames(16);
         rifle.Shoot();
-        Assert.Equal(1, RifleFixture.BulletsMade);
+        Assert.Equal(1, fixture.BulletsMade);
         Host.RunFrames(1);
         rifle.Shoot();
-        Assert.Equal(2, RifleFixture.BulletsMade);
+        Assert.Equal(2, fixture.BulletsMade);
     }
 
     [Fact]
     public void Last_magazine_round_bolts_in_then_the_next_shot_asks_for_a_reload_without_cooldown()
     {
-        var rifle = new RifleFixture(configure: g => g.Clip = 1).Gun;
+        var fixture = new RifleFixture(configure: g => g.Clip = 1);
+        var rifle = fixture.Gun;
         PastFirstFireRate();
         rifle.Shoot();
         Host.RunUntil(() => rifle.gunState == Gun.StateReady && rifle.AmmoIn == 1, 300, "the bolt to chamber the last round");
@@ -65,7 +66,7 @@ public sealed class RifleCycleTests : GameTest
 
         Host.RunFrames(1);
         rifle.Shoot();
-        Assert.Equal(2, RifleFixture.BulletsMade);
+        Assert.Equal(2, fixture.BulletsMade);
         Assert.Equal(Gun.StateReloadPending, rifle.gunState);
     }
 
@@ -114,14 +115,15 @@ public sealed class RifleCycleTests : GameTest
     [Fact]
     public void Three_bullets_per_shot_start_together_and_the_last_is_remembered()
     {
-        var rifle = new RifleFixture(configure: g =>
+        var fixture = new RifleFixture(configure: g =>
         {
             g.BulletNum = 3;
             g.Spread = 5;
-        }).Gun;
+        });
+        var rifle = fixture.Gun;
         PastFirstFireRate();
         rifle.Shoot();
-        Assert.Equal(3, RifleFixture.BulletsMade);
+        Assert.Equal(3, fixture.BulletsMade);
         Assert.NotNull(rifle.bullet);
     }
 
@@ -141,10 +143,11 @@ public sealed class RifleCycleTests : GameTest
     [Fact]
     public void An_inactive_rifle_ignores_the_trigger()
     {
-        var rifle = new RifleFixture().Gun;
+        var fixture = new RifleFixture();
+        var rifle = fixture.Gun;
         PastFirstFireRate();
         rifle.SetActive(false);
         rifle.Shoot();
-        Assert.Equal(0, RifleFixture.BulletsMade);
+        Assert.Equal(0, fixture.BulletsMade);
     }
 }

@@ -29,7 +29,11 @@ internal sealed class RifleFixture
         Audio = rifle.AddComponent<AudioSource>();
         Gun = rifle.AddComponent<Gun>();
         Gun.NormalCamera = View;
-        Gun.Bullets = bullets ?? MarkerBullet;
+        Gun.Bullets = bullets ?? new Template("Marker bullet", () =>
+        {
+            BulletsMade++;
+            return new GameObject("Bullet");
+        });
         Gun.ZoomFOVLists = [40f, 20f, 10f];
         configure?.Invoke(Gun);
     }
@@ -40,11 +44,6 @@ internal sealed class RifleFixture
     public AudioSource Audio { get; }
     public Gun Gun { get; }
 
-    public static int BulletsMade { get; set; }
-
-    public static readonly Template MarkerBullet = new("Marker bullet", static () =>
-    {
-        BulletsMade++;
-        return new GameObject("Bullet");
-    });
+    /// <summary>The marker bullets this rifle has made; each fixture counts its own, so tests running beside each other cannot add to it.</summary>
+    public int BulletsMade { get; private set; }
 }

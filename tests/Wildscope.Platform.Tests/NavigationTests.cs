@@ -130,4 +130,32 @@ public sealed class NavigationTests
         }
         Assert.InRange(blocked, 40, grid.cellsX * grid.cellsZ / 4);
     }
+
+    [Fact]
+    public void A_grid_that_waits_for_its_scenery_is_sampled_once_it_is_in_or_when_an_agent_first_looks()
+    {
+        using var s = new PhysicsScene();
+        var grid = Grid(s, (x, z) => 0f);
+        grid.buildOnFirstUse = true;
+        s.Host.RunFrames(3);
+        Assert.False(grid.isBuilt);
+        s.Box("Wall", new Vector3(0, 1, 0), new Vector3(20, 3, 1));
+        grid.Build();
+        Assert.False(grid.IsWalkable(Vector3.Zero));
+        Assert.True(grid.IsWalkable(new Vector3(0, 0, 5)));
+
+        // Asked for before the scenery came, it answers as a grid built at once would.
+        using var early = new PhysicsScene();
+        var waiting = Grid(early, (x, z) => 0f);
+        waiting.buildOnFirstUse = true;
+        early.Box("Crate", new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1));
+        early.Host.RunFrames(1);
+        Assert.False(waiting.isBuilt);
+        Assert.Same(waiting, NavigationGrid.Find(early.Engine, new Vector3(3, 0, 3)));
+        Assert.True(waiting.isBuilt);
+        Assert.False(waiting.IsWalkable(Vector3.Zero));
+        var agent = early.Object("Walker", new Vector3(-5, 0, 0)).AddComponent<NavigationAgent>();
+        Assert.True(agent.SetDestination(new Vector3(5, 0, 0)));
+        Assert.True(agent.pathComplete);
+    }
 }

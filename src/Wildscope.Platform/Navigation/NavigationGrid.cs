@@ -9,7 +9,7 @@ namespace Wildscope.Platform.Navigation;
 /// A walkable grid over a terrain: a cell is walkable when the ground under its centre is no
 /// steeper than <see cref="maxSlope"/> and no solid scenery stands in it. Agents in the same
 /// engine find the grid under them. Built on the first frame after it is enabled, or by
-/// <see cref="Build"/>.
+/// <see cref="Build"/>; with <see cref="buildOnFirstUse"/>, when an agent first looks for it.
 /// </summary>
 public sealed class NavigationGrid : GameBehaviour
 {
@@ -32,6 +32,12 @@ public sealed class NavigationGrid : GameBehaviour
     /// <summary>Layers whose colliders block cells.</summary>
     public int obstacleMask { get; set; } = Physics.Physics.DefaultRaycastLayers;
 
+    /// <summary>
+    /// Set while the scenery that blocks cells is still arriving: Start leaves the grid unbuilt,
+    /// so it is sampled once, by <see cref="Build"/> when the scenery is in, or by the first agent to look.
+    /// </summary>
+    public bool buildOnFirstUse { get; set; }
+
     public bool isBuilt { get; private set; }
     public int cellsX { get; private set; }
     public int cellsZ { get; private set; }
@@ -47,7 +53,7 @@ public sealed class NavigationGrid : GameBehaviour
 
     protected internal override void Start()
     {
-        if (!isBuilt && terrain is not null)
+        if (!isBuilt && terrain is not null && !buildOnFirstUse)
             Build();
     }
 

@@ -37,6 +37,8 @@ internal sealed class NavigationRegistry
             if (!g.isBuilt && g.terrain is not null && g.terrain.Covers(worldPosition))
                 unbuilt ??= g;
         }
+        if (unbuilt is { buildOnFirstUse: true })
+            unbuilt.Build();
         return unbuilt;
     }
 }

@@ -78,9 +78,9 @@ public sealed class AssetRefObjectData : GameBehaviour
     {
         ContentLink.Screen?.Loading(false, 0f);
         dataSend = true;
-        // The grid came up before the piece; sampling again lets the piece's trees and rocks block cells.
+        // The grid waits for the piece so its trees and rocks block cells; one an agent asked for early is sampled again.
         var grid = GameObject.FindObjectOfType<NavigationGrid>();
-        if (grid is not null && grid.isBuilt)
+        if (grid is not null && (grid.isBuilt || grid.buildOnFirstUse))
             grid.Build();
     }
 

@@ -1,3 +1,4 @@
+using Wildscope.Content;
 using Wildscope.Content.Environments;
 using Wildscope.Content.World;
 using Wildscope.Platform.Navigation;
@@ -36,5 +37,7 @@ public static class NavigationScenes
         grid.terrain = terrain;
         grid.cellSize = data.ground.cellSize;
         grid.maxSlope = EnvironmentGenerator.MaxWalkSlope;
+        // The environment loader builds it once the piece is in.
+        grid.buildOnFirstUse = AssetRefObjectData.instance is { dataSend: false };
     }
 }

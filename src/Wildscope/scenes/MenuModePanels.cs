@@ -151,7 +151,7 @@ internal static class MenuModePanels
     private static string RuleOf(int mode, int variant) => (variant, mode == GameState.DinoMode) switch
     {
         (0, _) => "No clock: take your time",
-        (4, _) => "Against the clock with one magazine of 7",
+        (4, _) => "Against the clock with a single magazine and no spare rounds",
         (ObjectiveMissions.QuickDraw, true) => "Raptors rush you: shoot fast, the clock is short",
         (ObjectiveMissions.QuickDraw, false) => "A pack charges you: shoot fast, the clock is short",
         (ObjectiveMissions.LastLight, true) => "The light fades with the clock; at dusk raptors come",

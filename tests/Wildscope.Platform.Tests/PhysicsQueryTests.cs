@@ -227,4 +227,32 @@ public sealed class PhysicsQueryTests
         var hits = new RaycastHit[8];
         Assert.Equal(2, s.World.RaycastNonAlloc(new Vector3(0.2f, 30, 0.3f), -Vector3.UnitY, hits, 100f, -1, QueryTriggerInteraction.UseGlobal));
     }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1.5f, 0)]
+    [InlineData(0f, 1)]
+    public void A_mesh_collider_given_a_copy_meets_rays_where_the_copy_lies(float raise, int flipped)
+    {
+        using var s = new PhysicsScene();
+        var mesh = new Wildscope.Platform.Rendering.Mesh
+        {
+            vertices = [new Vector3(-1, 0, -1), new Vector3(-1, 0, 1), new Vector3(1, 0, 1), new Vector3(1, 0, -1)],
+            triangles = [0, 1, 2, 0, 2, 3],
+        };
+        var floor = s.Object("Floor", new Vector3(0, 20, 0)).AddComponent<MeshCollider>();
+        floor.sharedMesh = mesh;
+        var copy = new Wildscope.Platform.Rendering.Mesh
+        {
+            vertices = [.. mesh.vertices.Select(v => v + new Vector3(0, raise, 0))],
+            // Wound the other way, the square faces down and a ray from above passes through.
+            triangles = flipped == 1 ? [0, 2, 1, 0, 3, 2] : [.. mesh.triangles],
+        };
+        floor.TakeCopy(copy);
+        Assert.Same(copy, floor.sharedMesh);
+        bool struck = s.World.Raycast(new Vector3(0.2f, 30, 0.3f), -Vector3.UnitY, out var hit, 100f, -1, QueryTriggerInteraction.UseGlobal);
+        Assert.Equal(flipped == 0, struck);
+        if (struck)
+            Assert.Equal(20f + raise, hit.point.Y, 3);
+    }
 }

@@ -21,6 +21,19 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>
+    /// Takes <paramref name="copy"/> as its mesh; the built shape stays when the copy has the same
+    /// vertices and triangles, so an object that makes its mesh its own is not meshed twice.
+    /// </summary>
+    public void TakeCopy(Mesh copy)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        if (shape is not null && shape.vertices.AsSpan().SequenceEqual(copy.vertices) && shape.triangles.AsSpan().SequenceEqual(copy.triangles))
+            shape = copy;
+        else
+            sharedMesh = copy;
+    }
+
     /// <summary>The same mesh as <see cref="sharedMesh"/>.</summary>
     public Mesh? mesh
     {

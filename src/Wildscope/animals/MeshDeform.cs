@@ -26,8 +26,7 @@ public sealed class MeshDeform : GameBehaviour
         // Dents belong to this object alone, never to every object drawn with the same mesh.
         m = Copy(shared);
         renderer.mesh = m;
-        if (mc is not null)
-            mc.sharedMesh = m;
+        mc?.TakeCopy(m);
         iVerts = (Vector3[])m.vertices.Clone();
     }
 

@@ -114,6 +114,10 @@ public sealed class AnimalAI : GameBehaviour
     /// <summary>The place it strolls around: where it was put down last.</summary>
     public Vector3 homePosition => home;
 
+    protected internal override void OnEnable() => AnimalRegistry.Of(Engine).Add(this);
+
+    protected internal override void OnDisable() => AnimalRegistry.Of(Engine).Remove(this);
+
     protected internal override void Start()
     {
         home = transform.position;

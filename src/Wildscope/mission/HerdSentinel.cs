@@ -27,7 +27,6 @@ public sealed class HerdSentinel : GameBehaviour
     /// <summary>How often the line is checked against the herd, game seconds.</summary>
     public const float LookEvery = 0.2f;
 
-    private readonly List<AnimalAI> herd = new();
     private float watched;
     private float nextLook;
     private bool onHerd;
@@ -58,27 +57,34 @@ public sealed class HerdSentinel : GameBehaviour
         watched = 0f;
         onHerd = false;
         alarms++;
-        foreach (var animal in herd)
-            animal.Spook(view.transform.position, ShotAlarm.ShortestLook, ShotAlarm.ShyFlight);
+        var animals = AnimalRegistry.Of(Engine).Enabled;
+        for (int i = 0; i < animals.Count; i++)
+        {
+            if (InHerd(animals[i]))
+                animals[i].Spook(view.transform.position, ShotAlarm.ShortestLook, ShotAlarm.ShyFlight);
+        }
         notice?.Show(NoticeSeconds);
         Debug.Log($"The herd's sentinel saw the scope after {patience:0.#} s and the herd runs");
     }
 
+    // Attackers never run from the hunter; they are no herd to watch him.
+    private static bool InHerd(AnimalAI animal) =>
+        animal.fleeDistance > 0f && animal.isActiveAndEnabled && animal.GetComponent<DamageManager>() is not null;
+
     private bool Watching(Vector3 eye, Vector3 forward)
     {
-        herd.Clear();
-        bool watching = false;
         float cos = MathF.Cos(watchAngle * MathF.PI / 180f);
-        foreach (var animal in GameObject.FindObjectsOfType<AnimalAI>())
+        // The level's animals as they come and go: no search of the scene, nothing made, every look.
+        var animals = AnimalRegistry.Of(Engine).Enabled;
+        for (int i = 0; i < animals.Count; i++)
         {
-            // Attackers never run from the hunter; they are no herd to watch him.
-            if (animal.fleeDistance <= 0f || !animal.isActiveAndEnabled || animal.GetComponent<DamageManager>() is null)
+            var animal = animals[i];
+            if (!InHerd(animal))
                 continue;
-            herd.Add(animal);
             var to = animal.transform.position + Vector3.UnitY - eye;
             if (to.LengthSquared() > 1e-2f && Vector3.Dot(Vector3.Normalize(to), forward) >= cos)
-                watching = true;
+                return true;
         }
-        return watching;
+        return false;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;
 using Wildscope.Platform.ReadyMade;
 
@@ -33,8 +34,10 @@ public static class ShotAlarm
     /// </summary>
     public static void Raise(Vector3 shooter, Vector3? impact, float reach, float impactReach, bool shy = false)
     {
-        foreach (var animal in GameObject.FindObjectsOfType<AnimalAI>())
+        var animals = AnimalRegistry.Of(Engine.Current).Enabled;
+        for (int i = 0; i < animals.Count; i++)
         {
+            var animal = animals[i];
             // A creature that never runs from the hunter (a calm attacker) does not run from his shot either.
             if (animal.fleeDistance <= 0f || !animal.isActiveAndEnabled)
                 continue;

@@ -61,4 +61,35 @@ public sealed class HerdSentinelTests : GameTest
         Assert.Equal(home, watched.homePosition);
         Assert.False(Running(watched));
     }
+
+    [Fact]
+    public void The_sentinel_looks_over_the_herd_without_allocating_and_sees_an_animal_that_came_later()
+    {
+        var rifle = new RifleFixture();
+        Animal("aside", new Vector3(200f, 0f, 300f));
+        var sentinel = new GameObject("HerdSentinel").AddComponent<HerdSentinel>();
+        sentinel.patience = 4f;
+        Host.RunFrames(2);
+        rifle.Gun.Zooming = true;
+
+        // Steady play, the scope up and the herd about: what each look makes, measured around the
+        // sentinel's own step only, since the frame around it may make things of its own.
+        var step = (Action)Delegate.CreateDelegate(typeof(Action), sentinel, "Update");
+        sentinel.enabled = false;
+        long made = 0;
+        for (int look = 0; look < 20; look++)
+        {
+            Host.RunSeconds(HerdSentinel.LookEvery);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            step();
+            made += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, made);
+        sentinel.enabled = true;
+
+        var late = Animal("late", new Vector3(0f, 0f, 300f));
+        Host.RunSeconds(4.3f);
+        Assert.Equal(1, sentinel.alarms);
+        Assert.True(Running(late));
+    }
 }

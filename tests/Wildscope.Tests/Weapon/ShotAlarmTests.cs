@@ -69,4 +69,21 @@ public sealed class ShotAlarmTests : GameTest
         Assert.Equal(home, near.homePosition);
         Assert.NotEqual(AnimalAI.State.Flee, near.state);
     }
+
+    [Fact]
+    public void A_shot_finds_the_animals_without_allocating_and_is_heard_by_one_that_came_later()
+    {
+        Animal("far", new Vector3(500f, 0f, 0f));
+        Host.RunFrames(2);
+        ShotAlarm.Raise(Vector3.Zero, null, 10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int shot = 0; shot < 10; shot++)
+            ShotAlarm.Raise(Vector3.Zero, new Vector3(0f, 0f, 400f), 10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var late = Animal("late", new Vector3(0f, 0f, 50f));
+        Host.RunFrames(2);
+        ShotAlarm.Raise(Vector3.Zero, null, 10);
+        Assert.Equal(AnimalAI.State.Alert, late.state);
+    }
 }

@@ -42,12 +42,25 @@ public sealed class BloodTrail : GameBehaviour
     /// <summary>Fresh blood is warm: in the infrared view the drops glow, fainter than a living body.</summary>
     public static readonly Color WarmColour = new(1f, 0.55f, 0.2f, 1f);
 
+    /// <summary>
+    /// Game seconds for a drop to lose most of the warmth it has left above the ground's: it cools
+    /// toward the ground's look over about a minute, so the fresh end of the trail stands out.
+    /// </summary>
+    public const float CoolSeconds = 20f;
+
+    /// <summary>How warm a drop this many game seconds old still looks: 1 fresh, toward 0 as it cools to the ground.</summary>
+    public static float Warmth(float ageSeconds) => MathF.Exp(-MathF.Max(ageSeconds, 0f) / CoolSeconds);
+
+    /// <summary>A drop's look in the infrared view at this age: the fresh warm glow cooling toward the ground under the palette.</summary>
+    public static Color InfraredColour(float ageSeconds, ThermalPalette palette) =>
+        Color.Lerp(ThermalColours.Ground(palette), WarmColour, Warmth(ageSeconds));
+
     public Vector3 lookout;
 
     /// <summary>Places the lookout sees: the wounded animal runs to one of them.</summary>
     public Vector3[] refuges = [];
 
-    /// <summary>The drops, laid in order; all share <see cref="dropMaterial"/>.</summary>
+    /// <summary>The drops, laid in order; each gets its own copy of <see cref="dropMaterial"/>, since each cools on its own.</summary>
     public GameObject[] drops = [];
 
     public Material? dropMaterial;
@@ -70,6 +83,8 @@ public sealed class BloodTrail : GameBehaviour
     private Vector3 lastDrop;
     private int shownSeconds = -1;
     private int woundFrame = -1;
+    private Material[] ownMaterials = [];
+    private float[] laidAt = [];
 
     protected override void Awake() => MissionValues.Current.Trail = this;
 
@@ -110,13 +125,44 @@ public sealed class BloodTrail : GameBehaviour
 
     public void WrongKill() => Lose(FailCause.OtherThanWounded);
 
+    protected override void Start() => GiveOwnMaterials();
+
+    // Made once for the level's pool, so that the drops cool each frame without making anything.
+    private void GiveOwnMaterials()
+    {
+        if (dropMaterial is null || ownMaterials.Length == drops.Length)
+            return;
+        ownMaterials = new Material[drops.Length];
+        laidAt = new float[drops.Length];
+        for (int i = 0; i < drops.Length; i++)
+        {
+            ownMaterials[i] = dropMaterial.Clone(dropMaterial.name + " " + i.ToString(CultureInfo.InvariantCulture));
+            if (drops[i].GetComponent<MeshRenderer>() is { } renderer)
+                renderer.material = ownMaterials[i];
+        }
+    }
+
+    private void PaintDrops()
+    {
+        bool infrared = LevelsHandler.isInfrared;
+        if (infrared)
+        {
+            float now = (float)Engine.Time.time;
+            var palette = ThermalColours.Palette;
+            for (int i = 0; i < dropsLaid && i < ownMaterials.Length; i++)
+                ownMaterials[i].color = InfraredColour(now - laidAt[i], palette);
+        }
+        else if (warmShown)
+        {
+            for (int i = 0; i < ownMaterials.Length; i++)
+                ownMaterials[i].color = BloodColour;
+        }
+        warmShown = infrared;
+    }
+
     protected override void Update()
     {
-        if (warmShown != LevelsHandler.isInfrared && dropMaterial is not null)
-        {
-            warmShown = LevelsHandler.isInfrared;
-            dropMaterial.color = warmShown ? WarmColour : BloodColour;
-        }
+        PaintDrops();
         if (over || wounded is null)
             return;
         var hud = GamePlay_GUI_Handler.instance;
@@ -203,6 +249,14 @@ public sealed class BloodTrail : GameBehaviour
     {
         if (dropsLaid >= drops.Length)
             return;
+        GiveOwnMaterials();
+        if (dropsLaid < laidAt.Length)
+        {
+            laidAt[dropsLaid] = (float)Engine.Time.time;
+            // Laid while the infrared view is on: warm from its first frame, not red until the next.
+            if (LevelsHandler.isInfrared)
+                ownMaterials[dropsLaid].color = WarmColour;
+        }
         var drop = drops[dropsLaid++];
         var offset = scatter > 0f ? new Vector3(Engine.Random.Range(-scatter, scatter), 0f, Engine.Random.Range(-scatter, scatter)) : Vector3.Zero;
         drop.transform.position = at + offset;

@@ -19,6 +19,11 @@ public static class ThermalColours
     /// <summary>The white-hot flash an animal gives now and then.</summary>
     public static Color Pulse(ThermalPalette palette) => palette == ThermalPalette.WhiteHot ? Color.white : new Color(1f, 0.97f, 0.85f);
 
+    /// <summary>About how the sunlit ground reads through the filter: what a drop of blood cools to.</summary>
+    public static Color Ground(ThermalPalette palette) => palette == ThermalPalette.WhiteHot
+        ? new Color(0.07f, 0.07f, 0.07f)
+        : new Color(0.065f, 0.06f, 0.185f);
+
     /// <summary>Sets the filter's ramp: the world stays dark under either palette, so the animals stand out by brightness.</summary>
     public static void Paint(ColorFilter filter, ThermalPalette palette)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Mission;
 using Wildscope.Platform.Hosting;
 using Wildscope.Platform.Objects;
+using Wildscope.Platform.Rendering;
 using Wildscope.Platform.Ui;
 using Wildscope.Scenes;
 using Wildscope.State;
@@ -88,6 +89,30 @@ public sealed class BloodTrailSceneTests : IDisposable
             Assert.True(hud.failedPanel.activeSelf);
             Assert.Equal(reason, hud.failReasonText!.text);
         }
+    }
+
+    [Fact]
+    public void In_the_infrared_view_the_drops_cool_toward_the_ground_so_the_fresh_end_of_the_trail_is_the_warmest()
+    {
+        var (_, trail, first, _) = Begin();
+        LevelsHandler.isInfrared = true;
+        first.ApplyDamage(1000, Vector3.UnitZ, 200f, 0);
+        static float Red(GameObject drop) => drop.GetComponent<MeshRenderer>()!.material!.color.r;
+
+        host.RunSeconds(12f);
+        int laid = trail.dropsLaid;
+        Assert.True(laid > 10, $"{laid} drops laid");
+        var (oldest, newest) = (trail.drops[0], trail.drops[laid - 1]);
+        Assert.True(Red(oldest) < Red(newest) - 0.2f, $"the splash at the wound reads {Red(oldest):0.00}, the newest drop {Red(newest):0.00}");
+        Assert.True(Red(newest) > 0.8f, $"the newest drop reads {Red(newest):0.00}");
+
+        // Near a minute on, the wound's splash has all but the ground's look; out of the view it is plain blood.
+        host.RunSeconds(45f);
+        float ground = ThermalColours.Ground(ThermalColours.Palette).r;
+        Assert.InRange(Red(oldest), ground, ground + 0.1f);
+        LevelsHandler.isInfrared = false;
+        host.RunFrames(1);
+        Assert.Equal(BloodTrail.BloodColour, oldest.GetComponent<MeshRenderer>()!.material!.color);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -30,6 +30,8 @@ public static class LadderBriefing
             says.Add("a shot scares the herd");
         if (demands.Sentinel is { } patience && v.ContainsKey(LadderDemand.Sentinel))
             says.Add($"the herd sees a scope resting on it for {patience.ToString("0.#", CultureInfo.InvariantCulture)} s");
+        if (v.ContainsKey(LadderDemand.Cover))
+            says.Add("they start out of your sight");
         // Haze, dusk and rain show for themselves: the name says them.
         if (says.Count == 0)
             return block.demand;

@@ -33,6 +33,7 @@ public static class AttackerSquad
             return null;
         var root = new GameObject(RootName);
         root.SetActive(false);
+        var hides = level.demands.Cover is null ? null : PropsHide();
         int index = 0;
         foreach (var group in level.attackers)
         {
@@ -40,10 +41,10 @@ public static class AttackerSquad
             if (group.kind == AttackerKind.FireDinosaur)
             {
                 for (int i = 0; i < group.count; i++)
-                    Place(FireDinosaur(AttackerPlacement.FirePath(data, lookout.position, salt + i)), root, ref index);
+                    Place(FireDinosaur(AttackerPlacement.FirePath(data, lookout.position, salt + i, level.demands.Cover, hides, lookout.yaw)), root, ref index);
                 continue;
             }
-            foreach (var start in AttackerPlacement.Starts(data, lookout.position, group.kind, group.count, salt))
+            foreach (var start in AttackerPlacement.Starts(data, lookout.position, group.kind, group.count, salt, level.demands.Cover, hides, lookout.yaw))
             {
                 var creature = group.kind == AttackerKind.GuardDog ? Chaser(group.kind, DogReach) : Calm(group.kind);
                 creature.transform.position = start.position;
@@ -53,6 +54,58 @@ public static class AttackerSquad
         }
         return root;
     }
+
+    /// <summary>
+    /// The lookout's props, already standing, as cover: a line from the eye through the tank or
+    /// the pickup's cab. Their colliders join the physics only with the first frame, so their
+    /// shapes are taken as built, each a little inside its sheet metal.
+    /// </summary>
+    private static Func<System.Numerics.Vector3, System.Numerics.Vector3, bool>? PropsHide()
+    {
+        var root = GameObject.Find(LookoutDressing.RootName);
+        if (root is null)
+            return null;
+        var props = new List<(bool Tank, System.Numerics.Vector3 At, float Yaw)>();
+        for (int i = 0; i < root.transform.childCount; i++)
+        {
+            var prop = root.transform.GetChild(i);
+            props.Add((prop.name.StartsWith("WaterTank", StringComparison.Ordinal), prop.position, prop.eulerAngles.Y * MathF.PI / 180f));
+        }
+        return (eye, point) =>
+        {
+            // Both the standing eye and one a crouch lower must meet the prop.
+            return Crosses(eye, point) && Crosses(eye - new System.Numerics.Vector3(0f, 0.3f, 0f), point);
+        };
+
+        bool Crosses(System.Numerics.Vector3 eye, System.Numerics.Vector3 point)
+        {
+            var along = point - eye;
+            float length = along.Length();
+            for (float t = 0f; t <= MathF.Min(length, PropReach); t += 0.05f)
+            {
+                var p = eye + along * (t / length);
+                foreach (var (tank, at, yaw) in props)
+                {
+                    var local = p - at;
+                    if (tank)
+                    {
+                        if (local.Y > 0.1f && local.Y < LookoutProps.TankHeight && local.X * local.X + local.Z * local.Z < 1f)
+                            return true;
+                        continue;
+                    }
+                    // Into the pickup's frame: its cab stands forward of the middle, above the wheels.
+                    float c = MathF.Cos(yaw), s = MathF.Sin(yaw);
+                    float x = local.X * c - local.Z * s, z = local.X * s + local.Z * c;
+                    if (local.Y > 0.65f && local.Y < 1.75f && MathF.Abs(x) < 0.85f && z > 0.4f && z < 1.8f)
+                        return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The props stand within this many metres of the eye.</summary>
+    private const float PropReach = 12f;
 
     private static void Place(GameObject creature, GameObject root, ref int index)
     {

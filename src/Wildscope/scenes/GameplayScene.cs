@@ -65,10 +65,15 @@ public static class GameplayScene
         LadderInPlay.Of(engine).demands = level?.demands ?? LadderDemands.None;
         if (level is not null)
             hud.singleMagazineRounds = MagazineRounds.For(level, RifleCatalog.Get(StateValues.Current.Rifle).Damage);
+        // Attackers from cover may hide behind the props, so those stand first there; elsewhere
+        // the old order keeps the seeded runs as they were.
+        bool propsFirst = level?.demands.Cover is not null;
+        if (propsFirst && LevelStart(data) is { } coverLookout && !StateValues.Current.IsPreview)
+            LookoutDressing.Build(data, coverLookout, SunYaw(data));
         // An objective mission brings its own attackers with its objectives.
         if (level is not null && LevelStart(data) is { } lookout && !StateValues.Current.IsPreview && !ObjectiveMissions.Has(StateValues.Current.CheckModeMini))
             BuildAttackers(data, lookout, level, objectiveOk);
-        if (LevelStart(data) is { } propLookout && !StateValues.Current.IsPreview)
+        if (!propsFirst && LevelStart(data) is { } propLookout && !StateValues.Current.IsPreview)
             LookoutDressing.Build(data, propLookout, SunYaw(data));
         RenderSettings.ambientLight = AmbientFor(env);
         var sun = BuildSun(data, env);

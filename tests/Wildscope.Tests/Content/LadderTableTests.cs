@@ -66,7 +66,7 @@ public class LadderTableTests
         }
     }
 
-    /// <summary>What a level asks in one demand, as the game plays it: the curve's band, its own time, no sentinel as an endless one.</summary>
+    /// <summary>What a level asks in one demand, as the game plays it: the curve's band, its own time, no sentinel or cover as an endless one.</summary>
     private static float Effective(LevelDefinition level, int index, LadderDemand demand) => demand switch
     {
         LadderDemand.Near => level.demands.BandOr(LevelTargetPositions.DistanceBand(index)).Near,
@@ -78,6 +78,7 @@ public class LadderTableTests
         LadderDemand.Shy => level.demands.Shy,
         LadderDemand.Haze => level.demands.Haze,
         LadderDemand.Rain => level.demands.Rain,
+        LadderDemand.Cover => level.demands.Cover ?? float.PositiveInfinity,
         _ => level.demands.Dusk,
     };
 

@@ -147,6 +147,8 @@ public class LevelTableTests
     {
         { "{ \"from\": 20, \"demand\": \"Fast\", \"pace\": \"fast\", \"wander\": 1.2 }", "ladder block 2 (level 20): \"pace\" \"fast\" must be a number from 0.5 to 3; it is set aside", 1.5f, 0f },
         { "{ \"from\": 20, \"demand\": \"Fast\", \"pace\": 40, \"wander\": 1.2 }", "ladder block 2 (level 20): \"pace\" 40 must be a number from 0.5 to 3", 1.5f, 0f },
+        // Attackers a dog could not reach from, or on the player at once.
+        { "{ \"from\": 20, \"demand\": \"Cover\", \"cover\": 200, \"pace\": 2 }", "ladder block 2 (level 20): \"cover\" 200 must be a number from 40 to 120; it is set aside", 2f, 0f },
         { "{ \"from\": 20, \"demand\": \"Fast\", \"pace\": 2, \"speed\": 3 }", "ladder block 2 (level 20): unknown demand \"speed\"; it is set aside", 2f, 0f },
         { "{ \"from\": 5, \"demand\": \"Early\", \"pace\": 2 }", "ladder block 2 starts at level 5, not after the block before it (level 10); it is set aside", 1.5f, 0f },
         { "{ \"from\": 31, \"demand\": \"Late\", \"pace\": 2 }", "ladder block 2 needs a \"from\" level from 1 to 30; it is set aside", 1.5f, 0f },

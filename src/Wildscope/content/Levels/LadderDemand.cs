@@ -23,4 +23,6 @@ public enum LadderDemand
     Dusk,
     /// <summary>Rain on any ground but the snow, as dense as this times the rainy ground's own (which never rains less).</summary>
     Rain,
+    /// <summary>The attackers start out of the lookout's sight behind a rise, about this many metres out, and come on from there.</summary>
+    Cover,
 }

@@ -39,6 +39,7 @@ public sealed class LadderDemands
     public float Haze => this[LadderDemand.Haze] ?? 1f;
     public float Dusk => this[LadderDemand.Dusk] ?? 0f;
     public float Rain => this[LadderDemand.Rain] ?? 0f;
+    public float? Cover => this[LadderDemand.Cover];
 
     /// <summary>The distance band: the ladder's ends where it sets them, the level curve's otherwise.</summary>
     public (float Near, float Far) BandOr((float Near, float Far) curve) =>

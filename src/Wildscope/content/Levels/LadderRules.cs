@@ -19,6 +19,8 @@ public static class LadderRules
         new("haze", 0.5f, 4f, true, "x"),
         new("dusk", 0f, 1f, true, ""),
         new("rain", 0.1f, 2f, true, "x"),
+        // Nearer is harder: less time to see them coming. Dogs give up a chase past 130 m.
+        new("cover", 40f, 120f, false, "m"),
     ];
 
     public static Rule Of(LadderDemand demand) => Rules[(int)demand];

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Text;
-using System.Text.Json.Nodes;
 using Wildscope.Animals;
 using Wildscope.Content.Attackers;
 using Wildscope.Content.Environments;
@@ -21,17 +19,7 @@ public sealed class CoverAttackerSceneTests
 {
     private static HeadlessHost Begin(int mode, int env, int index, LevelLibrary? levels = null)
     {
-        var host = new HeadlessHost();
-        GameScenes.Register(host.Engine.Scenes.Registry);
-        if (levels is not null)
-            GameplayContent.Ensure(host.Engine, levels);
-        StateValues.Current.CheckMode = mode;
-        StateValues.Current.CheckModeMini = 1;
-        StateValues.Current.SelectedEnviornment = env;
-        Global_Scripts.CurrLevelIndex = index;
-        host.Start(GameplayScene.Name);
-        var mission = LevelsHandler.instance!.missionHandler!;
-        host.RunUntil(() => !mission.enabled, 3000, "every target to be placed");
+        var host = LadderLevels.Start(mode, env, index, levels);
         Assert.True(UiQueries.Click(host.Engine, "OnObjectiveOk"));
         host.RunFrames(2);
         return host;
@@ -99,14 +87,7 @@ public sealed class CoverAttackerSceneTests
     [Fact]
     public void Without_the_demand_the_same_level_starts_its_attackers_in_sight()
     {
-        byte[] Strip(string file)
-        {
-            var node = JsonNode.Parse(File.ReadAllText(Path.Combine(LevelLibrary.DefaultFolder, file)))!.AsObject();
-            node.Remove("ladder");
-            return Encoding.UTF8.GetBytes(node.ToJsonString());
-        }
-        var levels = LevelLibrary.Parse(Strip(LevelLibrary.DinosaurFile), "dino", Strip(LevelLibrary.SafariFile), "safari", EnvironmentData.MostTargets);
-        using var host = Begin(GameState.SafariMode, GameState.Forest, 113, levels);
+        using var host = Begin(GameState.SafariMode, GameState.Forest, 113, LadderLevels.WithoutLadder());
         var eye = Eye();
         Assert.All(Attackers(), a => Assert.True(InSight(eye, a, AttackerKind.GuardDog), $"{a.name} at {a.position}"));
     }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Text;
-using System.Text.Json.Nodes;
 using Wildscope.Content.Environments;
 using Wildscope.Content.Levels;
 using Wildscope.Content.Skies;
@@ -19,34 +17,6 @@ namespace Wildscope.Tests.Scenes;
 /// </summary>
 public sealed class LadderSceneTests
 {
-    /// <summary>The shipped tables with their ladders taken out.</summary>
-    private static LevelLibrary WithoutLadder()
-    {
-        byte[] Strip(string file)
-        {
-            var node = JsonNode.Parse(File.ReadAllText(Path.Combine(LevelLibrary.DefaultFolder, file)))!.AsObject();
-            node.Remove("ladder");
-            return Encoding.UTF8.GetBytes(node.ToJsonString());
-        }
-        return LevelLibrary.Parse(Strip(LevelLibrary.DinosaurFile), "dino", Strip(LevelLibrary.SafariFile), "safari", EnvironmentData.MostTargets);
-    }
-
-    private static HeadlessHost Level(int mode, int env, int index, LevelLibrary? levels = null)
-    {
-        var host = new HeadlessHost();
-        GameScenes.Register(host.Engine.Scenes.Registry);
-        if (levels is not null)
-            GameplayContent.Ensure(host.Engine, levels);
-        StateValues.Current.CheckMode = mode;
-        StateValues.Current.CheckModeMini = 1;
-        StateValues.Current.SelectedEnviornment = env;
-        Global_Scripts.CurrLevelIndex = index;
-        host.Start(GameplayScene.Name);
-        var mission = LevelsHandler.instance!.missionHandler!;
-        host.RunUntil(() => !mission.enabled, 3000, "every target to be placed");
-        return host;
-    }
-
     /// <summary>Metres the targets walk in <paramref name="seconds"/>, summed over them.</summary>
     private static float GroundCovered(HeadlessHost host, float seconds)
     {
@@ -72,10 +42,10 @@ public sealed class LadderSceneTests
     public void A_roaming_block_s_animals_cover_more_ground_than_the_same_level_without_it(int mode, int env, int index)
     {
         float plain, roaming;
-        using (var host = Level(mode, env, index, WithoutLadder()))
+        using (var host = LadderLevels.Start(mode, env, index, LadderLevels.WithoutLadder()))
             plain = GroundCovered(host, 90f);
         float pace;
-        using (var host = Level(mode, env, index))
+        using (var host = LadderLevels.Start(mode, env, index))
         {
             pace = ContentCatalogOf(host).levels.ForMode(mode)![index].demands.Pace;
             roaming = GroundCovered(host, 90f);
@@ -89,7 +59,7 @@ public sealed class LadderSceneTests
     {
         (float Fog, float Sun, float Ambient, float Clock, float Rain) Read(int index)
         {
-            using var host = Level(2, 1, index);
+            using var host = LadderLevels.Start(2, 1, index);
             host.RunFrames(5);
             var sun = GameObject.Find("directionallight")!.GetComponent<Light>()!;
             var a = RenderSettings.ambientLight;
@@ -101,7 +71,7 @@ public sealed class LadderSceneTests
         var late = Read(106);
         // What the tables ask of level 107, and the level's own time without the ladder.
         var asked = LevelLibrary.Load(EnvironmentData.MostTargets).safari[106];
-        float ownTime = WithoutLadder().safari[106].time;
+        float ownTime = LadderLevels.WithoutLadder().safari[106].time;
         float dusk = asked.demands.Dusk;
         Assert.True(asked.demands.Haze > 1f && dusk > 0f && asked.time < ownTime);
         Assert.Equal(SkyLibrary.Atmospheres[SkyLibrary.IndexOf(1)].fogDensity, early.Fog, 5);

@@ -5,7 +5,7 @@ namespace Wildscope.Platform.Raylib.Text;
 
 /// <summary>
 /// The UI's font at each pixel size it asks for, loaded once per size from the shipped TrueType
-/// file, or the backend's built-in font when the file is missing or fails to load. Needs an open window.
+/// file, or the backend's built-in font when the file is missing, damaged or fails to load. Needs an open window.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
@@ -15,7 +15,8 @@ public sealed class FontCache : IDisposable
     public FontCache(string? fontPath = null)
     {
         fontPath ??= ShippedFont.PathBesideProgram;
-        FontPath = File.Exists(fontPath) ? fontPath : null;
+        // A file the backend's reader could run past the end of is never handed to it.
+        FontPath = FontFileCheck.LooksWhole(fontPath) ? fontPath : null;
         codepoints = LatinCodepoints();
     }
 

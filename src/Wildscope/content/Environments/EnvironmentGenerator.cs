@@ -394,15 +394,9 @@ public static class EnvironmentGenerator
             if (inView[v].Length >= StartPositionsInView)
                 keep.Add(v);
         }
-        if (keep.Count == 0 || keep.Count == vantage.Count)
+        if (keep.Count == 0)
             return;
-        var views = inView;
-        var room = rooms;
-        var kept = keep.ConvertAll(v => vantage[v]);
-        inView = keep.ConvertAll(v => views[v]).ToArray();
-        rooms = keep.ConvertAll(v => room[v]).ToArray();
-        vantage.Clear();
-        vantage.AddRange(kept);
+        KeepOnly(keep, vantage, ref inView, ref rooms);
     }
 
     /// <summary>A lookout that starts no level is no lookout: it goes with what it sees.</summary>
@@ -414,6 +408,12 @@ public static class EnvironmentGenerator
             if (Array.Exists(starts, s => s.position == vantage[v].position))
                 keep.Add(v);
         }
+        KeepOnly(keep, vantage, ref inView, ref rooms);
+    }
+
+    /// <summary>Keeps the lookouts at these indices, in order, with what each sees and its stroll rooms.</summary>
+    private static void KeepOnly(List<int> keep, List<SpawnPoint> vantage, ref int[][] inView, ref float[][] rooms)
+    {
         if (keep.Count == vantage.Count)
             return;
         var views = inView;

@@ -40,23 +40,11 @@ public sealed class WatchPhotoTests : IDisposable
     [InlineData("click")]
     public void Photo_mode_stops_the_watch_between_two_frames_and_it_goes_on_exactly_as_without(string opener)
     {
-        using var host = new HeadlessGameHost(new EngineOptions { Seed = 1, Folders = UserFolders.UnderOneFolder(Path.Combine(folder, "player")) });
+        using var won = new WonFirstLevel(folder);
+        var host = won.Host;
         var engine = host.Engine;
-        var store = engine.GetService<IProgressStore>();
-        store.SetInt("PreviewEnviornment1", 1);
-        GameLauncher.Prepare(engine);
-        var recorder = GameLauncher.StartRecording(engine, GameplayScene.Name, host.Kind);
-        var lastShot = LastShotPlayback.Install(engine, recorder, lastLevelFile: null);
-        string Dump() => DumpWriter.Write(engine, store.Snapshot());
-        var script = ScriptParser.Parse(File.ReadAllText(RepositoryFiles.Path("docs/scripts/dino-forest-level1.txt")).Replace("screenshot artifacts/hunt-success.png", "", StringComparison.Ordinal));
-        var runner = new ScriptRunner(script, host, TextWriter.Null, TextWriter.Null);
-        host.Start(GameplayScene.Name);
-        while (!runner.Finished)
-        {
-            runner.BeforeFrame();
-            host.RunFrame();
-            lastShot.AfterFrame(host, Dump);
-        }
+        var lastShot = won.LastShot;
+        string Dump() => won.Dump();
         var ui = engine.GetService<IUiAutomation>();
 
         Watched Watch(Action<IGameHost, int>? onShown = null)

@@ -19,24 +19,12 @@ public sealed class WatchSkipTests : IDisposable
     {
         string replay = Path.Combine(folder, "run.replay");
         string finalDump;
-        using (var host = new HeadlessGameHost(new EngineOptions { Seed = 1, Folders = UserFolders.UnderOneFolder(Path.Combine(folder, "player")) }))
+        using (var won = new WonFirstLevel(folder))
         {
+            var host = won.Host;
             var engine = host.Engine;
-            var store = engine.GetService<IProgressStore>();
-            store.SetInt("PreviewEnviornment1", 1);
-            GameLauncher.Prepare(engine);
-            var recorder = GameLauncher.StartRecording(engine, GameplayScene.Name, host.Kind);
-            var lastShot = LastShotPlayback.Install(engine, recorder, lastLevelFile: null);
-            string Dump() => DumpWriter.Write(engine, store.Snapshot());
-            var script = ScriptParser.Parse(File.ReadAllText(RepositoryFiles.Path("docs/scripts/dino-forest-level1.txt")).Replace("screenshot artifacts/hunt-success.png", "", StringComparison.Ordinal));
-            var runner = new ScriptRunner(script, host, TextWriter.Null, TextWriter.Null);
-            host.Start(GameplayScene.Name);
-            while (!runner.Finished)
-            {
-                runner.BeforeFrame();
-                host.RunFrame();
-                lastShot.AfterFrame(host, Dump);
-            }
+            var lastShot = won.LastShot;
+            string Dump() => won.Dump();
             var ui = engine.GetService<IUiAutomation>();
             var input = engine.GetService<InputSystem>();
             var panels = new List<string>();
@@ -79,7 +67,7 @@ public sealed class WatchSkipTests : IDisposable
             host.RunFrame();
             Assert.True(input.GetKeyDown(KeyCode.Escape));
             finalDump = Dump();
-            Assert.True(recorder.TrySave(replay, finalDump, out string saveProblem), saveProblem);
+            Assert.True(won.Recorder.TrySave(replay, finalDump, out string saveProblem), saveProblem);
         }
 
         // What the player's game read around the skips was recorded as it read it.
